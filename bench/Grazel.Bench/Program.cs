@@ -1,0 +1,1 @@
+Console.WriteLine("Grazel.Bench: no commands yet");

@@ -1,0 +1,1 @@
+Console.WriteLine("Grazel: the window arrives with the engine layer.");

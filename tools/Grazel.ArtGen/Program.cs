@@ -1,0 +1,1 @@
+Console.WriteLine("Grazel.ArtGen: no commands yet");

@@ -1,0 +1,1 @@
+Console.WriteLine("Grazel.LevelTools: no commands yet");

@@ -1,0 +1,1 @@
+Console.WriteLine("Grazel.SoundGen: no commands yet");
