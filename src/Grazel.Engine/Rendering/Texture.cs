@@ -1,0 +1,38 @@
+namespace Grazel.Engine.Rendering;
+
+/// <summary>
+/// A picture held as straight-alpha RGBA8 pixels, rows from the top. The backend keeps its own GPU copy and
+/// re-uploads it whenever <see cref="Version"/> changes, so code that edits <see cref="Pixels"/> calls
+/// <see cref="MarkDirty"/> afterwards.
+/// </summary>
+public sealed class Texture
+{
+    private static int _nextId;
+
+    public Texture(int width, int height, byte[]? rgba = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        if (rgba != null && rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        Id = Interlocked.Increment(ref _nextId);
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        Name = name;
+    }
+
+    /// <summary>Unique per process; the backend's key for its GPU copy.</summary>
+    public int Id { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public string Name { get; set; }
+    /// <summary>Bilinear filtering when true (the default), nearest-neighbour otherwise.</summary>
+    public bool Smooth { get; set; } = true;
+    public int Version { get; private set; }
+    public bool IsDisposed { get; private set; }
+
+    public void MarkDirty() => Version++;
+
+    /// <summary>Lets the backend free its copy; drawing a disposed texture draws nothing.</summary>
+    public void Dispose() => IsDisposed = true;
+}
