@@ -9,14 +9,15 @@ namespace Grazel.SoundGen.Clips;
 /// </summary>
 public static class CowSounds
 {
-    /// <summary>Semitones above C5 at which each combo stage's arpeggio starts.</summary>
+    /// <summary>Semitones above G4 at which each combo stage's run starts.</summary>
     private static readonly int[] StageRoots = [0, 2, 4, 5, 7, 9, 12];
-    private static readonly int[] ArpeggioSteps = [0, 4, 7, 12, 16, 19, 24, 28];
+    /// <summary>The run climbs a major pentatonic; a stage plays two more notes of it than its number.</summary>
+    private static readonly int[] ArpeggioSteps = [0, 2, 4, 7, 9, 12, 14, 16];
     private static readonly int[] Pentatonic = [0, 2, 4, 7, 9];
 
     public static AudioBuffer Find()
     {
-        var buffer = new AudioBuffer(1, Audio.Samples(0.9));
+        var buffer = new AudioBuffer(1, Audio.Samples(1.2));
         buffer.Mix(Bell.Render(Audio.MidiToHz(84), 0.16, index: 1.5), 0, 0.35);
         buffer.Mix(Bell.Render(Audio.MidiToHz(91), 0.2, index: 1.2), Audio.Samples(0.06), 0.25);
         var moo = CowVoice.Render(new CowVoice.Options
@@ -32,7 +33,7 @@ public static class CowSounds
     {
         if (stage is < 0 or > 6) throw new ArgumentOutOfRangeException(nameof(stage));
         var rng = new Rng(100 + (ulong)stage);
-        var root = 72 + StageRoots[stage];
+        var root = 67 + StageRoots[stage];
         var notes = stage + 2;
         var spacing = 0.075 - 0.005 * stage;
         var finalAt = (notes - 1) * spacing;
@@ -59,7 +60,7 @@ public static class CowSounds
         if (stage >= 2)
             for (var k = 0; k < stage * 2; k++)
             {
-                var midi = root + 24 + Pentatonic[(int)(rng.NextDouble() * Pentatonic.Length)];
+                var midi = root + 19 + Pentatonic[(int)(rng.NextDouble() * Pentatonic.Length)];
                 var at = finalAt + rng.Range(0.02, 0.35);
                 buffer.Mix(Bell.Render(Audio.MidiToHz(midi), 0.08, index: 0.6), Audio.Samples(at), 0.09);
             }

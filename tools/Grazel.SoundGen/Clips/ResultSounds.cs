@@ -20,7 +20,7 @@ public static class ResultSounds
     /// <summary>A drooping four-note horn line that wobbles on its last note.</summary>
     public static AudioBuffer Failed()
     {
-        var buffer = new AudioBuffer(1, Audio.Samples(2.4));
+        var buffer = new AudioBuffer(1, Audio.Samples(3.2));
         string[] line = ["G3", "F#3", "F3"];
         var step = 0.34;
         for (var k = 0; k < line.Length; k++)
@@ -39,7 +39,7 @@ public static class ResultSounds
     /// <summary>A short fanfare (three pickups into a held chord) crowned by a rising bell arpeggio.</summary>
     public static AudioBuffer Victory()
     {
-        var buffer = new AudioBuffer(1, Audio.Samples(3.0));
+        var buffer = new AudioBuffer(1, Audio.Samples(4.0));
         var horn = new Brass.Options { Brightness = 2600, VibratoDepth = 0.1, ScoopSemitones = -0.4 };
         var pickup = 0.11;
         for (var k = 0; k < 3; k++)

@@ -26,10 +26,12 @@ public static class Drums
         var length = Audio.Samples(decay * 6);
         var output = new float[length];
         var high = Biquad.HighPass(7000, 0.7);
+        // Keep the very top off: a hat every half beat turns into hiss otherwise.
+        var top = Biquad.LowPass(12000, 0.7);
         for (var i = 0; i < length; i++)
         {
             var t = Audio.Seconds(i);
-            output[i] = (float)(high.Process(rng.NextSigned()) * Envelope.Percussive(t, 0.001, decay) * Bell.ReleaseTail(i, length));
+            output[i] = (float)(top.Process(high.Process(rng.NextSigned())) * Envelope.Percussive(t, 0.001, decay) * Bell.ReleaseTail(i, length));
         }
         return output;
     }

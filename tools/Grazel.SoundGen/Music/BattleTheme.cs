@@ -10,9 +10,9 @@ namespace Grazel.SoundGen.Music;
 public static class BattleTheme
 {
     private const double Bpm = 108;
-    private const int Bars = 16;
+    internal const int Bars = 16;
 
-    private static readonly string[] Progression =
+    internal static readonly string[] Progression =
     [
         "A2:A3+C4+E4", "F2:A3+C4+F4", "C3:G3+C4+E4", "G2:G3+B3+D4",
         "A2:A3+C4+E4", "F2:A3+C4+F4", "C3:G3+C4+E4", "G2:G3+B3+D4",
@@ -20,7 +20,7 @@ public static class BattleTheme
         "F2:A3+C4+F4", "G2:G3+B3+D4", "C3:G3+C4+E4", "E2:G#3+B3+E4",
     ];
 
-    private const string Lead =
+    internal const string Lead =
         "r:16 | E5:1 C5:0.5 D5:0.5 E5:1 A5:1 | G5:1 F5:0.5 E5:0.5 C5:2 | E5:1 G5:1 C6:1.5 B5:0.5 | B5:1 A5:0.5 G5:0.5 D5:2 | " +
         "C5:1 F5:1 A5:1.5 G5:0.5 | G5:1 D5:1 B4:2 | E5:1 G5:1 B5:2 | A5:1 E5:1 C5:1 A4:1 | " +
         "F5:1.5 E5:0.5 D5:1 C5:1 | D5:1.5 E5:0.5 G5:2 | E5:1 D5:0.5 C5:0.5 G5:1 E5:1 | G#5:2 B5:1 r:1";

@@ -30,6 +30,12 @@ public sealed class LoopSong
     /// <summary>Timing looseness in seconds (a player's hands are never exactly on the grid).</summary>
     public double Swing { get; init; } = 0.004;
 
+    /// <summary>
+    /// Seconds of the previous bar's tail that come before the first downbeat, so the seam falls in
+    /// the quiet between notes rather than on the attack of the first beat.
+    /// </summary>
+    public double Preroll { get; init; } = 0.03;
+
     /// <param name="instrument">Renders one note (pitch in Hz, held length in seconds) to a mono signal.</param>
     /// <param name="send">Share of the note that also goes to the reverb.</param>
     public void Add(IEnumerable<Note> notes, Func<double, double, float[]> instrument, double gain, double pan, double send)
@@ -38,7 +44,7 @@ public sealed class LoopSong
         {
             var signal = instrument(Audio.MidiToHz(note.Midi), note.Beats * SamplesPerBeat / Audio.SampleRate);
             var jitter = _humanise.Range(-Swing, Swing);
-            var start = (int)Math.Round(note.Beat * SamplesPerBeat + jitter * Audio.SampleRate);
+            var start = (int)Math.Round(note.Beat * SamplesPerBeat + (jitter + Preroll) * Audio.SampleRate);
             var velocity = note.Velocity * _humanise.Range(0.9, 1.0);
             _dry.Mix(signal, start, gain * velocity, pan, wrap: true);
             if (send > 0) _send.Mix(signal, start, gain * velocity * send, pan, wrap: true);
@@ -51,7 +57,7 @@ public sealed class LoopSong
         foreach (var beat in beats)
         {
             var signal = hit();
-            var start = (int)Math.Round(beat * SamplesPerBeat + _humanise.Range(-Swing, Swing) * Audio.SampleRate);
+            var start = (int)Math.Round(beat * SamplesPerBeat + (_humanise.Range(-Swing, Swing) + Preroll) * Audio.SampleRate);
             var velocity = _humanise.Range(0.8, 1.0);
             _dry.Mix(signal, start, gain * velocity, pan, wrap: true);
             if (send > 0) _send.Mix(signal, start, gain * velocity * send, pan, wrap: true);

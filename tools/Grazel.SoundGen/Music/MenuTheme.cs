@@ -10,9 +10,9 @@ namespace Grazel.SoundGen.Music;
 public static class MenuTheme
 {
     private const double Bpm = 90;
-    private const int Bars = 16;
+    internal const int Bars = 16;
 
-    private static readonly string[] Progression =
+    internal static readonly string[] Progression =
     [
         "F2:F3+A3+C4", "C3:E3+G3+C4", "D3:F3+A3+D4", "Bb2:F3+Bb3+D4",
         "F2:F3+A3+C4", "C3:E3+G3+C4", "Bb2:F3+Bb3+D4", "C3:E3+G3+C4",
@@ -20,7 +20,7 @@ public static class MenuTheme
         "Bb2:F3+Bb3+D4", "C3:E3+G3+C4", "G2:G3+Bb3+D4", "C3:E3+G3+Bb3",
     ];
 
-    private const string Melody =
+    internal const string Melody =
         "A4:1.5 G4:0.5 F4:1 C5:1 | E4:1.5 F4:0.5 G4:2 | F4:1 A4:1 D5:1.5 C5:0.5 | Bb4:1 A4:0.5 G4:0.5 F4:2 | " +
         "A4:1.5 Bb4:0.5 C5:1 F5:1 | E5:1.5 D5:0.5 C5:2 | D5:1 C5:0.5 Bb4:0.5 A4:1 G4:1 | G4:3 r:1 | " +
         "D5:1.5 E5:0.5 F5:1 D5:1 | C5:1 Bb4:1 A4:1 F4:1 | A4:1.5 C5:0.5 F5:2 | E5:1 D5:1 C5:1 G4:1 | " +

@@ -82,10 +82,11 @@ public sealed class AudioBuffer
         }
     }
 
-    /// <summary>Drops trailing samples quieter than <paramref name="floorDb"/>, keeping a short pad.</summary>
-    public AudioBuffer TrimTail(double floorDb = -66, double padSeconds = 0.02)
+    /// <summary>Drops trailing samples more than <paramref name="floorDb"/> below the peak, keeping a short pad.</summary>
+    public AudioBuffer TrimTail(double floorDb = -60, double padSeconds = 0.02)
     {
-        var floor = Audio.DbToGain(floorDb);
+        var peak = Channels.Max(ch => ch.Length == 0 ? 0 : ch.Max(Math.Abs));
+        var floor = peak * Audio.DbToGain(floorDb);
         var last = 0;
         foreach (var channel in Channels)
             for (var i = channel.Length - 1; i > last; i--)

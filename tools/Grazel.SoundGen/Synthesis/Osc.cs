@@ -28,7 +28,8 @@ public static class Osc
         var q = p + (1.0 - width);
         q -= Math.Floor(q);
         var value = p < width ? 1.0 : -1.0;
-        return value + PolyBlep(p, increment) - PolyBlep(q, increment);
+        // Minus the mean, so a narrow pulse carries no DC offset.
+        return value + PolyBlep(p, increment) - PolyBlep(q, increment) - (2.0 * width - 1.0);
     }
 
     private static double PolyBlep(double p, double dt)
