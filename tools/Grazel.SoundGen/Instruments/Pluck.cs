@@ -30,13 +30,17 @@ public static class Pluck
         var mean = y[..history].Average();
         for (var i = 0; i < history; i++) y[i] -= mean;
         var output = new float[length];
+        // The first pass of the loop is raw burst: round its edge so the onset is a pluck, not a tick.
+        var tone = Biquad.LowPass(2000 + 10000 * brightness, 0.7);
+        var attack = Audio.Samples(0.003);
         for (var n = history; n < y.Length; n++)
         {
             var delayed = y[n - size] * (1 - fraction) + y[n - size - 1] * fraction;
             var older = y[n - size - 1] * (1 - fraction) + y[n - size - 2] * fraction;
             y[n] = sustain * 0.5 * (delayed + older);
             var i = n - history;
-            output[i] = (float)(y[n] * 1.6 * Bell.ReleaseTail(i, length));
+            var onset = i < attack ? i / (double)attack : 1.0;
+            output[i] = (float)(tone.Process(y[n]) * onset * 1.6 * Bell.ReleaseTail(i, length));
         }
         return output;
     }
