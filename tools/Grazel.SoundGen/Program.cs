@@ -18,7 +18,7 @@ const string Help = """
     Encoding and verifying need the Debian packages lame and vorbis-tools.
     """;
 
-if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+if (args.Length == 0 || args.Any(a => a is "-h" or "--help") || args[0] == "help")
 {
     Console.WriteLine(Help);
     return 0;
