@@ -9,11 +9,11 @@ public static class ClipCatalogue
     public static readonly string[] ComboNames =
         ["mark_cat", "combo_nice", "combo_great", "combo_perfect", "combo_excellent", "combo_amazing", "combo_unbelievable"];
 
-    public static IReadOnlyList<ClipSpec> All { get; } = Build();
+    public static IReadOnlyList<ClipDef> All { get; } = Build();
 
-    private static List<ClipSpec> Build()
+    private static List<ClipDef> Build()
     {
-        var clips = new List<ClipSpec>
+        var clips = new List<ClipDef>
         {
             new("Click", ClipFormat.Mp3, false, InterfaceSounds.Click),
             new("Wrong", ClipFormat.Mp3, false, ResultSounds.Wrong),
@@ -27,7 +27,7 @@ public static class ClipCatalogue
         for (var stage = 0; stage < ComboNames.Length; stage++)
         {
             var captured = stage;
-            clips.Add(new ClipSpec(ComboNames[stage], ClipFormat.Mp3, false, () => CowSounds.Combo(captured)));
+            clips.Add(new ClipDef(ComboNames[stage], ClipFormat.Mp3, false, () => CowSounds.Combo(captured)));
         }
         return clips;
     }

@@ -20,7 +20,7 @@ public static class GenerateCommand
         try
         {
             // Each clip owns its seeds, so rendering them side by side gives the same samples as one by one.
-            var rendered = new (ClipSpec Clip, Synthesis.AudioBuffer Audio)[clips.Count];
+            var rendered = new (ClipDef Clip, Synthesis.AudioBuffer Audio)[clips.Count];
             Parallel.For(0, clips.Count, i => rendered[i] = (clips[i], clips[i].Render()));
 
             Console.WriteLine($"encoders: {Encoder.Version("lame", "--version")}; {Encoder.Version("oggenc", "--version")}");

@@ -11,7 +11,7 @@ public enum ClipFormat
 }
 
 /// <summary>One clip the game plays: its name (file name without extension), format, whether it loops, and its recipe.</summary>
-public sealed record ClipSpec(string Name, ClipFormat Format, bool Loops, Func<AudioBuffer> Recipe)
+public sealed record ClipDef(string Name, ClipFormat Format, bool Loops, Func<AudioBuffer> Recipe)
 {
     public string FileName => Name + (Format == ClipFormat.Mp3 ? ".mp3" : ".ogg");
 
