@@ -1,4 +1,5 @@
 using Core.Mgr;
+using Grazel.Engine.Serialization;
 using Core.Utils;
 using Grazel.Engine.Diagnostics;
 
@@ -44,7 +45,7 @@ public abstract partial class BaseData<T>
         T? cloud;
         try
         {
-            cloud = RecordJson.FromJson<T>(cloudJson);
+            cloud = Json.FromJson<T>(cloudJson);
         }
         catch (Exception e)
         {
@@ -58,7 +59,7 @@ public abstract partial class BaseData<T>
             if (ShouldUseCloudData(local, cloud, localEmpty))
             {
                 data = cloud;
-                ICacheUtils.SetData(ZSaveKey, RecordJson.ToJson(cloud));
+                ICacheUtils.SetData(ZSaveKey, Json.ToJson(cloud));
                 _localUnreadable = false;
                 InitData(false);
                 Log.Info("[BaseData] 使用云端数据: " + ZSaveKey);

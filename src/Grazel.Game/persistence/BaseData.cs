@@ -1,4 +1,5 @@
 using Core.Mgr;
+using Grazel.Engine.Serialization;
 using Core.Utils;
 using Grazel.Engine.Diagnostics;
 
@@ -53,7 +54,7 @@ public abstract partial class BaseData<T> where T : class
     {
         var record = GetData();
         OnBeforeSave(syncToCloud);
-        var json = RecordJson.ToJson(record);
+        var json = Json.ToJson(record);
         ICacheUtils.SetData(ZSaveKey, json);
         if (!syncToCloud || !_cloudSyncDone) return;
         CloudSaveManager.Instance?.SaveToCloud(ArchiveName, json, null, false);
@@ -64,7 +65,7 @@ public abstract partial class BaseData<T> where T : class
     {
         var record = GetData();
         OnBeforeSave(true);
-        var json = RecordJson.ToJson(record);
+        var json = Json.ToJson(record);
         ICacheUtils.SetData(ZSaveKey, json);
         var manager = CloudSaveManager.Instance;
         if (manager == null)
@@ -109,7 +110,7 @@ public abstract partial class BaseData<T> where T : class
         T? parsed = null;
         try
         {
-            parsed = RecordJson.FromJson<T>(text);
+            parsed = Json.FromJson<T>(text);
         }
         catch (Exception e)
         {

@@ -8,9 +8,9 @@ namespace Core.Utils;
 /// </summary>
 public static class ICacheUtils
 {
-    private static IKeyValueStore _store = new MemoryKeyValueStore();
+    private static IKeyValueStore _store = new PrefsKeyValueStore();
 
-    /// <summary>The store in use; start-up installs the file-backed one, tests a fresh memory store.</summary>
+    /// <summary>The store in use: the engine's stored settings unless a test installs its own.</summary>
     public static IKeyValueStore Store
     {
         get => _store;
@@ -53,8 +53,7 @@ public static class ICacheUtils
     {
         try
         {
-            _store.Save();
-            return true;
+            return _store.Save();
         }
         catch (Exception e)
         {

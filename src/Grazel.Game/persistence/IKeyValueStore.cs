@@ -14,6 +14,6 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void DeleteKey(string key);
-    /// <summary>Writes every change to durable storage; throws when that fails.</summary>
-    void Save();
+    /// <summary>Writes every change to durable storage; answers false (having logged why) when that failed.</summary>
+    bool Save();
 }

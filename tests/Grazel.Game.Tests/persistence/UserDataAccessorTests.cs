@@ -1,4 +1,5 @@
 using Core.Base;
+using Grazel.Engine.Serialization;
 using Game.Datas;
 
 namespace Grazel.Game.Tests.Persistence;
@@ -12,13 +13,13 @@ public class UserDataAccessorTests : StoredStateTest
     {
         var record = new UserRunData { last_date = "2026-12-23" };
         setup(record);
-        Store.SetString(UserData.SaveKey, RecordJson.ToJson(record));
+        Store.SetString(UserData.SaveKey, Json.ToJson(record));
         var data = new UserData(_clock);
         data.GetData();
         return data;
     }
 
-    private UserRunData Stored() => RecordJson.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
+    private UserRunData Stored() => Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
 
     public static TheoryData<string, Action<UserRunData, int>, Func<UserData, int>> Counts => new()
     {

@@ -1,4 +1,5 @@
 using Core.Base;
+using Grazel.Engine.Serialization;
 using Core.Utils;
 using Game.Datas;
 using Grazel.Engine.Diagnostics;
@@ -10,7 +11,7 @@ public class UserDataLoadTests : StoredStateTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2026, 12, 23);
 
-    private UserRunData Stored() => RecordJson.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
+    private UserRunData Stored() => Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
 
     [Fact]
     public void A_first_start_stores_a_new_player_record_at_once()
@@ -53,7 +54,7 @@ public class UserDataLoadTests : StoredStateTest
     [InlineData(4, 0, 4)]
     public void Two_cow_progress_in_the_old_key_is_folded_in_and_the_key_removed(int inRecord, int inOldKey, int expected)
     {
-        Store.SetString(UserData.SaveKey, RecordJson.ToJson(new UserRunData { doubleCowCompletedLevel = inRecord, last_date = "2026-12-23" }));
+        Store.SetString(UserData.SaveKey, Json.ToJson(new UserRunData { doubleCowCompletedLevel = inRecord, last_date = "2026-12-23" }));
         Store.SetInt(UserData.DoubleCowLegacyKey, inOldKey);
 
         var data = new UserData(_clock);
@@ -72,7 +73,7 @@ public class UserDataLoadTests : StoredStateTest
     [InlineData("not a date", 2, 0, "2026-12-23")]
     public void The_daily_reset_clears_the_attempts_of_another_day(string lastDate, int count, int expectedCount, string expectedDate)
     {
-        Store.SetString(UserData.SaveKey, RecordJson.ToJson(new UserRunData { last_date = lastDate, challengeCount = count }));
+        Store.SetString(UserData.SaveKey, Json.ToJson(new UserRunData { last_date = lastDate, challengeCount = count }));
 
         new UserData(_clock).GetData();
 
@@ -86,7 +87,7 @@ public class UserDataLoadTests : StoredStateTest
     {
         // 15:30 UTC is 23:30 of the 22nd at UTC+8; an hour later it is the 23rd there while UTC is still the 22nd.
         var lateEvening = new TestClock(new DateTimeOffset(2026, 12, 22, 15, 30, 0, TimeSpan.Zero), TimeSpan.FromHours(8));
-        Store.SetString(UserData.SaveKey, RecordJson.ToJson(new UserRunData { last_date = "2026-12-22", challengeCount = 1 }));
+        Store.SetString(UserData.SaveKey, Json.ToJson(new UserRunData { last_date = "2026-12-22", challengeCount = 1 }));
         var data = new UserData(lateEvening);
         data.GetData();
         Assert.Equal(1, data.GetDayChallenge());

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Core.Base;
+using Grazel.Engine.Serialization;
 using Game.Datas;
 
 namespace Grazel.Game.Tests.Persistence;
@@ -29,7 +30,7 @@ public class UserRunDataJsonTests
         record.passRecord!["3"] = 2;
         record.achieve!.claimed!["win10"] = 1;
 
-        using var doc = JsonDocument.Parse(RecordJson.ToJson(record));
+        using var doc = JsonDocument.Parse(Json.ToJson(record));
         var root = doc.RootElement;
         Assert.Equal(RecordMembers, root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(AchieveMembers, root.GetProperty("achieve").EnumerateObject().Select(p => p.Name));
@@ -65,7 +66,7 @@ public class UserRunDataJsonTests
     [MemberData(nameof(OlderTexts))]
     public void Members_missing_from_older_text_keep_their_defaults(string text, Func<UserRunData, object?> read, object? expected)
     {
-        var record = RecordJson.FromJson<UserRunData>(text)!;
+        var record = Json.FromJson<UserRunData>(text)!;
         Assert.Equal(expected, read(record));
     }
 
@@ -75,7 +76,7 @@ public class UserRunDataJsonTests
         var record = new UserRunData { level = 77, skin = 5, signDate = "2026-12-01", grazelCoins = 1234 };
         record.ownedThemes!.AddRange(new[] { 2, 3 });
         record.achieve!.reported!["cows"] = 500;
-        var text = RecordJson.ToJson(record);
-        Assert.Equal(text, RecordJson.ToJson(RecordJson.FromJson<UserRunData>(text)));
+        var text = Json.ToJson(record);
+        Assert.Equal(text, Json.ToJson(Json.FromJson<UserRunData>(text)));
     }
 }
