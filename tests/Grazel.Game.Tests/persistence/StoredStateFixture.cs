@@ -1,3 +1,4 @@
+using Core.Devices;
 using Core.Mgr;
 using Core.Utils;
 using Grazel.Engine.Diagnostics;
@@ -27,7 +28,7 @@ public abstract class StoredStateTest : IDisposable
         UserCacheMgr.Terminate();
     }
 
-    protected CloudSaveManager CreateCloud(ScriptedDevice device, ManualClock clock) => CloudSaveManager.Create(device, clock);
+    protected static CloudSaveManager CreateCloud(IDeviceChannel device, IRealTimeClock clock) => CloudSaveManager.Create(device, clock);
 
     protected bool WasLogged(LogLevel level, string start) => Logged.Any(l => l.Level == level && l.Text.StartsWith(start, StringComparison.Ordinal));
 
