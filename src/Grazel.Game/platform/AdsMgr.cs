@@ -101,11 +101,12 @@ public sealed partial class AdsMgr
             {
                 callback?.Invoke(ok, message);
             }
-            finally
+            catch (Exception e)
             {
-                if (ok) TrackEvent("video", "videoTotal", false);
-                else ShowTips(NoAdText);
+                Log.Error("[AdsMgr] rewarded video callback failed: " + e);
             }
+            if (ok) TrackEvent("video", "videoTotal", false);
+            else ShowTips(NoAdText);
         });
     }
 
