@@ -5,6 +5,7 @@ public sealed partial class Font
     /// <summary>File name of the game's font inside <c>assets/Fonts/</c>.</summary>
     public const string DefaultFileName = "GrazelSans-Regular.otf";
 
+    private static readonly object _defaultGate = new();
     private static Font? _default;
 
     /// <summary>Reads a font file from disk (face 0 unless told).</summary>
@@ -18,10 +19,13 @@ public sealed partial class Font
     /// <exception cref="FileNotFoundException">No <c>assets/Fonts/</c> with the font above either folder.</exception>
     public static Font LoadDefault()
     {
-        if (_default != null) return _default;
-        var path = FindDefaultFontFile()
-            ?? throw new FileNotFoundException($"assets/Fonts/{DefaultFileName} was not found above {AppContext.BaseDirectory} or {Environment.CurrentDirectory}");
-        return _default = FromFile(path);
+        lock (_defaultGate)
+        {
+            if (_default != null) return _default;
+            var path = FindDefaultFontFile()
+                ?? throw new FileNotFoundException($"assets/Fonts/{DefaultFileName} was not found above {AppContext.BaseDirectory} or {Environment.CurrentDirectory}");
+            return _default = FromFile(path);
+        }
     }
 
     /// <summary>Full path of the game's font file, or null when no folder above the executable or the current folder has one.</summary>

@@ -26,13 +26,15 @@ public sealed partial class Font
         ArgumentNullException.ThrowIfNull(data);
         if (atlasPageSize is < 64 or > 4096) throw new ArgumentOutOfRangeException(nameof(atlasPageSize));
         // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
+        // stb_truetype trusts the file's offsets, so check the table directory before handing it over.
+        if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
         _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(_data, 0);
         _info = new stbtt_fontinfo();
         fixed (byte* p = _data)
         {
             var offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
-            if (data.Length < 12 || offset < 0 || stbtt_InitFont(_info, p, offset) == 0)
+            if (offset < 0 || stbtt_InitFont(_info, p, offset) == 0)
                 throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
         }
         Name = name;

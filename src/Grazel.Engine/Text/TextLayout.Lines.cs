@@ -84,4 +84,18 @@ public sealed partial class TextLayout
         if (lineSize == 0f) lineSize = end < _chars.Count ? _chars[end].SizeAt(labelSize) : labelSize;
         _lines.Add(new TextLine { Start = start, End = end, Width = visibleWidth, Size = lineSize });
     }
+
+    /// <summary>The characters of each line of the last layout or measurement (a window for tests).</summary>
+    internal string[] LineTexts()
+    {
+        var texts = new string[_lines.Count];
+        var sb = new System.Text.StringBuilder();
+        for (var li = 0; li < _lines.Count; li++)
+        {
+            sb.Clear();
+            for (var j = _lines[li].Start; j < _lines[li].End; j++) sb.Append(char.ConvertFromUtf32(_chars[j].Codepoint));
+            texts[li] = sb.ToString();
+        }
+        return texts;
+    }
 }
