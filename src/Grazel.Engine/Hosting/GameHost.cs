@@ -22,6 +22,7 @@ public sealed partial class GameHost : IDisposable
     private readonly List<Component> _frameComponents = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Component> _destroyComponents = new();
+    private readonly DrawListBuilder _drawListBuilder = new();
     private Vector2 _screenSize;
 
     public GameHost(IRenderer? renderer = null, IInputSource? input = null, IRealTimeClock? clock = null)
@@ -79,7 +80,7 @@ public sealed partial class GameHost : IDisposable
         Routines.Update(Time);
         Tweens.Update(Time);
         ForceLayout();
-        DrawListBuilder.Build(Scenes, DrawList);
+        _drawListBuilder.Build(Scenes, DrawList);
         Renderer.Submit(DrawList);
         Routines.EndOfFrame();
         DestroyQueued();

@@ -56,6 +56,27 @@ public sealed class DrawList
         _commands[CommandCount - 1].IndexCount += indices.Length;
     }
 
+    /// <summary>Appends vertices without drawing them yet; answers the index of the first one.</summary>
+    public int AppendVertices(ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (VertexCount + vertices.Length > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + vertices.Length));
+        vertices.CopyTo(_vertices.AsSpan(VertexCount));
+        var start = VertexCount;
+        VertexCount += vertices.Length;
+        return start;
+    }
+
+    /// <summary>Draws triangles of already appended vertices: each index is offset by <paramref name="baseVertex"/>.</summary>
+    public void AppendTriangles(Texture? texture, ReadOnlySpan<int> indices, int baseVertex)
+    {
+        if (indices.Length == 0) return;
+        Reserve(texture, 0, indices.Length);
+        for (var k = 0; k < indices.Length; k++) _indices[IndexCount + k] = baseVertex + indices[k];
+        IndexCount += indices.Length;
+        _commands[CommandCount - 1].IndexCount += indices.Length;
+    }
+
     public void PushClip(RectF screenRect) => AddCommand(new DrawCommand { Op = DrawOp.PushClip, Clip = screenRect });
     public void PopClip() => AddCommand(new DrawCommand { Op = DrawOp.PopClip });
     public void BeginMask(bool showShape) => AddCommand(new DrawCommand { Op = DrawOp.BeginMask, ShowShape = showShape });
