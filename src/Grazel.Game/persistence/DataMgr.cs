@@ -25,14 +25,8 @@ public sealed class TextData
 }
 
 /// <summary>Holds the localised text table for the whole run. The table is empty until someone loads rows into it.</summary>
-public sealed class DataMgr
+public sealed class DataMgr : AllSceneSingletonVisible<DataMgr>
 {
-    public static DataMgr? Instance { get; private set; }
-
-    public static DataMgr Create() => Instance ??= new DataMgr();
-
-    public static void Terminate() => Instance = null;
-
     public TextData TextData { get; private set; } = new();
 
     /// <summary>The language code the table answers in; start-up sets it from the chosen language.</summary>

@@ -2,18 +2,10 @@ using Game.Datas;
 
 namespace IFrameWork;
 
-/// <summary>Holds the one player record for the whole run. Services skip persistence while it or its record is missing.</summary>
-public sealed class UserCacheMgr
+/// <summary>Holds the one player record for the whole run. Services skip persistence while its record is missing.</summary>
+public sealed class UserCacheMgr : AllSceneSingletonVisible<UserCacheMgr>
 {
     private UserData? _userData;
-
-    public static UserCacheMgr? Instance { get; private set; }
-
-    /// <summary>Makes the process-wide holder if there is none and answers it.</summary>
-    public static UserCacheMgr Create() => Instance ??= new UserCacheMgr();
-
-    /// <summary>Forgets the holder (end of run, tests).</summary>
-    public static void Terminate() => Instance = null;
 
     /// <summary>Creates the record holder and loads the record (migration and daily reset included).</summary>
     public void InitSaveLocalData(TimeProvider? clock = null)
@@ -22,5 +14,9 @@ public sealed class UserCacheMgr
         _userData.GetData();
     }
 
+    /// <summary>The record holder; null until <see cref="InitSaveLocalData"/>.</summary>
     public UserData? GetUserData() => _userData;
+
+    /// <summary>The loaded record's holder when there is one, without creating the manager.</summary>
+    public static UserData? Loaded => HasInstance && Instance._userData is { data: not null } user ? user : null;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Core.Base;
 using Core.Utils;
+using IFrameWork;
 
 namespace Game.Datas;
 
@@ -13,8 +14,6 @@ public sealed partial class UserData : BaseData<UserRunData>
     public const string SaveKey = "UserData";
     public const string DoubleCowLegacyKey = "Grazel.DoubleCow.CompletedLevel.v1";
     public const string DateFormat = "yyyy-MM-dd";
-    /// <summary>Version written into a new player's record.</summary>
-    public const string GameVersion = "1.1.4";
 
     private readonly TimeProvider _clock;
     private readonly Random _random;
@@ -35,7 +34,7 @@ public sealed partial class UserData : BaseData<UserRunData>
     {
         cowSoundMode = 0,
         abType = _random.Next(2),
-        version = GameVersion,
+        version = Constants.gameVersion,
     };
 
     public override void InitData(bool isNew)

@@ -52,13 +52,12 @@ public sealed partial class AdsMgr
     {
         try
         {
-            var cache = UserCacheMgr.Instance;
-            if (cache == null)
+            if (!UserCacheMgr.HasInstance)
             {
                 callback?.Invoke(false, "user_cache_unavailable");
                 return;
             }
-            var record = cache.GetUserData();
+            var record = UserCacheMgr.Instance.GetUserData();
             if (record?.data == null)
             {
                 callback?.Invoke(false, "user_data_unavailable");

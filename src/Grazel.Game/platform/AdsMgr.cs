@@ -11,7 +11,7 @@ namespace Core.Mgr;
 /// the game itself decides: daily limits for banners and interstitials, counts of shown ads, the "No Ad" notice,
 /// the vibration switch and the once-only analytics filter.
 /// </summary>
-public sealed partial class AdsMgr
+public sealed partial class AdsMgr : Singleton<AdsMgr>
 {
     public const int InterstitialDailyLimit = 10;
     public const int BannerDailyLimit = 15;
@@ -20,26 +20,22 @@ public sealed partial class AdsMgr
     public const string BannerDailyCountKey = "AdsMgr.BannerDailyCount";
     public const string NoAdText = "No Ad";
 
-    private readonly TimeProvider _clock;
-    private readonly IDeviceChannel? _deviceChannel;
     private BasePlatform? _curPlatform;
 
-    private AdsMgr(TimeProvider clock, IDeviceChannel? deviceChannel)
+    /// <summary>The wall clock whose local date the daily limits follow.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Reaches the phone's device classes; without one (any desktop) the local platform answers.</summary>
+    public IDeviceChannel? DeviceChannel { get; set; }
+
+    /// <summary>Makes the process-wide manager if there is none, with the given clock and device channel.</summary>
+    public static AdsMgr Create(TimeProvider? clock, IDeviceChannel? deviceChannel = null)
     {
-        _clock = clock;
-        _deviceChannel = deviceChannel;
+        var ads = Create();
+        if (clock != null) ads.Clock = clock;
+        if (deviceChannel != null) ads.DeviceChannel = deviceChannel;
+        return ads;
     }
-
-    public static AdsMgr? Instance { get; private set; }
-
-    /// <summary>
-    /// Makes the process-wide manager if there is none. <paramref name="deviceChannel"/> reaches the phone's device
-    /// classes; without one (any desktop) the local platform answers.
-    /// </summary>
-    public static AdsMgr Create(TimeProvider? clock = null, IDeviceChannel? deviceChannel = null) =>
-        Instance ??= new AdsMgr(clock ?? TimeProvider.System, deviceChannel);
-
-    public static void Terminate() => Instance = null;
 
     /// <summary>Shows the tips panel; the panel layer installs it, until then the notice is only logged.</summary>
     public static Action<string> ShowTips { get; set; } = text => Log.Info("[AdsMgr] " + text);
@@ -48,8 +44,8 @@ public sealed partial class AdsMgr
 
     public void InitSdk()
     {
-        _curPlatform ??= OperatingSystem.IsAndroid() && _deviceChannel != null
-            ? new PlatformAndroid(_deviceChannel)
+        _curPlatform ??= OperatingSystem.IsAndroid() && DeviceChannel != null
+            ? new PlatformAndroid(DeviceChannel)
             : new PlatformEditor();
         _curPlatform.InitSdk();
     }
@@ -113,7 +109,7 @@ public sealed partial class AdsMgr
     // A new local day resets both counters; within the limit the request is counted before it goes out.
     private bool TryCountAd(string countKey, int limit)
     {
-        var local = _clock.GetLocalNow();
+        var local = Clock.GetLocalNow();
         var today = local.Year * 10000 + local.Month * 100 + local.Day;
         if (ICacheUtils.GetDataInt(AdLimitDateKey) != today)
         {
@@ -130,8 +126,8 @@ public sealed partial class AdsMgr
 
     public void Shake()
     {
-        var record = UserCacheMgr.Instance?.GetUserData();
-        if (record?.data == null || !record.GetShake()) return;
+        var record = UserCacheMgr.Loaded;
+        if (record == null || !record.GetShake()) return;
         _curPlatform?.Shake();
     }
 

@@ -7,7 +7,10 @@ namespace Grazel.Data;
 public static partial class GrazelTrack
 {
     /// <summary>Sends one event; without an advertising manager nothing is sent and no once-only marker is kept.</summary>
-    public static void Track(string key, string name, bool onlyOnce = false) => AdsMgr.Instance?.TrackEvent(key, name, onlyOnce);
+    public static void Track(string key, string name, bool onlyOnce = false)
+    {
+        if (AdsMgr.HasInstance) AdsMgr.Instance.TrackEvent(key, name, onlyOnce);
+    }
 
     public static void TrackLevel(string name, int level, bool onlyOnce = false) =>
         Track("level", name + "_" + level.ToString(CultureInfo.InvariantCulture), onlyOnce);

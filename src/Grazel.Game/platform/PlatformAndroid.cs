@@ -60,8 +60,8 @@ public sealed class PlatformAndroid : BasePlatform
     /// <summary>Sent with the player's test group and the record's version; a player outside the four groups sends nothing.</summary>
     public override void TrackEvent(string eventKey, string key)
     {
-        var record = UserCacheMgr.Instance?.GetUserData();
-        if (record?.data == null) return;
+        var record = UserCacheMgr.Loaded;
+        if (record == null) return;
         var abType = record.GetAbType();
         if (abType < 0 || abType >= TestGroups.Length) return;
         Send("TrackEvent", TestGroups[abType], eventKey, record.GetVersion() + "_" + key);
