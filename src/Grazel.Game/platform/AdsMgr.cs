@@ -29,7 +29,7 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
     public IDeviceChannel? DeviceChannel { get; set; }
 
     /// <summary>Makes the process-wide manager if there is none, with the given clock and device channel.</summary>
-    public static AdsMgr Create(TimeProvider? clock, IDeviceChannel? deviceChannel = null)
+    public static AdsMgr Create(TimeProvider? clock = null, IDeviceChannel? deviceChannel = null)
     {
         var ads = Create();
         if (clock != null) ads.Clock = clock;
