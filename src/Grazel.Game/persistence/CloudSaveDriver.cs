@@ -1,3 +1,5 @@
+using Core.Devices;
+using Grazel.Engine.Hosting;
 using Grazel.Engine.Scene;
 
 namespace Core.Mgr;
@@ -6,6 +8,20 @@ namespace Core.Mgr;
 public sealed class CloudSaveDriver : Component
 {
     public CloudSaveManager? Manager { get; set; }
+
+    /// <summary>
+    /// Creates the manager over <paramref name="device"/>, timed by the host's real-time clock, on a node named
+    /// <see cref="CloudSaveManager.ReceiverName"/> that survives scene changes. Answers the registered manager.
+    /// </summary>
+    public static CloudSaveManager Install(GameHost host, IDeviceChannel device)
+    {
+        if (CloudSaveManager.Instance is { } existing) return existing;
+        var manager = CloudSaveManager.Create(device, host.Clock);
+        var node = new Node(CloudSaveManager.ReceiverName);
+        host.Scenes.KeepAcrossScenes(node);
+        node.AddComponent<CloudSaveDriver>().Manager = manager;
+        return manager;
+    }
 
     protected override void Update() => Manager?.Update();
     protected override void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
