@@ -1,0 +1,79 @@
+using Grazel.Engine.Rendering;
+
+namespace Grazel.Engine.Text;
+
+/// <summary>
+/// The atlas pages of one font, shared by all its pixel sizes so that a dozen sizes do not cost a dozen mostly
+/// empty pages. Rectangles are packed on shelves: a glyph goes on the first shelf that is tall enough without
+/// wasting more than a quarter of its height, else on a new shelf, else on a new page.
+/// </summary>
+internal sealed class AtlasPagePool
+{
+    private readonly List<Texture> _pages = new();
+    private readonly List<Shelf> _shelves = new();
+    private readonly string _name;
+    private int _pageTop;
+
+    public AtlasPagePool(int pageSize, string name)
+    {
+        PageSize = pageSize;
+        _name = name;
+    }
+
+    public int PageSize { get; }
+    public IReadOnlyList<Texture> Pages => _pages;
+
+    /// <summary>Reserves a w × h rectangle; false when it can never fit on a page.</summary>
+    public bool TryAllocate(int w, int h, out Texture page, out int x, out int y)
+    {
+        page = null!;
+        x = y = 0;
+        if (w > PageSize || h > PageSize) return false;
+        var pageIndex = _pages.Count - 1;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var s = _shelves[i];
+            if (s.Page != pageIndex || s.Height < h || s.Height > h + h / 4 + 2 || s.X + w > PageSize) continue;
+            x = s.X;
+            y = s.Y;
+            s.X += w;
+            _shelves[i] = s;
+            page = _pages[pageIndex];
+            return true;
+        }
+        if (pageIndex < 0 || _pageTop + h > PageSize)
+        {
+            _pages.Add(NewPage());
+            pageIndex++;
+            _pageTop = 0;
+            // Shelves of full pages are never revisited.
+            _shelves.Clear();
+        }
+        _shelves.Add(new Shelf(pageIndex, _pageTop, h) { X = w });
+        x = 0;
+        y = _pageTop;
+        _pageTop += h;
+        page = _pages[pageIndex];
+        return true;
+    }
+
+    private Texture NewPage()
+    {
+        var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}");
+        // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
+        var px = page.Pixels;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = 255;
+            px[i + 1] = 255;
+            px[i + 2] = 255;
+        }
+        page.MarkDirty();
+        return page;
+    }
+
+    private record struct Shelf(int Page, int Y, int Height)
+    {
+        public int X;
+    }
+}

@@ -1,0 +1,122 @@
+using StbTrueTypeSharp;
+using static StbTrueTypeSharp.StbTrueType;
+
+namespace Grazel.Engine.Text;
+
+/// <summary>
+/// A TrueType/OpenType face (TrueType or CFF outlines) read with StbTrueTypeSharp. All metrics are in em units
+/// (multiply by a font size to get design units), so that layout does not depend on the screen scale. Glyphs are
+/// rasterised per pixel size by the <see cref="GlyphAtlas"/>es this font hands out, which share its atlas pages.
+/// Not thread-safe: used from the main thread only.
+/// </summary>
+public sealed partial class Font
+{
+    private readonly byte[] _data;
+    private readonly stbtt_fontinfo _info;
+    private readonly Dictionary<int, GlyphMetrics> _glyphs = new();
+    private readonly Dictionary<long, float> _kerning = new();
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+    private float _emScale;
+
+    /// <summary>Reads face <paramref name="faceIndex"/> of a font file or collection.</summary>
+    /// <param name="atlasPageSize">Side in pixels of the square atlas pages (64 to 4096).</param>
+    /// <exception cref="InvalidDataException">The bytes are not a font stb_truetype can read.</exception>
+    public unsafe Font(byte[] data, int faceIndex = 0, string name = "", int atlasPageSize = 1024)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (atlasPageSize is < 64 or > 4096) throw new ArgumentOutOfRangeException(nameof(atlasPageSize));
+        // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
+        // stb_truetype trusts the file's offsets, so check the table directory before handing it over.
+        if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
+        _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
+        data.CopyTo(_data, 0);
+        _info = new stbtt_fontinfo();
+        fixed (byte* p = _data)
+        {
+            var offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
+            if (offset < 0 || stbtt_InitFont(_info, p, offset) == 0)
+                throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
+        }
+        Name = name;
+        Pages = new AtlasPagePool(atlasPageSize, name);
+        ReadMetrics();
+    }
+
+    public string Name { get; }
+
+    /// <summary>Distance from the baseline up to the top of the line box, in em (hhea ascent).</summary>
+    public float Ascent { get; private set; }
+    /// <summary>Distance from the baseline down to the bottom of the line box, in em (negative, hhea descent).</summary>
+    public float Descent { get; private set; }
+    public float LineGap { get; private set; }
+    /// <summary>Baseline-to-baseline distance of single-spaced text, in em.</summary>
+    public float LineHeight => Ascent - Descent + LineGap;
+    /// <summary>
+    /// Where the baseline sits below the top of a line box of <see cref="LineHeight"/>, in em. The ideographic em
+    /// box is centred in the line, so CJK text looks vertically centred when a label centres its lines.
+    /// </summary>
+    public float Baseline { get; private set; }
+
+    /// <summary>The atlas pages of every glyph rasterised from this font, in creation order.</summary>
+    public IReadOnlyList<Rendering.Texture> AtlasPages => Pages.Pages;
+
+    internal AtlasPagePool Pages { get; }
+    internal stbtt_fontinfo Info => _info;
+
+    /// <summary>True when the face maps the code point to a real glyph (not the missing-glyph box).</summary>
+    public bool HasGlyph(int codepoint) => GetGlyph(codepoint).Exists;
+
+    /// <summary>Glyph index and advance of a code point; a missing one answers the face's missing-glyph box.</summary>
+    public unsafe GlyphMetrics GetGlyph(int codepoint)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var m)) return m;
+        var index = stbtt_FindGlyphIndex(_info, codepoint);
+        int advance, bearing;
+        stbtt_GetGlyphHMetrics(_info, index, &advance, &bearing);
+        m = new GlyphMetrics(index, advance * _emScale, index != 0);
+        _glyphs[codepoint] = m;
+        return m;
+    }
+
+    /// <summary>Pair kerning from the kern or GPOS table, in em (usually negative or zero).</summary>
+    public float GetKerning(int glyphA, int glyphB)
+    {
+        var key = ((long)glyphA << 32) | (uint)glyphB;
+        if (_kerning.TryGetValue(key, out var k)) return k;
+        k = stbtt_GetGlyphKernAdvance(_info, glyphA, glyphB) * _emScale;
+        _kerning[key] = k;
+        return k;
+    }
+
+    /// <summary>The atlas of this font for a pixel size (rounded, 1 to 1024) and weight; created on first use.</summary>
+    public GlyphAtlas GetAtlas(int pixelSize, bool bold)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, 1024);
+        var key = pixelSize * 2 + (bold ? 1 : 0);
+        if (!_atlases.TryGetValue(key, out var atlas))
+        {
+            atlas = new GlyphAtlas(this, pixelSize, bold);
+            _atlases[key] = atlas;
+        }
+        return atlas;
+    }
+
+    private unsafe void ReadMetrics()
+    {
+        _emScale = stbtt_ScaleForMappingEmToPixels(_info, 1f);
+        int ascent, descent, gap;
+        stbtt_GetFontVMetrics(_info, &ascent, &descent, &gap);
+        Ascent = ascent * _emScale;
+        Descent = descent * _emScale;
+        LineGap = gap * _emScale;
+        int typoAscent, typoDescent, typoGap;
+        var emTop = Ascent;
+        var emHeight = Ascent - Descent;
+        if (stbtt_GetFontVMetricsOS2(_info, &typoAscent, &typoDescent, &typoGap) != 0 && typoAscent > typoDescent)
+        {
+            emTop = typoAscent * _emScale;
+            emHeight = (typoAscent - typoDescent) * _emScale;
+        }
+        Baseline = (LineHeight - emHeight) * 0.5f + emTop;
+    }
+}

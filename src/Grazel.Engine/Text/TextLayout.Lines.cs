@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Grazel.Engine.Text;
+
+public sealed partial class TextLayout
+{
+    /// <summary>Breaks the parsed text into lines at <paramref name="size"/>; answers the widest line and the total height.</summary>
+    private Vector2 Measure(Font font, float size, float width, bool wrap, float spacing)
+    {
+        _lines.Clear();
+        wrap &= width > 0f && float.IsFinite(width);
+        var n = _chars.Count;
+        if (n == 0) return Vector2.Zero;
+
+        var start = 0;
+        var x = 0f;
+        var lastBreak = -1;
+        var i = 0;
+        while (i < n)
+        {
+            var ch = _chars[i];
+            if (ch.IsNewline)
+            {
+                EndLine(start, i, size);
+                start = i + 1;
+                x = 0f;
+                lastBreak = -1;
+                i++;
+                continue;
+            }
+            var adv = ch.Advance * ch.SizeAt(size);
+            if (i > start && LineBreakRules.CanBreakBetween(_chars[i - 1], ch)) lastBreak = i;
+            if (wrap && !ch.IsSpace && i > start && x + adv > width + Epsilon)
+            {
+                var brk = lastBreak > start ? lastBreak : ForcedBreak(start, i);
+                EndLine(start, brk, size);
+                start = brk;
+                while (start < i && _chars[start].IsSpace) start++;
+                x = 0f;
+                lastBreak = -1;
+                for (var j = start; j < i; j++)
+                {
+                    if (j > start && LineBreakRules.CanBreakBetween(_chars[j - 1], _chars[j])) lastBreak = j;
+                    x += _chars[j].Advance * _chars[j].SizeAt(size);
+                }
+                continue;
+            }
+            x += adv;
+            i++;
+        }
+        EndLine(start, n, size);
+
+        var maxWidth = 0f;
+        var height = 0f;
+        var lineHeight = font.LineHeight * spacing;
+        foreach (var line in _lines)
+        {
+            maxWidth = MathF.Max(maxWidth, line.Width);
+            height += line.Size * lineHeight;
+        }
+        return new Vector2(maxWidth, height);
+    }
+
+    // No break opportunity on the line: break between characters, but keep a closing mark with the one before it.
+    private int ForcedBreak(int start, int i)
+    {
+        if (LineBreakRules.IsClosing(_chars[i].Codepoint) && i - 1 > start) return i - 1;
+        return i;
+    }
+
+    private void EndLine(int start, int end, float labelSize)
+    {
+        var width = 0f;
+        var visibleWidth = 0f;
+        var lineSize = 0f;
+        for (var j = start; j < end; j++)
+        {
+            var c = _chars[j];
+            var s = c.SizeAt(labelSize);
+            lineSize = MathF.Max(lineSize, s);
+            width += c.Advance * s;
+            if (!c.IsSpace) visibleWidth = width;
+        }
+        if (lineSize == 0f) lineSize = end < _chars.Count ? _chars[end].SizeAt(labelSize) : labelSize;
+        _lines.Add(new TextLine { Start = start, End = end, Width = visibleWidth, Size = lineSize });
+    }
+
+    /// <summary>The characters of each line of the last layout or measurement (a window for tests).</summary>
+    internal string[] LineTexts()
+    {
+        var texts = new string[_lines.Count];
+        var sb = new System.Text.StringBuilder();
+        for (var li = 0; li < _lines.Count; li++)
+        {
+            sb.Clear();
+            for (var j = _lines[li].Start; j < _lines[li].End; j++) sb.Append(char.ConvertFromUtf32(_chars[j].Codepoint));
+            texts[li] = sb.ToString();
+        }
+        return texts;
+    }
+}
