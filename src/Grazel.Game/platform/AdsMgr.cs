@@ -31,7 +31,7 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
     /// <summary>Makes the process-wide manager if there is none, with the given clock and device channel.</summary>
     public static AdsMgr Create(TimeProvider? clock = null, IDeviceChannel? deviceChannel = null)
     {
-        var ads = Create();
+        var ads = Singleton<AdsMgr>.Create();
         if (clock != null) ads.Clock = clock;
         if (deviceChannel != null) ads.DeviceChannel = deviceChannel;
         return ads;
