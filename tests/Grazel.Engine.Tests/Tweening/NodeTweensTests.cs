@@ -19,7 +19,7 @@ public sealed class NodeTweensTests : IDisposable
         var b = new Node("b");
         var image = b.AddComponent<Image>();
         var scale = a.RectTransform.TweenScale(2f, 0.4f);
-        var fade = image.TweenAlpha(0f, 0.4f);
+        var fade = image.TweenAlpha(0f, 1f);
         Assert.Equal(2, _host.Tweens.ActiveCount);
 
         _host.RunFrame(0.1);
