@@ -28,7 +28,6 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         {
             InitAudioDevice();
             if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-            CloseAudioDevice();
             return new SilentAudioDevice(clock, "the sound device could not be opened");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
