@@ -37,6 +37,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>
+    /// Opens the device (or the silent fallback) and makes it <see cref="AudioDevices.Current"/>; call after the
+    /// window opened, and <see cref="IAudioDevice.Shutdown"/> on the answer before the window closes.
+    /// </summary>
+    public static IAudioDevice Install(IRealTimeClock clock)
+    {
+        var device = Create(clock);
+        AudioDevices.Current = device;
+        return device;
+    }
+
     public bool IsAudible => !_shutDown;
 
     public IAudioPlayback Play(AudioClip clip, bool loop, float volume)
