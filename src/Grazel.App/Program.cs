@@ -1,1 +1,3 @@
-Console.WriteLine("Grazel: the window arrives with the engine layer.");
+using Grazel.App;
+
+return AppMain.Run(args);

@@ -28,7 +28,6 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         {
             InitAudioDevice();
             if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-            CloseAudioDevice();
             return new SilentAudioDevice(clock, "the sound device could not be opened");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -36,6 +35,17 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
             Log.Warning("[Audio] raylib audio is unavailable: " + e.Message);
             return new SilentAudioDevice(clock, "raylib audio is unavailable");
         }
+    }
+
+    /// <summary>
+    /// Opens the device (or the silent fallback) and makes it <see cref="AudioDevices.Current"/>; call after the
+    /// window opened, and <see cref="IAudioDevice.Shutdown"/> on the answer before the window closes.
+    /// </summary>
+    public static IAudioDevice Install(IRealTimeClock clock)
+    {
+        var device = Create(clock);
+        AudioDevices.Current = device;
+        return device;
     }
 
     public bool IsAudible => !_shutDown;

@@ -15,18 +15,19 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
     private static T? _instance;
 
     protected bool _Initialized;
+    private GameHost? _host;
 
     /// <summary>The instance; made by <see cref="Create"/> on first use.</summary>
-    public static T Instance => _instance ?? Create();
+    public static T Instance => Live() ?? Create();
 
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => Live() != null;
 
     /// <summary>Whether the manager's node is kept out of the scene tree shown to developers.</summary>
     public bool HiddenInSceneTree { get; private set; }
 
     public static T Create()
     {
-        if (_instance != null) return _instance;
+        if (Live() is { } live) return live;
         var existing = FindInLoadedScenes();
         if (existing != null)
         {
@@ -70,17 +71,19 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
 
     protected override void Awake()
     {
-        _instance ??= (T)this;
+        _host = GameHost.Current;
+        if (Live() == null) _instance = (T)this;
     }
 
     protected override void Start()
     {
-        if (_instance == null)
+        var instance = Live();
+        if (instance == null)
         {
             Log.Warning(GetType().Name + "not Init, please Check");
             return;
         }
-        _instance.Init();
+        instance.Init();
     }
 
     protected override void OnDestroy()
@@ -89,6 +92,20 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
     }
 
     protected override void OnApplicationQuit() => OnAppQuit();
+
+    /// <summary>
+    /// The registered instance unless it was destroyed or belongs to a host other than the one now running (a
+    /// process runs one host; tests make a host each).
+    /// </summary>
+    private static T? Live()
+    {
+        var instance = _instance;
+        if (instance == null) return null;
+        var current = GameHost.Current;
+        if (!instance.IsDestroyed && (current == null || instance._host == null || instance._host == current)) return instance;
+        _instance = null;
+        return null;
+    }
 
     private static T? FindInLoadedScenes()
     {

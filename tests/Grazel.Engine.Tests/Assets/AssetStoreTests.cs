@@ -96,7 +96,7 @@ public sealed class AssetStoreTests : IDisposable
     public void TemplatesLoadByKeyWithAFreshInstanceEachTime()
     {
         _store.RegisterTemplate("Interface/UIHome", () => new List<string> { "home" });
-        var a = LoadNow<List<string>>(_root + "/Interface/UIHome.prefab").asset;
+        var a = LoadNow<List<string>>(_root + "/Interface/UIHome.panel").asset;
         var b = LoadNow<List<string>>("Interface/UIHome").asset;
         Assert.Equal(["home"], a!);
         Assert.NotSame(a, b);

@@ -1,0 +1,40 @@
+using Grazel.App.Demo;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Raylib.Hosting;
+
+namespace Grazel.App;
+
+/// <summary>Start-up of the desktop program: options, the data folder, the window and the first scene.</summary>
+internal static class AppMain
+{
+    public static int Run(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("Grazel: " + error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return string.IsNullOrEmpty(error) ? 0 : 2;
+        }
+        // The storage layer reads the data folder from the environment, so the option travels that way.
+        if (options.DataDir != null) Environment.SetEnvironmentVariable("GRAZEL_DATA_DIR", Path.GetFullPath(options.DataDir));
+
+        var windowOptions = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        };
+        using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
+        if (window == null)
+        {
+            Console.Error.WriteLine("Grazel: cannot open the window: " + problem);
+            return 3;
+        }
+        DemoScene.Build(window.Host.Tweens);
+        var ok = window.Run();
+        if (options.Screenshot != null && ok) Log.Info("[Grazel] screenshot written to " + Path.GetFullPath(options.Screenshot));
+        return ok ? 0 : 1;
+    }
+}

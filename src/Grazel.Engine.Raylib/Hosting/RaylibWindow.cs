@@ -1,0 +1,98 @@
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Raylib.Input;
+using Grazel.Engine.Raylib.Rendering;
+using Grazel.Engine.Timing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Grazel.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop window: opens it, makes the <see cref="GameHost"/> with the raylib renderer and input, and runs the
+/// frame loop until the window closes, the game quits or the frame budget is spent.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private int _frameRateVersion = -1;
+
+    private RaylibWindow(WindowOptions options)
+    {
+        _options = options;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.SetWindowMinSize(150, 200);
+        RL.SetExitKey(KeyboardKey.Null);
+        _renderer = new RaylibRenderer();
+        Host = new GameHost(_renderer, new RaylibInput(_renderer));
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Opens the window, or answers null with the reason when no display is reachable.</summary>
+    public static RaylibWindow? TryOpen(WindowOptions options, out string? problem)
+    {
+        problem = DisplayCheck.Problem();
+        return problem == null ? new RaylibWindow(options) : null;
+    }
+
+    /// <summary>Runs frames; answers false when a requested screenshot could not be written.</summary>
+    public bool Run()
+    {
+        var frames = 0;
+        var ok = true;
+        var minimized = false;
+        while (!RL.WindowShouldClose() && !Host.QuitRequested)
+        {
+            ApplyFrameRate();
+            _renderer.Refresh();
+            if (RL.IsWindowMinimized() != minimized)
+            {
+                minimized = !minimized;
+                Host.SetPaused(minimized);
+            }
+            RL.BeginDrawing();
+            // The first frame counts as one 60th of a second rather than the time spent opening the window.
+            Host.RunFrame(frames == 0 ? 1 / 60.0 : RL.GetFrameTime());
+            frames++;
+            var last = _options.Frames > 0 && frames >= _options.Frames;
+            if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);
+            RL.EndDrawing();
+            if (last) break;
+        }
+        Host.Quit();
+        return ok;
+    }
+
+    private void ApplyFrameRate()
+    {
+        if (_frameRateVersion == FrameRate.Version) return;
+        _frameRateVersion = FrameRate.Version;
+        RL.SetTargetFPS(FrameRate.TargetFps);
+        if (FrameRate.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private static bool Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        var ok = RL.ExportImage(image, full);
+        RL.UnloadImage(image);
+        if (!ok) Log.Error("[Window] could not write the screenshot " + full);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _renderer.Dispose();
+        RL.CloseWindow();
+    }
+}
