@@ -7,6 +7,8 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 py=/usr/bin/python3
+# A fixed modification date keeps the output byte-for-byte reproducible.
+export SOURCE_DATE_EPOCH="${SOURCE_DATE_EPOCH:-1640995200}"
 src="${GRAZEL_FONT_SOURCE:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc}"
 out="$root/assets/Fonts/GrazelSans-Regular.otf"
 
