@@ -25,14 +25,16 @@ if [ "$#" -gt 0 ]; then
   "$py" "$here/charset.py" "$@" > "$here/charset.txt"
 fi
 
-# Keep the kerning and the metrics tables; drop hinting (glyphs are rasterised without it) and the
-# vertical-writing and layout features the engine never uses.
+# Keep the kerning, the metrics tables and the missing-glyph box (a character outside the subset shows as a
+# box, not as nothing); drop hinting (glyphs are rasterised without it) and the vertical-writing and layout
+# features the engine never uses.
 "$py" -m fontTools.subset "$src" \
   --font-number=2 \
   --text-file="$here/charset.txt" \
   --output-file="$out" \
   --layout-features='kern,palt' \
   --no-hinting \
+  --notdef-outline \
   --desubroutinize \
   --name-IDs='*' \
   --name-legacy \
