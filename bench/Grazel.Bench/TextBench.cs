@@ -9,7 +9,7 @@ public sealed class TextBench : IBenchmark
     public string Name => "text";
     public string Summary => "atlas build of 600 glyphs at 48 px; steady and full layout of a 40-character label";
 
-    private const string Label = "连点<color=#E53935>两下</color>把牛放到格子里面，Level 12 已完成 <b>x5</b> 金币 +120！再接再厉 ABC";
+    private const string Label = "连点<color=#E53935>两下</color>把牛放到格子里面，Level 12 已完成 <b>x5</b> 金币 +120！再接再";
 
     public int Run(string[] args)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grazel.Engine.Text;
 
 /// <summary>
@@ -16,6 +18,7 @@ internal static class Emboldener
     }
 
     // One axis: dst[i] = max(src[i - whole … i + whole], src[i ± (whole + 1)] × frac / 256), stepping by stride.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Pass(Span<byte> src, int srcStride, Span<byte> dst, int dstStride, int length, int whole, int frac)
     {
         for (var i = 0; i < length; i++)

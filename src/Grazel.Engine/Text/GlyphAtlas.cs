@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Grazel.Engine.Text;
@@ -52,6 +53,7 @@ public sealed class GlyphAtlas
 
     public bool Contains(int glyphIndex) => _glyphs.ContainsKey(glyphIndex);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private AtlasGlyph Rasterise(int glyphIndex)
     {
         var info = Font.Info;

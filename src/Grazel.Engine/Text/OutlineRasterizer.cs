@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 
@@ -32,6 +33,7 @@ internal sealed class OutlineRasterizer
     /// Writes the coverage of the glyph into <paramref name="dst"/> (rows of <paramref name="stride"/> bytes) at
     /// (<paramref name="left"/>, <paramref name="top"/>); the box is the one <see cref="TryGetBox"/> answered.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe void Rasterize(stbtt_fontinfo font, int glyph, float scale, int boxX0, int boxY0, int w, int h,
         byte[] dst, int stride, int left, int top)
     {
@@ -86,6 +88,7 @@ internal sealed class OutlineRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Quadratic(float x0, float y0, float cx, float cy, float x1, float y1)
     {
         var dev = MathF.Sqrt(Sq(x0 - 2 * cx + x1) + Sq(y0 - 2 * cy + y1)) * 0.25f;
@@ -103,6 +106,7 @@ internal sealed class OutlineRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cubic(float x0, float y0, float c1x, float c1y, float c2x, float c2y, float x1, float y1)
     {
         var d1 = Sq(x0 - 2 * c1x + c2x) + Sq(y0 - 2 * c1y + c2y);
@@ -127,6 +131,8 @@ internal sealed class OutlineRasterizer
 
     // Adds the signed area between the line and the right edge of the bitmap to the cells it crosses, row by
     // row; the running sum of a row then yields its coverage. Downward lines count positive.
+    // Hot from the first glyph on, so it is compiled fully optimised straight away (no slow first screen).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Line(float x0, float y0, float x1, float y1)
     {
         if (y0 == y1) return;
