@@ -24,14 +24,14 @@ public sealed partial class Font
 
     /// <summary>Reads face <paramref name="faceIndex"/> of a font file or collection.</summary>
     /// <param name="atlasPageSize">Side in pixels of the square atlas pages (64 to 4096).</param>
-    /// <exception cref="InvalidDataException">The bytes are not a font stb_truetype can read.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a readable face (bad signature, tables outside the data, tables missing).</exception>
     public unsafe Font(byte[] data, int faceIndex = 0, string name = "", int atlasPageSize = 1024)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (atlasPageSize is < 64 or > 4096) throw new ArgumentOutOfRangeException(nameof(atlasPageSize));
-        // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
         // stb_truetype trusts the file's offsets, so check the table directory before handing it over.
         if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
+        // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
         _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(_data, 0);
         _info = new stbtt_fontinfo();
