@@ -64,6 +64,22 @@ public sealed partial class Font
     /// <summary>The atlas pages of every glyph rasterised from this font, in creation order.</summary>
     public IReadOnlyList<Rendering.Texture> AtlasPages => Pages.Pages;
 
+    /// <summary>Goes up with every <see cref="ResetAtlases"/>; layouts made before then are redone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// Drops every rasterised glyph and disposes the atlas pages, for the host to call between frames when
+    /// <see cref="AtlasPages"/> has grown past its budget (a window dragged through many sizes leaves glyphs
+    /// at sizes no longer used). Labels re-rasterise what they show on their next layout.
+    /// </summary>
+    public void ResetAtlases()
+    {
+        using var _ = Gate.EnterScope();
+        Pages.Reset();
+        _atlases.Clear();
+        Generation++;
+    }
+
     internal AtlasPagePool Pages { get; }
     internal stbtt_fontinfo Info => _info;
 

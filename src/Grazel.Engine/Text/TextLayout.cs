@@ -38,8 +38,9 @@ public sealed partial class TextLayout
         ArgumentNullException.ThrowIfNull(into);
         richText ??= "";
         if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit)) pixelsPerUnit = 1f;
-        if (into.Matches(richText, style, width, height, pixelsPerUnit)) return;
-        LayOutAgain(richText, style, width, height, pixelsPerUnit, into);
+        var font = style.ResolvedFont;
+        if (into.Matches(richText, style, width, height, pixelsPerUnit, font.Generation)) return;
+        LayOutAgain(richText, style, font, width, height, pixelsPerUnit, into);
 
         into.KeyText = richText;
         into.KeyStyle = style;
@@ -49,15 +50,15 @@ public sealed partial class TextLayout
         into.Version++;
     }
 
-    private void LayOutAgain(string richText, in TextStyle style, float width, float height, float pixelsPerUnit, TextLayoutResult into)
+    private void LayOutAgain(string richText, in TextStyle style, Font font, float width, float height, float pixelsPerUnit, TextLayoutResult into)
     {
-        var font = style.ResolvedFont;
         using (font.Gate.EnterScope())
         {
             Parse(richText, style, font);
             var size = style.AutoSize ? ChooseAutoSize(style, font, width, height) : style.FontSize;
             Measure(font, size, width, style.WordWrap, style.LineSpacing);
             Emit(style, font, size, width, height, pixelsPerUnit, into);
+            into.KeyGeneration = font.Generation;
         }
     }
 
