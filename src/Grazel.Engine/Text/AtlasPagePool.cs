@@ -23,6 +23,15 @@ internal sealed class AtlasPagePool
     public int PageSize { get; }
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>Disposes every page (the backend frees its copies) and starts again from nothing.</summary>
+    public void Reset()
+    {
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _shelves.Clear();
+        _pageTop = 0;
+    }
+
     /// <summary>Reserves a w × h rectangle; false when it can never fit on a page.</summary>
     public bool TryAllocate(int w, int h, out Texture page, out int x, out int y)
     {
@@ -61,13 +70,8 @@ internal sealed class AtlasPagePool
     {
         var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}");
         // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
-        var px = page.Pixels;
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            px[i] = 255;
-            px[i + 1] = 255;
-            px[i + 2] = 255;
-        }
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan())
+            .Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         page.MarkDirty();
         return page;
     }

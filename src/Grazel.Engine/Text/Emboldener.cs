@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grazel.Engine.Text;
 
 /// <summary>
@@ -7,30 +9,53 @@ namespace Grazel.Engine.Text;
 internal static class Emboldener
 {
     /// <summary>Dilates <paramref name="coverage"/> (w × h, row-major) in place; <paramref name="scratch"/> is at least as large.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Dilate(byte[] coverage, byte[] scratch, int w, int h, float strength)
     {
         var whole = (int)strength;
-        var frac = strength - whole;
+        var frac = (int)((strength - whole) * 256f);
+
+        // Along rows: each pixel takes the maximum of its horizontal neighbourhood.
         for (var y = 0; y < h; y++)
+        {
+            var src = coverage.AsSpan(y * w, w);
+            var dst = scratch.AsSpan(y * w, w);
             for (var x = 0; x < w; x++)
-                scratch[y * w + x] = Max(coverage, y * w, 1, x, w, whole, frac);
+            {
+                int best = 0;
+                var hi = Math.Min(w - 1, x + whole);
+                for (var j = Math.Max(0, x - whole); j <= hi; j++) best = Math.Max(best, src[j]);
+                if (frac > 0)
+                {
+                    if (x - whole - 1 >= 0) best = Math.Max(best, src[x - whole - 1] * frac >> 8);
+                    if (x + whole + 1 < w) best = Math.Max(best, src[x + whole + 1] * frac >> 8);
+                }
+                dst[x] = (byte)best;
+            }
+        }
+
+        // Along columns, a whole row at a time so that memory is read in order.
         for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                coverage[y * w + x] = Max(scratch, x, w, y, h, whole, frac);
+        {
+            var dst = coverage.AsSpan(y * w, w);
+            dst.Clear();
+            var hi = Math.Min(h - 1, y + whole);
+            for (var j = Math.Max(0, y - whole); j <= hi; j++) MaxInto(dst, scratch.AsSpan(j * w, w), 256);
+            if (frac > 0)
+            {
+                if (y - whole - 1 >= 0) MaxInto(dst, scratch.AsSpan((y - whole - 1) * w, w), frac);
+                if (y + whole + 1 < h) MaxInto(dst, scratch.AsSpan((y + whole + 1) * w, w), frac);
+            }
+        }
     }
 
-    // Maximum over the positions i ± whole along one axis, plus the two positions just beyond scaled by frac.
-    private static byte Max(byte[] src, int origin, int stride, int i, int length, int whole, float frac)
+    private static void MaxInto(Span<byte> dst, ReadOnlySpan<byte> src, int weight)
     {
-        var best = 0;
-        var lo = Math.Max(0, i - whole);
-        var hi = Math.Min(length - 1, i + whole);
-        for (var j = lo; j <= hi; j++) best = Math.Max(best, src[origin + j * stride]);
-        if (frac > 0f)
+        if (weight >= 256)
         {
-            if (i - whole - 1 >= 0) best = Math.Max(best, (int)(src[origin + (i - whole - 1) * stride] * frac));
-            if (i + whole + 1 < length) best = Math.Max(best, (int)(src[origin + (i + whole + 1) * stride] * frac));
+            for (var i = 0; i < dst.Length; i++) dst[i] = Math.Max(dst[i], src[i]);
+            return;
         }
-        return (byte)best;
+        for (var i = 0; i < dst.Length; i++) dst[i] = (byte)Math.Max(dst[i], src[i] * weight >> 8);
     }
 }

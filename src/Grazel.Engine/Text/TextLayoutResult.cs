@@ -20,13 +20,16 @@ public sealed class TextLayoutResult
     public Vector2 Size { get; internal set; }
     /// <summary>True when truncation or an ellipsis dropped some of the text.</summary>
     public bool Truncated { get; internal set; }
+    /// <summary>Goes up each time the quads are rebuilt; a label can keep its vertices while it stays the same.</summary>
+    public int Version { get; internal set; }
 
     internal string? KeyText;
     internal TextStyle KeyStyle;
     internal float KeyWidth, KeyHeight, KeyPixelsPerUnit;
+    internal int KeyGeneration;
 
-    internal bool Matches(string text, in TextStyle style, float width, float height, float ppu) =>
-        KeyText != null && string.Equals(KeyText, text, StringComparison.Ordinal) && KeyWidth.Equals(width)
+    internal bool Matches(string text, in TextStyle style, float width, float height, float ppu, int generation) =>
+        KeyText != null && KeyGeneration == generation && string.Equals(KeyText, text, StringComparison.Ordinal) && KeyWidth.Equals(width)
         && KeyHeight.Equals(height) && KeyPixelsPerUnit.Equals(ppu) && KeyStyle.Equals(style);
 
     /// <summary>Forgets the cached request, so the next layout is done again.</summary>
