@@ -15,7 +15,7 @@ public abstract partial class BaseData<T>
     {
         var localEmpty = string.IsNullOrEmpty(ICacheUtils.GetData(ZSaveKey));
         GetData();
-        localEmpty |= _localUnreadable;
+        localEmpty |= _createdForEmptyStore;
         var manager = CloudSaveManager.Instance;
         if (manager == null)
         {
@@ -60,7 +60,7 @@ public abstract partial class BaseData<T>
             {
                 data = cloud;
                 ICacheUtils.SetData(ZSaveKey, Json.ToJson(cloud));
-                _localUnreadable = false;
+                _createdForEmptyStore = false;
                 InitData(false);
                 Log.Info("[BaseData] 使用云端数据: " + ZSaveKey);
                 return merged;

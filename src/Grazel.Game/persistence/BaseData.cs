@@ -13,9 +13,10 @@ public abstract partial class BaseData<T> where T : class
 {
     protected bool _cloudSyncDone;
 
-    // True when the stored text could not be read and a new record replaced it: the sync then treats the device as
-    // empty so that a cloud copy can bring the progress back.
-    private bool _localUnreadable;
+    // True while the record in memory was made because nothing readable was stored (a first start, or text that
+    // could not be read). Start-up loads the record before it synchronises, and the load itself stores the new
+    // record, so the sync cannot tell a first start from the store alone; with this it still lets the cloud copy win.
+    private bool _createdForEmptyStore;
 
     /// <summary>The loaded record; null until the first <see cref="GetData"/>.</summary>
     public T? data { get; protected set; }
@@ -45,6 +46,7 @@ public abstract partial class BaseData<T> where T : class
         T? loaded = null;
         if (!string.IsNullOrEmpty(text)) loaded = ParseStored(text);
         var isNew = loaded == null;
+        _createdForEmptyStore = isNew;
         data = loaded ?? CreateData();
         InitData(isNew);
         return data;
@@ -120,7 +122,6 @@ public abstract partial class BaseData<T> where T : class
         var backupKey = KeepAside(text);
         Log.Error("[BaseData] 本地存档无法读取，已另存到 " + backupKey + " 并新建存档: " + ZSaveKey
             + (error != null ? ": " + error.Message : ""));
-        _localUnreadable = true;
         return null;
     }
 

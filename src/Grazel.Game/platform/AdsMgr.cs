@@ -59,7 +59,7 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
 
     public void DisplayBannerAd(object? args, Action? callback)
     {
-        if (!TryCountAd(BannerDailyCountKey, BannerDailyLimit) || _curPlatform == null)
+        if (_curPlatform == null || !TryCountAd(BannerDailyCountKey, BannerDailyLimit))
         {
             callback?.Invoke();
             return;
@@ -71,7 +71,7 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
 
     public void DisplayInterstitialAd(object? args, Action? callback)
     {
-        if (!TryCountAd(InterstitialDailyCountKey, InterstitialDailyLimit) || _curPlatform == null)
+        if (_curPlatform == null || !TryCountAd(InterstitialDailyCountKey, InterstitialDailyLimit))
         {
             callback?.Invoke();
             return;
@@ -106,7 +106,8 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
         });
     }
 
-    // A new local day resets both counters; within the limit the request is counted before it goes out.
+    // A new local day resets both counters; within the limit the request is counted before it goes out, so only
+    // requests that reach a platform use up the day's allowance.
     private bool TryCountAd(string countKey, int limit)
     {
         var local = Clock.GetLocalNow();

@@ -120,7 +120,8 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
         }
         try
         {
-            File.Delete(path);
+            // No archive (or no folder yet) is already the state a delete asks for.
+            if (File.Exists(path)) File.Delete(path);
             Answer(m => m.OnCloudDeleteResult("success"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -117,11 +117,16 @@ public class CloudSyncTests : StoredStateTest
         Assert.True(WasLogged(LogLevel.Info, cloudWon ? "[BaseData] 使用云端数据: UserData" : "[BaseData] 保留本地数据: UserData"));
     }
 
-    [Fact]
-    public void A_fresh_install_adopts_the_cloud_copy_whatever_its_level()
+    // Start-up loads the record (which stores the new one) before it synchronises; that must not hide a first start.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_install_adopts_the_cloud_copy_whatever_its_level(bool loadedBeforeSync)
     {
         var cloud = CreateCloud(_device, _clock);
-        var (data, _) = StartSync(null);
+        var data = new UserData(_wall);
+        if (loadedBeforeSync) data.GetData();
+        data.TrySyncFromCloud(null);
         cloud.OnCloudLoadResult(Record(1, savedAt: 0, coins: 77));
         Assert.Equal(77, data.GetGrazelCoins());
         Assert.Equal(77, Stored().grazelCoins);

@@ -48,6 +48,15 @@ public class FolderCloudDeviceTests : StoredStateTest
         }, heard);
     }
 
+    [Fact]
+    public void Deleting_before_the_folder_exists_succeeds()
+    {
+        (bool, string)? deleted = null;
+        _cloud.DeleteCloudArchive("UserData", (ok, m) => deleted = (ok, m));
+        _frames.RunPending();
+        Assert.Equal((true, "success"), deleted);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
