@@ -76,7 +76,8 @@ public sealed partial class RectTransform
     public void ForceLayout()
     {
         EnsureLayout();
-        foreach (var child in Node.Children) child.RectTransform.ForceLayout();
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].RectTransform.ForceLayout();
     }
 
     internal void EnsureLayout()
