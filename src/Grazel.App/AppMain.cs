@@ -27,6 +27,11 @@ internal static class AppMain
             ScreenshotPath = options.Screenshot,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
+        if (window == null && options.Screenshot != null)
+        {
+            Log.Warning("[Grazel] " + problem + "; drawing the screenshot without a window");
+            return HeadlessScreenshot.Run(options);
+        }
         if (window == null)
         {
             Console.Error.WriteLine("Grazel: cannot open the window: " + problem);

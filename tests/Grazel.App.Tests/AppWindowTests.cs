@@ -9,9 +9,16 @@ public sealed class AppWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private (int Code, string Output) RunApp(params string[] args)
+    private static (int Code, string Output) RunApp(params string[] args) => RunApp(withDisplay: true, args);
+
+    private static (int Code, string Output) RunApp(bool withDisplay, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!withDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
@@ -26,10 +33,23 @@ public sealed class AppWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Renders_frames_and_writes_a_screenshot_of_the_demo()
+    public void Renders_frames_and_writes_a_screenshot_of_the_demo() => AssertScreenshot(withDisplay: true);
+
+    [Fact]
+    public void Without_a_display_the_screenshot_is_drawn_headless() => AssertScreenshot(withDisplay: false);
+
+    [Fact]
+    public void Without_a_display_a_plain_start_exits_with_a_message()
+    {
+        var (code, output) = RunApp(withDisplay: false);
+        Assert.Equal(3, code);
+        Assert.Contains("no display", output);
+    }
+
+    private void AssertScreenshot(bool withDisplay)
     {
         var shot = Path.Combine(_dir, "shots", "demo.png");
-        var (code, output) = RunApp("--screenshot", shot, "--frames", "10", "--size", "450x800", "--data-dir", Path.Combine(_dir, "data"));
+        var (code, output) = RunApp(withDisplay, "--screenshot", shot, "--frames", "10", "--size", "450x800", "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
