@@ -1,5 +1,4 @@
 using System.Collections;
-using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Timing;
 
 namespace Grazel.Engine.Routines;
@@ -29,7 +28,15 @@ public sealed partial class RoutineRunner
     }
 
     /// <summary>Routines that have not ended yet.</summary>
-    public int Count => _routines.Count(r => r.IsRunning);
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines) if (r.IsRunning) n++;
+            return n;
+        }
+    }
 
     private long Frame => _time?.FrameCount ?? 0;
     private double GameNow => _time?.Time ?? 0;
@@ -72,20 +79,25 @@ public sealed partial class RoutineRunner
     public void Update(GameTime time)
     {
         _time = time;
-        RunPass(r => r.Kind != Routine.WaitKind.EndOfFrame && IsReady(r));
+        RunPass(endOfFrame: false);
     }
 
     /// <summary>Resumes the routines that waited for the end of this frame.</summary>
-    public void EndOfFrame() => RunPass(r => r.Kind == Routine.WaitKind.EndOfFrame);
+    public void EndOfFrame() => RunPass(endOfFrame: true);
 
-    private void RunPass(Func<Routine, bool> ready)
+    private void RunPass(bool endOfFrame)
     {
         _snapshot.Clear();
         _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot)
-            if (r.IsRunning && ready(r)) Step(r);
+        for (var i = 0; i < _snapshot.Count; i++)
+        {
+            var r = _snapshot[i];
+            if (!r.IsRunning) continue;
+            var ready = endOfFrame ? r.Kind == Routine.WaitKind.EndOfFrame : r.Kind != Routine.WaitKind.EndOfFrame && IsReady(r);
+            if (ready) Step(r);
+        }
         _snapshot.Clear();
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(static r => !r.IsRunning);
     }
 
     private bool IsReady(Routine r)

@@ -8,8 +8,9 @@ public sealed partial class SettingsStore
     public const string CorruptSuffix = ".corrupt";
 
     /// <summary>
-    /// Writes every setting to the file atomically (temporary file, sync, rename). Answers false, logging why, when
-    /// the disk refuses; the settings stay in memory and the next <see cref="Save"/> tries again.
+    /// Writes every setting to the file atomically (temporary file, sync, rename); with nothing changed since the
+    /// last save and the file in place it writes nothing. Answers false, logging why, when the disk refuses; the
+    /// settings stay in memory and the next <see cref="Save"/> tries again.
     /// </summary>
     public bool Save()
     {
@@ -18,6 +19,7 @@ public sealed partial class SettingsStore
             IsDirty = false;
             return true;
         }
+        if (!IsDirty && File.Exists(FilePath)) return true;
         try
         {
             AtomicFile.Write(FilePath, WriteTo);

@@ -86,9 +86,14 @@ public abstract partial class TweenBase
     public void Complete()
     {
         if (!IsActive) return;
-        var end = Loops < 0 ? Delay + Duration * (Math.Floor(Math.Max(0, _elapsed - Delay) / Math.Max(Duration, Epsilon)) + 1) : FullDuration;
-        Goto(end);
+        Goto(Loops >= 0 ? FullDuration : EndOfCurrentLoop());
         Finish();
+    }
+
+    private double EndOfCurrentLoop()
+    {
+        var loopsDone = Math.Floor(Math.Max(0, _elapsed - Delay) / Math.Max(Duration, Epsilon));
+        return Delay + Duration * (loopsDone + 1);
     }
 
     /// <summary>Moves the tween to <paramref name="elapsed"/> seconds (delay included) and applies its values.</summary>

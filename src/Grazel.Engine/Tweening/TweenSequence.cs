@@ -85,6 +85,13 @@ public sealed class TweenSequence : TweenBase
     private static void RenderItem(Item item, double time, bool forward)
     {
         var tween = item.Tween;
+        if (tween.State == TweenState.Killed) return;
+        // A placed tween bound to a node that is gone stops; the rest of the sequence plays on.
+        if (tween.Link != null && !SafeLink(tween))
+        {
+            tween.Kill();
+            return;
+        }
         var local = time - item.Start;
         if (local < 0)
         {
@@ -96,6 +103,15 @@ public sealed class TweenSequence : TweenBase
         var full = tween.FullDuration;
         tween.Goto(Math.Min(local, full));
         if (local + Epsilon >= full) tween.Finish();
+    }
+
+    private static bool SafeLink(TweenBase tween)
+    {
+        try { return tween.Link!(); }
+        catch (Exception)
+        {
+            return false;
+        }
     }
 
     private void FireCues(double time)

@@ -11,6 +11,7 @@ public sealed class ValueTween<T> : TweenBase
     private readonly Func<T, T, float, T> _lerp;
     private readonly float _duration;
     private T _start = default!;
+    private bool _fromSet;
 
     internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
@@ -36,8 +37,6 @@ public sealed class ValueTween<T> : TweenBase
         _setter(start);
         return this;
     }
-
-    private bool _fromSet;
 
     protected override void OnStarted()
     {

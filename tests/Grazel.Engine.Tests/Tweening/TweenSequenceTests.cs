@@ -114,4 +114,21 @@ public class TweenSequenceTests : TweenFixture
         Step();
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
     }
+
+    [Fact]
+    public void APlacedTweenWhoseLinkDiesStopsWhileTheSequencePlaysOn()
+    {
+        var alive = true;
+        float other = 0;
+        var linked = Record(ToValue(1f, 0.4f).SetLink(() => alive), "linked");
+        var seq = Engine.Sequence().Append(linked).Join(Engine.To(() => other, v => other = v, 1f, 0.4f));
+        Step();
+        alive = false;
+        var frozen = Value;
+        Step(0.1, 4);
+        Assert.Equal(frozen, Value);
+        Assert.Equal(1f, other);
+        Assert.True(seq.IsComplete);
+        Assert.Equal(["linked:kill", "linked:finally"], Calls);
+    }
 }

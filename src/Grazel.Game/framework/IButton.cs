@@ -1,0 +1,79 @@
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Input;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Tweening;
+
+namespace IFrameWork;
+
+/// <summary>
+/// The framework button: a click plays the click sound, bumps the scale a little and back, and calls
+/// <see cref="OnClick"/> with the button's node. Needs a hit-taking graphic on its node (or a child). No debounce.
+/// </summary>
+public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    public const float PressScaleStep = 0.05f;
+    public const float PressHalfDuration = 0.1f;
+
+    /// <summary>Play the press animation.</summary>
+    public bool _ani = true;
+    public float originScale = 1f;
+    public bool _interactable = true;
+    /// <summary>The handler installed by the last <see cref="AddEvent"/>.</summary>
+    public Action<Node>? tmpProxy;
+    public int customData;
+    public object? customObj;
+    public bool isDestroy;
+
+    private TweenSequence? _press;
+
+    public event Action<Node>? OnClick;
+    public event Action<Node>? OnMouseEnter;
+    public event Action<Node>? OnMouseExit;
+
+    /// <summary>Replaces the handler installed by the previous call with <paramref name="handler"/>.</summary>
+    public void AddEvent(Action<Node> handler)
+    {
+        if (tmpProxy != null) OnClick -= tmpProxy;
+        tmpProxy = handler;
+        OnClick += handler;
+    }
+
+    /// <summary>Stores the flag and lets the node's graphic take pointer hits, or not.</summary>
+    public void SetInteractable(bool interactable)
+    {
+        _interactable = interactable;
+        if (Node.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = interactable;
+    }
+
+    public void setAni(bool ani) => _ani = ani;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!_interactable) return;
+        AudioMgr.Instance?.PlayClickSfx();
+        if (_ani) PlayPress();
+        OnClick?.Invoke(Node);
+    }
+
+    public void OnPointerEnter(PointerEventData e) => OnMouseEnter?.Invoke(Node);
+
+    public void OnPointerExit(PointerEventData e) => OnMouseExit?.Invoke(Node);
+
+    private void PlayPress()
+    {
+        _press?.Kill();
+        var rect = RectTransform;
+        // Bound to the node, so the way back is skipped once the button is destroyed.
+        _press = Tween.Sequence()
+            .Append(rect.TweenScale(originScale + PressScaleStep, PressHalfDuration))
+            .Append(rect.TweenScale(originScale, PressHalfDuration))
+            .SetTarget(Node)
+            .SetLink(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        isDestroy = true;
+        Node.KillTweens();
+    }
+}

@@ -1,0 +1,52 @@
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Scene;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.framework;
+
+public sealed class AllSceneSingletonTests : IDisposable
+{
+    private sealed class Counter : AllSceneSingletonVisible<Counter>
+    {
+        public int Inits;
+        public override void OnInit() => Inits++;
+    }
+
+    private readonly GameHost _host = new();
+
+    public AllSceneSingletonTests()
+    {
+        _host.Scenes.Register("Load", _ => { });
+        _host.Scenes.Register("Main", _ => { });
+        _host.Scenes.SwitchNow("Load");
+    }
+
+    public void Dispose()
+    {
+        Counter.Terminate();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void CreateMakesOneInitialisedInstanceThatSurvivesASceneSwitch()
+    {
+        var made = Counter.Create();
+        Assert.Same(made, Counter.Create());
+        Assert.Equal("Counter", made.Node.Name);
+        Assert.False(made.HiddenInSceneTree);
+        _host.Scenes.SwitchNow("Main");
+        Assert.False(made.Node.IsDestroyed);
+        Assert.Same(made, Counter.Instance);
+        Assert.Equal(1, made.Inits);
+    }
+
+    [Fact]
+    public void AComponentPlacedInTheSceneBecomesTheInstanceAndIsInitialisedOnce()
+    {
+        var placed = new Node("Placed").AddComponent<Counter>();
+        Assert.Same(placed, Counter.Create());
+        _host.RunFrame(0.1);
+        _host.RunFrame(0.1);
+        Assert.Equal(1, placed.Inits);
+    }
+}

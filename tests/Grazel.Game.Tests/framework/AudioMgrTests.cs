@@ -1,0 +1,99 @@
+using Grazel.Engine.Scene;
+using Grazel.Engine.Storage;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.framework;
+
+[Collection(FrameworkStatics.Name)]
+public sealed class AudioMgrTests : FrameworkFixture
+{
+    private readonly AudioMgr _audio;
+
+    public AudioMgrTests()
+    {
+        // The music ships as OGG or WAV under the MP3 name the ids ask for.
+        WriteAsset("SFX/BGM_Battle.wav", TestWav.Silence(30));
+        WriteAsset("SFX/Click.wav", TestWav.Silence(0.1));
+        WriteAsset("SFX/loop_tick.wav", TestWav.Silence(0.5));
+        _audio = new Node("Audio").AddComponent<AudioMgr>();
+    }
+
+    [Fact]
+    public void MusicOffAtStartIsRememberedAndStartsLoopingWhenTurnedOn()
+    {
+        Prefs.SetString(AudioSetting.CanPlayMusic, "false");
+        _audio.PlayMusic(AudioId.BGM_Battle, true, 0.5f);
+        Frame(count: 2);
+        Assert.False(_audio.musicSource!.IsPlaying);
+        Assert.Equal(AudioId.BGM_Battle, _audio.LastMusicId);
+
+        Prefs.SetString(AudioSetting.CanPlayMusic, "true");
+        _audio.RestartMusic();
+        Frame();
+        Assert.True(_audio.musicSource.IsPlaying);
+        Assert.Equal(("BGM_Battle", true, 1f), (_audio.musicSource.ClipName, _audio.musicSource.Loop, _audio.musicSource.Volume));
+    }
+
+    [Fact]
+    public void PausedMusicResumesInsteadOfRestarting()
+    {
+        _audio.PlayMusic(AudioId.BGM_Battle);
+        Frame();
+        var clip = _audio.musicSource!.Clip;
+        _audio.PauseMusic();
+        Assert.False(_audio.musicSource.IsPlaying);
+        _audio.RestartMusic();
+        Assert.True(_audio.musicSource.IsPlaying);
+        Assert.Same(clip, _audio.musicSource.Clip);
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    [InlineData("False", true)]
+    [InlineData(null, true)]
+    public void TheSoundSwitchIsOnUnlessExactlyFalse(string? stored, bool plays)
+    {
+        if (stored != null) Prefs.SetString(AudioSetting.CanPlaySound, stored);
+        _audio.PlayClickSfx();
+        Frame();
+        Assert.Equal(plays, _audio.Sources.Any(s => s.IsPlaying));
+    }
+
+    [Fact]
+    public void BusySourcesMakeThePoolGrow()
+    {
+        for (var i = 0; i < 5; i++) _audio.PlaySfx(AudioId.Click, loop: true);
+        Frame();
+        Assert.Equal(5, _audio.Sources.Count);
+        Assert.All(_audio.Sources, s => Assert.True(s.IsPlaying && s.Loop));
+        _audio.StopAllSfx();
+        Assert.DoesNotContain(_audio.Sources, s => s.IsPlaying);
+    }
+
+    [Fact]
+    public void StopAllMusicLeavesEffectsAndStopAllSfxLeavesMusic()
+    {
+        _audio.PlayAudio(AudioMgr.DefaultBundle, "/BGM_Battle.mp3", loop: true);
+        _audio.PlayAudio(AudioMgr.DefaultBundle, "/loop_tick.wav", loop: true);
+        Frame();
+        var music = _audio.Sources.Single(s => s.ClipName == "BGM_Battle");
+        var effect = _audio.Sources.Single(s => s.ClipName == "loop_tick");
+        _audio.StopAllSfx();
+        Assert.True(music.IsPlaying);
+        Assert.False(effect.IsPlaying);
+        _audio.StopAllMusic();
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
+    public void AMissingSoundIsLogged()
+    {
+        using var log = new LogCapture();
+        _audio.PlayAudio("SFX", "/nothing.mp3");
+        _audio.PlayMusic(AudioId.BGM_Menu);
+        Frame();
+        Assert.Contains("[AudioMgr] failed to load AudioClip from: SFX/nothing.mp3", log.Lines);
+        Assert.Contains("[AudioMgr] failed to load music: BGM_Menu", log.Lines);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Input;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Scene;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.framework;
+
+[Collection(FrameworkStatics.Name)]
+public sealed class IButtonTests : FrameworkFixture
+{
+    private readonly ScriptedInput _input;
+    private readonly IButton _button;
+    private readonly AudioMgr _audio;
+    private readonly List<Node> _clicks = new();
+
+    public IButtonTests()
+    {
+        WriteAsset("SFX/Click.wav", TestWav.Silence(0.5));
+        _input = (ScriptedInput)Host.InputSource;
+        _audio = new Node("Audio").AddComponent<AudioMgr>();
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var node = new Node("btnStart", canvas);
+        node.RectTransform.SizeDelta = new Vector2(200, 100);
+        node.AddComponent<Image>();
+        _button = node.AddComponent<IButton>();
+        _button.OnClick += _clicks.Add;
+    }
+
+    /// <summary>Press and release on the middle of the screen, where the button is.</summary>
+    private void Click()
+    {
+        var centre = Host.ScreenSize / 2;
+        _input.Press(centre);
+        Frame(1 / 60.0);
+        _input.Release();
+        Frame(1 / 60.0);
+    }
+
+    [Fact]
+    public void AClickPlaysTheSoundBumpsTheScaleAndCallsTheHandler()
+    {
+        Click();
+        Assert.Equal([_button.Node], _clicks);
+        Frame(1 / 60.0);
+        Assert.Contains(_audio.Sources, s => s.IsPlaying);
+        Frame(0.05);
+        Assert.True(_button.RectTransform.LocalScale.X > 1f);
+        Frame(0.1, 3);
+        Assert.Equal(Vector3.One, _button.RectTransform.LocalScale);
+    }
+
+    [Fact]
+    public void ADisabledButtonNeitherSoundsNorCallsItsHandlers()
+    {
+        _button.SetInteractable(false);
+        Click();
+        Frame(1 / 60.0);
+        Assert.Empty(_clicks);
+        Assert.DoesNotContain(_audio.Sources, s => s.IsPlaying);
+        Assert.Equal(Vector3.One, _button.RectTransform.LocalScale);
+    }
+
+    [Fact]
+    public void AddEventReplacesOnlyTheHandlerItInstalledBefore()
+    {
+        var calls = new List<string>();
+        _button.AddEvent(_ => calls.Add("first"));
+        _button.AddEvent(_ => calls.Add("second"));
+        Click();
+        Assert.Equal(["second"], calls);
+        Assert.Single(_clicks);
+    }
+}
