@@ -7,6 +7,8 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 py=/usr/bin/python3
+# A fixed modification date keeps the output byte-for-byte reproducible.
+export SOURCE_DATE_EPOCH="${SOURCE_DATE_EPOCH:-1640995200}"
 src="${GRAZEL_FONT_SOURCE:-/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc}"
 out="$root/assets/Fonts/GrazelSans-Regular.otf"
 
@@ -23,14 +25,16 @@ if [ "$#" -gt 0 ]; then
   "$py" "$here/charset.py" "$@" > "$here/charset.txt"
 fi
 
-# Keep the kerning and the metrics tables; drop hinting (glyphs are rasterised without it) and the
-# vertical-writing and layout features the engine never uses.
+# Keep the kerning, the metrics tables and the missing-glyph box (a character outside the subset shows as a
+# box, not as nothing); drop hinting (glyphs are rasterised without it) and the vertical-writing and layout
+# features the engine never uses.
 "$py" -m fontTools.subset "$src" \
   --font-number=2 \
   --text-file="$here/charset.txt" \
   --output-file="$out" \
   --layout-features='kern,palt' \
   --no-hinting \
+  --notdef-outline \
   --desubroutinize \
   --name-IDs='*' \
   --name-legacy \

@@ -61,13 +61,8 @@ internal sealed class AtlasPagePool
     {
         var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}");
         // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
-        var px = page.Pixels;
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            px[i] = 255;
-            px[i + 1] = 255;
-            px[i + 2] = 255;
-        }
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan())
+            .Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         page.MarkDirty();
         return page;
     }

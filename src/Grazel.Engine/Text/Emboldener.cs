@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Grazel.Engine.Text;
 
 /// <summary>
@@ -10,27 +12,31 @@ internal static class Emboldener
     public static void Dilate(byte[] coverage, byte[] scratch, int w, int h, float strength)
     {
         var whole = (int)strength;
-        var frac = strength - whole;
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                scratch[y * w + x] = Max(coverage, y * w, 1, x, w, whole, frac);
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                coverage[y * w + x] = Max(scratch, x, w, y, h, whole, frac);
+        var frac = (int)((strength - whole) * 256f);
+        for (var y = 0; y < h; y++) Pass(coverage.AsSpan(y * w, w), 1, scratch.AsSpan(y * w, w), 1, w, whole, frac);
+        for (var x = 0; x < w; x++) Pass(scratch.AsSpan(x), w, coverage.AsSpan(x), w, h, whole, frac);
     }
 
-    // Maximum over the positions i ± whole along one axis, plus the two positions just beyond scaled by frac.
-    private static byte Max(byte[] src, int origin, int stride, int i, int length, int whole, float frac)
+    // One axis: dst[i] = max(src[i - whole … i + whole], src[i ± (whole + 1)] × frac / 256), stepping by stride.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Pass(Span<byte> src, int srcStride, Span<byte> dst, int dstStride, int length, int whole, int frac)
     {
-        var best = 0;
-        var lo = Math.Max(0, i - whole);
-        var hi = Math.Min(length - 1, i + whole);
-        for (var j = lo; j <= hi; j++) best = Math.Max(best, src[origin + j * stride]);
-        if (frac > 0f)
+        for (var i = 0; i < length; i++)
         {
-            if (i - whole - 1 >= 0) best = Math.Max(best, (int)(src[origin + (i - whole - 1) * stride] * frac));
-            if (i + whole + 1 < length) best = Math.Max(best, (int)(src[origin + (i + whole + 1) * stride] * frac));
+            var lo = Math.Max(0, i - whole);
+            var hi = Math.Min(length - 1, i + whole);
+            int best = 0;
+            for (var j = lo; j <= hi; j++)
+            {
+                int v = src[j * srcStride];
+                if (v > best) best = v;
+            }
+            if (frac > 0)
+            {
+                if (i - whole - 1 >= 0) best = Math.Max(best, src[(i - whole - 1) * srcStride] * frac >> 8);
+                if (i + whole + 1 < length) best = Math.Max(best, src[(i + whole + 1) * srcStride] * frac >> 8);
+            }
+            dst[i * dstStride] = (byte)best;
         }
-        return (byte)best;
     }
 }

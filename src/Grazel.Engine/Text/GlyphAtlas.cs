@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Grazel.Engine.Text;
@@ -15,6 +16,7 @@ public sealed class GlyphAtlas
 
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
     private readonly float _scale;
+    private readonly OutlineRasterizer _rasterizer = new();
     private byte[] _scratch = new byte[64 * 64];
     private byte[] _scratch2 = new byte[64 * 64];
 
@@ -51,22 +53,20 @@ public sealed class GlyphAtlas
 
     public bool Contains(int glyphIndex) => _glyphs.ContainsKey(glyphIndex);
 
-    private unsafe AtlasGlyph Rasterise(int glyphIndex)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private AtlasGlyph Rasterise(int glyphIndex)
     {
         var info = Font.Info;
-        int x0, y0, x1, y1;
-        stbtt_GetGlyphBitmapBox(info, glyphIndex, _scale, _scale, &x0, &y0, &x1, &y1);
+        if (!OutlineRasterizer.TryGetBox(info, glyphIndex, _scale, out var x0, out var y0, out var x1, out var y1)) return default;
         var w = x1 - x0;
         var h = y1 - y0;
-        if (w <= 0 || h <= 0 || stbtt_IsGlyphEmpty(info, glyphIndex) != 0) return default;
 
         var grow = (int)MathF.Ceiling(Embolden);
         var bw = w + 2 * grow;
         var bh = h + 2 * grow;
         EnsureScratch(bw * bh);
         Array.Clear(_scratch, 0, bw * bh);
-        fixed (byte* p = _scratch)
-            stbtt_MakeGlyphBitmap(info, p + grow * bw + grow, w, h, bw, _scale, _scale, glyphIndex);
+        _rasterizer.Rasterize(info, glyphIndex, _scale, x0, y0, w, h, _scratch, bw, grow, grow);
         if (grow > 0) Emboldener.Dilate(_scratch, _scratch2, bw, bh, Embolden);
 
         if (!Font.Pages.TryAllocate(bw + 2 * Padding, bh + 2 * Padding, out var page, out var px, out var py))

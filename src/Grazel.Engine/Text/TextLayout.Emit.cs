@@ -62,7 +62,12 @@ public sealed partial class TextLayout
                 var limit = width > 0f && float.IsFinite(width) ? width : float.MaxValue;
                 end = FitPrefix(line.Start, line.End, size, limit, EllipsisWidth(font, line, size), out lineWidth);
             }
-            if (ellipsis) lineWidth += EllipsisWidth(font, line, size);
+            if (ellipsis)
+            {
+                // "…" follows the last visible character, not the spaces after it.
+                while (end > line.Start && _chars[end - 1].IsSpace) end--;
+                lineWidth += EllipsisWidth(font, line, size);
+            }
             maxWidth = MathF.Max(maxWidth, lineWidth);
 
             var x = col switch { 0 => 0f, 1 => (width - lineWidth) * 0.5f, _ => width - lineWidth };

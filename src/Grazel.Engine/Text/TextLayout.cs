@@ -48,6 +48,7 @@ public sealed partial class TextLayout
         into.KeyWidth = width;
         into.KeyHeight = height;
         into.KeyPixelsPerUnit = pixelsPerUnit;
+        into.Version++;
     }
 
     /// <summary>

@@ -56,6 +56,8 @@ public class FontTests
         var font = TestFonts.Create();
         Assert.False(font.HasGlyph(0x1F600));
         Assert.Equal(0, font.GetGlyph(0x1F600).GlyphIndex);
+        // It is drawn as a box, so a character outside the subset is visible rather than silently dropped.
+        Assert.False(font.GetAtlas(24, false).GetGlyph(0).IsBlank);
         Assert.True(font.GetGlyph('牛').Advance > 0.9f);
     }
 }

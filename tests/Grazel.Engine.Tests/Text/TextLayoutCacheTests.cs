@@ -45,9 +45,13 @@ public class TextLayoutCacheTests
         var result = new TextLayoutResult();
         _layout.Layout("一二三四", style, 100, 100, 1f, result);
         Assert.Equal(1, result.LineCount);
+        var version = result.Version;
+        _layout.Layout(string.Concat("一二", "三四"), style, 100, 100, 1f, result);
+        Assert.Equal(version, result.Version);
 
         _layout.Layout("一二三四", style, 40, 100, 1f, result);
         Assert.Equal(2, result.LineCount);
+        Assert.True(result.Version > version);
 
         _layout.Layout("一二三四", style with { Color = Color.White }, 40, 100, 1f, result);
         Assert.All(result.Quads, q => Assert.Equal(Color.White, q.Color));
