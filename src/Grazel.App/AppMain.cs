@@ -25,6 +25,8 @@ internal static class AppMain
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            // A screenshot run is unattended: no sound device.
+            Audio = options.Screenshot == null,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)
