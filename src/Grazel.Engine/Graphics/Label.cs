@@ -16,8 +16,6 @@ public sealed class Label : Graphic
     private TextStyle _style = new();
     private string _text = "";
 
-    public Label() => RaycastTarget = false;
-
     public string Text { get => _text; set => _text = value ?? ""; }
 
     /// <summary>Everything but the colour, which comes from <see cref="Graphic.Color"/>.</summary>
