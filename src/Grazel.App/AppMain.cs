@@ -1,6 +1,7 @@
 using Grazel.App.Demo;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Raylib.Hosting;
+using Grazel.Engine.Storage;
 
 namespace Grazel.App;
 
@@ -16,8 +17,8 @@ internal static class AppMain
             Console.Error.WriteLine(AppOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        // The storage layer reads the data folder from the environment, so the option travels that way.
-        if (options.DataDir != null) Environment.SetEnvironmentVariable("GRAZEL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        if (options.DataDir != null) DataFolder.Use(options.DataDir);
+        else DataFolder.Initialize(Array.Empty<string>());
 
         var windowOptions = new WindowOptions
         {
