@@ -15,7 +15,8 @@ public sealed partial class SoftwareRenderer
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        var texture = c.Texture is { IsDisposed: false } t ? t : null;
+        if (c.Texture is { IsDisposed: true }) return;
+        var texture = c.Texture;
         for (var k = c.IndexStart; k < c.IndexStart + c.IndexCount; k += 3)
             Triangle(vertices[indices[k]], vertices[indices[k + 1]], vertices[indices[k + 2]], texture, mode);
     }
