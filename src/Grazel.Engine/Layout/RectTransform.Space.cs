@@ -23,8 +23,17 @@ public sealed partial class RectTransform
         set => AnchoredPosition += value - LocalPosition;
     }
 
-    /// <summary>The pivot in screen pixels.</summary>
-    public Vector2 Position => Vector2.Transform(Vector2.Zero, WorldMatrix);
+    /// <summary>The pivot in screen pixels; setting it moves the rectangle so that its pivot lands there.</summary>
+    public Vector2 Position
+    {
+        get => Vector2.Transform(Vector2.Zero, WorldMatrix);
+        set
+        {
+            var parent = Node.Parent?.RectTransform;
+            if (parent == null) LocalPosition = value;
+            else if (parent.ScreenToLocal(value, out var local)) LocalPosition = local;
+        }
+    }
 
     /// <summary>Corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
