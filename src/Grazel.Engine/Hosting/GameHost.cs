@@ -87,6 +87,12 @@ public sealed partial class GameHost : IDisposable
         Scenes.ApplyPendingSwitch();
     }
 
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="secondsEach"/> real seconds (tests and tools).</summary>
+    public void RunFrames(int count, double secondsEach = 1 / 60.0)
+    {
+        for (var i = 0; i < count; i++) RunFrame(secondsEach);
+    }
+
     /// <summary>Lays out every loaded tree now.</summary>
     public void ForceLayout()
     {
