@@ -32,7 +32,7 @@ fi
   --font-number=2 \
   --text-file="$here/charset.txt" \
   --output-file="$out" \
-  --layout-features='kern,palt' \
+  --layout-features='kern' \
   --no-hinting \
   --notdef-outline \
   --desubroutinize \

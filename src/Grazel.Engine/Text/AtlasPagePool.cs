@@ -23,6 +23,15 @@ internal sealed class AtlasPagePool
     public int PageSize { get; }
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>Disposes every page (the backend frees its copies) and starts again from nothing.</summary>
+    public void Reset()
+    {
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _shelves.Clear();
+        _pageTop = 0;
+    }
+
     /// <summary>Reserves a w × h rectangle; false when it can never fit on a page.</summary>
     public bool TryAllocate(int w, int h, out Texture page, out int x, out int y)
     {

@@ -9,34 +9,53 @@ namespace Grazel.Engine.Text;
 internal static class Emboldener
 {
     /// <summary>Dilates <paramref name="coverage"/> (w × h, row-major) in place; <paramref name="scratch"/> is at least as large.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Dilate(byte[] coverage, byte[] scratch, int w, int h, float strength)
     {
         var whole = (int)strength;
         var frac = (int)((strength - whole) * 256f);
-        for (var y = 0; y < h; y++) Pass(coverage.AsSpan(y * w, w), 1, scratch.AsSpan(y * w, w), 1, w, whole, frac);
-        for (var x = 0; x < w; x++) Pass(scratch.AsSpan(x), w, coverage.AsSpan(x), w, h, whole, frac);
-    }
 
-    // One axis: dst[i] = max(src[i - whole … i + whole], src[i ± (whole + 1)] × frac / 256), stepping by stride.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Pass(Span<byte> src, int srcStride, Span<byte> dst, int dstStride, int length, int whole, int frac)
-    {
-        for (var i = 0; i < length; i++)
+        // Along rows: each pixel takes the maximum of its horizontal neighbourhood.
+        for (var y = 0; y < h; y++)
         {
-            var lo = Math.Max(0, i - whole);
-            var hi = Math.Min(length - 1, i + whole);
-            int best = 0;
-            for (var j = lo; j <= hi; j++)
+            var src = coverage.AsSpan(y * w, w);
+            var dst = scratch.AsSpan(y * w, w);
+            for (var x = 0; x < w; x++)
             {
-                int v = src[j * srcStride];
-                if (v > best) best = v;
+                int best = 0;
+                var hi = Math.Min(w - 1, x + whole);
+                for (var j = Math.Max(0, x - whole); j <= hi; j++) best = Math.Max(best, src[j]);
+                if (frac > 0)
+                {
+                    if (x - whole - 1 >= 0) best = Math.Max(best, src[x - whole - 1] * frac >> 8);
+                    if (x + whole + 1 < w) best = Math.Max(best, src[x + whole + 1] * frac >> 8);
+                }
+                dst[x] = (byte)best;
             }
+        }
+
+        // Along columns, a whole row at a time so that memory is read in order.
+        for (var y = 0; y < h; y++)
+        {
+            var dst = coverage.AsSpan(y * w, w);
+            dst.Clear();
+            var hi = Math.Min(h - 1, y + whole);
+            for (var j = Math.Max(0, y - whole); j <= hi; j++) MaxInto(dst, scratch.AsSpan(j * w, w), 256);
             if (frac > 0)
             {
-                if (i - whole - 1 >= 0) best = Math.Max(best, src[(i - whole - 1) * srcStride] * frac >> 8);
-                if (i + whole + 1 < length) best = Math.Max(best, src[(i + whole + 1) * srcStride] * frac >> 8);
+                if (y - whole - 1 >= 0) MaxInto(dst, scratch.AsSpan((y - whole - 1) * w, w), frac);
+                if (y + whole + 1 < h) MaxInto(dst, scratch.AsSpan((y + whole + 1) * w, w), frac);
             }
-            dst[i * dstStride] = (byte)best;
         }
+    }
+
+    private static void MaxInto(Span<byte> dst, ReadOnlySpan<byte> src, int weight)
+    {
+        if (weight >= 256)
+        {
+            for (var i = 0; i < dst.Length; i++) dst[i] = Math.Max(dst[i], src[i]);
+            return;
+        }
+        for (var i = 0; i < dst.Length; i++) dst[i] = (byte)Math.Max(dst[i], src[i] * weight >> 8);
     }
 }

@@ -19,12 +19,15 @@ public sealed partial class Font
     /// <exception cref="FileNotFoundException">No <c>assets/Fonts/</c> with the font above either folder.</exception>
     public static Font LoadDefault()
     {
+        var loaded = Volatile.Read(ref _default);
+        if (loaded != null) return loaded;
         lock (_defaultGate)
         {
             if (_default != null) return _default;
             var path = FindDefaultFontFile()
                 ?? throw new FileNotFoundException($"assets/Fonts/{DefaultFileName} was not found above {AppContext.BaseDirectory} or {Environment.CurrentDirectory}");
-            return _default = FromFile(path);
+            Volatile.Write(ref _default, FromFile(path));
+            return _default;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Grazel.Engine.Text;
 /// A TrueType/OpenType face (TrueType or CFF outlines) read with StbTrueTypeSharp. All metrics are in em units
 /// (multiply by a font size to get design units), so that layout does not depend on the screen scale. Glyphs are
 /// rasterised per pixel size by the <see cref="GlyphAtlas"/>es this font hands out, which share its atlas pages.
-/// Not thread-safe: used from the main thread only.
+/// The game uses fonts from the main thread; a lock per font keeps them sound when tests lay text out from
+/// several threads at once.
 /// </summary>
 public sealed partial class Font
 {
@@ -18,16 +19,19 @@ public sealed partial class Font
     private readonly Dictionary<int, GlyphAtlas> _atlases = new();
     private float _emScale;
 
+    /// <summary>Guards the caches and the atlas pages; held by layouts for a whole pass.</summary>
+    internal Lock Gate { get; } = new();
+
     /// <summary>Reads face <paramref name="faceIndex"/> of a font file or collection.</summary>
     /// <param name="atlasPageSize">Side in pixels of the square atlas pages (64 to 4096).</param>
-    /// <exception cref="InvalidDataException">The bytes are not a font stb_truetype can read.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a readable face (bad signature, tables outside the data, tables missing).</exception>
     public unsafe Font(byte[] data, int faceIndex = 0, string name = "", int atlasPageSize = 1024)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (atlasPageSize is < 64 or > 4096) throw new ArgumentOutOfRangeException(nameof(atlasPageSize));
-        // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
         // stb_truetype trusts the file's offsets, so check the table directory before handing it over.
         if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
+        // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
         _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(_data, 0);
         _info = new stbtt_fontinfo();
@@ -60,6 +64,22 @@ public sealed partial class Font
     /// <summary>The atlas pages of every glyph rasterised from this font, in creation order.</summary>
     public IReadOnlyList<Rendering.Texture> AtlasPages => Pages.Pages;
 
+    /// <summary>Goes up with every <see cref="ResetAtlases"/>; layouts made before then are redone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// Drops every rasterised glyph and disposes the atlas pages, for the host to call between frames when
+    /// <see cref="AtlasPages"/> has grown past its budget (a window dragged through many sizes leaves glyphs
+    /// at sizes no longer used). Labels re-rasterise what they show on their next layout.
+    /// </summary>
+    public void ResetAtlases()
+    {
+        using var _ = Gate.EnterScope();
+        Pages.Reset();
+        _atlases.Clear();
+        Generation++;
+    }
+
     internal AtlasPagePool Pages { get; }
     internal stbtt_fontinfo Info => _info;
 
@@ -67,7 +87,28 @@ public sealed partial class Font
     public bool HasGlyph(int codepoint) => GetGlyph(codepoint).Exists;
 
     /// <summary>Glyph index and advance of a code point; a missing one answers the face's missing-glyph box.</summary>
-    public unsafe GlyphMetrics GetGlyph(int codepoint)
+    public GlyphMetrics GetGlyph(int codepoint)
+    {
+        using var _ = Gate.EnterScope();
+        return GlyphOf(codepoint);
+    }
+
+    /// <summary>Pair kerning from the kern or GPOS table, in em (usually negative or zero).</summary>
+    public float GetKerning(int glyphA, int glyphB)
+    {
+        using var _ = Gate.EnterScope();
+        return KerningOf(glyphA, glyphB);
+    }
+
+    /// <summary>The atlas of this font for a pixel size (rounded, 1 to 1024) and weight; created on first use.</summary>
+    public GlyphAtlas GetAtlas(int pixelSize, bool bold)
+    {
+        using var _ = Gate.EnterScope();
+        return AtlasOf(pixelSize, bold);
+    }
+
+    // The *Of methods expect the caller to hold Gate.
+    internal unsafe GlyphMetrics GlyphOf(int codepoint)
     {
         if (_glyphs.TryGetValue(codepoint, out var m)) return m;
         var index = stbtt_FindGlyphIndex(_info, codepoint);
@@ -78,8 +119,7 @@ public sealed partial class Font
         return m;
     }
 
-    /// <summary>Pair kerning from the kern or GPOS table, in em (usually negative or zero).</summary>
-    public float GetKerning(int glyphA, int glyphB)
+    internal float KerningOf(int glyphA, int glyphB)
     {
         var key = ((long)glyphA << 32) | (uint)glyphB;
         if (_kerning.TryGetValue(key, out var k)) return k;
@@ -88,8 +128,7 @@ public sealed partial class Font
         return k;
     }
 
-    /// <summary>The atlas of this font for a pixel size (rounded, 1 to 1024) and weight; created on first use.</summary>
-    public GlyphAtlas GetAtlas(int pixelSize, bool bold)
+    internal GlyphAtlas AtlasOf(int pixelSize, bool bold)
     {
         pixelSize = Math.Clamp(pixelSize, 1, 1024);
         var key = pixelSize * 2 + (bold ? 1 : 0);

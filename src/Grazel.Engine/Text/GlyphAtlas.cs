@@ -45,13 +45,24 @@ public sealed class GlyphAtlas
     /// <summary>The glyph with this index, rasterised now if it is new.</summary>
     public AtlasGlyph GetGlyph(int glyphIndex)
     {
+        using var _ = Font.Gate.EnterScope();
+        return GlyphOf(glyphIndex);
+    }
+
+    /// <summary>As <see cref="GetGlyph"/>, for a caller that holds the font's lock.</summary>
+    internal AtlasGlyph GlyphOf(int glyphIndex)
+    {
         if (_glyphs.TryGetValue(glyphIndex, out var g)) return g;
         g = Rasterise(glyphIndex);
         _glyphs[glyphIndex] = g;
         return g;
     }
 
-    public bool Contains(int glyphIndex) => _glyphs.ContainsKey(glyphIndex);
+    public bool Contains(int glyphIndex)
+    {
+        using var _ = Font.Gate.EnterScope();
+        return _glyphs.ContainsKey(glyphIndex);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private AtlasGlyph Rasterise(int glyphIndex)

@@ -59,7 +59,7 @@ internal sealed class RichTextParser
         if (!ch.IsNewline)
         {
             // A tab is as wide as four spaces; it has no glyph of its own.
-            var m = font.GetGlyph(cp == '\t' ? ' ' : cp);
+            var m = font.GlyphOf(cp == '\t' ? ' ' : cp);
             ch.Glyph = m.GlyphIndex;
             ch.Advance = (cp == '\t' ? 4f : 1f) * m.Advance + (ch.Bold ? GlyphAtlas.BoldExtraAdvance : 0f);
         }
@@ -74,7 +74,7 @@ internal sealed class RichTextParser
             var a = chars[i];
             var b = chars[i + 1];
             if (a.Codepoint >= 0x2E80 || b.Codepoint >= 0x2E80 || a.IsNewline || b.IsNewline || a.Size != b.Size || a.Bold != b.Bold) continue;
-            var k = font.GetKerning(a.Glyph, b.Glyph);
+            var k = font.KerningOf(a.Glyph, b.Glyph);
             if (k == 0f) continue;
             a.Advance += k;
             chars[i] = a;

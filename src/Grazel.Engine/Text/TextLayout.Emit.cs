@@ -84,7 +84,7 @@ public sealed partial class TextLayout
             if (ellipsis)
             {
                 var last = _chars[Math.Max(line.Start, Math.Min(end, line.End) - 1)];
-                var dots = font.GetGlyph(Ellipsis);
+                var dots = font.GlyphOf(Ellipsis);
                 AddQuad(font, last, dots.GlyphIndex, last.SizeAt(size), pen, baseline, ppu, into, ref bounds, ref any);
             }
             y += lineBox;
@@ -99,7 +99,7 @@ public sealed partial class TextLayout
     private float EllipsisWidth(Font font, in TextLine line, float size)
     {
         var last = _chars[Math.Max(line.Start, line.End - 1)];
-        return font.GetGlyph(Ellipsis).Advance * last.SizeAt(size);
+        return font.GlyphOf(Ellipsis).Advance * last.SizeAt(size);
     }
 
     // The longest run of [start, end) whose visible width plus the reserved width stays within the limit.
@@ -122,8 +122,8 @@ public sealed partial class TextLayout
     private static void AddQuad(Font font, in TextChar c, int glyph, float size, float penX, float baseline, float ppu,
         TextLayoutResult into, ref RectF bounds, ref bool any)
     {
-        var atlas = font.GetAtlas((int)MathF.Round(size * ppu), c.Bold);
-        var g = atlas.GetGlyph(glyph);
+        var atlas = font.AtlasOf((int)MathF.Round(size * ppu), c.Bold);
+        var g = atlas.GlyphOf(glyph);
         if (g.IsBlank) return;
         // Snap pen and baseline to whole pixels so each bitmap texel lands on one screen pixel.
         var px = MathF.Round(penX * ppu);

@@ -5,8 +5,9 @@ namespace Grazel.Engine.Text;
 /// <summary>
 /// Lays rich text out in a rectangle: parsing, line breaking, alignment, overflow and auto-size, producing glyph
 /// quads in design units (origin at the rectangle's top-left, y down). One instance keeps scratch buffers and may
-/// serve any number of labels, from the main thread only. Laying out the same request again into the same
-/// <see cref="TextLayoutResult"/> does no work and allocates nothing.
+/// serve any number of labels, from one thread at a time (<see cref="Shared"/> has one instance per thread).
+/// Laying out the same request again into the same <see cref="TextLayoutResult"/> does no work and allocates
+/// nothing.
 /// </summary>
 public sealed partial class TextLayout
 {
@@ -22,8 +23,10 @@ public sealed partial class TextLayout
     private Color _parsedColor;
     private bool _parsedRich, _parsedBold, _parsedItalic;
 
-    /// <summary>A layout for code that has no instance of its own (main thread only).</summary>
-    public static TextLayout Shared { get; } = new();
+    [ThreadStatic] private static TextLayout? _shared;
+
+    /// <summary>A layout for code that has no instance of its own: one per thread, so tests may run in parallel.</summary>
+    public static TextLayout Shared => _shared ??= new TextLayout();
 
     /// <summary>
     /// Lays <paramref name="richText"/> out in a <paramref name="width"/> × <paramref name="height"/> rectangle
@@ -35,13 +38,9 @@ public sealed partial class TextLayout
         ArgumentNullException.ThrowIfNull(into);
         richText ??= "";
         if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit)) pixelsPerUnit = 1f;
-        if (into.Matches(richText, style, width, height, pixelsPerUnit)) return;
-
         var font = style.ResolvedFont;
-        Parse(richText, style, font);
-        var size = style.AutoSize ? ChooseAutoSize(style, font, width, height) : style.FontSize;
-        Measure(font, size, width, style.WordWrap, style.LineSpacing);
-        Emit(style, font, size, width, height, pixelsPerUnit, into);
+        if (into.Matches(richText, style, width, height, pixelsPerUnit, font.Generation)) return;
+        LayOutAgain(richText, style, font, width, height, pixelsPerUnit, into);
 
         into.KeyText = richText;
         into.KeyStyle = style;
@@ -51,6 +50,18 @@ public sealed partial class TextLayout
         into.Version++;
     }
 
+    private void LayOutAgain(string richText, in TextStyle style, Font font, float width, float height, float pixelsPerUnit, TextLayoutResult into)
+    {
+        using (font.Gate.EnterScope())
+        {
+            Parse(richText, style, font);
+            var size = style.AutoSize ? ChooseAutoSize(style, font, width, height) : style.FontSize;
+            Measure(font, size, width, style.WordWrap, style.LineSpacing);
+            Emit(style, font, size, width, height, pixelsPerUnit, into);
+            into.KeyGeneration = font.Generation;
+        }
+    }
+
     /// <summary>
     /// Size of the text at the style's font size when wrapped at <paramref name="width"/> (no wrapping when the
     /// style does not wrap or the width is not positive): the widest line × the lines' total height, design units.
@@ -58,8 +69,11 @@ public sealed partial class TextLayout
     public Vector2 PreferredSize(string richText, in TextStyle style, float width)
     {
         var font = style.ResolvedFont;
-        Parse(richText ?? "", style, font);
-        return Measure(font, style.FontSize, width, style.WordWrap, style.LineSpacing);
+        using (font.Gate.EnterScope())
+        {
+            Parse(richText ?? "", style, font);
+            return Measure(font, style.FontSize, width, style.WordWrap, style.LineSpacing);
+        }
     }
 
     private void Parse(string text, in TextStyle style, Font font)

@@ -26,9 +26,10 @@ public sealed class TextLayoutResult
     internal string? KeyText;
     internal TextStyle KeyStyle;
     internal float KeyWidth, KeyHeight, KeyPixelsPerUnit;
+    internal int KeyGeneration;
 
-    internal bool Matches(string text, in TextStyle style, float width, float height, float ppu) =>
-        KeyText != null && string.Equals(KeyText, text, StringComparison.Ordinal) && KeyWidth.Equals(width)
+    internal bool Matches(string text, in TextStyle style, float width, float height, float ppu, int generation) =>
+        KeyText != null && KeyGeneration == generation && string.Equals(KeyText, text, StringComparison.Ordinal) && KeyWidth.Equals(width)
         && KeyHeight.Equals(height) && KeyPixelsPerUnit.Equals(ppu) && KeyStyle.Equals(style);
 
     /// <summary>Forgets the cached request, so the next layout is done again.</summary>

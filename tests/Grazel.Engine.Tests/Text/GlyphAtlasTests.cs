@@ -96,6 +96,26 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void Resetting_the_atlases_frees_the_pages_and_makes_labels_lay_out_again()
+    {
+        var font = TestFonts.Create();
+        var layout = new TextLayout();
+        var result = new TextLayoutResult();
+        var style = new TextStyle { Font = font, FontSize = 30 };
+        layout.Layout("牛年大吉", style, 300, 60, 1f, result);
+        var oldPage = result.Quads[0].Page;
+
+        font.ResetAtlases();
+        Assert.True(oldPage.IsDisposed);
+        Assert.Empty(font.AtlasPages);
+
+        layout.Layout("牛年大吉", style, 300, 60, 1f, result);
+        Assert.Equal(4, result.Quads.Count);
+        Assert.All(result.Quads, q => Assert.False(q.Page.IsDisposed));
+        Assert.Single(font.AtlasPages);
+    }
+
+    [Fact]
     public void Space_has_no_bitmap()
     {
         var font = TestFonts.Create();

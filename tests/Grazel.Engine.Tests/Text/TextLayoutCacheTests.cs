@@ -64,4 +64,31 @@ public class TextLayoutCacheTests
         _layout.Layout("一二三四", style with { Color = Color.White }, 40, 100, 2f, other);
         Assert.Equal(result.Quads, other.Quads);
     }
+
+    [Fact]
+    public void Threads_sharing_a_font_get_the_same_layout_as_one_thread()
+    {
+        // Test suites lay text out from parallel test classes with the shared default font and layout.
+        const string hanzi = "的一是在不了有和人这中大为上个国我以要他时来用们生到作地于出就分对成会可主发年动同工也能下过子说产种面而方后多定行学法";
+        var texts = Enumerable.Range(0, 32).Select(i => $"<color=#E53935>{hanzi.Substring(i % 40, 20)}</color> Level {i}").ToArray();
+        var style = new TextStyle { Font = _font, FontSize = 24 };
+        var results = new TextLayoutResult[8][];
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t =>
+        {
+            results[t] = new TextLayoutResult[texts.Length];
+            for (var i = 0; i < texts.Length; i++)
+            {
+                results[t][i] = new TextLayoutResult();
+                TextLayout.Shared.Layout(texts[(i + t * 5) % texts.Length], style with { FontSize = 20 + t % 3 }, 200, 200, 1.5f, results[t][i]);
+            }
+        });
+
+        for (var t = 0; t < 8; t++)
+            for (var i = 0; i < texts.Length; i++)
+            {
+                var expected = new TextLayoutResult();
+                _layout.Layout(texts[(i + t * 5) % texts.Length], style with { FontSize = 20 + t % 3 }, 200, 200, 1.5f, expected);
+                Assert.Equal(expected.Quads, results[t][i].Quads);
+            }
+    }
 }

@@ -125,4 +125,16 @@ public class TextLayoutTests
         Assert.Equal((40f + 20f) * _font.LineHeight * 1.5f, size.Y, 0.01f);
         Assert.Equal(60f, size.X, 0.01f);
     }
+
+    [Theory]
+    [InlineData("To", true)]
+    [InlineData("LT", true)]
+    [InlineData("中文", false)]
+    public void Latin_pairs_are_kerned(string pair, bool kerned)
+    {
+        var apart = _font.GetGlyph(pair[0]).Advance + _font.GetGlyph(pair[1]).Advance;
+        var together = _layout.PreferredSize(pair, Style(100), 0).X / 100f;
+        if (kerned) Assert.True(together < apart - 0.01f, $"{together} vs {apart}");
+        else Assert.Equal(apart, together, 0.0001f);
+    }
 }
