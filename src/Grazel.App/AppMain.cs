@@ -1,6 +1,7 @@
 using Grazel.App.Demo;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Raylib.Hosting;
+using Grazel.Engine.Storage;
 
 namespace Grazel.App;
 
@@ -16,8 +17,8 @@ internal static class AppMain
             Console.Error.WriteLine(AppOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        // The storage layer reads the data folder from the environment, so the option travels that way.
-        if (options.DataDir != null) Environment.SetEnvironmentVariable("GRAZEL_DATA_DIR", Path.GetFullPath(options.DataDir));
+        if (options.DataDir != null) DataFolder.Use(options.DataDir);
+        else DataFolder.Initialize(Array.Empty<string>());
 
         var windowOptions = new WindowOptions
         {
@@ -25,8 +26,15 @@ internal static class AppMain
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            // A screenshot run is unattended: no sound device.
+            Audio = options.Screenshot == null,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
+        if (window == null && options.Screenshot != null)
+        {
+            Log.Warning("[Grazel] " + problem + "; drawing the screenshot without a window");
+            return HeadlessScreenshot.Run(options);
+        }
         if (window == null)
         {
             Console.Error.WriteLine("Grazel: cannot open the window: " + problem);

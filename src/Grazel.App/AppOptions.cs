@@ -18,6 +18,9 @@ internal sealed record AppOptions
     {
         var o = new AppOptions();
         error = null;
+        // "--name=value" reads as "--name value".
+        args = args.SelectMany(a => a.StartsWith("--", StringComparison.Ordinal) && a.Contains('=')
+            ? new[] { a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..] } : new[] { a }).ToArray();
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];

@@ -1,5 +1,7 @@
+using Grazel.Engine.Audio;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
+using Grazel.Engine.Raylib.Audio;
 using Grazel.Engine.Raylib.Input;
 using Grazel.Engine.Raylib.Rendering;
 using Grazel.Engine.Timing;
@@ -16,6 +18,7 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly WindowOptions _options;
     private readonly RaylibRenderer _renderer;
+    private readonly IAudioDevice _audio;
     private int _frameRateVersion = -1;
 
     private RaylibWindow(WindowOptions options)
@@ -28,6 +31,9 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
+        // Without a sound device this installs the silent one, so the game never has to ask.
+        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, "sound is off for this run");
+        if (!options.Audio) AudioDevices.Current = _audio;
     }
 
     public GameHost Host { get; }
@@ -91,6 +97,8 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        _audio.Shutdown();
+        if (AudioDevices.Current == _audio) AudioDevices.Current = new SilentAudioDevice(Host.Clock, "the window closed");
         Host.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();

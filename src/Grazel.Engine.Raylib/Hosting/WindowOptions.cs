@@ -10,6 +10,9 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames (0: run until the window closes).</summary>
     public int Frames { get; init; }
 
+    /// <summary>Open the sound device (a silent one stands in when false or when there is none).</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Write the last frame's picture to this PNG file before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 }

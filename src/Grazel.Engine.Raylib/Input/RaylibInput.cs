@@ -1,5 +1,6 @@
 using Grazel.Engine.Input;
 using Grazel.Engine.Raylib.Rendering;
+using Grazel.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -75,11 +75,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_masks.Count > 0) Gl.Disable(Gl.StencilTest);
         RL.EndScissorMode();
-        _textures.Sweep();
+        _textures.EndFrame();
     }
 
     private void DrawTriangles(DrawList list, in DrawCommand c)
     {
+        if (c.Texture is { IsDisposed: true }) return;
         var vertices = list.Vertices;
         var indices = list.Indices;
         var texture = _textures.Get(c.Texture);

@@ -3,12 +3,27 @@ using EngineTexture = Grazel.Engine.Rendering.Texture;
 
 namespace Grazel.Engine.Raylib.Rendering;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again whenever a texture's version changes.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again whenever a texture's version changes. Copies of
+/// disposed textures, and of textures not drawn for <see cref="IdleFrames"/> frames, are freed, so that pictures the
+/// game simply drops do not pin their pixels and GPU memory for the rest of the process.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Gpu, int Version, EngineTexture Source)> _entries = new();
+    public const int IdleFrames = 600;
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public long LastUsed;
+        public required EngineTexture Source;
+    }
+
+    private readonly Dictionary<int, Entry> _entries = new();
     private readonly List<int> _gone = new();
     private Texture2D _white;
+    private long _frame;
 
     public unsafe uint White
     {
@@ -28,22 +43,27 @@ internal sealed class TextureCache : IDisposable
         if (texture == null || texture.IsDisposed) return White;
         if (_entries.TryGetValue(texture.Id, out var e))
         {
-            if (e.Version == texture.Version) return e.Gpu.Id;
-            fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
-            _entries[texture.Id] = (e.Gpu, texture.Version, texture);
+            e.LastUsed = _frame;
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                e.Version = texture.Version;
+            }
             return e.Gpu.Id;
         }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels) gpu = Upload(p, texture.Width, texture.Height, texture.Smooth);
-        _entries[texture.Id] = (gpu, texture.Version, texture);
+        _entries[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, Source = texture };
         return gpu.Id;
     }
 
-    /// <summary>Frees the copies of textures that were disposed.</summary>
-    public void Sweep()
+    /// <summary>Called once a frame after drawing: frees the copies that are no longer wanted.</summary>
+    public void EndFrame()
     {
+        _frame++;
+        if (_frame % 60 != 0) return;
         foreach (var (id, e) in _entries)
-            if (e.Source.IsDisposed) _gone.Add(id);
+            if (e.Source.IsDisposed || _frame - e.LastUsed > IdleFrames) _gone.Add(id);
         foreach (var id in _gone)
         {
             Raylib_cs.Raylib.UnloadTexture(_entries[id].Gpu);

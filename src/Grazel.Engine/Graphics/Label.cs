@@ -16,8 +16,6 @@ public sealed class Label : Graphic
     private TextStyle _style = new();
     private string _text = "";
 
-    public Label() => RaycastTarget = false;
-
     public string Text { get => _text; set => _text = value ?? ""; }
 
     /// <summary>Everything but the colour, which comes from <see cref="Graphic.Color"/>.</summary>
@@ -66,7 +64,8 @@ public sealed class Label : Graphic
     /// <summary>Height needed at the current width.</summary>
     public float PreferredHeight => GetPreferredSize(RectTransform.Size.X).Y;
 
-    private TextStyle ResolvedStyle => _style with { Color = Color };
+    // Alpha is applied when the glyphs are emitted, so that fading a label does not lay its text out again.
+    private TextStyle ResolvedStyle => _style with { Color = Color with { A = 1f } };
 
     protected internal override void PopulateMesh(MeshBuilder mesh)
     {
@@ -74,6 +73,7 @@ public sealed class Label : Graphic
         var layout = Layout;
         var r = RectTransform.Rect;
         var quads = layout.Quads;
+        var alpha = Color.A;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -89,10 +89,11 @@ public sealed class Label : Graphic
             var v1 = q.Source.YMax / page.Height;
             var x0 = r.XMin + d.X;
             var x1 = x0 + d.Width;
-            var a = mesh.AddVertex(new Vector2(x0, bottom), new Vector2(u0, v1), q.Color);
-            mesh.AddVertex(new Vector2(x0 + shear, top), new Vector2(u0, v0), q.Color);
-            mesh.AddVertex(new Vector2(x1 + shear, top), new Vector2(u1, v0), q.Color);
-            mesh.AddVertex(new Vector2(x1, bottom), new Vector2(u1, v1), q.Color);
+            var col = q.Color with { A = q.Color.A * alpha };
+            var a = mesh.AddVertex(new Vector2(x0, bottom), new Vector2(u0, v1), col);
+            mesh.AddVertex(new Vector2(x0 + shear, top), new Vector2(u0, v0), col);
+            mesh.AddVertex(new Vector2(x1 + shear, top), new Vector2(u1, v0), col);
+            mesh.AddVertex(new Vector2(x1, bottom), new Vector2(u1, v1), col);
             mesh.AddTriangle(a, a + 1, a + 2);
             mesh.AddTriangle(a, a + 2, a + 3);
         }

@@ -12,9 +12,10 @@ public sealed partial class GameHost
     private void UpdateComponents()
     {
         _frameComponents.Clear();
-        foreach (var scene in Scenes.LoadedScenes)
-            for (var i = 0; i < scene.Roots.Count; i++)
-                Collect(scene.Roots[i]);
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+            for (var i = 0; i < scenes[s].Roots.Count; i++)
+                Collect(scenes[s].Roots[i]);
         // Starts first, so that every component's Update in this frame sees the others started.
         for (var i = 0; i < _frameComponents.Count; i++)
         {
@@ -42,9 +43,10 @@ public sealed partial class GameHost
     private void Broadcast(Action<Component> call)
     {
         _frameComponents.Clear();
-        foreach (var scene in Scenes.LoadedScenes)
-            for (var i = 0; i < scene.Roots.Count; i++)
-                Collect(scene.Roots[i]);
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+            for (var i = 0; i < scenes[s].Roots.Count; i++)
+                Collect(scenes[s].Roots[i]);
         foreach (var c in _frameComponents.ToArray()) Guard(c, call);
         _frameComponents.Clear();
     }

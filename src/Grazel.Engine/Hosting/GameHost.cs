@@ -87,12 +87,19 @@ public sealed partial class GameHost : IDisposable
         Scenes.ApplyPendingSwitch();
     }
 
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="secondsEach"/> real seconds (tests and tools).</summary>
+    public void RunFrames(int count, double secondsEach = 1 / 60.0)
+    {
+        for (var i = 0; i < count; i++) RunFrame(secondsEach);
+    }
+
     /// <summary>Lays out every loaded tree now.</summary>
     public void ForceLayout()
     {
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
-                root.RectTransform.ForceLayout();
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+            for (var i = 0; i < scenes[s].Roots.Count; i++)
+                scenes[s].Roots[i].RectTransform.ForceLayout();
     }
 
     /// <summary>Tells every live component that the application went to the background or came back.</summary>

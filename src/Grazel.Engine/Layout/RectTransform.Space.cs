@@ -23,8 +23,17 @@ public sealed partial class RectTransform
         set => AnchoredPosition += value - LocalPosition;
     }
 
-    /// <summary>The pivot in screen pixels.</summary>
-    public Vector2 Position => Vector2.Transform(Vector2.Zero, WorldMatrix);
+    /// <summary>The pivot in screen pixels; setting it moves the rectangle so that its pivot lands there.</summary>
+    public Vector2 Position
+    {
+        get => Vector2.Transform(Vector2.Zero, WorldMatrix);
+        set
+        {
+            var parent = Node.Parent?.RectTransform;
+            if (parent == null) LocalPosition = value;
+            else if (parent.ScreenToLocal(value, out var local)) LocalPosition = local;
+        }
+    }
 
     /// <summary>Corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
@@ -76,7 +85,8 @@ public sealed partial class RectTransform
     public void ForceLayout()
     {
         EnsureLayout();
-        foreach (var child in Node.Children) child.RectTransform.ForceLayout();
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].RectTransform.ForceLayout();
     }
 
     internal void EnsureLayout()

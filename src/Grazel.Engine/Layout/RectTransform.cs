@@ -94,7 +94,7 @@ public sealed partial class RectTransform : Component
         LayoutVersion.Bump();
     }
 
-    /// <summary>Anchors and pivot at the same point of the parent, keeping the current size.</summary>
+    /// <summary>Anchors and pivot at one point of the parent, then position and size from there.</summary>
     public void Center(Vector2 anchorAndPivot, Vector2 position, Vector2 size)
     {
         _anchorMin = _anchorMax = _pivot = anchorAndPivot;

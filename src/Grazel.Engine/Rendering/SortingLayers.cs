@@ -12,9 +12,10 @@ internal static class SortingLayers
     public static void Collect(SceneManager scenes, List<Node> into)
     {
         into.Clear();
-        foreach (var scene in scenes.LoadedScenes)
-            for (var i = 0; i < scene.Roots.Count; i++)
-                CollectFrom(scene.Roots[i], into);
+        var loaded = scenes.LoadedScenes;
+        for (var s = 0; s < loaded.Count; s++)
+            for (var i = 0; i < loaded[s].Roots.Count; i++)
+                CollectFrom(loaded[s].Roots[i], into);
         // Insertion sort: stable, allocation-free and the list is short.
         for (var i = 1; i < into.Count; i++)
         {

@@ -101,6 +101,7 @@ public abstract partial class Component
     {
         if (IsDestroyed) return;
         if (IsLive) RunDisable();
+        else GameHost.Current?.Routines.StopAll(this);
         IsDestroyed = true;
         if (IsAwake) OnDestroy();
     }

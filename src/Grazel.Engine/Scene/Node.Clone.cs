@@ -1,3 +1,5 @@
+using Grazel.Engine.Layout;
+
 namespace Grazel.Engine.Scene;
 
 public sealed partial class Node
@@ -31,7 +33,7 @@ public sealed partial class Node
 
     private Node CloneStructure(CloneMap map)
     {
-        var copy = new Node(Name, detached: true) { Tag = Tag, _activeSelf = _activeSelf };
+        var copy = new Node(Name, new RectTransform()) { Tag = Tag, _activeSelf = _activeSelf };
         map.Add(this, copy);
         map.AddComponent(RectTransform, copy.RectTransform);
         foreach (var c in _components)

@@ -17,22 +17,19 @@ public sealed partial class Node
     private bool _activeInHierarchy;
 
     /// <summary>Makes a node under <paramref name="parent"/> (last sibling), or a scene root when it is null.</summary>
-    public Node(string name = "Node", Node? parent = null)
+    public Node(string name = "Node", Node? parent = null) : this(name, new RectTransform())
     {
-        Name = name;
-        RectTransform = new RectTransform();
-        AttachComponent(RectTransform);
         if (parent != null) SetParent(parent);
         else GameHost.Current?.Scenes.ActiveScene.AddRoot(this);
         RefreshActive();
     }
 
-    private Node(string name, bool detached)
+    /// <summary>A node in no scene and not yet active: the start of a copy that wakes once it is complete.</summary>
+    private Node(string name, RectTransform rect)
     {
         Name = name;
-        RectTransform = new RectTransform();
-        AttachComponent(RectTransform);
-        _ = detached;
+        RectTransform = rect;
+        AttachComponent(rect);
     }
 
     public string Name { get; set; }

@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     private readonly Dictionary<string, Action<GameScene>> _builders = new(StringComparer.Ordinal);
     private readonly List<GameScene> _loaded = new();
+    private readonly List<GameScene> _drawOrder = new();
     private string? _pending;
 
     public SceneManager()
@@ -18,6 +19,7 @@ public sealed class SceneManager
         ActiveScene = new GameScene("Untitled");
         ActiveScene.SetLoaded(true);
         _loaded.Add(ActiveScene);
+        RebuildOrder();
     }
 
     /// <summary>New root nodes land here.</summary>
@@ -27,14 +29,7 @@ public sealed class SceneManager
     public GameScene Persistent { get; }
 
     /// <summary>The loaded scenes in drawing order, the persistent one last.</summary>
-    public IEnumerable<GameScene> LoadedScenes
-    {
-        get
-        {
-            foreach (var s in _loaded) yield return s;
-            yield return Persistent;
-        }
-    }
+    public IReadOnlyList<GameScene> LoadedScenes => _drawOrder;
 
     /// <summary>Raised after a scene was loaded and its builder ran.</summary>
     public event Action<GameScene>? SceneLoaded;
@@ -70,6 +65,13 @@ public sealed class SceneManager
         return null;
     }
 
+    private void RebuildOrder()
+    {
+        _drawOrder.Clear();
+        _drawOrder.AddRange(_loaded);
+        _drawOrder.Add(Persistent);
+    }
+
     /// <summary>Runs a requested switch; the host calls this after destroying queued nodes.</summary>
     internal void ApplyPendingSwitch()
     {
@@ -93,6 +95,7 @@ public sealed class SceneManager
         scene.SetLoaded(true);
         _loaded.Add(scene);
         ActiveScene = scene;
+        RebuildOrder();
         build(scene);
         SceneLoaded?.Invoke(scene);
     }

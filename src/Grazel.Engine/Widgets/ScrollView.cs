@@ -64,8 +64,8 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         get
         {
             var (content, view) = Bounds();
-            return new Vector2(Normalize(content.XMin, content.XMax, view.XMin, view.XMax, false),
-                Normalize(content.YMin, content.YMax, view.YMin, view.YMax, true));
+            return new Vector2(Normalize(content.XMin, content.XMax, view.XMin, view.XMax),
+                Normalize(content.YMin, content.YMax, view.YMin, view.YMax));
         }
         set
         {
@@ -74,7 +74,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
             var p = Content.AnchoredPosition;
             var hidden = content.Size - view.Size;
             if (hidden.X > 0) p.X -= content.XMin - (view.XMin - hidden.X * value.X);
-            if (hidden.Y > 0) p.Y -= content.YMin - (view.YMin - hidden.Y * (1 - value.Y));
+            if (hidden.Y > 0) p.Y -= content.YMin - (view.YMin - hidden.Y * value.Y);
             SetContentPosition(p);
             _velocity = default;
         }
@@ -139,12 +139,10 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         _velocity = default;
     }
 
-    private static float Normalize(float cMin, float cMax, float vMin, float vMax, bool bottomIsZero)
+    private static float Normalize(float cMin, float cMax, float vMin, float vMax)
     {
         var hidden = (cMax - cMin) - (vMax - vMin);
-        if (hidden <= 0) return 0;
-        var t = (vMin - cMin) / hidden;
-        return bottomIsZero ? 1 - t : t;
+        return hidden <= 0 ? 0 : (vMin - cMin) / hidden;
     }
 
     private static float Rubber(float overStretch, float viewSize) =>

@@ -71,6 +71,20 @@ public sealed class PointerRouterTests : IDisposable
         Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, _clicks);
     }
 
+    [Theory]
+    [InlineData(375, 667)]
+    [InlineData(1500, 1334)]
+    public void Hits_land_on_design_positions_whatever_the_canvas_scale(float screenW, float screenH)
+    {
+        using var ui = new UiFixture(screenW, screenH);
+        var clicked = 0;
+        ui.Box("b", 200, -300, 100, 60).AddComponent<Button>().Clicked += () => clicked++;
+        ui.Frame();
+        ui.Click(ui.ScreenAt(240, -280));
+        ui.Click(ui.ScreenAt(260, -300));
+        Assert.Equal(1, clicked);
+    }
+
     [Fact]
     public void Later_canvas_sorting_order_wins_over_scene_order()
     {

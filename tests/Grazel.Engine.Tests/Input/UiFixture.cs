@@ -17,9 +17,9 @@ internal sealed class UiFixture : IDisposable
     public readonly GameHost Host;
     public readonly Node Canvas;
 
-    public UiFixture()
+    public UiFixture(float screenWidth = 750, float screenHeight = 1334)
     {
-        Host = new GameHost(new HeadlessRenderer(), Input, Clock);
+        Host = new GameHost(new HeadlessRenderer(screenWidth, screenHeight), Input, Clock);
         Canvas = new Node("Canvas");
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<CanvasScaler>();
@@ -37,8 +37,11 @@ internal sealed class UiFixture : IDisposable
         return n;
     }
 
-    /// <summary>Screen point of a design position measured from the canvas centre.</summary>
+    /// <summary>Screen point of a design position measured from the canvas centre (one unit per pixel).</summary>
     public static Vector2 At(float x, float y) => new(375 + x, 667 + y);
+
+    /// <summary>Screen point of a design position under the canvas's actual scale factor.</summary>
+    public Vector2 ScreenAt(float x, float y) => Canvas.RectTransform.LocalToScreen(new Vector2(x, y));
 
     public void Frame()
     {

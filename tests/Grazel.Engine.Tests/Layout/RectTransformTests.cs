@@ -84,6 +84,18 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_screen_position_places_the_pivot_there_under_a_turned_parent()
+    {
+        var parent = Parent();
+        parent.RectTransform.Rotation = 30;
+        parent.RectTransform.LocalScale = new Vector3(0.5f, 2, 1);
+        var r = new Node("c", parent).RectTransform;
+        r.AnchorMin = r.AnchorMax = new Vector2(1, 0);
+        r.Position = new Vector2(321, 123);
+        AssertNear(new Vector2(321, 123), r.Position);
+    }
+
+    [Fact]
     public void Collapsed_scale_has_no_local_point()
     {
         var r = new Node("c", Parent()).RectTransform;

@@ -96,6 +96,39 @@ public sealed class LifeCycleTests : IDisposable
         Assert.True(child.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("disable component")]
+    [InlineData("deactivate node")]
+    [InlineData("destroy node")]
+    public void Routines_of_a_component_stop_when_it_stops_being_live(string how)
+    {
+        var node = new Node("r");
+        var probe = node.AddComponent<Probe>();
+        var ticks = 0;
+        var routine = probe.StartRoutine(Count());
+        _host.RunFrame(0.016);
+        switch (how)
+        {
+            case "disable component": probe.Enabled = false; break;
+            case "deactivate node": node.SetActive(false); break;
+            default: node.Destroy(); break;
+        }
+        _host.RunFrame(0.016);
+        var seen = ticks;
+        _host.RunFrame(0.016);
+        Assert.Equal(seen, ticks);
+        Assert.False(routine.IsRunning);
+
+        System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
     [Fact]
     public void Pause_and_quit_reach_live_components_only()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Grazel.Engine.Raylib.Rendering;
+namespace Grazel.Engine.Rendering;
 
 /// <summary>Where the design area sits in a window: the largest rectangle of the design's shape, centred.</summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)

@@ -1,0 +1,42 @@
+using Grazel.App.Demo;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Timing;
+
+namespace Grazel.App;
+
+/// <summary>
+/// <c>--screenshot</c> on a machine without a display: the same frames run against the CPU rasteriser and the last
+/// one is written, at the window size that was asked for.
+/// </summary>
+internal static class HeadlessScreenshot
+{
+    public static int Run(AppOptions options)
+    {
+        var renderer = new SoftwareRenderer(options.Width, options.Height);
+        var clock = new ManualClock();
+        using var host = new GameHost(renderer, clock: clock);
+        DemoScene.Build(host.Tweens);
+        for (var i = 1; i <= options.Frames; i++)
+        {
+            renderer.Capture = i == options.Frames;
+            clock.Advance(1 / 60.0);
+            host.RunFrame(1 / 60.0);
+        }
+        var path = Path.GetFullPath(options.Screenshot!);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            renderer.Save(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error("[Grazel] could not write the screenshot " + path + ": " + e.Message);
+            return 1;
+        }
+        Log.Info("[Grazel] screenshot written to " + path);
+        return 0;
+    }
+}
