@@ -10,6 +10,7 @@ public static partial class FigurePainter
     {
         canvas.Save();
         canvas.Scale(size / 100f);
+        if (sp.FitScale != 1f) canvas.Scale(sp.FitScale, sp.FitScale, 50, 96);
         var ink = new Ink(canvas, 2.6f);
         var rig = new Rig(pose);
 

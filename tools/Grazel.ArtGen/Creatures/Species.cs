@@ -24,6 +24,12 @@ public abstract class Species
     public virtual SKColor MouthInk => Tone.Ink;
     public virtual bool BlushCheeks => true;
 
+    /// <summary>Shrinks a figure about its feet when its parts would leave the frame (tall ears).</summary>
+    public virtual float FitScale => 1f;
+
+    /// <summary>Decorations a species adds to a motion of its own.</summary>
+    public virtual Effects ExtraEffects(AnimKind kind) => Effects.None;
+
     /// <summary>Parts behind the body: tails.</summary>
     public virtual void BehindBody(Ink ink, Rig rig) { }
 

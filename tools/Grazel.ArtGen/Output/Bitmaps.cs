@@ -23,7 +23,8 @@ public static class Bitmaps
     /// <summary>PNG bytes with no text or time chunks, so reruns reproduce the same file.</summary>
     public static byte[] Png(SKBitmap bmp)
     {
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        using var pixmap = bmp.PeekPixels() ?? throw new InvalidOperationException("bitmap has no pixels");
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+        return data?.ToArray() ?? throw new InvalidOperationException("PNG encoding failed");
     }
 }

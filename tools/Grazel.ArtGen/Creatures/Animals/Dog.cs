@@ -1,0 +1,43 @@
+using Grazel.ArtGen.Drawing;
+using SkiaSharp;
+
+namespace Grazel.ArtGen.Creatures.Animals;
+
+/// <summary>Tan puppy: long floppy brown ears, a patch over one eye, black button nose, wagging tail.</summary>
+public sealed class Dog : Species
+{
+    static readonly SKColor Brown = Tone.Hex("#8F5B3E");
+    public override string Key => "dog";
+    public override SKColor Coat => Tone.Hex("#EDBE82");
+    public override SKColor Belly => Tone.Hex("#FFF1DC");
+    public override float MouthY => 12f;
+
+    public override void BehindBody(Ink ink, Rig rig)
+    {
+        float w = rig.Pose.Wiggle * 8;
+        ink.Canvas.Save();
+        ink.Canvas.RotateDegrees(w, rig.BodyX + 17, rig.BodyY);
+        ink.Oval(rig.BodyX + 24, rig.BodyY - 8, 4.5f, 9f, Coat, 30);
+        ink.Canvas.Restore();
+    }
+
+    public override void Markings(Ink ink, Rig rig) => ink.FlatOval(EyeSpacing, EyeY - 1, 9.5f, 9f, Tone.Hex("#C98D5C"));
+
+    public override void Face(Ink ink, Rig rig)
+    {
+        ink.Oval(0, 10.5f, 13.5f, 9f, Belly);
+        ink.Oval(0, 6f, 4.8f, 3.4f, Tone.Ink);
+    }
+
+    public override void Front(Ink ink, Rig rig)
+    {
+        float lift = rig.Pose.Eyes == EyeLook.Happy ? -8 : rig.Pose.Eyes == EyeLook.Cry ? 6 : 2 * rig.Pose.Wiggle;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ink.Canvas.Save();
+            ink.Canvas.RotateDegrees(side * (14 + lift), side * 26, -18);
+            ink.Oval(side * 30, -2, 8.5f, 17, Brown);
+            ink.Canvas.Restore();
+        }
+    }
+}
