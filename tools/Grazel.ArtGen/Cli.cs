@@ -42,7 +42,12 @@ public static class Cli
             {
                 if (outPath == null) return Fail("contact-sheet needs --out FILE");
                 using var sink = Build();
-                using var sheet = ContactSheet.Build(sink.Pictures);
+                var patterns = new SkiaSharp.SKBitmap[13];
+                foreach (var p in sink.Pictures)
+                    if (p.Path.Contains("ColorBlind/colour_", StringComparison.Ordinal))
+                        patterns[int.Parse(p.Path[^6..^4], System.Globalization.CultureInfo.InvariantCulture)] = p.Bitmap;
+                using var review = PatternReview.Build(patterns);
+                using var sheet = ContactSheet.Build(sink.Pictures, review);
                 File.WriteAllBytes(outPath, Bitmaps.Png(sheet));
                 Console.WriteLine($"wrote {outPath} ({sheet.Width} x {sheet.Height})");
                 return 0;
@@ -58,6 +63,9 @@ public static class Cli
         BoardPictures.Generate(sink);
         SkinSets.Generate(sink);
         Interface.Generate(sink);
+        ColourBlind.Generate(sink);
+        Achievements.Generate(sink);
+        Awards.Generate(sink);
         return sink;
     }
 

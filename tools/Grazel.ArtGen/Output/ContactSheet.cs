@@ -14,7 +14,7 @@ public static class ContactSheet
     static readonly SKColor Light = SKColor.Parse("#ECEEF9");
     static readonly SKColor Dark = SKColor.Parse("#2A3150");
 
-    public static SKBitmap Build(IReadOnlyList<PictureEntry> pictures)
+    public static SKBitmap Build(IReadOnlyList<PictureEntry> pictures, SKBitmap? review = null)
     {
         var rows = new List<List<(SKBitmap Bmp, SKRectI Src, string Name)>>();
         var loose = new List<(SKBitmap, SKRectI, string)>();
@@ -32,15 +32,16 @@ public static class ContactSheet
         }
         for (int i = 0; i < loose.Count; i += Columns) rows.Add(loose.Skip(i).Take(Columns).ToList());
 
-        int blockW = Columns * Tile, h = rows.Count * (Tile + Label);
-        var sheet = Bitmaps.New(blockW * 2 + 16, h);
+        int blockW = Columns * Tile, tilesH = rows.Count * (Tile + Label);
+        int h = tilesH + (review == null ? 0 : review.Height + 16);
+        var sheet = Bitmaps.New(Math.Max(blockW * 2 + 16, review?.Width ?? 0), h);
         using var canvas = new SKCanvas(sheet);
         using var font = LabelFont();
         using var sampling = new SKPaint { IsAntialias = true };
         for (int block = 0; block < 2; block++)
         {
             var bg = block == 0 ? Light : Dark;
-            using (var p = new SKPaint { Color = bg }) canvas.DrawRect(block * (blockW + 16), 0, blockW, h, p);
+            using (var p = new SKPaint { Color = bg }) canvas.DrawRect(block * (blockW + 16), 0, blockW, tilesH, p);
             using var text = new SKPaint { IsAntialias = true, Color = block == 0 ? SKColors.DimGray : SKColors.LightGray };
             for (int r = 0; r < rows.Count; r++)
                 for (int c = 0; c < rows[r].Count; c++)
@@ -55,6 +56,11 @@ public static class ContactSheet
                     if (font != null && name.Length > 0)
                         canvas.DrawText(name, x + 2, y + Tile + Label - 4, SKTextAlign.Left, font, text);
                 }
+        }
+        if (review != null)
+        {
+            using var img = SKImage.FromBitmap(review);
+            canvas.DrawImage(img, 0, tilesH + 16, SKSamplingOptions.Default);
         }
         canvas.Flush();
         return sheet;
