@@ -66,6 +66,8 @@ public static class Cli
         ColourBlind.Generate(sink);
         Achievements.Generate(sink);
         Awards.Generate(sink);
+        Icons.Generate(sink);
+        Scenes.Generate(sink);
         return sink;
     }
 

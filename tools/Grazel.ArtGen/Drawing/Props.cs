@@ -11,13 +11,12 @@ public static class Props
         ink.Circle(cx, cy - r * 0.04f, r * 0.96f, Tone.Gold);
         using var rim = Shapes.Oval(cx, cy - r * 0.04f, r * 0.7f, r * 0.7f);
         ink.StrokePath(rim, Tone.Darken(Tone.GoldDeep, 0.05f), r * 0.09f);
-        // A cow-horn mark pressed into the coin.
-        using var mark = new SKPathBuilder();
-        mark.MoveTo(cx - r * 0.34f, cy - r * 0.28f);
-        mark.QuadTo(cx - r * 0.3f, cy + r * 0.06f, cx, cy + r * 0.06f);
-        mark.QuadTo(cx + r * 0.3f, cy + r * 0.06f, cx + r * 0.34f, cy - r * 0.28f);
-        ink.StrokePath(mark, Tone.Darken(Tone.GoldDeep, 0.1f), r * 0.13f);
-        ink.Line(cx, cy + r * 0.06f, cx, cy + r * 0.36f, Tone.Darken(Tone.GoldDeep, 0.1f), r * 0.13f);
+        using (var star = Shapes.Star(cx, cy - r * 0.02f, r * 0.42f, 5, 0.5f))
+        using (var round = Shapes.Rounded(star, r * 0.08f))
+        {
+            ink.Flat(round, Tone.Hex("#FFE27A"));
+            ink.StrokePath(round, Tone.Darken(Tone.GoldDeep, 0.1f), r * 0.07f);
+        }
         ink.FlatOval(cx - r * 0.38f, cy - r * 0.45f, r * 0.16f, r * 0.1f, new SKColor(255, 255, 255, 170), -35);
     }
 

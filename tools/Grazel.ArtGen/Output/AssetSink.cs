@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Grazel.ArtGen.Output;
 
 /// <summary>One generated picture; animation sheets also say how they split into frames.</summary>
-public sealed record PictureEntry(string Path, SKBitmap Bitmap, int FrameWidth, int FrameHeight, int FrameCount)
+public sealed record PictureEntry(string Path, SKBitmap Bitmap, int FrameWidth, int FrameHeight, int FrameCount, bool FullColour = false)
 {
     public bool IsSheet => FrameCount > 1;
 }
@@ -21,6 +21,10 @@ public sealed class AssetSink : IDisposable
     public void Picture(string path, SKBitmap bitmap) =>
         _pictures.Add(new PictureEntry(path, bitmap, bitmap.Width, bitmap.Height, 1));
 
+    /// <summary>A picture kept in full colour: wide gradients would band in a 256-colour palette.</summary>
+    public void FullColourPicture(string path, SKBitmap bitmap) =>
+        _pictures.Add(new PictureEntry(path, bitmap, bitmap.Width, bitmap.Height, 1, true));
+
     public void Sheet(string path, SKBitmap bitmap, int frameWidth, int frameHeight, int frames) =>
         _pictures.Add(new PictureEntry(path, bitmap, frameWidth, frameHeight, frames));
 
@@ -30,7 +34,7 @@ public sealed class AssetSink : IDisposable
     public long WriteTo(string root)
     {
         long total = 0;
-        foreach (var p in _pictures) total += Write(root, p.Path, Bitmaps.Png(p.Bitmap));
+        foreach (var p in _pictures) total += Write(root, p.Path, p.FullColour ? Bitmaps.Png(p.Bitmap) : PalettePng.Encode(p.Bitmap));
         foreach (var t in _texts) total += Write(root, t.Path, new UTF8Encoding(false).GetBytes(t.Text.ReplaceLineEndings("\n")));
         return total;
     }

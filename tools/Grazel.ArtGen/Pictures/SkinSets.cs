@@ -13,7 +13,7 @@ namespace Grazel.ArtGen.Pictures;
 /// </summary>
 public static class SkinSets
 {
-    public const int FrameSize = 128;
+    public const int FrameSize = 160;
 
     public static readonly Species[] All =
     {
