@@ -95,7 +95,7 @@ public static class Motion
         float jump = MathF.Sin(t * MathF.PI);
         return new Pose
         {
-            Lift = 12 * jump,
+            Lift = 8 * jump,
             Squash = t < 0.08f || t > 0.92f ? 0.04f : -0.05f * jump,
             Tilt = 6 * MathF.Sin(t * MathF.PI * 2),
             ArmLeft = 122 + 14 * MathF.Sin(t * MathF.PI * 4),

@@ -25,7 +25,7 @@ public abstract class Species
     public virtual bool BlushCheeks => true;
 
     /// <summary>Shrinks a figure about its feet when its parts would leave the frame (tall ears).</summary>
-    public virtual float FitScale => 1f;
+    public virtual float FitScale => 0.95f;
 
     /// <summary>Decorations a species adds to a motion of its own.</summary>
     public virtual Effects ExtraEffects(AnimKind kind) => Effects.None;

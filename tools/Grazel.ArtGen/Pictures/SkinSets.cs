@@ -8,8 +8,8 @@ using SkiaSharp;
 namespace Grazel.ArtGen.Pictures;
 
 /// <summary>
-/// The thirteen skin animation sets under Resources/Skins/{key}/: one sprite strip per motion and an anim.json
-/// describing frame size, counts, rates and the idle loop gap.
+/// The thirteen skin animation sets: Resources/Skins/{key}.json (so "Skins/" + key loads it) describes frame size,
+/// counts, rates and the idle loop gap, and names one sprite strip per motion, Resources/Skins/{key}/{motion}.png.
 /// </summary>
 public static class SkinSets
 {
@@ -23,16 +23,17 @@ public static class SkinSets
 
     public static void Generate(AssetSink sink)
     {
-        foreach (var sp in All) Generate(sink, sp, "Resources/Skins/" + sp.Key, Enum.GetValues<AnimKind>());
-        // The default board cow keeps a built-in idle loop of its own, separate from the skin sets.
-        Generate(sink, new Cow(), "Animations/BoardCow", new[] { AnimKind.Idle });
+        foreach (var sp in All) Generate(sink, sp, "Skins/" + sp.Key, Enum.GetValues<AnimKind>());
+        // The default board cow keeps a built-in idle loop of its own, apart from the skin sets.
+        Generate(sink, new Cow(), "Grazel/CowIdle", new[] { AnimKind.Idle });
     }
 
-    static void Generate(AssetSink sink, Species sp, string folder, AnimKind[] kinds)
+    /// <param name="name">Resource path of the description, without extension; the strips go in a folder of that name.</param>
+    static void Generate(AssetSink sink, Species sp, string name, AnimKind[] kinds)
     {
         foreach (var kind in kinds)
-            sink.Sheet($"{folder}/{Motion.Name(kind)}.png", Strip(sp, kind, FrameSize), FrameSize, FrameSize, Motion.FrameCount(kind));
-        sink.Text(folder + "/anim.json", Describe(sp.Key, kinds));
+            sink.Sheet($"Resources/{name}/{Motion.Name(kind)}.png", Strip(sp, kind, FrameSize), FrameSize, FrameSize, Motion.FrameCount(kind));
+        sink.Text($"Resources/{name}.json", Describe(sp.Key, name, kinds));
     }
 
     public static SKBitmap Strip(Species sp, AnimKind kind, int size)
@@ -58,7 +59,7 @@ public static class SkinSets
         FigurePainter.Draw(c, size, sp, pose with { Fx = pose.Fx | sp.ExtraEffects(kind) });
     });
 
-    static string Describe(string key, AnimKind[] kinds)
+    static string Describe(string key, string name, AnimKind[] kinds)
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -68,10 +69,10 @@ public static class SkinSets
         sb.Append("  \"pivotX\": 0.5,\n  \"pivotY\": 0.5,\n");
         foreach (var kind in kinds)
         {
-            string name = Motion.Name(kind);
-            sb.Append(inv, $"  \"{name}Sheet\": \"{name}.png\",\n");
-            sb.Append(inv, $"  \"{name}FrameCount\": {Motion.FrameCount(kind)},\n");
-            sb.Append(inv, $"  \"{name}Fps\": {Motion.Fps(kind)},\n");
+            string motion = Motion.Name(kind);
+            sb.Append(inv, $"  \"{motion}Sheet\": \"{name}/{motion}\",\n");
+            sb.Append(inv, $"  \"{motion}FrameCount\": {Motion.FrameCount(kind)},\n");
+            sb.Append(inv, $"  \"{motion}Fps\": {Motion.Fps(kind)},\n");
         }
         sb.Append("  \"firstFrameHoldSeconds\": 0,\n  \"overrideLoopGap\": false,\n  \"loopGapSeconds\": 1\n}\n");
         return sb.ToString();

@@ -25,18 +25,28 @@ public sealed class Dog : Species
 
     public override void Face(Ink ink, Rig rig)
     {
-        ink.Oval(0, 10.5f, 13.5f, 9f, Belly);
+        ink.Oval(0, 10.5f, 15f, 10f, Belly);
         ink.Oval(0, 6f, 4.8f, 3.4f, Tone.Ink);
+    }
+
+    public override void Mouth(Ink ink, Rig rig)
+    {
+        if (rig.Pose.Mouth == MouthLook.Smile)
+        {
+            using var tongue = Shapes.RoundRect(-3f, MouthY, 6f, 6.5f, 3f);
+            ink.Shape(tongue, Tone.Hex("#FF7A8A"), shade: false, line: 1.5f);
+        }
+        base.Mouth(ink, rig);
     }
 
     public override void Front(Ink ink, Rig rig)
     {
-        float lift = rig.Pose.Eyes == EyeLook.Happy ? -8 : rig.Pose.Eyes == EyeLook.Cry ? 6 : 2 * rig.Pose.Wiggle;
+        float swing = rig.Pose.Eyes == EyeLook.Happy ? -14 : rig.Pose.Eyes == EyeLook.Cry ? 8 : 3 * rig.Pose.Wiggle;
         for (int side = -1; side <= 1; side += 2)
         {
             ink.Canvas.Save();
-            ink.Canvas.RotateDegrees(side * (14 + lift), side * 26, -18);
-            ink.Oval(side * 30, -2, 8.5f, 17, Brown);
+            ink.Canvas.RotateDegrees(side * (8 + swing), side * 28, -18);
+            ink.Oval(side * 35, -1, 8f, 16, Brown);
             ink.Canvas.Restore();
         }
     }

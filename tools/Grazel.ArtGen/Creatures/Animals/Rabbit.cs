@@ -12,7 +12,7 @@ public sealed class Rabbit : Species
     public override SKColor Belly => Tone.Hex("#FFFFFF");
     public override SKColor Foot => Tone.Hex("#E4DBF2");
     public override float MouthY => 10f;
-    public override float FitScale => 0.9f;
+    public override float FitScale => 0.86f;
 
     public override void BehindBody(Ink ink, Rig rig) => ink.Circle(rig.BodyX + 19, rig.BodyY + 8, 6.5f, Tone.White);
 
