@@ -90,7 +90,7 @@ public static class ColourBlind
                         (x + 12, y + 3.5f), (x + 3.5f, y + 3.5f), (x + 3.5f, y + 12), (x - 3.5f, y + 12), (x - 3.5f, y + 3.5f),
                         (x - 12, y + 3.5f), (x - 12, y - 3.5f), (x - 3.5f, y - 3.5f));
                     Mark(ink, plus);
-                });
+                }, staggered: true);
                 break;
             case 9:
                 Grid(ink, 3, (x, y) =>
@@ -114,9 +114,9 @@ public static class ColourBlind
             case 11:
                 Grid(ink, 3, (x, y) =>
                 {
-                    using var dia = Shapes.Polygon((x, y - 13), (x + 9, y), (x, y + 13), (x - 9, y));
+                    using var dia = Shapes.Polygon((x, y - 15), (x + 10, y), (x, y + 15), (x - 10, y));
                     Mark(ink, dia);
-                });
+                }, staggered: true);
                 break;
             default:
                 Grid(ink, 2, (x, y) =>
@@ -129,12 +129,12 @@ public static class ColourBlind
     }
 
     /// <summary>Calls <paramref name="mark"/> at the centres of an n × n grid over the tile.</summary>
-    static void Grid(Ink ink, int n, Action<float, float> mark)
+    static void Grid(Ink ink, int n, Action<float, float> mark, bool staggered = false)
     {
         float step = 100f / n;
         for (int r = 0; r < n; r++)
-            for (int c = 0; c < n; c++)
-                mark(step * (c + 0.5f), step * (r + 0.5f));
+            for (int c = staggered ? -1 : 0; c < n; c++)
+                mark(step * (c + 0.5f + (staggered && r % 2 == 1 ? 0.5f : 0)), step * (r + 0.5f));
     }
 
     /// <summary>White glyphs: the settings row tints them.</summary>
