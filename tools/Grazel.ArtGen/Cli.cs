@@ -47,7 +47,9 @@ public static class Cli
                     if (p.Path.Contains("ColorBlind/colour_", StringComparison.Ordinal))
                         patterns[int.Parse(p.Path[^6..^4], System.Globalization.CultureInfo.InvariantCulture)] = p.Bitmap;
                 using var review = PatternReview.Build(patterns);
-                using var sheet = ContactSheet.Build(sink.Pictures, review);
+                var idle = sink.Pictures.Where(p => p.Path.StartsWith("Resources/Skins/", StringComparison.Ordinal) && p.Path.EndsWith("/idle.png", StringComparison.Ordinal)).ToList();
+                using var board = BoardReview.Build(idle);
+                using var sheet = ContactSheet.Build(sink.Pictures, review, board);
                 File.WriteAllBytes(outPath, Bitmaps.Png(sheet));
                 Console.WriteLine($"wrote {outPath} ({sheet.Width} x {sheet.Height})");
                 return 0;

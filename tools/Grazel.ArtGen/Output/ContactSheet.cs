@@ -14,7 +14,7 @@ public static class ContactSheet
     static readonly SKColor Light = SKColor.Parse("#ECEEF9");
     static readonly SKColor Dark = SKColor.Parse("#2A3150");
 
-    public static SKBitmap Build(IReadOnlyList<PictureEntry> pictures, SKBitmap? review = null)
+    public static SKBitmap Build(IReadOnlyList<PictureEntry> pictures, params SKBitmap[] reviews)
     {
         var rows = new List<List<(SKBitmap Bmp, SKRectI Src, string Name)>>();
         var loose = new List<(SKBitmap, SKRectI, string)>();
@@ -33,8 +33,8 @@ public static class ContactSheet
         for (int i = 0; i < loose.Count; i += Columns) rows.Add(loose.Skip(i).Take(Columns).ToList());
 
         int blockW = Columns * Tile, tilesH = rows.Count * (Tile + Label);
-        int h = tilesH + (review == null ? 0 : review.Height + 16);
-        var sheet = Bitmaps.New(Math.Max(blockW * 2 + 16, review?.Width ?? 0), h);
+        int h = tilesH + reviews.Sum(r => r.Height + 16);
+        var sheet = Bitmaps.New(Math.Max(blockW * 2 + 16, reviews.Select(r => r.Width).DefaultIfEmpty(0).Max()), h);
         using var canvas = new SKCanvas(sheet);
         using var font = LabelFont();
         using var sampling = new SKPaint { IsAntialias = true };
@@ -57,10 +57,12 @@ public static class ContactSheet
                         canvas.DrawText(name, x + 2, y + Tile + Label - 4, SKTextAlign.Left, font, text);
                 }
         }
-        if (review != null)
+        float top = tilesH;
+        foreach (var review in reviews)
         {
             using var img = SKImage.FromBitmap(review);
-            canvas.DrawImage(img, 0, tilesH + 16, SKSamplingOptions.Default);
+            canvas.DrawImage(img, 0, top + 16, SKSamplingOptions.Default);
+            top += review.Height + 16;
         }
         canvas.Flush();
         return sheet;
