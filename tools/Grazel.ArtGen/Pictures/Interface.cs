@@ -15,8 +15,8 @@ public static class Interface
 
     static readonly (string Name, string Face)[] ButtonColours =
     {
-        ("btn_green", "#5FD07A"), ("btn_blue", "#52A8F2"), ("btn_orange", "#FFA63D"),
-        ("btn_red", "#F4665E"), ("btn_yellow", "#FFD23F"), ("btn_purple", "#9D7CF0"), ("btn_grey", "#B9BDCC"),
+        ("Btn_Green", "#5FD07A"), ("Btn_Blue", "#52A8F2"), ("Btn_Orange", "#FFA63D"),
+        ("Btn_Red", "#F4665E"), ("Btn_Yellow", "#FFD23F"), ("Btn_Purple", "#9D7CF0"), ("Btn_Grey", "#B9BDCC"),
     };
 
     public static void Generate(AssetSink sink)
@@ -26,7 +26,9 @@ public static class Interface
             sink.Picture($"{Dir}Buttons/{name}.png", Button(Tone.Hex(face)));
             sink.Text($"{Dir}Buttons/{name}.slice.json", SliceJson(36, 40, 36, 30));
         }
-        sink.Picture(Dir + "Buttons/btn_round.png", RoundButton());
+        // Item buttons keep their plate when a skin repaints their icons: the game skips pictures named Btn_* and
+        // Icon_WhiteIcon*.
+        sink.Picture(Dir + "Buttons/Icon_WhiteIcon.png", RoundButton());
 
         sink.Picture(Dir + "Frames/popup.png", Popup());
         sink.Text(Dir + "Frames/popup.slice.json", SliceJson(56));
@@ -49,7 +51,7 @@ public static class Interface
 
         sink.Picture(Dir + "Switches/Switch_On.png", Switch(true));
         sink.Picture(Dir + "Switches/Switch_Off.png", Switch(false));
-        sink.Picture(Dir + "Badges/badge_count.png", Pic.Square(48, ink => ink.Circle(50, 50, 42, Tone.Hex("#5FD07A")), 8));
+        sink.Picture(Dir + "Badges/Notify_Count_Green.png", Pic.Square(48, ink => ink.Circle(50, 50, 42, Tone.Hex("#5FD07A")), 8));
         sink.Picture(Dir + "Badges/badge_dot.png", Pic.Square(32, ink => ink.Circle(50, 50, 40, Tone.Red), 10));
     }
 
