@@ -90,6 +90,19 @@ public static class Props
         ink.Shape(band, fill);
     }
 
+    /// <summary>A puffy cloud about 2·r wide, one outline round the whole shape.</summary>
+    public static void Cloud(Ink ink, float cx, float cy, float r, SKColor fill)
+    {
+        using var a = Shapes.Oval(cx - r * 0.45f, cy + r * 0.05f, r * 0.42f, r * 0.36f);
+        using var b = Shapes.Oval(cx + r * 0.05f, cy - r * 0.18f, r * 0.5f, r * 0.46f);
+        using var c = Shapes.Oval(cx + r * 0.5f, cy + r * 0.08f, r * 0.38f, r * 0.32f);
+        using var base_ = Shapes.RoundRect(cx - r * 0.85f, cy + r * 0.02f, r * 1.7f, r * 0.4f, r * 0.2f);
+        using var ab = a.Op(b, SKPathOp.Union);
+        using var abc = ab.Op(c, SKPathOp.Union);
+        using var cloud = abc.Op(base_, SKPathOp.Union);
+        ink.Shape(cloud, fill);
+    }
+
     public static void Flame(Ink ink, float cx, float cy, float r)
     {
         using var flame = new SKPathBuilder();

@@ -258,14 +258,7 @@ public static class Icons
 
     static void Cloud(Ink ink)
     {
-        using var a = Shapes.Oval(34, 56, 22, 20);
-        using var b = Shapes.Oval(56, 44, 26, 26);
-        using var c = Shapes.Oval(72, 60, 18, 16);
-        using var base_ = Shapes.RoundRect(14, 54, 74, 24, 12);
-        using var ab = a.Op(b, SKPathOp.Union);
-        using var abc = ab.Op(c, SKPathOp.Union);
-        using var cloud = abc.Op(base_, SKPathOp.Union);
-        ink.Shape(cloud, Tone.Hex("#C4E3FF"));
+        Props.Cloud(ink, 50, 54, 44, Tone.Hex("#C4E3FF"));
         using var arrow = Shapes.Polygon((50, 34), (64, 50), (56, 50), (56, 68), (44, 68), (44, 50), (36, 50));
         using var arrowR = Shapes.Rounded(arrow, 2);
         ink.Shape(arrowR, Blue, shade: false, line: 3);

@@ -39,6 +39,9 @@ public static class Interface
         sink.Picture(Dir + "Frames/board_frame.png", Card(96, Tone.White, Tone.Hex("#D9D6EA")));
         sink.Text(Dir + "Frames/board_frame.slice.json", SliceJson(32));
 
+        sink.Picture(Dir + "Frames/cell.png", Cell());
+        sink.Text(Dir + "Frames/cell.slice.json", SliceJson(18));
+
         sink.Picture(Dir + "Tabs/tab_on.png", Tab(Tone.Hex("#FFD23F")));
         sink.Picture(Dir + "Tabs/tab_off.png", Tab(Tone.Hex("#DCD9EA")));
         sink.Text(Dir + "Tabs/tab_on.slice.json", SliceJson(30, 12, 30, 30));
@@ -86,6 +89,17 @@ public static class Interface
         ink.Flat(card, fill);
         ink.StrokePath(card, edge, 3f);
     }, 3f);
+
+    /// <summary>
+    /// A board cell: white so the cell colour tints it, with a slightly darker lower lip for a soft raised look.
+    /// </summary>
+    static SKBitmap Cell() => Pic.Sized(64, 64, 64, ink =>
+    {
+        using var lip = Shapes.RoundRect(0, 0, 64, 64, 14);
+        ink.Flat(lip, Tone.Hex("#DCDCE4"));
+        using var face = Shapes.RoundRect(0, 0, 64, 60, 14);
+        ink.Flat(face, SKColors.White);
+    });
 
     static SKBitmap Popup() => Pic.Sized(160, 160, 160, ink =>
     {

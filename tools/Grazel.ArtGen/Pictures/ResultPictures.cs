@@ -61,13 +61,7 @@ public static class ResultPictures
         FigurePainter.Draw(c, 260, new Cow(), Motion.Frame(AnimKind.Cay, 2));
         c.Restore();
         var cloud = Tone.Hex("#B7BCD0");
-        using (var puff = Shapes.Oval(200, 64, 92, 30))
-        {
-            ink.Circle(150, 56, 34, cloud);
-            ink.Circle(205, 42, 44, cloud);
-            ink.Circle(258, 58, 32, cloud);
-            ink.Shape(puff, cloud);
-        }
+        Props.Cloud(ink, 200, 56, 95, cloud);
         for (int i = 0; i < 5; i++)
         {
             float x = 140 + i * 30, y = 112 + (i % 2) * 14;
