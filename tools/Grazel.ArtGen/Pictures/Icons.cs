@@ -30,6 +30,13 @@ public static class Icons
         foreach (var (name, draw) in icons) sink.Picture($"Interface/Icons/{name}.png", Pic.Square(96, draw));
     }
 
+    /// <summary>A coloured stroke inside an outline, so thin parts also show on dark backgrounds.</summary>
+    static void Inked(Ink ink, float x0, float y0, float x1, float y1, SKColor color, float width)
+    {
+        ink.Line(x0, y0, x1, y1, Ink.Outline, width + 3.5f);
+        ink.Line(x0, y0, x1, y1, color, width - 1);
+    }
+
     static void Gear(Ink ink)
     {
         using var gear = Shapes.Star(50, 50, 42, 8, 0.8f, -90);
@@ -219,8 +226,8 @@ public static class Icons
     {
         using var beam = Shapes.Polygon((36, 22), (80, 12), (80, 24), (36, 34));
         ink.Shape(beam, Purple, shade: false);
-        ink.Line(38, 28, 38, 72, Ink.Outline, 7);
-        ink.Line(78, 18, 78, 62, Ink.Outline, 7);
+        Inked(ink, 38, 28, 38, 72, Purple, 8);
+        Inked(ink, 78, 18, 78, 62, Purple, 8);
         ink.Oval(28, 74, 12, 9, Purple, -20);
         ink.Oval(68, 64, 12, 9, Purple, -20);
     }
@@ -236,7 +243,8 @@ public static class Icons
             float r = 14 + i * 14;
             wave.MoveTo(58 + r * 0.3f, 50 - r);
             wave.QuadTo(58 + r * 1.1f, 50, 58 + r * 0.3f, 50 + r);
-            ink.StrokePath(wave, Ink.Outline, 6);
+            ink.StrokePath(wave, Ink.Outline, 10);
+            ink.StrokePath(wave, Blue, 4.5f);
         }
     }
 
@@ -249,10 +257,15 @@ public static class Icons
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < 2; i++)
             {
-                float x = 50 + side * (26 + i * 9);
-                ink.Line(x, 36, x - side * 3, 44, Ink.Outline, 4.5f);
-                ink.Line(x - side * 3, 44, x, 52, Ink.Outline, 4.5f);
-                ink.Line(x, 52, x - side * 3, 60, Ink.Outline, 4.5f);
+                float x = 50 + side * (28 + i * 11);
+                using var zig = new SKPathBuilder();
+                zig.MoveTo(x, 30 + i * 6);
+                zig.LineTo(x + side * 4, 40 + i * 3);
+                zig.LineTo(x - side * 2, 50);
+                zig.LineTo(x + side * 4, 60 - i * 3);
+                zig.LineTo(x, 70 - i * 6);
+                ink.StrokePath(zig, Ink.Outline, 9);
+                ink.StrokePath(zig, Blue, 4);
             }
     }
 
