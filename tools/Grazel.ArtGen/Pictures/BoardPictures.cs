@@ -16,6 +16,7 @@ public static class BoardPictures
         sink.Picture(Dir + "cow.png", SkinSets.Still(new Cow(), AnimKind.Idle, 0, 256));
         sink.Picture(Dir + "Heart.png", Pic.Square(128, BrokenHeart));
         sink.Picture(Dir + "aixin.png", Pic.Square(96, ink => Props.Heart(ink, 50, 52, 40, Tone.Red)));
+        sink.Picture("Sprites/Hearts/heart_empty.png", Pic.Square(96, ink => Props.Heart(ink, 50, 52, 40, Tone.Hex("#D3D0E3"))));
         sink.Picture(Dir + "jinbi.png", Pic.Square(128, ink => Props.Coin(ink, 50, 50, 44)));
         sink.Picture(Dir + "tips1.png", Pic.Square(96, ink => Props.Bulb(ink, 50, 46, 40, Tone.Hex("#FFE066"))));
         sink.Picture(Dir + "tips2.png", Pic.Square(96, UseHint));
