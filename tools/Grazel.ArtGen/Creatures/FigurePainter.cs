@@ -15,6 +15,14 @@ public static partial class FigurePainter
         var rig = new Rig(pose);
 
         GroundShadow(ink, rig);
+        // A white sticker rim round the whole figure keeps it readable on dark and saturated cells alike.
+        float rim = 1.6f * size / 100f * sp.FitScale;
+        using var dilate = SKImageFilter.CreateDilate(rim, rim);
+        using var whiten = SKColorFilter.CreateBlendMode(new SKColor(255, 255, 255, 235), SKBlendMode.SrcIn);
+        using var halo = SKImageFilter.CreateColorFilter(whiten, dilate);
+        using var merged = SKImageFilter.CreateMerge(halo, null);
+        using var layer = new SKPaint { ImageFilter = merged };
+        canvas.SaveLayer(layer);
         sp.BehindBody(ink, rig);
         if (sp.HasFeet)
             for (int side = -1; side <= 1; side += 2)
@@ -27,6 +35,7 @@ public static partial class FigurePainter
         Head(ink, rig, sp);
         Arms(ink, rig, sp);
         Decorations(ink, rig, sp);
+        canvas.Restore();
         canvas.Restore();
     }
 
