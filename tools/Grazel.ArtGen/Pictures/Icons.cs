@@ -1,5 +1,3 @@
-using Grazel.ArtGen.Creatures;
-using Grazel.ArtGen.Creatures.Animals;
 using Grazel.ArtGen.Drawing;
 using Grazel.ArtGen.Output;
 using SkiaSharp;
