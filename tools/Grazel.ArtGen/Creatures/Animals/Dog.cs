@@ -45,8 +45,14 @@ public sealed class Dog : Species
         for (int side = -1; side <= 1; side += 2)
         {
             ink.Canvas.Save();
-            ink.Canvas.RotateDegrees(side * (8 + swing), side * 28, -18);
-            ink.Oval(side * 35, -1, 8f, 16, Brown);
+            ink.Canvas.RotateDegrees(side * swing, side * 20, -22);
+            using var ear = new SKPathBuilder();
+            ear.MoveTo(side * 12, -25);
+            ear.CubicTo(side * 30, -31, side * 42, -18, side * 40, 2);
+            ear.CubicTo(side * 39, 14, side * 29, 15, side * 27, 5);
+            ear.CubicTo(side * 25, -6, side * 22, -14, side * 12, -25);
+            ear.Close();
+            ink.Shape(ear, Brown);
             ink.Canvas.Restore();
         }
     }
