@@ -1,1 +1,3 @@
-Console.WriteLine("Grazel.ArtGen: no commands yet");
+using Grazel.ArtGen;
+
+return Cli.Run(args);
