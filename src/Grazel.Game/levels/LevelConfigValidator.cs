@@ -42,8 +42,8 @@ public static partial class LevelConfigValidator
     public static List<Result> ValidateDirectory(string directoryPath, bool recursive)
     {
         if (string.IsNullOrEmpty(directoryPath) || !Directory.Exists(directoryPath)) return new List<Result>();
-        var option = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
-        return Directory.EnumerateFiles(directoryPath, "*.json", option)
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, MatchCasing = MatchCasing.CaseInsensitive };
+        return Directory.EnumerateFiles(directoryPath, "*.json", options)
             .Where(f => f.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
             .Select(ValidateFile)
             .OrderBy(r => r.LevelNumber)
