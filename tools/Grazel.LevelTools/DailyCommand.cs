@@ -18,7 +18,7 @@ public sealed class DailyCommand : ILevelToolCommand
           {DailySeedBase} + d * {DailySeedStride}, retried like the numbered levels when the generator falls back.
         """;
 
-    private const int GenerationLevel = 4500;
+    public const int GenerationLevel = 4500;
 
     public static int DaySeed(int day) => unchecked(DailySeedBase + day * DailySeedStride);
 

@@ -10,9 +10,10 @@ public sealed class StatsCommand : ILevelToolCommand
     public string Name => "stats";
     public string Summary => "counts by size and tier, solution counts, fallback boards and seed retries";
     public string Usage => """
-        usage: stats DIR [--report FILE]
+        usage: stats DIR [--report FILE] [--daily]
           For every DIR/*.json: board size, tier (numbered files), the number of solutions (counted up to 2) and
           whether the deduction check solves it (a board it does not solve could only come from the fallback).
+          --daily reads the file numbers as days of the daily boards (generated with the parameters of level 4500).
           --report FILE (written by generate or daily) adds attempt counts and the levels that needed a seed retry.
         """;
 
@@ -24,6 +25,7 @@ public sealed class StatsCommand : ILevelToolCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        var daily = BoardFiles.Flag(args, "--daily");
         var rows = new ConcurrentBag<(int Level, int Size, int Tier, int Solutions, bool Deduced)>();
         var unreadable = new ConcurrentBag<string>();
         Parallel.ForEach(Directory.EnumerateFiles(dirs[0], "*.json"), path =>
@@ -36,7 +38,7 @@ public sealed class StatsCommand : ILevelToolCommand
                 var model = BoardFiles.ToModel(dto, level);
                 var solutions = LevelGenerator.CountSolutionsByColors(model.GridSize, model.GridColors, 2);
                 var deduced = model.CowsPerLine == 1 && LevelGenerator.CheckIsSolvable(model);
-                var tier = level > 0 ? LevelDifficulty.GetDifficultyTier(level) : -1;
+                var tier = level <= 0 ? -1 : LevelDifficulty.GetDifficultyTier(daily ? DailyCommand.GenerationLevel : level);
                 rows.Add((level, model.GridSize, tier, solutions, deduced));
             }
             catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)

@@ -8,13 +8,14 @@ public sealed class TutorialCommand : ILevelToolCommand
 {
     /// <summary>
     /// 4 × 4, cows 1, 7, 8, 14. After the anchor cow at cell 1 and the crosses on its neighbours, row and column,
-    /// each remaining cow is the last open cell of its colour or row: blue (7), then pink (8), then green (14).
+    /// each remaining cow is the last open cell of its row or colour: blue (7), then the one-cell green (8), then
+    /// pink (14). The deduction check solves it, so the hint engine can explain every step.
     /// </summary>
     public static readonly LevelConfigDto Board = new()
     {
         n = 4,
         cowsPerLine = 1,
-        c = new[] { 0, 0, 0, 1, 0, 0, 2, 1, 3, 2, 2, 2, 3, 3, 2, 2 },
+        c = new[] { 0, 0, 0, 1, 0, 0, 0, 1, 2, 3, 3, 1, 3, 3, 3, 3 },
         cows = new[] { 1, 7, 8, 14 },
     };
 
