@@ -193,23 +193,18 @@ public class RoutineRunnerTests
     [Fact]
     public void AThrowingRoutineIsFaultedAndTheOthersGoOn()
     {
-        var lines = new List<string>();
-        var old = Diagnostics.Log.SetSink((_, m) => lines.Add(m));
-        try
+        using var log = new LogCapture();
+        IEnumerator Bad()
         {
-            IEnumerator Bad()
-            {
-                yield return null;
-                throw new InvalidOperationException("boom");
-            }
-            var bad = _runner.Start(Bad(), this);
-            var good = _runner.Start(Mark("g", null, "g2"), this);
-            Frame();
-            Assert.Equal(RoutineState.Faulted, bad.State);
-            Assert.IsType<InvalidOperationException>(bad.Error);
-            Assert.Equal(RoutineState.Completed, good.State);
-            Assert.Contains(lines, l => l.Contains("boom"));
+            yield return null;
+            throw new InvalidOperationException("boom");
         }
-        finally { Diagnostics.Log.SetSink(old); }
+        var bad = _runner.Start(Bad(), this);
+        var good = _runner.Start(Mark("g", null, "g2"), this);
+        Frame();
+        Assert.Equal(RoutineState.Faulted, bad.State);
+        Assert.IsType<InvalidOperationException>(bad.Error);
+        Assert.Equal(RoutineState.Completed, good.State);
+        Assert.True(log.Has("boom"));
     }
 }

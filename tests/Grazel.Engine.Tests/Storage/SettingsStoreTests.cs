@@ -1,4 +1,3 @@
-using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Storage;
 
 namespace Grazel.Engine.Tests.Storage;
@@ -86,20 +85,15 @@ public sealed class SettingsStoreTests : IDisposable
     public void AnUnreadableFileIsSetAsideLoggedAndAFreshStoreStarts(string content)
     {
         File.WriteAllText(FilePath, content);
-        var lines = new List<string>();
-        var old = Log.SetSink((_, m) => lines.Add(m));
-        try
-        {
-            var store = new SettingsStore(FilePath);
-            Assert.Equal(0, store.Count);
-            Assert.Equal(content, File.ReadAllText(FilePath + SettingsStore.CorruptSuffix));
-            Assert.False(File.Exists(FilePath));
-            Assert.Contains(lines, l => l.StartsWith("[Settings]") && l.Contains(".corrupt"));
+        using var log = new LogCapture();
+        var store = new SettingsStore(FilePath);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(content, File.ReadAllText(FilePath + SettingsStore.CorruptSuffix));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(log.Lines, l => l.StartsWith("[Settings]") && l.Contains(".corrupt"));
 
-            store.SetInt("fresh", 1);
-            Assert.True(store.Save());
-            Assert.Equal(1, new SettingsStore(FilePath).GetInt("fresh"));
-        }
-        finally { Log.SetSink(old); }
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("fresh"));
     }
 }
