@@ -2,19 +2,21 @@ using Grazel.Engine.Diagnostics;
 
 namespace Grazel.Game.Tests;
 
-/// <summary>Collects log lines while alive. Tests that use it run in the <see cref="LogCollection"/> collection.</summary>
+/// <summary>
+/// Collects the log lines written on the creating thread while alive. It listens instead of replacing the sink, so
+/// tests elsewhere that swap the sink cannot steal its lines.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly Action<LogLevel, string> _previous;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     public List<(LogLevel Level, string Message)> Lines { get; } = new();
 
-    public LogCapture() => _previous = Log.SetSink((level, message) => { lock (Lines) Lines.Add((level, message)); });
+    public LogCapture() => Log.Logged += OnLogged;
 
-    public void Dispose() => Log.SetSink(_previous);
-}
+    private void OnLogged(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId == _thread) Lines.Add((level, message));
+    }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LogCollection
-{
-    public const string Name = "log";
+    public void Dispose() => Log.Logged -= OnLogged;
 }

@@ -3,7 +3,6 @@ using Grazel.Grid;
 
 namespace Grazel.Game.Tests.BoardView;
 
-[Collection(LogCollection.Name)]
 public class ColorPaletteTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Grazel.Level;
 
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(LogCollection.Name)]
 public class LevelConfigExporterTests
 {
     private static readonly int[] Tutorial = { 0, 0, 0, 1, 0, 0, 2, 1, 3, 2, 2, 2, 3, 3, 2, 2 };

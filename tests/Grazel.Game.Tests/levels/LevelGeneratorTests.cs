@@ -3,7 +3,6 @@ using Grazel.Level;
 
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(LogCollection.Name)]
 public class LevelGeneratorTests
 {
     private static GridModel Generate(int level, int? seed = null, int? size = null)

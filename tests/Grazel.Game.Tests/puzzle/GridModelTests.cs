@@ -3,7 +3,6 @@ using Grazel.Level;
 
 namespace Grazel.Game.Tests.Puzzle;
 
-[Collection(LogCollection.Name)]
 public class GridModelTests
 {
     private static LevelConfigDto Record(int n, int[]? c, int[]? cows, int cowsPerLine = 1) =>
