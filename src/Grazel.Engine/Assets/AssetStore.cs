@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
 using Grazel.Engine.Timing;
 
 namespace Grazel.Engine.Assets;
@@ -30,8 +32,24 @@ public sealed partial class AssetStore
         _background = backgroundLoads;
     }
 
-    /// <summary>The store the running host installed; null when none runs.</summary>
-    public static AssetStore? Current { get; set; }
+    private static readonly ConditionalWeakTable<GameHost, AssetStore> _perHost = new();
+    private static AssetStore? _override;
+
+    /// <summary>
+    /// The store of the host running on this thread (over the <c>assets/</c> folder that <see cref="AssetRoot"/>
+    /// finds, answering through that host's main-thread queue); null when no host runs. Setting it installs one
+    /// store for every host (tests, tools); null removes it again.
+    /// </summary>
+    public static AssetStore? Current
+    {
+        get
+        {
+            if (_override != null) return _override;
+            var host = GameHost.Current;
+            return host == null ? null : _perHost.GetValue(host, static h => new AssetStore(AssetRoot.FindOrDefault(), h.MainThread));
+        }
+        set => _override = value;
+    }
 
     /// <summary>The asset folder as a full path without a trailing separator.</summary>
     public string Root { get; }

@@ -1,19 +1,17 @@
 using System.Numerics;
+using Grazel.Engine.Hosting;
 
 namespace Grazel.Engine.Tweening;
 
 /// <summary>
-/// Static entry points for the game: they act on <see cref="Engine"/>, the running host's engine, or a default one
-/// when no host runs (tests, tools).
+/// Static entry points for the game: they act on <see cref="Engine"/>, the engine of the host running on this
+/// thread, or a default one when no host runs (tests, tools).
 /// </summary>
 public static class Tween
 {
     private static readonly TweenEngine _fallback = new();
 
-    /// <summary>Where the host's engine comes from; the host installs it at start-up.</summary>
-    public static Func<TweenEngine?>? EngineProvider { get; set; }
-
-    public static TweenEngine Engine => EngineProvider?.Invoke() ?? _fallback;
+    public static TweenEngine Engine => GameHost.Current?.Tweens ?? _fallback;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) => Engine.To(getter, setter, end, duration);
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Engine.To(getter, setter, end, duration);
