@@ -1,6 +1,9 @@
+using Core.Devices;
+using Core.Mgr;
 using Grazel.Engine.Assets;
 using Grazel.Game.Tests.Persistence;
 using Grazel.Level;
+using IFrameWork;
 
 namespace Grazel.Game.Tests.Levels;
 
@@ -17,6 +20,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
 
     public override void Dispose()
     {
+        AdsMgr.Terminate();
         DoubleCowService.Reset();
         base.Dispose();
     }
@@ -81,5 +85,30 @@ public sealed class DoubleCowServiceTests : StoredStateTest
         DoubleCowService.Reset();
         DoubleCowService.SourceProvider = Enumerable.Empty<TextAsset>;
         Assert.Equal(0, DoubleCowService.GetResumeLevel());
+    }
+
+    [Fact]
+    public void MarkCompleted_RaisesProgressAndPostsTheTwoCowScores()
+    {
+        var device = new ScriptedDevice();
+        AdsMgr.Create(deviceChannel: device).UsePlatform(new PlatformAndroid(device));
+        Store.SetInt(DoubleCowService.CompletedLevelKey, 5);
+
+        DoubleCowService.MarkCompleted(3);
+        DoubleCowService.MarkCompleted(0);
+        Assert.Empty(device.CallsOf("SetScoreList"));
+        Assert.Equal(5, DoubleCowService.CompletedLevel);
+
+        DoubleCowService.MarkCompleted(1070);
+        Assert.Equal(1070, DoubleCowService.CompletedLevel);
+        var posted = (string)Assert.Single(device.CallsOf("SetScoreList")).Args[0];
+        foreach (var (key, score) in new[] { (Constants.doubleCowRankKeyDay, 1), (Constants.doubleCowRankKeyWeek, 1),
+                     (Constants.doubleCowRankKeyMonth, 1), (Constants.doubleCowRankKeyTotal, 1070) })
+            Assert.Contains($"\"{key}\":{score}", posted);
+
+        var user = UserCacheMgr.Create();
+        user.InitSaveLocalData();
+        DoubleCowService.MarkCompleted(1071);
+        Assert.Equal(1071, user.GetUserData()!.GetDoubleCowCompletedLevel());
     }
 }
