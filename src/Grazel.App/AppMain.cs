@@ -33,7 +33,7 @@ internal static class AppMain
         if (window == null && options.Screenshot != null)
         {
             Log.Warning("[Grazel] " + problem + "; drawing the screenshot without a window");
-            return HeadlessScreenshot.Run(options);
+            return FlushSettings(HeadlessScreenshot.Run(options));
         }
         if (window == null)
         {
@@ -43,6 +43,14 @@ internal static class AppMain
         DemoScene.Build(window.Host.Tweens);
         var ok = window.Run();
         if (options.Screenshot != null && ok) Log.Info("[Grazel] screenshot written to " + Path.GetFullPath(options.Screenshot));
-        return ok ? 0 : 1;
+        return FlushSettings(ok ? 0 : 1);
+    }
+
+    /// <summary>Settings reach the disk only by an explicit save, so quitting saves what the session changed.</summary>
+    private static int FlushSettings(int exitCode)
+    {
+        // A failed save is logged by the store; the settings are lost, but the exit code stays the run's own.
+        if (Prefs.Store.IsDirty) Prefs.Save();
+        return exitCode;
     }
 }

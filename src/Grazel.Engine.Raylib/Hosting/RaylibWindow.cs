@@ -63,6 +63,8 @@ public sealed class RaylibWindow : IDisposable
             RL.BeginDrawing();
             // The first frame counts as one 60th of a second rather than the time spent opening the window.
             Host.RunFrame(frames == 0 ? 1 / 60.0 : RL.GetFrameTime());
+            // Streams are fed here so music keeps playing whatever the game's own components do.
+            _audio.Update();
             frames++;
             var last = _options.Frames > 0 && frames >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);
