@@ -25,7 +25,8 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling smooths the edges of turned pictures; the stencil masks work with it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(150, 200);
         RL.SetExitKey(KeyboardKey.Null);
