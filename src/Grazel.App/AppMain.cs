@@ -10,6 +10,14 @@ internal static class AppMain
 {
     public static int Run(string[] args)
     {
+        // Settings reach the disk only by an explicit save: whatever the session changed is saved when it ends,
+        // also when it ends by an exception. A failed save is logged by the store.
+        try { return RunSession(args); }
+        finally { if (Prefs.IsDirty) Prefs.Save(); }
+    }
+
+    private static int RunSession(string[] args)
+    {
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -33,7 +41,7 @@ internal static class AppMain
         if (window == null && options.Screenshot != null)
         {
             Log.Warning("[Grazel] " + problem + "; drawing the screenshot without a window");
-            return FlushSettings(HeadlessScreenshot.Run(options));
+            return HeadlessScreenshot.Run(options);
         }
         if (window == null)
         {
@@ -43,14 +51,6 @@ internal static class AppMain
         DemoScene.Build(window.Host.Tweens);
         var ok = window.Run();
         if (options.Screenshot != null && ok) Log.Info("[Grazel] screenshot written to " + Path.GetFullPath(options.Screenshot));
-        return FlushSettings(ok ? 0 : 1);
-    }
-
-    /// <summary>Settings reach the disk only by an explicit save, so quitting saves what the session changed.</summary>
-    private static int FlushSettings(int exitCode)
-    {
-        // A failed save is logged by the store; the settings are lost, but the exit code stays the run's own.
-        if (Prefs.Store.IsDirty) Prefs.Save();
-        return exitCode;
+        return ok ? 0 : 1;
     }
 }
