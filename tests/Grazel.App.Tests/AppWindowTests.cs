@@ -35,6 +35,36 @@ public sealed class AppWindowTests : IDisposable
     [DisplayFact]
     public void Renders_frames_and_writes_a_screenshot_of_the_demo() => AssertScreenshot(withDisplay: true);
 
+    [DisplayFact]
+    public void A_terminate_signal_ends_the_session_like_closing_the_window()
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(Path.Combine(_dir, "data"));
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        try
+        {
+            // The line comes once the signal handlers are in place.
+            var started = Task.Run(() =>
+            {
+                for (var line = p.StandardOutput.ReadLine(); line != null; line = p.StandardOutput.ReadLine())
+                    if (line.Contains("[Grazel] playing", StringComparison.Ordinal)) return true;
+                return false;
+            });
+            Assert.True(started.Wait(60_000) && started.Result, "the app did not start");
+            Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
+            Assert.True(p.WaitForExit(30_000), "the app did not quit");
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_screenshot_is_drawn_headless() => AssertScreenshot(withDisplay: false);
 
