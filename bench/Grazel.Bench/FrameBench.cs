@@ -45,7 +45,8 @@ public sealed class FrameBench : IBenchmark
         Console.WriteLine($"draw list              {host.DrawList.VertexCount} vertices, {host.DrawList.CommandCount} commands");
         Console.WriteLine($"median ms per frame    {times[frames / 2]:F3}   (target < 2)");
         Console.WriteLine($"p95 ms per frame       {times[frames * 95 / 100]:F3}");
-        Console.WriteLine($"bytes per steady frame {bytes / (double)frames:F1}   (target 0)");
+        // A few dozen bytes once per run come from the runtime recompiling hot methods, not from the frame.
+        Console.WriteLine($"bytes per steady frame {bytes / (double)frames:F1}   (target 0; {bytes} B in all {frames} frames)");
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Grazel.App.Demo;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Raylib.Hosting;
@@ -9,6 +10,14 @@ namespace Grazel.App;
 internal static class AppMain
 {
     public static int Run(string[] args)
+    {
+        // Settings reach the disk only by an explicit save: whatever the session changed is saved when it ends,
+        // also when it ends by an exception. A failed save is logged by the store.
+        try { return RunSession(args); }
+        finally { if (Prefs.IsDirty) Prefs.Save(); }
+    }
+
+    private static int RunSession(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
@@ -41,6 +50,16 @@ internal static class AppMain
             return 3;
         }
         DemoScene.Build(window.Host.Tweens);
+        // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
+        var host = window.Host;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        void RequestQuit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            host.MainThread.Post(host.Quit);
+        }
+        Log.Info("[Grazel] playing; data folder " + DataFolder.Path);
         var ok = window.Run();
         if (options.Screenshot != null && ok) Log.Info("[Grazel] screenshot written to " + Path.GetFullPath(options.Screenshot));
         return ok ? 0 : 1;

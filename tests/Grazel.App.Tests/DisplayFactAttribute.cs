@@ -7,4 +7,16 @@ public sealed class DisplayFactAttribute : FactAttribute
     {
         if (Engine.Raylib.Hosting.DisplayCheck.Problem() is { } problem) Skip = problem;
     }
+
+    /// <summary>A program the test also needs on the PATH; the test is skipped without it.</summary>
+    public string? Tool
+    {
+        get => null;
+        set
+        {
+            if (Skip != null || value == null) return;
+            var dirs = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
+            if (!dirs.Any(d => d.Length > 0 && File.Exists(Path.Combine(d, value)))) Skip = value + " is not installed";
+        }
+    }
 }

@@ -7,6 +7,7 @@ using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using Grazel.Engine.Tweening;
 using Grazel.Engine.Widgets;
+using IFrameWork;
 
 namespace Grazel.App.Demo;
 
@@ -62,13 +63,9 @@ internal static partial class DemoScene
         var label = Text(node, "Label", "开始游戏", 40, default, new Vector2(300, 90));
         label.Color = Color.White;
         label.Bold = true;
-        var button = node.AddComponent<Button>();
+        // The framework button plays the click sound and the press bump itself.
+        node.AddComponent<IButton>().AddEvent(_ => Log.Info("[Demo] 开始游戏"));
         var r = node.RectTransform;
-        button.Clicked += () =>
-        {
-            Log.Info("[Demo] 开始游戏");
-            tweens.Punch(() => r.LocalScale, v => r.LocalScale = v, new Vector3(0.12f, 0.12f, 0), 0.4f, 8, 0.6f);
-        };
         tweens.To(() => r.Rotation, v => r.Rotation = v, 2.5f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 }

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
+using Grazel.Engine.Hosting;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using Grazel.Engine.Tweening;
 using Grazel.Engine.Widgets;
+using IFrameWork;
 
 namespace Grazel.App.Demo;
 
 /// <summary>
 /// Shows what the engine layer can do until the game's own start-up exists: a board of rounded coloured cells with
-/// pictures, rich Chinese text, a clipped pattern, a scrolling list and running tweens.
+/// pictures, rich Chinese text, a clipped pattern, a scrolling list, running tweens, the menu music and a button with the click sound.
 /// </summary>
 internal static partial class DemoScene
 {
@@ -38,7 +40,17 @@ internal static partial class DemoScene
         BuildBoard(canvas, tile, disc, stripes, tweens);
         BuildList(canvas, tile);
         BuildButton(canvas, tile, tweens);
+        StartMusic();
         return canvas;
+    }
+
+    /// <summary>The sound manager on a node of its own that outlives scene switches, playing the menu music.</summary>
+    private static void StartMusic()
+    {
+        var node = new Node(nameof(AudioMgr));
+        var audio = node.AddComponent<AudioMgr>();
+        GameHost.Current?.Scenes.KeepAcrossScenes(node);
+        audio.PlayMusic(AudioId.BGM_Menu);
     }
 
     private static void BuildBoard(Node canvas, Sprite tile, Sprite disc, Sprite stripes, TweenEngine tweens)

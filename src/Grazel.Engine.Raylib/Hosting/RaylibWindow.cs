@@ -21,11 +21,15 @@ public sealed class RaylibWindow : IDisposable
     private readonly IAudioDevice _audio;
     private int _frameRateVersion = -1;
 
+    /// <summary>Longest frame step handed to the game, in seconds.</summary>
+    public const double MaxFrameSeconds = 0.25;
+
     private RaylibWindow(WindowOptions options)
     {
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling smooths the edges of turned pictures; the stencil masks work with it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(150, 200);
         RL.SetExitKey(KeyboardKey.Null);
@@ -61,8 +65,11 @@ public sealed class RaylibWindow : IDisposable
                 Host.SetPaused(minimized);
             }
             RL.BeginDrawing();
-            // The first frame counts as one 60th of a second rather than the time spent opening the window.
-            Host.RunFrame(frames == 0 ? 1 / 60.0 : RL.GetFrameTime());
+            // The first frame counts as one 60th of a second rather than the time spent opening the window, and a
+            // stalled one (window dragged, machine asleep) as at most MaxFrameSeconds, so animations never leap.
+            Host.RunFrame(frames == 0 ? 1 / 60.0 : Math.Min(RL.GetFrameTime(), MaxFrameSeconds));
+            // Streams are fed here so music keeps playing whatever the game's own components do.
+            _audio.Update();
             frames++;
             var last = _options.Frames > 0 && frames >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);

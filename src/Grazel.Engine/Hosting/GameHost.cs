@@ -12,7 +12,7 @@ namespace Grazel.Engine.Hosting;
 /// <summary>
 /// Owns the frame loop and one of each frame service. A host becomes <see cref="Current"/> for its thread when it
 /// is made; the game's static services reach the services through it. One <see cref="RunFrame"/> does, in order:
-/// clock → main-thread hand-over → input → component Start/Update (hierarchy order) → routines → tweens → layout →
+/// clock → font atlas budget → main-thread hand-over → input → component Start/Update (hierarchy order) → routines → tweens → layout →
 /// draw list → renderer → end-of-frame routines → destruction of queued nodes → a requested scene switch.
 /// </summary>
 public sealed partial class GameHost : IDisposable
@@ -74,6 +74,7 @@ public sealed partial class GameHost : IDisposable
             _screenSize = size;
             LayoutVersion.Bump();
         }
+        TrimFontAtlases();
         MainThread.RunPending();
         Pointer.Process(InputSource);
         UpdateComponents();

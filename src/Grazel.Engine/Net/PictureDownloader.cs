@@ -56,8 +56,12 @@ public sealed class PictureDownloader : IDisposable
                 return null;
             }
             if (response.Content.Headers.ContentLength > MaxBytes) return null;
-            var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
-            if (bytes.Length > MaxBytes) return null;
+            var bytes = await ReadLimited(response.Content).ConfigureAwait(false);
+            if (bytes == null)
+            {
+                Log.Warning($"[PictureDownloader] {uri} is larger than {MaxBytes} bytes");
+                return null;
+            }
             return Assets.AssetDecoder.DecodeTexture(Path.GetFileNameWithoutExtension(uri.AbsolutePath), bytes);
         }
         catch (Exception e)
@@ -65,6 +69,21 @@ public sealed class PictureDownloader : IDisposable
             Log.Warning($"[PictureDownloader] {uri} failed: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The body, or null as soon as it passes <see cref="MaxBytes"/>: a server that sends no length is not trusted.</summary>
+    private static async Task<byte[]?> ReadLimited(HttpContent content)
+    {
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + n > MaxBytes) return null;
+            body.Write(chunk, 0, n);
+        }
+        return body.ToArray();
     }
 
     public void Dispose()

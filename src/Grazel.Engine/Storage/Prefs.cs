@@ -10,6 +10,9 @@ public static class Prefs
 
     public static SettingsStore Store => _store ??= new SettingsStore(DataFolder.File(SettingsStore.DefaultFileName));
 
+    /// <summary>Whether changes wait for <see cref="Save"/>; false (without touching the disk) before any use.</summary>
+    public static bool IsDirty => _store?.IsDirty ?? false;
+
     public static void Use(SettingsStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

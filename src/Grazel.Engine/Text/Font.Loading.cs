@@ -8,6 +8,9 @@ public sealed partial class Font
     private static readonly object _defaultGate = new();
     private static Font? _default;
 
+    /// <summary>The game's font if <see cref="LoadDefault"/> has loaded it, without loading it.</summary>
+    internal static Font? LoadedDefault => Volatile.Read(ref _default);
+
     /// <summary>Reads a font file from disk (face 0 unless told).</summary>
     public static Font FromFile(string path, int faceIndex = 0) =>
         new(File.ReadAllBytes(path), faceIndex, Path.GetFileNameWithoutExtension(path));

@@ -39,8 +39,6 @@ public sealed partial class AudioMgr : Component
         for (var i = 0; i < InitialSourceCount; i++) _audioSources.Add(new AudioSource(Device));
     }
 
-    protected override void Update() => Device.Update();
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

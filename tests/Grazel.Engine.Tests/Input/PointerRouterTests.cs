@@ -98,6 +98,27 @@ public sealed class PointerRouterTests : IDisposable
         Assert.Equal(new[] { "low", "under" }, _clicks);
     }
 
+    [Theory]
+    [InlineData(true, 10, "popup")]
+    [InlineData(true, 1, "other")]
+    [InlineData(false, 10, "other")]
+    public void A_nested_canvas_sorts_on_its_own_only_when_it_overrides(bool overrideSorting, int order, string expected)
+    {
+        var panel = new Node("Panel", _ui.Canvas);
+        panel.RectTransform.Stretch();
+        var nested = panel.AddComponent<Canvas>();
+        nested.OverrideSorting = overrideSorting;
+        nested.SortingOrder = order;
+        ButtonAt("popup", panel);
+        var other = new Node("Other");
+        other.AddComponent<Canvas>().SortingOrder = 5;
+        ButtonAt("other", other);
+
+        _ui.Click(UiFixture.At(0, 0));
+
+        Assert.Equal(new[] { expected }, _clicks);
+    }
+
     private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IPointerEnterHandler, IPointerExitHandler
     {
         public readonly List<string> Events = new();

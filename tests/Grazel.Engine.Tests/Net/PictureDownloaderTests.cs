@@ -39,4 +39,44 @@ public class PictureDownloaderTests
         Assert.True(answered);
         Assert.Equal(picture, texture != null);
     }
+
+    /// <summary>A body of zeros produced as it is read, with no declared length.</summary>
+    private sealed class LongStream(long length) : Stream
+    {
+        public long Served { get; private set; }
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            var n = (int)Math.Min(count, length - Served);
+            Array.Clear(buffer, offset, n);
+            Served += n;
+            return n;
+        }
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => Served; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    private sealed class StreamHandler(Stream body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(body) });
+    }
+
+    [Fact]
+    public async Task AnOversizedBodyWithoutALengthIsRefusedWithoutReadingItAll()
+    {
+        var body = new LongStream(PictureDownloader.MaxBytes * 8);
+        using var downloader = new PictureDownloader(new MainThread(), new HttpClient(new StreamHandler(body)));
+
+        var texture = await downloader.Fetch(new Uri("https://example.invalid/big.png"));
+
+        Assert.Null(texture);
+        Assert.InRange(body.Served, PictureDownloader.MaxBytes, PictureDownloader.MaxBytes + 1024 * 1024);
+    }
 }

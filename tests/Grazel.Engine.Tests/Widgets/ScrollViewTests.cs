@@ -82,4 +82,32 @@ public sealed class ScrollViewTests : IDisposable
         Frames(60);
         Assert.Equal(0, _content.AnchoredPosition.Y, 1);
     }
+
+    [Theory]
+    [InlineData(-1, 20, 20)]
+    [InlineData(-3, 50, 150)]
+    [InlineData(2, 20, 0)]
+    [InlineData(-100, 20, 600)]
+    public void The_wheel_scrolls_by_its_sensitivity_within_the_range_and_reports_it(float wheel, float sensitivity, float contentY)
+    {
+        _scroll.ScrollSensitivity = sensitivity;
+        _ui.Frame();
+        _ui.Input.MoveTo(UiFixture.At(0, 0));
+        _ui.Input.Scroll(wheel);
+        _ui.Frame();
+
+        Assert.Equal(contentY, _content.AnchoredPosition.Y, 2);
+        Assert.Equal(1 - contentY / 600, _changes[^1].Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 100)]
+    [InlineData(0.5f, 50)]
+    public void A_drag_moves_the_content_by_the_finger_times_the_drag_sensitivity(float sensitivity, float contentY)
+    {
+        _scroll.DragSensitivity = sensitivity;
+        _scroll.Inertia = false;
+        _ui.Drag(UiFixture.At(0, -100), UiFixture.At(0, 0));
+        Assert.Equal(contentY, _content.AnchoredPosition.Y, 1);
+    }
 }
