@@ -35,6 +35,26 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Theory]
+    [InlineData(0, new[] { 903, 924, 710, 529, 228 }, 452)]
+    [InlineData(1, new[] { 373, 575, 697, 487, 940 }, 726)]
+    [InlineData(5, new[] { 938, 270, 1042, 312, 418 }, 546)]
+    public void BuildCycle_FollowsTheXorshiftOrder(int cycle, int[] head, int last)
+    {
+        var order = DoubleCowService.BuildCycle(cycle);
+        Assert.Equal(head, order.Take(5));
+        Assert.Equal(last, order[^1]);
+    }
+
+    [Theory]
+    // Cycle 59 ends on 499 and the raw order of cycle 60 starts with it: the first two entries trade places.
+    [InlineData(1065 + 60 * 865 - 1, 499)]
+    [InlineData(1065 + 60 * 865, 526)]
+    [InlineData(1065 + 60 * 865 + 1, 499)]
+    [InlineData(1065 + 60 * 865 + 2, 932)]
+    public void GetSourceLevel_SwapsTheFirstTwoWhenACycleWouldRepeatTheLastSource(int display, int source) =>
+        Assert.Equal(source, DoubleCowService.GetSourceLevel(display));
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -41,6 +41,21 @@ public class ShippedBoardsTests
         Assert.True(LevelGenerator.CheckIsSolvable(model));
     }
 
+    [Theory]
+    // One level per tier past the hand-picked ones; none of them needed a seed retry.
+    [InlineData(35)]
+    [InlineData(49)]
+    [InlineData(151)]
+    [InlineData(401)]
+    [InlineData(1201)]
+    [InlineData(14998)]
+    public void RegeneratingALevelReproducesItsCommittedFile(int level)
+    {
+        var model = new GridModel { GridSize = LevelDifficulty.GetGridSize(level), CurrentLevel = level };
+        LevelGenerator.Generate(model, level, LevelDifficulty.GetGenerationSeed(level));
+        Assert.Equal(File.ReadAllText(Path.Combine(Assets, "Levels", $"{level}.json")), LevelConfigExporter.ToJson(model, false));
+    }
+
     [Fact]
     public void TutorialBoardLetsTheGuideRunToItsEnd()
     {
