@@ -1,0 +1,117 @@
+using System.Numerics;
+using Grazel.Engine.Input;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Routines;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Timing;
+using Grazel.Engine.Tweening;
+
+namespace Grazel.Engine.Hosting;
+
+/// <summary>
+/// Owns the frame loop and one of each frame service. A host becomes <see cref="Current"/> for its thread when it
+/// is made; the game's static services reach the services through it. One <see cref="RunFrame"/> does, in order:
+/// clock → main-thread hand-over → input → component Start/Update (hierarchy order) → routines → tweens → layout →
+/// draw list → renderer → end-of-frame routines → destruction of queued nodes → a requested scene switch.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? _current;
+
+    private readonly List<Component> _frameComponents = new();
+    private readonly List<Node> _destroyNodes = new();
+    private readonly List<Component> _destroyComponents = new();
+    private Vector2 _screenSize;
+
+    public GameHost(IRenderer? renderer = null, IInputSource? input = null, IRealTimeClock? clock = null)
+    {
+        Renderer = renderer ?? new HeadlessRenderer();
+        InputSource = input ?? new ScriptedInput();
+        Clock = clock ?? new SystemClock();
+        Time = new GameTime();
+        MainThread = new MainThread();
+        Routines = new RoutineRunner(Clock, Time);
+        Tweens = new TweenEngine(Time);
+        Pointer = new PointerRouter(this);
+        _current = this;
+        Scenes = new SceneManager();
+        _screenSize = Renderer.ScreenSize;
+    }
+
+    /// <summary>The host running on this thread (the one made last on it), or null.</summary>
+    public static GameHost? Current => _current;
+
+    public IRenderer Renderer { get; }
+    public IInputSource InputSource { get; }
+    public IRealTimeClock Clock { get; }
+    public GameTime Time { get; }
+    public MainThread MainThread { get; }
+    public RoutineRunner Routines { get; }
+    public TweenEngine Tweens { get; }
+    public SceneManager Scenes { get; }
+    public PointerRouter Pointer { get; }
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Screen size in pixels, as reported by the renderer at the start of the frame.</summary>
+    public Vector2 ScreenSize => _screenSize;
+
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Makes this host the current one of the calling thread again.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame that lasted <paramref name="seconds"/> of real time.</summary>
+    public void RunFrame(double seconds)
+    {
+        _current = this;
+        Time.Advance(seconds);
+        var size = Renderer.ScreenSize;
+        if (size != _screenSize)
+        {
+            _screenSize = size;
+            LayoutVersion.Bump();
+        }
+        MainThread.RunPending();
+        Pointer.Process(InputSource);
+        UpdateComponents();
+        Routines.Update(Time);
+        Tweens.Update(Time);
+        ForceLayout();
+        DrawListBuilder.Build(Scenes, DrawList);
+        Renderer.Submit(DrawList);
+        Routines.EndOfFrame();
+        DestroyQueued();
+        Scenes.ApplyPendingSwitch();
+    }
+
+    /// <summary>Lays out every loaded tree now.</summary>
+    public void ForceLayout()
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                root.RectTransform.ForceLayout();
+    }
+
+    /// <summary>Tells every live component that the application went to the background or came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>Tells every live component that the application is quitting and asks the loop to end.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Broadcast(c => c.OnApplicationQuit());
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Grazel.Engine.Input;
+
+/// <summary>
+/// Input set by code: tests and tools move the pointer, press and type, and the next frame picks it up through the
+/// same routing as a real mouse. Positions are screen pixels (bottom-left origin, y up).
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<char> _typed = new();
+    private readonly List<Key> _keys = new();
+    private float _wheel;
+
+    public Vector2 Position { get; set; }
+    public bool Inside { get; set; } = true;
+    public bool Held { get; set; }
+
+    public void MoveTo(Vector2 position) => Position = position;
+    public void Press(Vector2 position) { Position = position; Held = true; }
+    public void Release() => Held = false;
+    public void Scroll(float amount) => _wheel += amount;
+    public void Type(string text) => _typed.AddRange(text);
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = Position;
+        frame.PointerInside = Inside;
+        frame.PointerHeld = Held;
+        frame.Wheel = _wheel;
+        frame.Typed.AddRange(_typed);
+        frame.KeysPressed.AddRange(_keys);
+        _wheel = 0;
+        _typed.Clear();
+        _keys.Clear();
+    }
+}

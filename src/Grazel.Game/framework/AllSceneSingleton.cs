@@ -1,0 +1,108 @@
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Scene;
+
+namespace IFrameWork;
+
+/// <summary>
+/// A process-wide manager that is a component on a node of its own. <see cref="Create"/> reuses a component of the
+/// type already in the loaded scenes, or makes a node named after the type that survives scene changes (when
+/// <see cref="DestoryOnLoad"/> answers true); either way the instance is initialised once. A component of the type
+/// placed in a scene registers itself when it wakes, if no instance exists yet.
+/// </summary>
+public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : AllSceneSingleton<T>, new()
+{
+    private static T? _instance;
+
+    protected bool _Initialized;
+
+    /// <summary>The instance; made by <see cref="Create"/> on first use.</summary>
+    public static T Instance => _instance ?? Create();
+
+    public static bool HasInstance => _instance != null;
+
+    /// <summary>Whether the manager's node is kept out of the scene tree shown to developers.</summary>
+    public bool HiddenInSceneTree { get; private set; }
+
+    public static T Create()
+    {
+        if (_instance != null) return _instance;
+        var existing = FindInLoadedScenes();
+        if (existing != null)
+        {
+            _instance = existing;
+            existing.Init();
+            return existing;
+        }
+        var node = new Node(typeof(T).Name);
+        var created = node.AddComponent<T>();
+        _instance ??= created;
+        if (created.DestoryOnLoad()) GameHost.Current?.Scenes.KeepAcrossScenes(node);
+        created.HiddenInSceneTree = created.GetHideFlag();
+        created.Init();
+        return created;
+    }
+
+    /// <summary>Tears the instance down (if it was initialised) and forgets it.</summary>
+    public static void Terminate()
+    {
+        var instance = _instance;
+        if (instance == null) return;
+        _instance = null;
+        if (instance._Initialized) instance.OnTerminate();
+        instance._Initialized = false;
+    }
+
+    public void Init()
+    {
+        if (_Initialized) return;
+        _Initialized = true;
+        OnInit();
+    }
+
+    public virtual void OnInit() { }
+    public virtual void OnTerminate() { }
+    public virtual bool GetHideFlag() => true;
+    public virtual bool DestoryOnLoad() => true;
+
+    /// <summary>Called when the application quits.</summary>
+    protected virtual void OnAppQuit() { }
+
+    protected override void Awake()
+    {
+        _instance ??= (T)this;
+    }
+
+    protected override void Start()
+    {
+        if (_instance == null)
+        {
+            Log.Warning(GetType().Name + "not Init, please Check");
+            return;
+        }
+        _instance.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    protected override void OnApplicationQuit() => OnAppQuit();
+
+    private static T? FindInLoadedScenes()
+    {
+        var host = GameHost.Current;
+        if (host == null) return null;
+        foreach (var scene in host.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (root.GetComponentInChildren<T>(includeInactive: true) is { IsDestroyed: false } found) return found;
+        return null;
+    }
+}
+
+/// <summary>The same kind as <see cref="AllSceneSingleton{T}"/> with its node shown in the scene tree.</summary>
+public abstract class AllSceneSingletonVisible<T> : AllSceneSingleton<T> where T : AllSceneSingletonVisible<T>, new()
+{
+    public override bool GetHideFlag() => false;
+}

@@ -1,0 +1,19 @@
+using Grazel.Engine.Assets;
+
+namespace IFrameWork;
+
+/// <summary>Where assets live: every asset key begins with <see cref="BundlePath"/>.</summary>
+public static class Appcfg
+{
+    private static string? _bundlePath;
+
+    /// <summary>
+    /// The asset root, the <c>assets/</c> folder the asset store finds, with forward slashes and a trailing "/";
+    /// one folder per asset group lies under it.
+    /// </summary>
+    public static string BundlePath
+    {
+        get => _bundlePath ??= AssetRoot.FindOrDefault().Replace('\\', '/').TrimEnd('/') + "/";
+        set => _bundlePath = value.EndsWith('/') ? value : value + "/";
+    }
+}

@@ -1,0 +1,59 @@
+namespace IFrameWork;
+
+/// <summary>
+/// Process-wide configuration and the mode flags through which the home screen tells the game screen what to play.
+/// Nothing here is stored: every launch starts in the normal mode.
+/// </summary>
+public static class Constants
+{
+    public const string gameVersion = "1.1.4";
+
+    public static bool IsDayChallenge;
+    public static bool IsDoubleCow;
+    /// <summary>The two-cow level to play next.</summary>
+    public static int DoubleCowLevel = 1;
+    /// <summary>The daily challenge to play.</summary>
+    public static int ChallengeLevel = 1;
+    /// <summary>Above 0: replay this passed normal level; 0: play the current progress level.</summary>
+    public static int ReplayLevel;
+    /// <summary>0 until the defeat screen has shown its one interstitial of the process.</summary>
+    public static int defeatAdCount;
+
+    // Leaderboard identifiers as issued by the leaderboard service; every board has its own.
+    public static string rankKeyDay = "7q2261bp01wvq0ksr1";
+    public static string rankKeyWeek = "52bx5izkzih5qrqn2n";
+    public static string rankKeyMonth = "ns3e7z0megbadurkoh";
+    public static string rankKeyTotal = "ww4vxp6nqxivt4hv0i";
+    public static string doubleCowRankKeyDay = "emsbscx6iwedd5smds";
+    public static string doubleCowRankKeyWeek = "g7ya3gecf2aj984c21";
+    public static string doubleCowRankKeyMonth = "671n7cvnvz2917aray";
+    public static string doubleCowRankKeyTotal = "zlc99rhkzmlocwgkik";
+
+    /// <summary>The settings panel hides its exchange-code box on this one date.</summary>
+    public const int ExchangeCodeHideYear = 2026;
+    public const int ExchangeCodeHideMonth = 9;
+    public const int ExchangeCodeHideDay = 11;
+
+    /// <summary>The identifier of <paramref name="board"/> in the normal or two-cow mode; unknown boards count as Total.</summary>
+    public static string RankKeyOf(RankBoard board, bool doubleCow) => board switch
+    {
+        RankBoard.Day => doubleCow ? doubleCowRankKeyDay : rankKeyDay,
+        RankBoard.Week => doubleCow ? doubleCowRankKeyWeek : rankKeyWeek,
+        RankBoard.Month => doubleCow ? doubleCowRankKeyMonth : rankKeyMonth,
+        _ => doubleCow ? doubleCowRankKeyTotal : rankKeyTotal,
+    };
+
+    public static bool IsExchangeCodeHideDate(DateTime date) =>
+        date.Year == ExchangeCodeHideYear && date.Month == ExchangeCodeHideMonth && date.Day == ExchangeCodeHideDay;
+
+    /// <summary>Puts the mode flags back to their values at launch.</summary>
+    public static void ResetModeFlags()
+    {
+        IsDayChallenge = false;
+        IsDoubleCow = false;
+        DoubleCowLevel = 1;
+        ChallengeLevel = 1;
+        ReplayLevel = 0;
+        defeatAdCount = 0;
+    }
+}

@@ -1,0 +1,64 @@
+using Grazel.Engine.Diagnostics;
+
+namespace Core.Utils;
+
+/// <summary>
+/// The game's door to the stored key/value settings. Every <c>SetData</c> flushes at once so that a value written is
+/// a value kept; <see cref="ClearData"/> does not flush. A failing flush is logged, never thrown.
+/// </summary>
+public static class ICacheUtils
+{
+    private static IKeyValueStore _store = new PrefsKeyValueStore();
+
+    /// <summary>The store in use: the engine's stored settings unless a test installs its own.</summary>
+    public static IKeyValueStore Store
+    {
+        get => _store;
+        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static void SetData(string key, string value)
+    {
+        _store.SetString(key, value);
+        Save();
+    }
+
+    public static void SetData(string key, int value)
+    {
+        _store.SetInt(key, value);
+        Save();
+    }
+
+    public static void SetData(string key, float value)
+    {
+        _store.SetFloat(key, value);
+        Save();
+    }
+
+    /// <summary>The stored text, or null when the key is absent.</summary>
+    public static string? GetData(string key) => _store.GetString(key);
+
+    /// <summary>The stored int, or -1 when the key is absent.</summary>
+    public static int GetDataInt(string key) => _store.GetInt(key, -1);
+
+    /// <summary>The stored float, or -1 when the key is absent.</summary>
+    public static float GetDataFloat(string key) => _store.GetFloat(key, -1f);
+
+    public static bool HasKey(string key) => _store.HasKey(key);
+
+    public static void ClearData(string key) => _store.DeleteKey(key);
+
+    /// <summary>Flushes the store; answers false (and logs) when the write failed.</summary>
+    public static bool Save()
+    {
+        try
+        {
+            return _store.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[ICacheUtils] failed to write the stored settings: " + e.Message);
+            return false;
+        }
+    }
+}

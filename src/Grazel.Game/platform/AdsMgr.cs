@@ -1,0 +1,151 @@
+using System.Globalization;
+using Core.Devices;
+using Core.Utils;
+using Grazel.Engine.Diagnostics;
+using IFrameWork;
+
+namespace Core.Mgr;
+
+/// <summary>
+/// The game's single door to the device's services. It picks the platform once and forwards to it, adding what
+/// the game itself decides: daily limits for banners and interstitials, counts of shown ads, the "No Ad" notice,
+/// the vibration switch and the once-only analytics filter.
+/// </summary>
+public sealed partial class AdsMgr
+{
+    public const int InterstitialDailyLimit = 10;
+    public const int BannerDailyLimit = 15;
+    public const string AdLimitDateKey = "AdsMgr.DailyLimitDate";
+    public const string InterstitialDailyCountKey = "AdsMgr.InterstitialDailyCount";
+    public const string BannerDailyCountKey = "AdsMgr.BannerDailyCount";
+    public const string NoAdText = "No Ad";
+
+    private readonly TimeProvider _clock;
+    private readonly IDeviceChannel? _deviceChannel;
+    private BasePlatform? _curPlatform;
+
+    private AdsMgr(TimeProvider clock, IDeviceChannel? deviceChannel)
+    {
+        _clock = clock;
+        _deviceChannel = deviceChannel;
+    }
+
+    public static AdsMgr? Instance { get; private set; }
+
+    /// <summary>
+    /// Makes the process-wide manager if there is none. <paramref name="deviceChannel"/> reaches the phone's device
+    /// classes; without one (any desktop) the local platform answers.
+    /// </summary>
+    public static AdsMgr Create(TimeProvider? clock = null, IDeviceChannel? deviceChannel = null) =>
+        Instance ??= new AdsMgr(clock ?? TimeProvider.System, deviceChannel);
+
+    public static void Terminate() => Instance = null;
+
+    /// <summary>Shows the tips panel; the panel layer installs it, until then the notice is only logged.</summary>
+    public static Action<string> ShowTips { get; set; } = text => Log.Info("[AdsMgr] " + text);
+
+    public BasePlatform? Platform => _curPlatform;
+
+    public void InitSdk()
+    {
+        _curPlatform ??= OperatingSystem.IsAndroid() && _deviceChannel != null
+            ? new PlatformAndroid(_deviceChannel)
+            : new PlatformEditor();
+        _curPlatform.InitSdk();
+    }
+
+    /// <summary>Uses the given platform for the rest of the run (hosts that bring their own device side, tests).</summary>
+    public void UsePlatform(BasePlatform platform)
+    {
+        _curPlatform = platform;
+        _curPlatform.InitSdk();
+    }
+
+    public void DisplayBannerAd(object? args, Action? callback)
+    {
+        if (!TryCountAd(BannerDailyCountKey, BannerDailyLimit) || _curPlatform == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        _curPlatform.DisplayBannerAd(args, callback);
+    }
+
+    public void ConcealBannerAd(object? args, Action? callback) => _curPlatform?.ConcealBannerAd(args, callback);
+
+    public void DisplayInterstitialAd(object? args, Action? callback)
+    {
+        if (!TryCountAd(InterstitialDailyCountKey, InterstitialDailyLimit) || _curPlatform == null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        _curPlatform.DisplayInterstitialAd(args, () =>
+        {
+            TrackEvent("insert", "insertTotal", false);
+            callback?.Invoke();
+        });
+    }
+
+    public void DisplayRewardVideoAd(object? args, Action<bool, string>? callback)
+    {
+        if (_curPlatform == null)
+        {
+            callback?.Invoke(false, "platform_unavailable");
+            ShowTips(NoAdText);
+            return;
+        }
+        _curPlatform.DisplayRewardVideoAd(args, (ok, message) =>
+        {
+            try
+            {
+                callback?.Invoke(ok, message);
+            }
+            finally
+            {
+                if (ok) TrackEvent("video", "videoTotal", false);
+                else ShowTips(NoAdText);
+            }
+        });
+    }
+
+    // A new local day resets both counters; within the limit the request is counted before it goes out.
+    private bool TryCountAd(string countKey, int limit)
+    {
+        var local = _clock.GetLocalNow();
+        var today = local.Year * 10000 + local.Month * 100 + local.Day;
+        if (ICacheUtils.GetDataInt(AdLimitDateKey) != today)
+        {
+            ICacheUtils.Store.SetInt(AdLimitDateKey, today);
+            ICacheUtils.Store.SetInt(InterstitialDailyCountKey, 0);
+            ICacheUtils.Store.SetInt(BannerDailyCountKey, 0);
+            ICacheUtils.Save();
+        }
+        var count = Math.Max(0, ICacheUtils.GetDataInt(countKey));
+        if (count >= limit) return false;
+        ICacheUtils.SetData(countKey, count + 1);
+        return true;
+    }
+
+    public void Shake()
+    {
+        var record = UserCacheMgr.Instance?.GetUserData();
+        if (record?.data == null || !record.GetShake()) return;
+        _curPlatform?.Shake();
+    }
+
+    /// <summary>Sends an analytics event; a once-only event goes out the first time per installation.</summary>
+    public void TrackEvent(string eventKey, string eventName, bool onlyOnce)
+    {
+        if (_curPlatform == null) return;
+        if (onlyOnce)
+        {
+            var marker = eventKey + "_" + eventName;
+            if (ICacheUtils.GetData(marker) == "1") return;
+            ICacheUtils.SetData(marker, "1");
+        }
+        _curPlatform.TrackEvent(eventKey, eventName);
+    }
+
+    public void ShowRateBox(int num) => _curPlatform?.ShowRateBox(num.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,50 @@
+using Grazel.Engine.Diagnostics;
+
+namespace Core.Devices;
+
+/// <summary>The platform off a phone: every request is answered at once, as if the device had granted it.</summary>
+public sealed class PlatformEditor : BasePlatform
+{
+    public const string ExchangeAnswer =
+        "[{\"name\":\"hint\",\"number\":2},{\"name\":\"cow\",\"number\":2},{\"name\":\"rollback\",\"number\":2}]";
+
+    public override void InitSdk(object? args = null, Action? callback = null) => callback?.Invoke();
+
+    public override void DisplayBannerAd(object? args, Action? callback)
+    {
+        Log.Info("[PlatformEditor] DisplayBannerAd");
+        callback?.Invoke();
+    }
+
+    public override void ConcealBannerAd(object? args, Action? callback)
+    {
+        Log.Info("[PlatformEditor] ConcealBannerAd");
+        callback?.Invoke();
+    }
+
+    public override void DisplayInterstitialAd(object? args, Action? callback)
+    {
+        Log.Info("[PlatformEditor] DisplayInterstitialAd");
+        callback?.Invoke();
+    }
+
+    public override void DisplayRewardVideoAd(object? args, Action<bool, string>? callback) => callback?.Invoke(true, "");
+    public override void CheckLogin(Action<bool>? callback) => callback?.Invoke(true);
+    public override void Login(Action<bool>? callback) => callback?.Invoke(true);
+    public override void TrackEvent(string eventKey, string key) => Log.Info("TrackEvent:" + eventKey + "__________" + key);
+    public override void Shake() { }
+    public override void ShowAchievements() { }
+    public override void ShowRateBox(string rate) { }
+    public override void OpenUrl(string url) { }
+    public override void ShowUserProfile(string key) { }
+    public override void UnlockAchievement(string achievementId) => Log.Info("[PlatformEditor] UnlockAchievement " + achievementId);
+    public override void OpenPersonalizedAd(string key) { }
+    public override void SetScore(string key, int score) { }
+    public override void SetScoreList(IReadOnlyDictionary<string, int> scores) { }
+    public override void Increment(string achievementId, int step) => Log.Info("[PlatformEditor] Increment " + achievementId + " " + step);
+    public override void GetRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(null);
+    public override void GetMyRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(null);
+
+    public override void ExchangeCode(string code) =>
+        AdHandler.Instance?.OnExchange(string.IsNullOrWhiteSpace(code) ? "false" : ExchangeAnswer);
+}

@@ -1,0 +1,116 @@
+using Grazel.Engine.Assets;
+using Grazel.Engine.Audio;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Timing;
+
+namespace Grazel.Engine.Tests.Assets;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("grazel-assets-").FullName;
+    private readonly MainThread _main = new();
+    private readonly AssetStore _store;
+
+    public AssetStoreTests()
+    {
+        Write("Levels/12.json", "\uFEFF{\"size\":5}"u8.ToArray());
+        Write("Sprites/cell.png", TestFiles.Png(3, 2, (255, 0, 0, 255)));
+        Write("SFX/Click.wav", TestFiles.Wav(0.25));
+        Write("Resources/Grazel/Heart.png", TestFiles.Png(2, 2, (0, 255, 0, 128)));
+        Write("Resources/DoubleCowLevels/1.json", "{}"u8.ToArray());
+        _store = new AssetStore(_root, _main, backgroundLoads: false);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private void Write(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private (bool answered, T? asset) LoadNow<T>(string key) where T : class
+    {
+        var answered = false;
+        T? asset = null;
+        _store.Load<T>(key, a => { answered = true; asset = a; });
+        Assert.False(answered);
+        _main.RunPending();
+        return (answered, asset);
+    }
+
+    [Fact]
+    public void AnswersOnALaterFrameNeverInsideTheCall()
+    {
+        var (answered, text) = LoadNow<TextAsset>("Levels/12.json");
+        Assert.True(answered);
+        Assert.Equal("{\"size\":5}", text!.Text);
+        Assert.Equal("12", text.Name);
+        // A cached asset also waits for the next frame.
+        var again = LoadNow<TextAsset>(_root + "/Levels/12.json");
+        Assert.Same(text, again.asset);
+    }
+
+    [Theory]
+    [InlineData("Levels/404.json")]
+    [InlineData("../outside.json")]
+    [InlineData("SFX/Missing.mp3")]
+    public void AMissingAssetAnswersNull(string key)
+    {
+        var (answered, asset) = LoadNow<TextAsset>(key);
+        Assert.True(answered);
+        Assert.Null(asset);
+    }
+
+    [Fact]
+    public void PicturesDecodeToStraightRgba()
+    {
+        var sprite = LoadNow<Sprite>("Sprites/cell.png").asset!;
+        Assert.Equal((3, 2), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, sprite.Texture.Pixels[..4]);
+        Assert.Null(LoadNow<Sprite>("Levels/12.json").asset);
+    }
+
+    [Fact]
+    public void AnAudioKeyFallsBackToAnotherExtensionOfTheSameName()
+    {
+        var clip = LoadNow<AudioClip>("SFX/Click.mp3").asset!;
+        Assert.Equal(AudioFormat.Wav, clip.Format);
+        Assert.Equal("Click", clip.Name);
+        Assert.Equal(0.25, clip.Length, 3);
+    }
+
+    [Fact]
+    public void BuiltInResourcesLoadSynchronouslyByPathWithoutExtension()
+    {
+        var heart = _store.LoadResource<Sprite>("Grazel/Heart");
+        Assert.NotNull(heart);
+        Assert.Same(heart, _store.LoadResource<Sprite>("Grazel/Heart"));
+        Assert.Equal("{}", _store.LoadResource<TextAsset>("DoubleCowLevels/1")!.Text);
+        Assert.Null(_store.LoadResource<TextAsset>("DoubleCowLevels/2"));
+        Assert.Null(_store.LoadResource<Sprite>("Grazel/Missing"));
+    }
+
+    [Fact]
+    public void TemplatesLoadByKeyWithAFreshInstanceEachTime()
+    {
+        _store.RegisterTemplate("Interface/UIHome", () => new List<string> { "home" });
+        var a = LoadNow<List<string>>(_root + "/Interface/UIHome.prefab").asset;
+        var b = LoadNow<List<string>>("Interface/UIHome").asset;
+        Assert.Equal(["home"], a!);
+        Assert.NotSame(a, b);
+    }
+
+    [Fact]
+    public void ConcurrentLoadsOfOneKeyShareOneRead()
+    {
+        var answers = new List<TextAsset?>();
+        var store = new AssetStore(_root, _main);
+        store.Load<TextAsset>("Levels/12.json", answers.Add);
+        store.Load<TextAsset>("Levels/12.json", answers.Add);
+        while (store.PendingLoads > 0) _main.RunPending();
+        Assert.Equal(2, answers.Count);
+        Assert.Same(answers[0], answers[1]);
+    }
+}

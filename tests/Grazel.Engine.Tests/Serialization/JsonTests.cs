@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Grazel.Engine.Serialization;
+
+namespace Grazel.Engine.Tests.Serialization;
+
+public class JsonTests
+{
+    public class Base
+    {
+        public int level = 1;
+    }
+
+    public class Record : Base
+    {
+        public string name = "cow";
+        public int Stars { get; set; } = 2;
+        public int[] cells = [];
+        public float ratio;
+    }
+
+    [Fact]
+    public void MembersAreWrittenInDeclarationOrderWithTheirOwnNames()
+    {
+        var json = Json.ToJson(new Record { cells = [1, 2], ratio = 0.5f });
+        Assert.Equal("{\"level\":1,\"name\":\"cow\",\"Stars\":2,\"cells\":[1,2],\"ratio\":0.5}", json);
+    }
+
+    [Fact]
+    public void MissingMembersKeepDefaultsAndUnknownOnesAreIgnored()
+    {
+        var r = Json.FromJson<Record>("{\"cells\":[3],\"unknown\":{\"x\":1},\"Stars\":5}")!;
+        Assert.Equal(1, r.level);
+        Assert.Equal("cow", r.name);
+        Assert.Equal(5, r.Stars);
+        Assert.Equal([3], r.cells);
+    }
+
+    [Fact]
+    public void NamesAreCaseSensitive()
+    {
+        var r = Json.FromJson<Record>("{\"Name\":\"x\",\"stars\":9}")!;
+        Assert.Equal("cow", r.name);
+        Assert.Equal(2, r.Stars);
+    }
+
+    [Fact]
+    public void OverwriteChangesOnlyTheMembersPresent()
+    {
+        var r = new Record { name = "kept", cells = [1] };
+        Json.FromJsonOverwrite("{\"level\":7,\"cells\":[4,5]}", r);
+        Assert.Equal((7, "kept", 2), (r.level, r.name, r.Stars));
+        Assert.Equal([4, 5], r.cells);
+    }
+
+    [Theory]
+    [InlineData("{\"level\":")]
+    [InlineData("not json")]
+    [InlineData("{\"level\":\"many\"}")]
+    public void InvalidTextThrowsAndTryAnswersFalse(string text)
+    {
+        Assert.ThrowsAny<JsonException>(() => Json.FromJson<Record>(text));
+        Assert.False(Json.TryFromJson<Record>(text, out _));
+    }
+}

@@ -1,0 +1,99 @@
+using Grazel.Engine.Storage;
+
+namespace Grazel.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("grazel-settings-").FullName;
+    private string FilePath => Path.Combine(_dir, SettingsStore.DefaultFileName);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void ValuesSurviveASaveAndAReopenWithTheirKinds()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString("UserData", "{\"level\":3}");
+        store.SetString("empty", "");
+        store.SetInt("AdsMgr.DailyLimitDate", 20261223);
+        store.SetFloat("volume", 0.35f);
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var reopened = new SettingsStore(FilePath);
+        Assert.Equal("{\"level\":3}", reopened.GetString("UserData"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal(20261223, reopened.GetInt("AdsMgr.DailyLimitDate"));
+        Assert.Equal(0.35f, reopened.GetFloat("volume"));
+        Assert.False(reopened.HasKey("gone"));
+        // A key read as another kind answers the caller's default.
+        Assert.Equal(-1, reopened.GetInt("UserData", -1));
+        Assert.Equal("x", reopened.GetString("volume", "x"));
+    }
+
+    [Fact]
+    public void NothingReachesTheDiskWithoutSave()
+    {
+        new SettingsStore(FilePath).Save();
+        var store = new SettingsStore(FilePath);
+        store.SetInt("a", 1);
+        Assert.False(new SettingsStore(FilePath).HasKey("a"));
+        store.Save();
+        Assert.True(new SettingsStore(FilePath).HasKey("a"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsHalfwayLeavesTheGoodFileInPlace()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+        var before = File.ReadAllBytes(FilePath);
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(FilePath, s =>
+        {
+            s.Write("{\"strings\":{\"k\":\"ha"u8);
+            throw new IOException("disk pulled");
+        }));
+
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.False(File.Exists(FilePath + AtomicFile.TempSuffix));
+        Assert.Equal("good", new SettingsStore(FilePath).GetString("k"));
+    }
+
+    [Fact]
+    public void AHalfWrittenTemporaryFileLeftByACrashIsIgnoredAndReplaced()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString("k", "good");
+        store.Save();
+        File.WriteAllText(FilePath + AtomicFile.TempSuffix, "{\"strings\":{\"k\":\"ha");
+
+        var reopened = new SettingsStore(FilePath);
+        Assert.Equal("good", reopened.GetString("k"));
+        reopened.SetString("k", "newer");
+        Assert.True(reopened.Save());
+        Assert.Equal("newer", new SettingsStore(FilePath).GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("{\"strings\":{\"k\":\"ha")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"k\":\"not a number\"}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void AnUnreadableFileIsSetAsideLoggedAndAFreshStoreStarts(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+        var store = new SettingsStore(FilePath);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(content, File.ReadAllText(FilePath + SettingsStore.CorruptSuffix));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(log.Lines, l => l.StartsWith("[Settings]") && l.Contains(".corrupt"));
+
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("fresh"));
+    }
+}

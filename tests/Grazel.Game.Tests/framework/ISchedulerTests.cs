@@ -1,0 +1,118 @@
+using Grazel.Engine.Scene;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.framework;
+
+[Collection(FrameworkStatics.Name)]
+public sealed class ISchedulerTests : FrameworkFixture
+{
+    private readonly IScheduler _scheduler;
+    private readonly List<long> _fired = new();
+
+    public ISchedulerTests() => _scheduler = new Node("Timers").AddComponent<IScheduler>();
+
+    private void Record() => _fired.Add(Host.Time.FrameCount);
+
+    [Fact]
+    public void IntervalZeroWithCountThreeFiresOnThreeConsecutiveFramesThenIsRemoved()
+    {
+        var handle = _scheduler.Schedule(Record, 0f, 3)!;
+        Frame(count: 5);
+        Assert.Equal([1L, 2L, 3L], _fired);
+        Assert.True(handle.IsCancelled);
+        Assert.Equal(0, _scheduler.Count);
+    }
+
+    [Fact]
+    public void ACountedTimerWaitsItsIntervalBetweenFirings()
+    {
+        _scheduler.Schedule(Record, 0.25f, 2);
+        Frame(count: 8);
+        Assert.Equal([3L, 6L], _fired);
+    }
+
+    [Fact]
+    public void ATimerCancelledByItsOwnCallbackNeverFiresAgainAndIsDroppedThatFrame()
+    {
+        TimerHandle? handle = null;
+        handle = _scheduler.Schedule(() => { Record(); _scheduler.Unschedule(handle); }, 0f);
+        Frame(count: 3);
+        Assert.Equal([1L], _fired);
+        Assert.Equal(0, _scheduler.Count);
+    }
+
+    [Fact]
+    public void AFarBehindTimerFiresOncePerFrame()
+    {
+        _scheduler.Schedule(Record, 0.1f);
+        Frame(dt: 1.0);
+        Assert.Single(_fired);
+        Frame(dt: 0.01);
+        // No catching up: the next firing comes one interval after the late one.
+        Assert.Single(_fired);
+        Frame(dt: 0.1);
+        Assert.Equal(2, _fired.Count);
+    }
+
+    [Fact]
+    public void ATimerScheduledFromACallbackStartsInTheNextFramesPass()
+    {
+        _scheduler.ScheduleOnce(() => _scheduler.Schedule(Record, 0f, 1), 0f);
+        Frame();
+        Assert.Empty(_fired);
+        Frame();
+        Assert.Equal([2L], _fired);
+    }
+
+    [Fact]
+    public void AThrowingCallbackIsLoggedKeepsItsScheduleAndSparesTheOthers()
+    {
+        using var log = new LogCapture();
+        var throws = 0;
+        _scheduler.Schedule(() => { throws++; throw new InvalidOperationException("boom"); }, 0f);
+        _scheduler.Schedule(Record, 0f);
+        Frame(count: 3);
+        Assert.Equal(3, throws);
+        Assert.Equal(3, _fired.Count);
+        Assert.Contains(log.Lines, l => l.StartsWith("[IScheduler] timer callback error: ") && l.Contains("boom"));
+    }
+
+    [Theory]
+    [InlineData(true, -0.1f)]
+    [InlineData(false, 0f)]
+    public void RefusesAMissingCallbackOrANegativeInterval(bool withCallback, float interval)
+    {
+        Assert.Null(_scheduler.Schedule(withCallback ? Record : null, interval));
+    }
+
+    [Fact]
+    public void CancelsByCallbackByTargetAndAll()
+    {
+        object a = new(), b = new();
+        Action other = () => _fired.Add(-1);
+        var byA = _scheduler.Schedule(Record, 0f, target: a)!;
+        var byB = _scheduler.Schedule(other, 0f, target: b)!;
+        var ownTarget = _scheduler.Schedule(Record, 0f)!;
+        Assert.Same(this, ownTarget.Target);
+
+        _scheduler.UnscheduleAllByTarget(a);
+        Assert.True(byA.IsCancelled);
+        Assert.False(byB.IsCancelled);
+        _scheduler.Unschedule(other);
+        Assert.True(byB.IsCancelled);
+        _scheduler.UnscheduleAll();
+        Assert.True(ownTarget.IsCancelled);
+        Frame();
+        Assert.Empty(_fired);
+    }
+
+    [Fact]
+    public void UnscaledTimersIgnoreTheTimeScale()
+    {
+        Host.Time.TimeScale = 0f;
+        _scheduler.Schedule(Record, 0.15f, 1, useUnscaledTime: true);
+        _scheduler.Schedule(() => _fired.Add(-1), 0.15f, 1);
+        Frame(count: 3);
+        Assert.Equal([2L], _fired);
+    }
+}

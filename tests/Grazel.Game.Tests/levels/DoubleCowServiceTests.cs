@@ -1,0 +1,114 @@
+using Core.Devices;
+using Core.Mgr;
+using Grazel.Engine.Assets;
+using Grazel.Game.Tests.Persistence;
+using Grazel.Level;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.Levels;
+
+[Collection(StoredStateCollection.Name)]
+public sealed class DoubleCowServiceTests : StoredStateTest
+{
+    public DoubleCowServiceTests()
+    {
+        DoubleCowService.Reset();
+        DoubleCowService.SourceProvider = () =>
+            Enumerable.Range(1, DoubleCowService.OriginalLevelCount).Select(n => new TextAsset(n.ToString(), "{}"))
+                .Append(new TextAsset("readme", "x")).Append(new TextAsset("0", "x")).Append(new TextAsset("-4", "x"));
+    }
+
+    public override void Dispose()
+    {
+        AdsMgr.Terminate();
+        DoubleCowService.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void BuildCycle_IsAPermutationOfTheLoopSourcesAndDiffersPerCycle()
+    {
+        var a = DoubleCowService.BuildCycle(0);
+        Assert.Equal(Enumerable.Range(200, 865), a.OrderBy(x => x));
+        Assert.Equal(a, DoubleCowService.BuildCycle(0));
+        Assert.NotEqual(a, DoubleCowService.BuildCycle(1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(40)]
+    public void GetSourceLevel_NeverRepeatsASourceAcrossACycleBoundary(int cycle)
+    {
+        var first = 1065 + cycle * 865;
+        var before = DoubleCowService.GetSourceLevel(first - 1);
+        var after = DoubleCowService.GetSourceLevel(first);
+        Assert.NotEqual(before, after);
+        var whole = Enumerable.Range(first, 865).Select(DoubleCowService.GetSourceLevel).ToList();
+        Assert.Equal(Enumerable.Range(200, 865), whole.OrderBy(x => x));
+    }
+
+    [Fact]
+    public void GetSourceLevel_PlaysTheOriginalsInOrderFirst()
+    {
+        Assert.Equal(new[] { 0, 0, 1, 1064 }, new[] { -3, 0, 1, 1064 }.Select(DoubleCowService.GetSourceLevel));
+        var cycle0 = DoubleCowService.BuildCycle(0);
+        var expectedFirst = cycle0[0] == 1064 ? cycle0[1] : cycle0[0];
+        Assert.Equal(expectedFirst, DoubleCowService.GetSourceLevel(1065));
+        Assert.Equal(DoubleCowService.BuildCycle(1)[0] == cycle0[^1] ? DoubleCowService.BuildCycle(1)[1] : DoubleCowService.BuildCycle(1)[0],
+            DoubleCowService.GetSourceLevel(1930));
+    }
+
+    [Fact]
+    public void Catalogue_SkipsNamesThatAreNotPositiveNumbers()
+    {
+        Assert.Equal(1064, DoubleCowService.Count);
+        Assert.Equal(0, DoubleCowService.GetNextLevel(0));
+        Assert.Equal(6, DoubleCowService.GetNextLevel(5));
+        Assert.Equal(5000, DoubleCowService.GetNextLevel(4999));
+        Assert.Equal(0, DoubleCowService.GetNextLevel(int.MaxValue));
+    }
+
+    [Fact]
+    public void Progress_WithoutARecordUsesTheStoredSetting()
+    {
+        Assert.Equal(1, DoubleCowService.GetResumeLevel());
+        Store.SetInt(DoubleCowService.CompletedLevelKey, -9);
+        Assert.Equal(0, DoubleCowService.CompletedLevel);
+        Store.SetInt(DoubleCowService.CompletedLevelKey, 41);
+        Assert.Equal(42, DoubleCowService.GetResumeLevel());
+        Store.SetInt(DoubleCowService.CompletedLevelKey, int.MaxValue);
+        Assert.Equal(int.MaxValue, DoubleCowService.GetResumeLevel());
+
+        DoubleCowService.Reset();
+        DoubleCowService.SourceProvider = Enumerable.Empty<TextAsset>;
+        Assert.Equal(0, DoubleCowService.GetResumeLevel());
+    }
+
+    [Fact]
+    public void MarkCompleted_RaisesProgressAndPostsTheTwoCowScores()
+    {
+        var device = new ScriptedDevice();
+        AdsMgr.Create(deviceChannel: device).UsePlatform(new PlatformAndroid(device));
+        Store.SetInt(DoubleCowService.CompletedLevelKey, 5);
+
+        DoubleCowService.MarkCompleted(3);
+        DoubleCowService.MarkCompleted(0);
+        Assert.Empty(device.CallsOf("SetScoreList"));
+        Assert.Equal(5, DoubleCowService.CompletedLevel);
+
+        DoubleCowService.MarkCompleted(1070);
+        Assert.Equal(1070, DoubleCowService.CompletedLevel);
+        var posted = (string)Assert.Single(device.CallsOf("SetScoreList")).Args[0];
+        foreach (var (key, score) in new[] { (Constants.doubleCowRankKeyDay, 1), (Constants.doubleCowRankKeyWeek, 1),
+                     (Constants.doubleCowRankKeyMonth, 1), (Constants.doubleCowRankKeyTotal, 1070) })
+            Assert.Contains($"\"{key}\":{score}", posted);
+
+        var user = UserCacheMgr.Create();
+        user.InitSaveLocalData();
+        DoubleCowService.MarkCompleted(1071);
+        Assert.Equal(1071, user.GetUserData()!.GetDoubleCowCompletedLevel());
+    }
+}
