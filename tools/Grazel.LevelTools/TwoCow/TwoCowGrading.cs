@@ -17,7 +17,7 @@ public static class TwoCowGrading
     /// <summary>Board side by level: the smallest feasible size first, the classic ten for most, the largest late.</summary>
     public static int SizeFor(int level, int smallest)
     {
-        int[] starts = { 1, 41, 121, 761, 1001 };
+        int[] starts = { 1, 41, 121, 761, 1041 };
         int[] sizes = { smallest, Math.Max(smallest, 9), 10, 11, 12 };
         int size = sizes[0];
         for (int k = 0; k < starts.Length; k++)
