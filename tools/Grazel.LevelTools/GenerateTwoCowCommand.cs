@@ -17,13 +17,14 @@ public sealed class GenerateTwoCowCommand : ILevelToolCommand
         "  --from/--to N     level range, inclusive (default 1 … 1064)\n" +
         "  --jobs N          parallel workers (default: all cores)\n" +
         "  --skip-existing   keep levels whose file already exists\n" +
+        "  --verify          only check the files in the range: level rules with two cows, exactly one solution\n" +
         "The same level number always yields the same board.";
 
     public int Run(string[] args)
     {
         string outDir = Path.Combine("assets", "Resources", "DoubleCowLevels");
         int from = 1, to = 1064, jobs = Environment.ProcessorCount;
-        bool skipExisting = false;
+        bool skipExisting = false, verify = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,12 +35,14 @@ public sealed class GenerateTwoCowCommand : ILevelToolCommand
                 case "--jobs": jobs = int.Parse(args[++i]); break;
                 case "--skip-existing": skipExisting = true; break;
                 case "--verbose": TwoCowLevelMaker.Verbose = true; break;
+                case "--verify": verify = true; break;
                 default:
                     Console.Error.WriteLine($"unknown option '{args[i]}'");
                     return 2;
             }
         }
 
+        if (verify) return Verify(outDir, from, to);
         int smallest = TwoCowPlacement.SmallestFeasibleSize();
         Console.WriteLine($"smallest feasible two-cow size: {smallest} x {smallest}");
         Directory.CreateDirectory(outDir);
@@ -62,6 +65,37 @@ public sealed class GenerateTwoCowCommand : ILevelToolCommand
 
         PrintSummary(made.OrderBy(m => m.Level).ToList(), watch.Elapsed);
         return 0;
+    }
+
+    private static int Verify(string folder, int from, int to)
+    {
+        var problems = new ConcurrentBag<string>();
+        var sizes = new ConcurrentDictionary<int, int>();
+        Parallel.For(from, to + 1, level =>
+        {
+            string file = Path.Combine(folder, $"{level}.json");
+            if (!File.Exists(file))
+            {
+                problems.Add($"{level}: missing");
+                return;
+            }
+            var config = BoardFiles.Read(file);
+            if (config == null || config.cowsPerLine != 2 || !CowLevelRules.TryValidate(config, out _))
+            {
+                problems.Add($"{level}: not a valid two-cow level");
+                return;
+            }
+            sizes.AddOrUpdate(config.n, 1, (_, c) => c + 1);
+            var ids = new Dictionary<int, int>();
+            var regions = config.c!.Select(c => ids.TryGetValue(c, out int id) ? id : ids[c] = ids.Count).ToArray();
+            var counter = new TwoCowSolutionCounter(config.n, regions);
+            int solutions = counter.Count(2, long.MaxValue);
+            if (solutions != 1) problems.Add($"{level}: {solutions} solutions");
+        });
+        foreach (string p in problems.OrderBy(p => p, StringComparer.Ordinal)) Console.WriteLine("  " + p);
+        Console.WriteLine($"checked levels {from}-{to}: {problems.Count} problems; sizes " +
+            string.Join(", ", sizes.OrderBy(s => s.Key).Select(s => $"{s.Key}x{s.Key} {s.Value}")));
+        return problems.IsEmpty ? 0 : 1;
     }
 
     /// <summary>The level file: the four keys in their order, compact.</summary>
