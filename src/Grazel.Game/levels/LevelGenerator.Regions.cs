@@ -12,21 +12,19 @@ public static partial class LevelGenerator
     {
         var n = model.GridSize;
         var total = n * n;
-        var targets = DrawTargets(n, tier);
-        var assigned = new int[total];
-        Array.Fill(assigned, -1);
-        var sizes = new int[n];
+        var pooled = n <= 12;
+        var work = Work;
+        var targets = pooled ? work.Targets.AsSpan(0, n) : new int[n];
+        DrawTargets(targets, tier);
+        var assigned = pooled ? work.Assigned.AsSpan(0, total) : new int[total];
+        assigned.Fill(-1);
+        var sizes = pooled ? work.Sizes.AsSpan(0, n) : new int[n];
         for (var r = 0; r < n; r++)
         {
             assigned[cowIndices[r]] = r;
             sizes[r] = 1;
         }
-        while (CanGrow(assigned, targets, sizes, n, total) is { } grow)
-        {
-            var cell = grow.Candidates[GenerationRandom.Range(0, grow.Candidates.Count)];
-            assigned[cell] = grow.Region;
-            sizes[grow.Region]++;
-        }
+        Grow(assigned, targets, sizes, cowIndices, n, pooled ? work : new Scratch());
         FillLeftovers(assigned, n);
         PaintRegions(model, assigned);
     }
@@ -36,6 +34,7 @@ public static partial class LevelGenerator
     {
         var seen = new bool[total];
         var candidates = new List<int>();
+        Span<int> around = stackalloc int[4];
         for (var r = 0; r < n; r++)
         {
             if (sizes[r] >= targets[r]) continue;
@@ -44,8 +43,10 @@ public static partial class LevelGenerator
             for (var i = 0; i < total; i++)
             {
                 if (assigned[i] != r) continue;
-                foreach (var nb in GridNeighbors.Get4(i, n))
+                var count = Neighbors4(i, n, around);
+                for (var k = 0; k < count; k++)
                 {
+                    var nb = around[k];
                     if (assigned[nb] != -1 || seen[nb]) continue;
                     seen[nb] = true;
                     candidates.Add(nb);
@@ -56,8 +57,71 @@ public static partial class LevelGenerator
         return null;
     }
 
+    /// <summary>
+    /// The growth loop of <see cref="CompleteRegionGeneration"/>, answering exactly what repeated <see cref="CanGrow"/>
+    /// calls would: each region keeps its cells sorted, and a region that is full or has no free neighbour stays so,
+    /// so the search resumes where it last found a region.
+    /// </summary>
+    private static void Grow(Span<int> assigned, Span<int> targets, Span<int> sizes, IReadOnlyList<int> cowIndices, int n, Scratch work)
+    {
+        var cells = n <= work.RegionCells.Length ? work.RegionCells : Enumerable.Range(0, n).Select(_ => new List<int>()).ToArray();
+        for (var r = 0; r < n; r++)
+        {
+            cells[r].Clear();
+            cells[r].Add(cowIndices[r]);
+        }
+        var seen = assigned.Length <= work.Seen.Length ? work.Seen : new bool[assigned.Length];
+        var candidates = work.Candidates;
+        Span<int> around = stackalloc int[4];
+        var first = 0;
+        while (first < n)
+        {
+            if (sizes[first] >= targets[first])
+            {
+                first++;
+                continue;
+            }
+            candidates.Clear();
+            foreach (var i in cells[first])
+            {
+                var count = Neighbors4(i, n, around);
+                for (var k = 0; k < count; k++)
+                {
+                    var nb = around[k];
+                    if (assigned[nb] != -1 || seen[nb]) continue;
+                    seen[nb] = true;
+                    candidates.Add(nb);
+                }
+            }
+            foreach (var c in candidates) seen[c] = false;
+            if (candidates.Count == 0)
+            {
+                first++;
+                continue;
+            }
+            var cell = candidates[GenerationRandom.Range(0, candidates.Count)];
+            assigned[cell] = first;
+            sizes[first]++;
+            var at = cells[first].BinarySearch(cell);
+            cells[first].Insert(~at, cell);
+        }
+    }
+
+    /// <summary>The orthogonal neighbours in <see cref="GridNeighbors.Get4"/> order, without allocating; answers how many.</summary>
+    private static int Neighbors4(int i, int n, Span<int> into)
+    {
+        int r = i / n, c = i % n, count = 0;
+        if (r > 0) into[count++] = i - n;
+        if (r < n - 1) into[count++] = i + n;
+        if (c > 0) into[count++] = i - 1;
+        if (c < n - 1) into[count++] = i + 1;
+        return count;
+    }
+
     /// <summary>Uneven tiers pick any region; balanced tiers pick the smallest, with noise so that ties break at random.</summary>
-    public static int PickRegionForGrowth(int[] counts, int tier)
+    public static int PickRegionForGrowth(int[] counts, int tier) => PickRegion(counts, tier);
+
+    private static int PickRegion(ReadOnlySpan<int> counts, int tier)
     {
         var n = counts.Length;
         if (!LevelDifficulty.IsBalancedTier(tier)) return GenerationRandom.Range(0, n);
@@ -78,16 +142,23 @@ public static partial class LevelGenerator
     private static int[] DrawTargets(int n, int tier)
     {
         var targets = new int[n];
-        Array.Fill(targets, 1);
-        for (var k = 0; k < n * n - n; k++) targets[PickRegionForGrowth(targets, tier)]++;
+        DrawTargets(targets, tier);
         return targets;
     }
 
-    /// <summary>Cells no region reached take the region of an assigned neighbour: orthogonal passes first, then diagonal ones.</summary>
-    private static void FillLeftovers(int[] assigned, int n)
+    private static void DrawTargets(Span<int> targets, int tier)
     {
-        foreach (var eight in new[] { false, true })
+        var n = targets.Length;
+        targets.Fill(1);
+        for (var k = 0; k < n * n - n; k++) targets[PickRegion(targets, tier)]++;
+    }
+
+    /// <summary>Cells no region reached take the region of an assigned neighbour: orthogonal passes first, then diagonal ones.</summary>
+    private static void FillLeftovers(Span<int> assigned, int n)
+    {
+        for (var pass = 0; pass < 2; pass++)
         {
+            var eight = pass == 1;
             bool any;
             do
             {
@@ -107,7 +178,7 @@ public static partial class LevelGenerator
         }
     }
 
-    private static void PaintRegions(GridModel model, int[] assigned)
+    private static void PaintRegions(GridModel model, ReadOnlySpan<int> assigned)
     {
         model.GridColors.Clear();
         foreach (var r in assigned) model.GridColors.Add(ColorPalette.IndexToHex(Math.Max(r, 0)));

@@ -26,7 +26,9 @@ public static partial class LevelGenerator
     public static bool SolveCowRow(int row, int n, int[] colorIndices, bool[] usedCols, bool[] usedColors, List<int> cows)
     {
         if (row == n) return true;
-        foreach (var col in ShuffledColumns(n))
+        Span<int> order = stackalloc int[n];
+        ShuffleColumns(order);
+        foreach (var col in order)
         {
             if (usedCols[col]) continue;
             var idx = row * n + col;

@@ -61,9 +61,10 @@ public static partial class LevelGenerator
     {
         var n = model.GridSize;
         ResetLayout(model);
-        var cols = new int[n];
+        var work = n <= 12 ? Work : null;
+        var cols = work?.Cols ?? new int[n];
         if (!SolveCowPlacement(n, cols)) return false;
-        var cowIndices = new int[n];
+        var cowIndices = work != null ? new ArraySegment<int>(work.CowIndices, 0, n) : new ArraySegment<int>(new int[n]);
         for (var r = 0; r < n; r++)
         {
             cowIndices[r] = r * n + cols[r];
@@ -74,12 +75,21 @@ public static partial class LevelGenerator
     }
 
     /// <summary>One cow per row and column, no two touching, by randomised backtracking.</summary>
-    public static bool SolveCowPlacement(int n, int[] resultCols) => n >= 1 && SolveRow(0, n, new bool[n], resultCols);
+    public static bool SolveCowPlacement(int n, int[] resultCols)
+    {
+        if (n < 1) return false;
+        Span<bool> used = stackalloc bool[n];
+        return SolveRow(0, n, used, resultCols);
+    }
 
-    public static bool SolveRow(int row, int n, bool[] usedCols, int[] resultCols)
+    public static bool SolveRow(int row, int n, bool[] usedCols, int[] resultCols) => SolveRow(row, n, usedCols.AsSpan(), resultCols);
+
+    private static bool SolveRow(int row, int n, Span<bool> usedCols, int[] resultCols)
     {
         if (row == n) return true;
-        foreach (var col in ShuffledColumns(n))
+        Span<int> order = stackalloc int[n];
+        ShuffleColumns(order);
+        foreach (var col in order)
         {
             if (usedCols[col]) continue;
             if (row >= 1 && Math.Abs(col - resultCols[row - 1]) <= 1) continue;
@@ -102,20 +112,34 @@ public static partial class LevelGenerator
     private static int[] ShuffledColumns(int n)
     {
         var order = new int[n];
+        ShuffleColumns(order);
+        return order;
+    }
+
+    private static void ShuffleColumns(Span<int> order)
+    {
+        var n = order.Length;
         for (var i = 0; i < n; i++) order[i] = i;
         for (var m = n; m >= 2; m--)
         {
             var i = GenerationRandom.Range(0, m);
             (order[i], order[m - 1]) = (order[m - 1], order[i]);
         }
-        return order;
     }
 
+    /// <summary>N² cells without cows or colours, reusing the model's lists when they already have that length.</summary>
     private static void ResetLayout(GridModel model)
     {
         var cells = model.GridSize * model.GridSize;
-        model.CowPositions = new List<bool>(new bool[cells]);
-        model.GridColors = new List<string>(cells);
-        for (var i = 0; i < cells; i++) model.GridColors.Add("");
+        if (model.CowPositions.Count == cells)
+            for (var i = 0; i < cells; i++) model.CowPositions[i] = false;
+        else model.CowPositions = new List<bool>(new bool[cells]);
+        if (model.GridColors.Count == cells)
+            for (var i = 0; i < cells; i++) model.GridColors[i] = "";
+        else
+        {
+            model.GridColors = new List<string>(cells);
+            for (var i = 0; i < cells; i++) model.GridColors.Add("");
+        }
     }
 }
