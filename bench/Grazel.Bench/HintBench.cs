@@ -29,16 +29,24 @@ public sealed class HintBench : IBenchmark
         Console.WriteLine(Line("one-cow playthrough", played));
 
         var careless = new List<double>();
+        var deepOnly = new List<double>();
+        var carelessRules = new SortedDictionary<HintRule, int>();
         var rng = new Random(20261223);
         for (int k = 0; k < oneCow.Count; k += 5)
             for (int s = 0; s < 4; s++)
             {
-                var model = Careless(Start(oneCow[k].Level, 0), rng);
+                var model = Careless(Start(oneCow[k].Level, 0), rng, withFoundCows: s % 2 == 0);
                 long t = Stopwatch.GetTimestamp();
-                HintEngine.ShowHintChain(model);
+                HintEngine.ShowHintChain(model, out var rule);
                 careless.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                carelessRules[rule] = carelessRules.GetValueOrDefault(rule) + 1;
+                t = Stopwatch.GetTimestamp();
+                HintEngine.ShowDeepForcedExcludeHint(model);
+                deepOnly.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
         Console.WriteLine(Line("one-cow careless states", careless));
+        Console.WriteLine(Line("  completion-search rule alone on them", deepOnly));
+        Console.WriteLine("  rules answering them: " + string.Join(", ", carelessRules.Select(r => $"{r.Key} {r.Value}")));
 
         var two = new List<double>();
         int stops = 0;
@@ -113,11 +121,11 @@ public sealed class HintBench : IBenchmark
         }
     }
 
-    /// <summary>Random crosses (some on cows), a few wrong openings and some found cows.</summary>
-    private static GridModel Careless(GridModel model, Random rng)
+    /// <summary>Random crosses (some on cows), a few wrong openings and, for half the states, some found cows.</summary>
+    private static GridModel Careless(GridModel model, Random rng, bool withFoundCows)
     {
         double crossRate = rng.NextDouble() * 0.6;
-        double foundRate = rng.NextDouble() * 0.3;
+        double foundRate = withFoundCows ? rng.NextDouble() * 0.3 : 0;
         for (int i = 0; i < model.CowPositions.Count; i++)
         {
             double p = rng.NextDouble();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grazel.Engine.Timing;
 using Grazel.Level;
 
@@ -11,6 +12,7 @@ public static class TwoCowLevelMaker
 {
     /// <summary>Requests must stay far below the step budget so the board is solved on any machine.</summary>
     public const int StepMargin = 20000;
+    /// <summary>Prints how each attempt went.</summary>
     public static bool Verbose { get; set; }
     private const int PreferredAttempts = 60;
     private const int MaxAttempts = 2000;
@@ -39,16 +41,18 @@ public static class TwoCowLevelMaker
         if (rows == null) return null;
         var cows = TwoCowPlacement.ToCells(rows, n);
         var region = TwoCowRegions.Grow(n, cows, rng);
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
         if (region == null || !MakeUnique(n, region, rows, rng)) return null;
-        if (Verbose) Console.WriteLine($"  unique in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms");
-        t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Verbose) Console.WriteLine($"  level {level}: single solution after {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
+        start = Stopwatch.GetTimestamp();
 
         var config = ToConfig(n, region, cows);
         if (!CowLevelRules.TryValidate(config, out _)) return null;
         var model = SolvePlaythrough.StartBoard(config, level);
         var outcome = SolvePlaythrough.Play(model, new ManualClock());
-        if (Verbose) Console.WriteLine($"  play {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms solved={outcome.Solved} dead={outcome.DeadEnd} steps={outcome.MaxStepsSpent} tier={TwoCowGrading.Tier(outcome.RuleCounts)} {string.Join(",", outcome.RuleCounts)}");
+        if (Verbose)
+            Console.WriteLine($"  level {level}: played in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms, solved {outcome.Solved}, " +
+                $"most steps {outcome.MaxStepsSpent}, tier {TwoCowGrading.Tier(outcome.RuleCounts)}");
         if (!outcome.Solved || outcome.WrongReveals > 0 || outcome.BudgetStops > 0 || outcome.MaxStepsSpent > StepMargin) return null;
         return new TwoCowLevel(level, config, TwoCowGrading.Tier(outcome.RuleCounts), outcome.RuleCounts, attempt, outcome.MaxStepsSpent);
     }
