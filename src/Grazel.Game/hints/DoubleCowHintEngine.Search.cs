@@ -6,7 +6,9 @@ namespace Grazel.Hint;
 
 public static partial class DoubleCowHintEngine
 {
+    /// <summary>Groups are formed from colour regions first; the units they must fill are looked for rows first.</summary>
     private static readonly int[] SubsetFamilyOrder = { 2, 0, 1 };
+    private static readonly int[] SubsetOtherFamilies = { 0, 1, 2 };
 
     /// <summary>Two or three units of one family whose cows can only go into as many units of another family.</summary>
     public static bool ShowSubsetLock(GridModel model, Board board, Patterns[] patterns, Budget budget)
@@ -77,8 +79,6 @@ public static partial class DoubleCowHintEngine
         }
         return false;
     }
-
-    private static readonly int[] SubsetOtherFamilies = { 0, 1, 2 };
 
     /// <summary>
     /// Assumes the opposite of the witness on one open cell at a time; an assumption that breaks the rules proves the
