@@ -7,20 +7,7 @@ public static partial class HintEngine
     /// <summary>Rule 1a: the open cells in the row and column of a known cow; the cow with the most wins.</summary>
     public static bool ShowExcludeRowColHint(GridModel model)
     {
-        int total = model.GridSize * model.GridSize;
-        int bestCow = -1;
-        List<int>? best = null;
-        for (int cow = 0; cow < total; cow++)
-        {
-            if (!IsKnownCow(model, cow)) continue;
-            var list = CollectRowColUnknownExcludes(model, cow);
-            if (list.Count > 0 && (best == null || list.Count > best.Count))
-            {
-                best = list;
-                bestCow = cow;
-            }
-        }
-        if (best == null) return false;
+        if (!TryPickKnownCowWithMostExcludes(model, CollectRowColUnknownExcludes, out int bestCow, out var best)) return false;
         model.ClearHintState();
         model.HintExcludeCowIndex = bestCow;
         model.HintExcludeSameColor = false;
@@ -32,22 +19,7 @@ public static partial class HintEngine
     /// <summary>Rule 1b: the open cells of a known cow's colour region; the cow with the most wins.</summary>
     public static bool ShowExcludeSameColorHint(GridModel model)
     {
-        int total = model.GridSize * model.GridSize;
-        int bestCow = -1;
-        List<int>? best = null;
-        for (int cow = 0; cow < total; cow++)
-        {
-            if (!IsKnownCow(model, cow)) continue;
-            var list = new List<int>();
-            for (int i = 0; i < total; i++)
-                if (i != cow && SameColor(model, i, cow) && CanMarkAsExclude(model, i)) list.Add(i);
-            if (list.Count > 0 && (best == null || list.Count > best.Count))
-            {
-                best = list;
-                bestCow = cow;
-            }
-        }
-        if (best == null) return false;
+        if (!TryPickKnownCowWithMostExcludes(model, CollectSameColorExcludes, out int bestCow, out var best)) return false;
         model.ClearHintState();
         model.HintExcludeCowIndex = bestCow;
         model.HintExcludeSameColor = true;
@@ -63,6 +35,39 @@ public static partial class HintEngine
         for (int cow = 0; cow < total; cow++)
             if (IsKnownCow(model, cow) && TryAssignNeighborExclude(model, cow)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// The known cow whose collector answers the most cells (the lower index on a tie), with those cells; false when
+    /// no known cow has any.
+    /// </summary>
+    private static bool TryPickKnownCowWithMostExcludes(GridModel model, Func<GridModel, int, List<int>> collect,
+        out int bestCow, out List<int> best)
+    {
+        int total = model.GridSize * model.GridSize;
+        bestCow = -1;
+        best = new List<int>();
+        for (int cow = 0; cow < total; cow++)
+        {
+            if (!IsKnownCow(model, cow)) continue;
+            var list = collect(model, cow);
+            if (list.Count > best.Count)
+            {
+                best = list;
+                bestCow = cow;
+            }
+        }
+        return bestCow >= 0;
+    }
+
+    /// <summary>Excludable cells of the cow's colour region in index order, the cow skipped.</summary>
+    private static List<int> CollectSameColorExcludes(GridModel model, int cow)
+    {
+        int total = model.GridSize * model.GridSize;
+        var list = new List<int>();
+        for (int i = 0; i < total; i++)
+            if (i != cow && SameColor(model, i, cow) && CanMarkAsExclude(model, i)) list.Add(i);
+        return list;
     }
 
     /// <summary>Excludable cells of the cow's row (left to right) then of its column (top to bottom), the cow skipped.</summary>
