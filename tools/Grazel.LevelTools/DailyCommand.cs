@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Grazel.Level;
 
 namespace Grazel.LevelTools;
@@ -31,26 +30,7 @@ public sealed class DailyCommand : ILevelToolCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        Directory.CreateDirectory(outDir);
-        var threads = BoardFiles.IntOption(args, "--threads", Environment.ProcessorCount);
-        var outcomes = new ConcurrentBag<LevelBuilder.Outcome>();
-        var failed = new ConcurrentBag<int>();
-        var meter = new ProgressMeter(count);
-        Parallel.For(1, count + 1, new ParallelOptions { MaxDegreeOfParallelism = threads }, day =>
-        {
-            var built = LevelBuilder.Build(day, 12, DaySeed(day), GenerationLevel);
-            if (built is { } b)
-            {
-                BoardFiles.Write(Path.Combine(outDir, $"{day:D3}.json"), b.Model);
-                outcomes.Add(b.Outcome);
-            }
-            else failed.Add(day);
-            meter.Step();
-        });
-        var report = BoardFiles.Option(args, "--report");
-        if (report != null) GenerationReportFile.Write(report, outcomes);
-        GenerationReportFile.PrintSummary(outcomes, meter.Elapsed);
-        foreach (var day in failed.OrderBy(d => d)) Console.Error.WriteLine($"day {day}: every seed fell back, no file written");
-        return failed.IsEmpty ? 0 : 1;
+        return BoardBatch.Run(1, count, args, outDir, "day",
+            day => LevelBuilder.Build(day, 12, DaySeed(day), GenerationLevel), day => $"{day:D3}.json");
     }
 }

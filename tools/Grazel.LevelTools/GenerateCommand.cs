@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Grazel.Level;
 
 namespace Grazel.LevelTools;
@@ -26,26 +25,8 @@ public sealed class GenerateCommand : ILevelToolCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        Directory.CreateDirectory(outDir);
-        var threads = BoardFiles.IntOption(args, "--threads", Environment.ProcessorCount);
-        var outcomes = new ConcurrentBag<LevelBuilder.Outcome>();
-        var failed = new ConcurrentBag<int>();
-        var meter = new ProgressMeter(to - from + 1);
-        Parallel.For(from, to + 1, new ParallelOptions { MaxDegreeOfParallelism = threads }, level =>
-        {
-            var built = LevelBuilder.Build(level, LevelDifficulty.GetGridSize(level), LevelBuilder.BaseSeed(level), level);
-            if (built is { } b)
-            {
-                BoardFiles.Write(Path.Combine(outDir, $"{level}.json"), b.Model);
-                outcomes.Add(b.Outcome);
-            }
-            else failed.Add(level);
-            meter.Step();
-        });
-        var report = BoardFiles.Option(args, "--report");
-        if (report != null) GenerationReportFile.Write(report, outcomes);
-        GenerationReportFile.PrintSummary(outcomes, meter.Elapsed);
-        foreach (var level in failed.OrderBy(l => l)) Console.Error.WriteLine($"level {level}: every seed fell back, no file written");
-        return failed.IsEmpty ? 0 : 1;
+        return BoardBatch.Run(from, to, args, outDir, "level",
+            level => LevelBuilder.Build(level, LevelDifficulty.GetGridSize(level), LevelBuilder.BaseSeed(level), level),
+            level => $"{level}.json");
     }
 }
