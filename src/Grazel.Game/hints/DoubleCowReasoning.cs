@@ -37,13 +37,17 @@ public static partial class DoubleCowReasoning
         /// <summary>Cell indices in increasing order.</summary>
         public int[] Cells { get; }
 
-        /// <summary>Position of a cell of this unit inside <see cref="Cells"/>.</summary>
-        public int IndexOf(int cell) => Family switch
+        /// <summary>Position of the cell inside <see cref="Cells"/>; negative for a cell outside this unit.</summary>
+        public int IndexOf(int cell)
         {
-            0 => cell % _n,
-            1 => cell / _n,
-            _ => Array.BinarySearch(Cells, cell),
-        };
+            if (cell < 0 || cell >= _n * _n) return -1;
+            return Family switch
+            {
+                0 => cell / _n == Id ? cell % _n : -1,
+                1 => cell % _n == Id - _n ? cell / _n : -1,
+                _ => Array.BinarySearch(Cells, cell),
+            };
+        }
     }
 
     /// <summary>Search steps and wall-clock time shared by every step of one hint request.</summary>

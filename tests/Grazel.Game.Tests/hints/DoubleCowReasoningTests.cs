@@ -77,6 +77,9 @@ public class DoubleCowReasoningTests
         Assert.Equal(0, patterns[0].Needed);
         Assert.Equal(new[] { new PlacementOption(0, -1, -1) }, patterns[0].Options);
         Assert.Equal(0, patterns[0].Occurrences(5));
+        // A cell of another unit occurs in none of this unit's options, even where it lines up with one that does.
+        Assert.All(patterns, p => Assert.All(Enumerable.Range(0, board.Total).Except(p.Unit.Cells),
+            cell => Assert.Equal(0, p.Occurrences(cell))));
 
         Propagate(board, Frozen(), out _, null);
         Assert.All(new[] { 0, 2, 4, 5, 6, 7 }, i => Assert.Equal(-1, board.State[i]));
