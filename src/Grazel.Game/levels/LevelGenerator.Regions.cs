@@ -34,7 +34,6 @@ public static partial class LevelGenerator
     {
         var seen = new bool[total];
         var candidates = new List<int>();
-        Span<int> around = stackalloc int[4];
         for (var r = 0; r < n; r++)
         {
             if (sizes[r] >= targets[r]) continue;
@@ -42,15 +41,7 @@ public static partial class LevelGenerator
             Array.Clear(seen);
             for (var i = 0; i < total; i++)
             {
-                if (assigned[i] != r) continue;
-                var count = Neighbors4(i, n, around);
-                for (var k = 0; k < count; k++)
-                {
-                    var nb = around[k];
-                    if (assigned[nb] != -1 || seen[nb]) continue;
-                    seen[nb] = true;
-                    candidates.Add(nb);
-                }
+                if (assigned[i] == r) AddFreeNeighbours(i, n, assigned, seen, candidates);
             }
             if (candidates.Count > 0) return (r, new List<int>(candidates));
         }
@@ -72,7 +63,6 @@ public static partial class LevelGenerator
         }
         var seen = assigned.Length <= work.Seen.Length ? work.Seen : new bool[assigned.Length];
         var candidates = work.Candidates;
-        Span<int> around = stackalloc int[4];
         var first = 0;
         while (first < n)
         {
@@ -82,17 +72,7 @@ public static partial class LevelGenerator
                 continue;
             }
             candidates.Clear();
-            foreach (var i in cells[first])
-            {
-                var count = Neighbors4(i, n, around);
-                for (var k = 0; k < count; k++)
-                {
-                    var nb = around[k];
-                    if (assigned[nb] != -1 || seen[nb]) continue;
-                    seen[nb] = true;
-                    candidates.Add(nb);
-                }
-            }
+            foreach (var i in cells[first]) AddFreeNeighbours(i, n, assigned, seen, candidates);
             foreach (var c in candidates) seen[c] = false;
             if (candidates.Count == 0)
             {
@@ -107,15 +87,24 @@ public static partial class LevelGenerator
         }
     }
 
-    /// <summary>The orthogonal neighbours in <see cref="GridNeighbors.Get4"/> order, without allocating; answers how many.</summary>
-    private static int Neighbors4(int i, int n, Span<int> into)
+    /// <summary>
+    /// Appends the unassigned orthogonal neighbours of cell i not seen before, in <see cref="GridNeighbors.Get4"/>
+    /// order (up, down, left, right), and marks them seen.
+    /// </summary>
+    private static void AddFreeNeighbours(int i, int n, ReadOnlySpan<int> assigned, Span<bool> seen, List<int> candidates)
     {
-        int r = i / n, c = i % n, count = 0;
-        if (r > 0) into[count++] = i - n;
-        if (r < n - 1) into[count++] = i + n;
-        if (c > 0) into[count++] = i - 1;
-        if (c < n - 1) into[count++] = i + 1;
-        return count;
+        int r = i / n, c = i % n;
+        if (r > 0) AddIfFree(i - n, assigned, seen, candidates);
+        if (r < n - 1) AddIfFree(i + n, assigned, seen, candidates);
+        if (c > 0) AddIfFree(i - 1, assigned, seen, candidates);
+        if (c < n - 1) AddIfFree(i + 1, assigned, seen, candidates);
+    }
+
+    private static void AddIfFree(int cell, ReadOnlySpan<int> assigned, Span<bool> seen, List<int> candidates)
+    {
+        if (assigned[cell] != -1 || seen[cell]) return;
+        seen[cell] = true;
+        candidates.Add(cell);
     }
 
     /// <summary>Uneven tiers pick any region; balanced tiers pick the smallest, with noise so that ties break at random.</summary>
