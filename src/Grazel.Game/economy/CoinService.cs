@@ -1,0 +1,137 @@
+using System.Text.Json;
+using Core.Utils;
+using Game.Datas;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Layout;
+using IFrameWork;
+
+namespace Grazel.Currency;
+
+/// <summary>
+/// The player's wallet. The balance is cached from the record on first use and written straight back on every
+/// change; <see cref="OnCoinsChanged"/> reports every new balance.
+/// </summary>
+public static partial class CoinService
+{
+    public static readonly IReadOnlyList<int> VictoryStarRewards = [2, 3, 4];
+    public const int VictoryAdMultiplier = 5;
+    public const int ShopAdCoinReward = 20;
+    public const int SkinAdCoinReward = 100;
+    public const int ShopHintPrice = 30;
+    public const int ShopHintAmount = 1;
+    public const int ShopRevealPrice = 30;
+    public const int ShopRevealAmount = 1;
+    public const string LegacySaveKey = "grazel_data";
+    public const string CoinMigrateKey = "grazel_coins_userdata_migrated";
+
+    private static int _coins;
+    private static bool _loaded;
+
+    /// <summary>Raised with the balance at the moment it is raised.</summary>
+    public static event Action<int>? OnCoinsChanged;
+
+    /// <summary>The coin flight the views install; null plays no animation.</summary>
+    public static ICoinFlight? Flight { get; set; }
+
+    public static int Coins
+    {
+        get
+        {
+            EnsureLoaded();
+            return _coins;
+        }
+    }
+
+    public static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        var user = UserCacheMgr.Loaded;
+        if (user == null) return;
+        if (user.data!.grazelCoins < 0) Log.Warning("[CoinService] stored coin balance " + user.data.grazelCoins + " is negative, read as 0");
+        _coins = user.GetGrazelCoins();
+        _loaded = true;
+        MigrateLegacyCoins(user);
+    }
+
+    // Coins of the older record are taken over once per installation, and only into an empty wallet.
+    private static void MigrateLegacyCoins(UserData user)
+    {
+        if (ICacheUtils.GetDataInt(CoinMigrateKey) == 1) return;
+        if (_coins <= 0 && ICacheUtils.GetData(LegacySaveKey) is { } legacy)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(legacy);
+                if (doc.RootElement.ValueKind == JsonValueKind.Object
+                    && doc.RootElement.TryGetProperty("coins", out var coins)
+                    && coins.GetInt32() is var value and > 0)
+                {
+                    _coins = value;
+                    user.SetGrazelCoins(_coins);
+                }
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                Log.Warning("[CoinService] legacy record unreadable, no coins taken over: " + e.Message);
+            }
+        }
+        ICacheUtils.SetData(CoinMigrateKey, 1);
+    }
+
+    /// <summary>Adds coins; with both a start and a wallet the coins fly and the change is announced when they land.</summary>
+    public static void AddCoins(int amount, bool save, RectTransform? flyFrom = null, RectTransform? flyTo = null)
+    {
+        if (amount <= 0) return;
+        EnsureLoaded();
+        _coins = (int)Math.Min(int.MaxValue, (long)_coins + amount);
+        if (save) Persist();
+        var flight = Flight;
+        var to = flyTo ?? flight?.FindWallet();
+        if (flight != null && flyFrom != null && to != null)
+        {
+            flight.Play(amount, flyFrom, to, () => Raise());
+            return;
+        }
+        Raise();
+    }
+
+    public static bool TrySpend(int amount)
+    {
+        if (amount <= 0) return true;
+        EnsureLoaded();
+        if (_coins < amount) return false;
+        _coins -= amount;
+        Raise();
+        Persist();
+        return true;
+    }
+
+    /// <summary>Writes the cached balance into the record; without a record it stays in memory.</summary>
+    public static void Persist() => UserCacheMgr.Loaded?.SetGrazelCoins(_coins);
+
+    private static void Raise()
+    {
+        var handlers = OnCoinsChanged;
+        if (handlers == null) return;
+        var balance = _coins;
+        foreach (var handler in handlers.GetInvocationList().Cast<Action<int>>())
+        {
+            // One failing listener must not keep the others from seeing the new balance.
+            try
+            {
+                handler(balance);
+            }
+            catch (Exception e)
+            {
+                Log.Error("[CoinService] OnCoinsChanged listener failed: " + e);
+            }
+        }
+    }
+
+    /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
+    internal static void Unload()
+    {
+        _coins = 0;
+        _loaded = false;
+    }
+}

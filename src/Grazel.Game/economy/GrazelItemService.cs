@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Core.Utils;
+using Game.Datas;
+using Grazel.Achievement;
+using Grazel.Data;
+using Grazel.Engine.Diagnostics;
+using IFrameWork;
+
+namespace Grazel.Items;
+
+/// <summary>
+/// The counts of the three items: cached from the record on first use, written back after every change and shown
+/// on the running game's item buttons.
+/// </summary>
+public static partial class GrazelItemService
+{
+    public const int DefaultLogicHintCount = 3;
+    public const int DefaultRevealCowCount = 3;
+    public const int DefaultRollBackCount = 3;
+    public const int AdRewardAmount = 1;
+    public const string MigrateKey = "grazel_items_userdata_migrated";
+    public const string LegacySaveKey = "grazel_data";
+
+    private static int _logicHintCount;
+    private static int _revealCowCount;
+    private static int _rollBackCount;
+    private static bool _loaded;
+
+    public static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        var user = UserCacheMgr.Loaded;
+        if (user == null) return;
+        var record = user.data!;
+        if (record.grazelLogicHint < 0 || record.grazelRevealCow < 0 || record.grazelRollBack < 0)
+            Log.Warning("[Grazel] stored item counts " + record.grazelLogicHint + "/" + record.grazelRevealCow + "/"
+                + record.grazelRollBack + " include a negative count, read as 0");
+        _logicHintCount = user.GetGrazelLogicHint();
+        _revealCowCount = user.GetGrazelRevealCow();
+        _rollBackCount = user.GetGrazelRollBack();
+        _loaded = true;
+        MigrateLegacyItems(user);
+    }
+
+    // Items of the older record are taken over once per installation, and only when both counts are used up.
+    private static void MigrateLegacyItems(UserData user)
+    {
+        if (ICacheUtils.GetDataInt(MigrateKey) == 1) return;
+        if (_logicHintCount <= 0 && _revealCowCount <= 0 && ICacheUtils.GetData(LegacySaveKey) is { } legacy)
+        {
+            try
+            {
+                var (hints, reveals) = ReadLegacyCounts(legacy);
+                if (hints > 0 || reveals > 0)
+                {
+                    _logicHintCount = Math.Max(0, hints);
+                    _revealCowCount = Math.Max(0, reveals);
+                }
+                else
+                {
+                    _logicHintCount = DefaultLogicHintCount;
+                    _revealCowCount = DefaultRevealCowCount;
+                }
+                WriteCounts(user);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            {
+                Log.Warning("[Grazel] legacy record unreadable, no items taken over: " + e.Message);
+            }
+        }
+        ICacheUtils.SetData(MigrateKey, 1);
+    }
+
+    /// <summary>Both counts as stored; text holding no object counts as none of either.</summary>
+    private static (int Hints, int Reveals) ReadLegacyCounts(string legacy)
+    {
+        using var doc = JsonDocument.Parse(legacy);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return (0, 0);
+        var hints = root.TryGetProperty("logicHintCount", out var h) ? h.GetInt32() : 0;
+        var reveals = root.TryGetProperty("revealCowCount", out var r) ? r.GetInt32() : 0;
+        return (hints, reveals);
+    }
+
+    public static int GetCount(GrazelItemType type)
+    {
+        EnsureLoaded();
+        return type switch
+        {
+            GrazelItemType.LogicHint => _logicHintCount,
+            GrazelItemType.RevealCow => _revealCowCount,
+            GrazelItemType.RollBack => _rollBackCount,
+            _ => 0,
+        };
+    }
+
+    public static bool HasItem(GrazelItemType type) => GetCount(type) > 0;
+
+    /// <summary>True when tapping the item would open the shortage dialog instead of using it.</summary>
+    public static bool IsShort(GrazelItemType type) => !HasItem(type);
+
+    /// <summary>Takes one item; false (and nothing changes) when there is none.</summary>
+    public static bool TryConsume(GrazelItemType type, IItemController? controller)
+    {
+        if (GetCount(type) <= 0) return false;
+        SetCount(type, GetCount(type) - 1);
+        GrazelTrack.ItemUse(TrackName(type));
+        if (controller is not { IsDoubleCow: true }) AchievementService.NotifyItemUsed();
+        Save(controller);
+        return true;
+    }
+
+    public static void AddCount(GrazelItemType type, int amount, IItemController? controller)
+    {
+        if (amount <= 0 || !IsItem(type)) return;
+        SetCount(type, (int)Math.Min(int.MaxValue, (long)GetCount(type) + amount));
+        Save(controller);
+    }
+
+    public static string TrackName(GrazelItemType type) => type switch
+    {
+        GrazelItemType.LogicHint => "logicHint",
+        GrazelItemType.RevealCow => "revealCow",
+        GrazelItemType.RollBack => "rollBack",
+        _ => "unknown",
+    };
+
+    private static bool IsItem(GrazelItemType type) => type is GrazelItemType.LogicHint or GrazelItemType.RevealCow or GrazelItemType.RollBack;
+
+    private static void SetCount(GrazelItemType type, int value)
+    {
+        switch (type)
+        {
+            case GrazelItemType.LogicHint: _logicHintCount = value; break;
+            case GrazelItemType.RevealCow: _revealCowCount = value; break;
+            case GrazelItemType.RollBack: _rollBackCount = value; break;
+        }
+    }
+
+    private static void Save(IItemController? controller)
+    {
+        var user = UserCacheMgr.Loaded;
+        if (user != null) WriteCounts(user);
+        controller?.SetItemCounts(_logicHintCount, _revealCowCount, _rollBackCount);
+    }
+
+    private static void WriteCounts(UserData user)
+    {
+        user.SetGrazelLogicHint(_logicHintCount);
+        user.SetGrazelRevealCow(_revealCowCount);
+        user.SetGrazelRollBack(_rollBackCount);
+    }
+
+    /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
+    internal static void Unload()
+    {
+        _logicHintCount = _revealCowCount = _rollBackCount = 0;
+        _loaded = false;
+    }
+}
