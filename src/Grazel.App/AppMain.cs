@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
-using Grazel.App.Demo;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Raylib.Hosting;
 using Grazel.Engine.Storage;
 
 namespace Grazel.App;
 
-/// <summary>Start-up of the desktop program: options, the data folder, the window and the first scene.</summary>
+/// <summary>Start-up of the desktop program: options, the data folder, the window and the game's first scene.</summary>
 internal static class AppMain
 {
     public static int Run(string[] args)
@@ -14,7 +13,11 @@ internal static class AppMain
         // Settings reach the disk only by an explicit save: whatever the session changed is saved when it ends,
         // also when it ends by an exception. A failed save is logged by the store.
         try { return RunSession(args); }
-        finally { if (Prefs.IsDirty) Prefs.Save(); }
+        finally
+        {
+            if (Prefs.IsDirty) Prefs.Save();
+            LogFile.Close();
+        }
     }
 
     private static int RunSession(string[] args)
@@ -26,8 +29,11 @@ internal static class AppMain
             Console.Error.WriteLine(AppOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
+        if (options.LogFile != null) LogFile.Open(options.LogFile);
+        if (options.Gallery != null) return Gallery.Run(options.Gallery);
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         else DataFolder.Initialize(Array.Empty<string>());
+        GameStart.ApplyLaunchOptions(options);
 
         var windowOptions = new WindowOptions
         {
@@ -49,9 +55,9 @@ internal static class AppMain
             Console.Error.WriteLine("Grazel: cannot open the window: " + problem);
             return 3;
         }
-        DemoScene.Build(window.Host.Tweens);
-        // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
         var host = window.Host;
+        GameStart.Begin(host, options);
+        // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         void RequestQuit(PosixSignalContext context)

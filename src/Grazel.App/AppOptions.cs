@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Grazel.App;
 
-/// <summary>The command line: <c>--data-dir DIR</c>, <c>--size WxH</c>, <c>--screenshot FILE --frames N</c>.</summary>
+/// <summary>The command line; see <see cref="Usage"/>.</summary>
 internal sealed record AppOptions
 {
     public string? DataDir { get; init; }
@@ -10,14 +10,23 @@ internal sealed record AppOptions
     public int Height { get; init; } = 960;
     public string? Screenshot { get; init; }
     public int Frames { get; init; }
+    public string? UiDump { get; init; }
+    public string? LogFile { get; init; }
+    public string? Gallery { get; init; }
+    public int? Level { get; init; }
+    public int? Daily { get; init; }
+    public int? TwoCow { get; init; }
+    public bool Debug { get; init; }
 
-    public const string Usage = "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE --frames N]";
+    public const string Usage =
+        "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
+        "              [--gallery DIR] [--level N | --daily D | --two-cow N] [--debug]";
 
     /// <summary>Parses the arguments; on a mistake answers null and the reason.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
     {
         var o = new AppOptions();
-        error = null;
+        string? problem = null;
         // "--name=value" reads as "--name value".
         args = args.SelectMany(a => a.StartsWith("--", StringComparison.Ordinal) && a.Contains('=')
             ? new[] { a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..] } : new[] { a }).ToArray();
@@ -25,37 +34,54 @@ internal sealed record AppOptions
         {
             var arg = args[i];
             string? Next() => i + 1 < args.Length ? args[++i] : null;
+            string? Path(string what)
+            {
+                var value = Next() ?? "";
+                if (value.Length == 0) problem = $"{arg} needs {what}";
+                return value;
+            }
+            int? Number(int min)
+            {
+                if (int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+                problem = $"{arg} needs a number from {min}";
+                return null;
+            }
             switch (arg)
             {
-                case "--data-dir":
-                    o = o with { DataDir = Next() ?? "" };
-                    if (o.DataDir.Length == 0) error = "--data-dir needs a folder";
-                    break;
+                case "--data-dir": o = o with { DataDir = Path("a folder") }; break;
                 case "--size":
                     var size = Next();
                     var parts = size?.Split('x', 'X');
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 8192 || h > 8192)
-                        error = "--size needs WxH, each from 100 to 8192 (for example 540x960)";
+                        problem = "--size needs WxH, each from 100 to 8192 (for example 540x960)";
                     else o = o with { Width = w, Height = h };
                     break;
-                case "--screenshot":
-                    o = o with { Screenshot = Next() ?? "" };
-                    if (o.Screenshot.Length == 0) error = "--screenshot needs a file name";
-                    break;
+                case "--screenshot": o = o with { Screenshot = Path("a file name") }; break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        error = "--frames needs a positive number";
-                    else o = o with { Frames = n };
+                    if (Number(1) is { } frames) o = o with { Frames = frames };
                     break;
-                case "-h" or "--help":
-                    error = "";
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    break;
+                case "--ui-dump": o = o with { UiDump = Path("a file name") }; break;
+                case "--log": o = o with { LogFile = Path("a file name") }; break;
+                case "--gallery": o = o with { Gallery = Path("a folder") }; break;
+                case "--level": o = o with { Level = Number(1) }; break;
+                case "--daily": o = o with { Daily = Number(1) }; break;
+                case "--two-cow": o = o with { TwoCow = Number(1) }; break;
+                case "--debug": o = o with { Debug = true }; break;
+                case "-h" or "--help": problem = ""; break;
+                default: problem = $"unknown option '{arg}'"; break;
             }
-            if (error != null) return null;
+            if (problem != null)
+            {
+                error = problem;
+                return null;
+            }
+        }
+        error = null;
+        if ((o.Level != null ? 1 : 0) + (o.Daily != null ? 1 : 0) + (o.TwoCow != null ? 1 : 0) > 1)
+        {
+            error = "choose one of --level, --daily and --two-cow";
+            return null;
         }
         if (o.Screenshot != null && o.Frames == 0) o = o with { Frames = 30 };
         return o;

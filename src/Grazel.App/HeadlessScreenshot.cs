@@ -1,4 +1,3 @@
-using Grazel.App.Demo;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Rendering;
@@ -17,14 +16,19 @@ internal static class HeadlessScreenshot
         var renderer = new SoftwareRenderer(options.Width, options.Height);
         var clock = new ManualClock();
         using var host = new GameHost(renderer, clock: clock);
-        DemoScene.Build(host.Tweens);
+        GameStart.Begin(host, options);
         for (var i = 1; i <= options.Frames; i++)
         {
             renderer.Capture = i == options.Frames;
             clock.Advance(1 / 60.0);
             host.RunFrame(1 / 60.0);
         }
-        var path = Path.GetFullPath(options.Screenshot!);
+        return Save(renderer, options.Screenshot!) ? 0 : 1;
+    }
+
+    public static bool Save(SoftwareRenderer renderer, string file)
+    {
+        var path = Path.GetFullPath(file);
         try
         {
             var dir = Path.GetDirectoryName(path);
@@ -34,9 +38,9 @@ internal static class HeadlessScreenshot
         catch (IOException e)
         {
             Log.Error("[Grazel] could not write the screenshot " + path + ": " + e.Message);
-            return 1;
+            return false;
         }
         Log.Info("[Grazel] screenshot written to " + path);
-        return 0;
+        return true;
     }
 }

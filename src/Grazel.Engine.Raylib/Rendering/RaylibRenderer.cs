@@ -32,7 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public Vector2 ScreenSize => new(_box.Width, _box.Height);
 
     /// <summary>Re-reads the window size; the loop calls this before every frame.</summary>
-    public void Refresh() => _box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), Grazel.Engine.Hosting.Screen.DesignSize);
+    public void Refresh() => _box = Letterbox.Whole(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     public void Submit(DrawList list)
     {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Grazel.Engine.Hosting;
 
 /// <summary>
-/// The screen the game draws on, in pixels: the letterboxed design area of the window, not the whole window.
+/// The screen the game draws on, in pixels: the whole window (canvases adapt to its shape).
 /// Reads the host running on this thread; without one it is the 750 × 1334 design size.
 /// </summary>
 public static class Screen

@@ -16,6 +16,13 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
+    /// <summary>
+    /// The whole window as the screen. The game's canvases adapt to any shape themselves, so nothing is cut off and
+    /// no bars are drawn around the design area.
+    /// </summary>
+    public static Letterbox Whole(int windowWidth, int windowHeight) =>
+        new(0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+
     /// <summary>A window point (pixels, y down) in design-area screen pixels (y up); false when outside.</summary>
     public bool ToScreen(Vector2 window, out Vector2 screen)
     {

@@ -20,7 +20,7 @@ public sealed partial class SoftwareRenderer : IRenderer
     {
         Width = windowWidth;
         Height = windowHeight;
-        Box = Letterbox.Fit(windowWidth, windowHeight, Hosting.Screen.DesignSize);
+        Box = Letterbox.Whole(windowWidth, windowHeight);
         _pixels = new byte[windowWidth * windowHeight * 4];
         _stencil = new byte[windowWidth * windowHeight];
     }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Core.Devices;
+using Core.Mgr;
+using Core.Utils;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Storage;
+using Grazel.Engine.Tweening;
+
+namespace IFrameWork;
+
+/// <summary>
+/// The loading scene's component: creates the process-wide services in their order, waits for the platform login,
+/// then loads the record, syncs it with the cloud, reports the loading events and grows the loading bar before
+/// switching to "Main".
+/// </summary>
+public sealed class Load : Component
+{
+    public const string MainScene = "Main";
+    public const float BarSeconds = 2f;
+    public static readonly Vector2 BarEndSize = new(500, 30);
+
+    public Node? uiRoot;
+    public Node? eventSystem;
+    public Node? UILoading;
+    public Image? fillImage;
+    public IButton? btnLogin;
+    public Node? loadNode;
+
+    private readonly QueueUtils _queue = new("Loading");
+
+    /// <summary>How the cloud is reached: the folder device on a desktop. Tests may replace it.</summary>
+    public static Action<GameHost> CloudInstaller { get; set; } = host => DesktopCloud.Install(host, DataFolder.Path);
+
+    public QueueUtils Queue => _queue;
+
+    protected override void Awake()
+    {
+        LanguageUtils.Init();
+        IScheduler.Create();
+        _ = EventMgr.Instance;
+        DataMgr.Create().LanguageCode = LanguageUtils.currentLan;
+        AdsMgr.Create();
+        UserCacheMgr.Create();
+        ResLoader.Create();
+        AdsMgr.Instance.InitSdk();
+        AdsMgr.ShowTips = text => UIMgr.Instance?.Toast(text);
+        Grazel.Currency.EconomyToast.Sink = text => UIMgr.Instance?.Toast(text);
+        if (GameHost.Current is { } host)
+        {
+            try { CloudInstaller(host); }
+            catch (Exception e) { Log.Error("[Load] the cloud could not be set up: " + e.Message); }
+            if (uiRoot != null) host.Scenes.KeepAcrossScenes(uiRoot);
+            if (UILoading?.Root is { } loadingRoot && loadingRoot != uiRoot?.Root) host.Scenes.KeepAcrossScenes(loadingRoot);
+        }
+    }
+
+    protected override void Start()
+    {
+        _queue.Eenqueue(done =>
+        {
+            UserCacheMgr.Instance.InitSaveLocalData();
+            try { UserSettingsSeam.ApplyFromUserData(); }
+            catch (Exception e) { Log.Error("[Load] applying the stored settings failed: " + e); }
+            done?.Invoke();
+        });
+        _queue.Eenqueue(done =>
+        {
+            var record = UserCacheMgr.Instance.GetUserData();
+            if (record == null)
+            {
+                done?.Invoke();
+                return;
+            }
+            record.TrySyncFromCloud(() =>
+            {
+                Log.Info("[Load] 云存档同步完成");
+                done?.Invoke();
+            });
+        });
+        _queue.Eenqueue(done =>
+        {
+            AdsMgr.Instance.TrackEvent("game", "Loading", false);
+            AdsMgr.Instance.TrackEvent("game", "Loading2", true);
+            done?.Invoke();
+            GrowBar();
+        });
+
+        AdsMgr.Instance.CheckLogin(loggedIn =>
+        {
+            if (IsDestroyed) return;
+            if (loggedIn) StartLoading();
+            else ShowLogin();
+        });
+    }
+
+    private void ShowLogin()
+    {
+        loadNode?.SetActive(false);
+        if (btnLogin == null) return;
+        btnLogin.Node.SetActive(true);
+        btnLogin.AddEvent(_ => AdsMgr.Instance.Login(ok =>
+        {
+            if (ok && !IsDestroyed) StartLoading();
+        }));
+    }
+
+    private void StartLoading()
+    {
+        CloudSaveManager.Instance?.RegisterCallback();
+        btnLogin?.Node.SetActive(false);
+        loadNode?.SetActive(true);
+        _queue.asynRun(true);
+    }
+
+    private void GrowBar()
+    {
+        void Next() => GameHost.Current?.Scenes.LoadScene(MainScene);
+        if (fillImage == null)
+        {
+            Tween.DelayedCall(BarSeconds, Next);
+            return;
+        }
+        // The bar's node survives the switch with the loading picture, so the switch must not wait on it being alive.
+        fillImage.RectTransform.TweenSize(BarEndSize, BarSeconds).SetEase(Ease.OutQuad).OnComplete(Next);
+    }
+}

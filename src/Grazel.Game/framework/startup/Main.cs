@@ -1,0 +1,71 @@
+using System.Collections;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Routines;
+using Grazel.Engine.Scene;
+using Grazel.UI;
+
+namespace IFrameWork;
+
+/// <summary>
+/// The main scene's component: starts the music, opens the top bar and the first panel (the home screen, or the
+/// game screen with the tutorial for a new player) and hides the loading picture once that panel is open.
+/// </summary>
+public sealed class Main : Component
+{
+    public const float FirstPanelWaitSeconds = 5f;
+
+    public static Main? Instance { get; private set; }
+
+    /// <summary>Whether the first-run tutorial should start; the tutorial installs its own rule.</summary>
+    public static Func<bool> ShouldStartTutorial { get; set; } = DefaultShouldStartTutorial;
+
+    /// <summary>The panel chosen at start, once chosen.</summary>
+    public UIID FirstPanel { get; private set; } = UIID.UINone;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        AudioMgr.Instance?.PlayMusic(AudioId.BGM_Battle, true, 1f);
+        StartRoutine(Flow());
+    }
+
+    private IEnumerator Flow()
+    {
+        yield return null;
+        var ui = UIMgr.Instance;
+        if (ui == null)
+        {
+            Log.Warning("[Main] UIMgr 未初始化，请从 Load 场景启动。");
+            yield break;
+        }
+        UITop.EnsureOpen();
+        var first = UIID.UIHome;
+        if (GameLaunch.HasBoard) first = UIID.UIGame;
+        else if (ShouldStartTutorial())
+        {
+            Constants.IsDayChallenge = false;
+            Constants.ChallengeLevel = 0;
+            first = UIID.UIGame;
+        }
+        FirstPanel = first;
+        ui.OpenView(first, UIID.UINone);
+        var waited = 0.0;
+        var clock = Grazel.Engine.Hosting.GameHost.Current!.Time;
+        while (waited < FirstPanelWaitSeconds && !(UIMgr.Instance?.IsViewOpen(first) ?? true))
+        {
+            yield return null;
+            waited += clock.UnscaledDeltaTime;
+        }
+        yield return WaitForEndOfFrame.Instance;
+        UIMgr.Instance?.HideLoadingCanvas();
+    }
+
+    private static bool DefaultShouldStartTutorial() =>
+        IFrameWork.UserCacheMgr.Loaded is { } record && !record.IsGrazelTutorialDone();
+}

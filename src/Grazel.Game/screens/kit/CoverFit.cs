@@ -1,0 +1,35 @@
+using System.Numerics;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// Sizes a picture to cover its parent whatever the parent's shape, keeping the picture's proportions and
+/// cropping what overflows (a background that must fill a landscape window as well as a tall one).
+/// </summary>
+public sealed class CoverFit : Component
+{
+    private Vector2 _fittedFor = new(-1, -1);
+
+    /// <summary>Keep the picture's bottom edge on the parent's (the ground of a landscape stays in view); else centred.</summary>
+    public bool alignBottom = true;
+
+    protected override void Awake() => Fit();
+
+    protected override void Update() => Fit();
+
+    public void Fit()
+    {
+        var parent = Node.Parent;
+        if (parent == null || Node.GetComponent<Image>()?.Sprite is not { } sprite || sprite.Width <= 0 || sprite.Height <= 0) return;
+        var area = parent.RectTransform.Size;
+        if (area == _fittedFor) return;
+        _fittedFor = area;
+        var scale = MathF.Max(area.X / sprite.Width, area.Y / sprite.Height);
+        var rect = RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, alignBottom ? 0f : 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(sprite.Width, sprite.Height) * scale;
+    }
+}

@@ -1,0 +1,44 @@
+using Grazel.Engine.Assets;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Rendering;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The pictures templates are built from, read at once from the asset folder (and cached by the store). A missing
+/// picture is logged once and draws as a plain rectangle, so a screen never fails to build for lack of art.
+/// </summary>
+public static class UiArt
+{
+    private static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public static Sprite? Get(string path)
+    {
+        var store = AssetStore.Current;
+        if (store == null) return null;
+        var sprite = store.LoadNow<Sprite>(path + ".png");
+        if (sprite == null && _reported.Add(path)) Log.Warning("[UiArt] missing picture " + path);
+        return sprite;
+    }
+
+    public static Sprite? Resource(string path) => AssetStore.Current?.LoadResource<Sprite>(path);
+
+    public static Sprite? Button(UiButtonStyle style) => Get("Interface/Buttons/Btn_" + style);
+    public static Sprite? Icon(string name) => Get("Interface/Icons/" + name);
+    public static Sprite? Popup => Get("Interface/Frames/popup");
+    public static Sprite? Card => Get("Interface/Frames/card");
+    public static Sprite? Ribbon => Get("Interface/Frames/title_ribbon");
+    public static Sprite? BoardFrame => Get("Interface/Frames/board_frame");
+    public static Sprite? BarBack => Get("Interface/Bars/bar_bg");
+    public static Sprite? BarFill => Get("Interface/Bars/bar_fill");
+    public static Sprite? TabOn => Get("Interface/Tabs/tab_on");
+    public static Sprite? TabOff => Get("Interface/Tabs/tab_off");
+    public static Sprite? SwitchOn => Get("Interface/Switches/Switch_On");
+    public static Sprite? SwitchOff => Get("Interface/Switches/Switch_Off");
+    public static Sprite? RedDot => Get("Interface/Badges/badge_dot");
+    public static Sprite? Coin => Resource("Grazel/jinbi");
+    public static Sprite? HomeBackground => Get("Sprites/Backgrounds/home");
+    public static Sprite? GameBackground => Get("Sprites/Backgrounds/game");
+    public static Sprite? LoadingPicture => Get("Sprites/Loading/loading");
+    public static Sprite? Spinner => Get("Sprites/Loading/spinner");
+}
