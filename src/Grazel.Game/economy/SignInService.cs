@@ -48,7 +48,9 @@ public static class SignInService
     {
         var user = UserCacheMgr.Loaded;
         var today = EconomyClock.TodayDate;
-        if (user == null || !CanClaim(user, today)) return 0;
+        if (user == null) return 0;
+        StoredDay(user);
+        if (!CanClaim(user, today)) return 0;
         var index = DisplayClaimed(user, today);
         // The claim is stored before it pays, so that nothing can pay the same day twice.
         user.SetSign(index + 1, EconomyClock.Format(today));
@@ -85,12 +87,22 @@ public static class SignInService
 
     private static int DisplayClaimed(UserData user, DateTime today)
     {
-        var raw = user.data!.signDay;
-        var day = user.GetSignDay();
-        if (raw != day) LogOnce(ref _loggedDay, raw.ToString(), "[SignIn] stored signDay " + raw + " is outside 0.." + CycleDays + ", read as " + day);
+        var day = StoredDay(user);
         if (day < CycleDays) return day;
         return CanClaim(user, today) ? 0 : CycleDays;
     }
+
+    /// <summary>Days claimed in the cycle, 0 to 7, whatever the record holds.</summary>
+    private static int StoredDay(UserData user)
+    {
+        var raw = user.data!.signDay;
+        var day = user.GetSignDay();
+        if (raw != day) LogOnce(ref _loggedDay, raw.ToString(), "[SignIn] stored signDay " + raw + " is outside 0.." + CycleDays + ", read as " + day);
+        return day;
+    }
+
+    /// <summary>Forgets which stored values were already logged, as a new process would.</summary>
+    internal static void Unload() => _loggedDay = _loggedDate = null;
 
     private static void LogOnce(ref string? logged, string value, string message)
     {

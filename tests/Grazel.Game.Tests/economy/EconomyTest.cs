@@ -54,6 +54,7 @@ public abstract class EconomyTest : StoredStateTest
         CoinService.Unload();
         GrazelItemService.Unload();
         AchievementService.Unload();
+        SignInService.Unload();
     }
 
     public override void Dispose()
