@@ -89,5 +89,9 @@ public static partial class AchievementService
     }
 
     /// <summary>A skin was bought or unlocked.</summary>
-    public static void NotifySkinCollectionChanged() => Evaluate(true, true);
+    public static void NotifySkinCollectionChanged()
+    {
+        EnsureLoaded();
+        Evaluate(true, true);
+    }
 }

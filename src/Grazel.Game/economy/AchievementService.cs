@@ -117,8 +117,12 @@ public static partial class AchievementService
         }
     }
 
-    /// <summary>The live statistics, checked for unsound values; null without a record.</summary>
-    private static AchieveData? Stats() => UserCacheMgr.Loaded is { } user ? Stats(user) : null;
+    /// <summary>The live statistics after the first-use fill-in, checked for unsound values; null without a record.</summary>
+    private static AchieveData? Stats()
+    {
+        EnsureLoaded();
+        return UserCacheMgr.Loaded is { } user ? Stats(user) : null;
+    }
 
     private static AchieveData Stats(UserData user)
     {

@@ -182,7 +182,8 @@ public class AchievementServiceTests : EconomyTest
         var achieve = Stored().achieve!;
         Assert.Equal((streakAfter, best, "2026-12-24"), (achieve.challengeStreak, achieve.challengeBestStreak, achieve.lastChallengeDate));
         Assert.Equal(starts <= 1 ? 1 : 0, achieve.dailyPerfect);
-        Assert.Equal(lastWin == "2026-12-24" ? 0 : 1, achieve.dailyWins);
+        // The first use fills in "dailyWins" from the streak of players from before it was counted.
+        Assert.Equal(streak + (lastWin == "2026-12-24" ? 0 : 1), achieve.dailyWins);
         Assert.Equal(1, achieve.perfectWins);
         Assert.Equal(best >= 3, _unlocked.Contains(AchievementIds.DailyStreak3));
     }
