@@ -6,7 +6,7 @@ namespace Grazel.Skin;
 public static partial class SkinService
 {
     /// <summary>Ink for crosses and outlines on a cell too light for white.</summary>
-    public const string DarkInkHex = "#14121F";
+    public const string DarkInkHex = "#08060C";
 
     /// <summary>The wrong-guess cross; its outline in <see cref="GetMarkInk"/> carries the contrast.</summary>
     public static readonly Color WrongMarkColor = new(1, 0, 0, 1);
