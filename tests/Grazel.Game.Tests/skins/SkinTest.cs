@@ -58,10 +58,10 @@ public abstract class SkinTest : StoredStateTest
         File.WriteAllBytes(path, bytes);
     }
 
-    protected void WriteText(string relative, string text) => WriteAsset(relative, System.Text.Encoding.UTF8.GetBytes(text));
+    internal void WriteText(string relative, string text) => WriteAsset(relative, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>A strip of <paramref name="frames"/> frames, each <paramref name="size"/> pixels square.</summary>
-    protected void WriteStrip(string relative, int frames, int size)
+    internal void WriteStrip(string relative, int frames, int size)
     {
         var path = Path.Combine(AssetsDir, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
