@@ -155,6 +155,15 @@ public class FrameAnimPlayerTests : SkinTest
     }
 
     [Fact]
+    public void The_host_frame_advances_it_in_game_time()
+    {
+        _player.Play(Frames("f", 3), 10f, loop: true);
+        Host.RunFrame(0.05);
+        Host.RunFrame(0.1);
+        Assert.Equal("f1", _image.Sprite!.Name);
+    }
+
+    [Fact]
     public void A_copy_hands_back_the_template_picture()
     {
         _player.Play(Frames("f", 3), 10f, loop: true);
