@@ -1,15 +1,10 @@
+using Grazel.Achievement;
 using Grazel.Currency;
 
 namespace Grazel.Skin;
 
 public static partial class SkinService
 {
-    /// <summary>
-    /// A skin was bought or unlocked by video. The achievement service evaluates the skin collection on it
-    /// (<c>NotifySkinCollectionChanged</c>).
-    /// </summary>
-    public static event Action? SkinCollectionChanged;
-
     /// <summary>Buys a coin skin and equips it; false (and nothing changed) for a video skin, an owned one or too few coins.</summary>
     public static bool TryBuySkin(int id)
     {
@@ -34,5 +29,5 @@ public static partial class SkinService
         return true;
     }
 
-    private static void NotifyCollectionChanged() => SkinCollectionChanged?.Invoke();
+    private static void NotifyCollectionChanged() => AchievementService.NotifySkinCollectionChanged();
 }

@@ -1,4 +1,5 @@
 using Game.Datas;
+using Grazel.Achievement;
 using IFrameWork;
 
 namespace Grazel.Skin;
@@ -18,6 +19,13 @@ public static partial class SkinService
     public static event Action? OnChanged;
 
     private static UserData? Record => UserCacheMgr.Loaded;
+
+    // The achievements count the collection from the catalogue once the skins are in use; a collection installed
+    // by someone else (a test's) is left alone.
+    static SkinService()
+    {
+        if (AchievementService.Skins is RecordSkinCollection) AchievementService.Skins = new SkinCollection();
+    }
 
     public static int CurrentSkinId => Record is { } r ? AtLeastDefault(r.GetSkin()) : SkinDefs.DefaultId;
     public static int CurrentThemeId => Record is { } r ? AtLeastDefault(r.GetTheme()) : ThemeDefs.DefaultId;

@@ -1,3 +1,4 @@
+using Grazel.Achievement;
 using Grazel.Currency;
 using Grazel.Game.Tests.Persistence;
 using Grazel.Skin;
@@ -31,18 +32,15 @@ public class SkinServiceTests : SkinTest
     [InlineData(2, 1000, new[] { 2 }, false, 1000, 1)]
     [InlineData(13, 5000, new int[0], false, 5000, 1)]
     [InlineData(99, 5000, new int[0], false, 5000, 1)]
-    public void Buying_a_skin_spends_owns_equips_and_tells_the_achievements(int id, int coins, int[] owned, bool bought, int left, int equipped)
+    public void Buying_a_skin_spends_owns_and_equips(int id, int coins, int[] owned, bool bought, int left, int equipped)
     {
         LoadRecord(r =>
         {
             r.grazelCoins = coins;
             r.ownedSkins = owned.ToList();
         });
-        var notices = 0;
         var changes = 0;
-        void Notice() => notices++;
         void Changed() => changes++;
-        SkinService.SkinCollectionChanged += Notice;
         SkinService.OnChanged += Changed;
         try
         {
@@ -50,36 +48,59 @@ public class SkinServiceTests : SkinTest
         }
         finally
         {
-            SkinService.SkinCollectionChanged -= Notice;
             SkinService.OnChanged -= Changed;
         }
         Assert.Equal(left, CoinService.Coins);
         var stored = Stored();
         Assert.Equal((left, equipped), (stored.grazelCoins, stored.skin));
         Assert.Equal(bought || owned.Contains(id), stored.ownedSkins?.Contains(id) ?? false);
-        Assert.Equal(bought ? (1, 1) : (0, 0), (notices, changes));
+        Assert.Equal(bought ? 1 : 0, changes);
     }
 
     [Fact]
     public void The_video_skin_is_owned_and_equipped_once_watched()
     {
         LoadRecord();
-        var notices = 0;
-        void Notice() => notices++;
-        SkinService.SkinCollectionChanged += Notice;
+        Assert.False(SkinService.UnlockVideoSkinAndEquip(5));
+        Assert.True(SkinService.UnlockVideoSkinAndEquip(SkinDefs.NiuLaiId));
+        Assert.True(SkinService.UnlockVideoSkinAndEquip(SkinDefs.NiuLaiId));
+        Assert.Equal(new List<int> { 13 }, Stored().ownedSkins);
+        Assert.Equal((13, "牛来", 2), (SkinService.CurrentSkinId, SkinService.CurrentCharName, SkinService.OwnedSkinCount));
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    public void Completing_the_collection_announces_the_achievement(int last, bool byCoins)
+    {
+        LoadRecord(r =>
+        {
+            r.grazelCoins = 1000;
+            r.ownedSkins = Enumerable.Range(2, 12).Where(id => id != last).ToList();
+        });
+        var unlocked = new List<string>();
+        void Unlocked(AchievementDef def) => unlocked.Add(def.Id);
+        AchievementService.OnUnlocked += Unlocked;
         try
         {
-            Assert.False(SkinService.UnlockVideoSkinAndEquip(5));
-            Assert.True(SkinService.UnlockVideoSkinAndEquip(SkinDefs.NiuLaiId));
-            Assert.True(SkinService.UnlockVideoSkinAndEquip(SkinDefs.NiuLaiId));
+            Assert.True(byCoins ? SkinService.TryBuySkin(last) : SkinService.UnlockVideoSkinAndEquip(last));
         }
         finally
         {
-            SkinService.SkinCollectionChanged -= Notice;
+            AchievementService.OnUnlocked -= Unlocked;
         }
-        Assert.Equal(1, notices);
-        Assert.Equal(new List<int> { 13 }, Stored().ownedSkins);
-        Assert.Equal((13, "牛来", 2), (SkinService.CurrentSkinId, SkinService.CurrentCharName, SkinService.OwnedSkinCount));
+        Assert.Contains(AchievementIds.AllSkins, unlocked);
+        Assert.True(Stored().achieve?.notified?.ContainsKey(AchievementIds.AllSkins));
+        Assert.Equal(13, SkinService.OwnedSkinCount);
+    }
+
+    [Fact]
+    public void The_collection_counts_the_catalogue_with_the_default()
+    {
+        LoadRecord(r => r.ownedSkins = [3, 13, 40]);
+        var collection = new SkinCollection();
+        Assert.Equal((13, 3), (collection.CatalogueSize, collection.OwnedSkinCount));
+        Assert.Equal(new[] { false, true, true, false, false }, new[] { 1, 2, 13, 14, 0 }.Select(collection.IsNonDefaultSkin));
     }
 
     [Theory]

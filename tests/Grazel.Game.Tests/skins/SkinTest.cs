@@ -1,4 +1,5 @@
 using Game.Datas;
+using Grazel.Achievement;
 using Grazel.Currency;
 using Grazel.Engine.Assets;
 using Grazel.Engine.Audio;
@@ -33,7 +34,7 @@ public abstract class SkinTest : StoredStateTest
         AudioDevices.Current = new SilentAudioDevice(RealClock);
         Constants.ResetModeFlags();
         SkinService.ClearAnimCache();
-        CoinService.Unload();
+        UnloadServices();
     }
 
     /// <summary>Stores a record as <paramref name="setup"/> leaves it and loads it as the game does at start-up.</summary>
@@ -43,7 +44,7 @@ public abstract class SkinTest : StoredStateTest
         setup?.Invoke(record);
         Store.SetString(UserData.SaveKey, Json.ToJson(record));
         UserCacheMgr.Terminate();
-        CoinService.Unload();
+        UnloadServices();
         UserCacheMgr.Create().InitSaveLocalData(Clock);
     }
 
@@ -82,10 +83,16 @@ public abstract class SkinTest : StoredStateTest
         WriteText($"Resources/Skins/{key}.json", "{" + string.Join(",", members) + "}");
     }
 
+    private static void UnloadServices()
+    {
+        CoinService.Unload();
+        AchievementService.Unload();
+    }
+
     public override void Dispose()
     {
         SkinService.ClearAnimCache();
-        CoinService.Unload();
+        UnloadServices();
         Constants.ResetModeFlags();
         ResLoader.Terminate();
         AssetStore.Current = null;
