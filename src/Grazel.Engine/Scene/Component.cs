@@ -43,6 +43,9 @@ public abstract partial class Component
     public bool IsStarted { get; internal set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True from the call to <see cref="Destroy"/> until the component is gone.</summary>
+    public bool IsDestroying { get; private set; }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
@@ -63,6 +66,7 @@ public abstract partial class Component
     public void Destroy()
     {
         if (IsDestroyed || this is Layout.RectTransform) return;
+        IsDestroying = true;
         var host = GameHost.Current;
         if (host != null) host.QueueDestroy(this);
         else DestroyNow();
