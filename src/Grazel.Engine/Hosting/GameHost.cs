@@ -98,6 +98,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Lays out every loaded tree now.</summary>
     public void ForceLayout()
     {
+        LayoutRebuilder.Rebuild();
         // After a change that every rectangle shares, visit all of them; otherwise only the marked subtrees.
         var version = LayoutVersion.Current;
         var full = version != _layoutVersion;
