@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grazel.Engine.Audio;
 using Grazel.Engine.Rendering;
 using StbImageSharp;
@@ -16,18 +15,25 @@ internal static class AssetDecoder
     {
         var name = Path.GetFileNameWithoutExtension(path);
         if (type == typeof(Texture)) return IsPicture(path) ? DecodeTexture(name, bytes) : null;
-        if (type == typeof(Sprite)) return IsPicture(path) ? new Sprite(DecodeTexture(name, bytes), null, Vector4.Zero, 100f, name) : null;
+        if (type == typeof(Sprite)) return IsPicture(path) ? DecodeSprite(path, name, bytes) : null;
         if (type == typeof(AudioClip)) return AudioFormats.IsAudioPath(path) ? AudioClip.FromBytes(name, bytes, AudioFormats.FromExtension(Path.GetExtension(path))) : null;
         if (type == typeof(TextAsset)) return new TextAsset(name, bytes);
         if (type == typeof(byte[])) return bytes;
         if (type == typeof(string)) return new TextAsset(name, bytes).Text;
         if (type == typeof(object))
         {
-            if (IsPicture(path)) return new Sprite(DecodeTexture(name, bytes), null, Vector4.Zero, 100f, name);
+            if (IsPicture(path)) return DecodeSprite(path, name, bytes);
             if (AudioFormats.IsAudioPath(path)) return Decode(typeof(AudioClip), path, bytes);
             return new TextAsset(name, bytes);
         }
         return null;
+    }
+
+    /// <summary>A whole-picture sprite with the border of the slice file beside it, if there is one.</summary>
+    private static Sprite DecodeSprite(string path, string name, byte[] bytes)
+    {
+        var texture = DecodeTexture(name, bytes);
+        return new Sprite(texture, null, SliceFile.ReadBorder(path, texture.Width, texture.Height), 100f, name);
     }
 
     public static Texture DecodeTexture(string name, byte[] bytes)
