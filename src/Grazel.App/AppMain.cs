@@ -28,6 +28,12 @@ internal static class AppMain
         }
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         else DataFolder.Initialize(Array.Empty<string>());
+        // Held until the process ends, so two copies never write one record (screenshot runs included).
+        if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
+        {
+            Console.Error.WriteLine("Grazel: " + lockProblem);
+            return 4;
+        }
 
         var windowOptions = new WindowOptions
         {
