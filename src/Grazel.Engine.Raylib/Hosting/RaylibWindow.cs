@@ -37,7 +37,7 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
-        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, "sound is off for this run");
+        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
         if (!options.Audio) AudioDevices.Current = _audio;
     }
 
