@@ -73,6 +73,7 @@ public sealed class RaylibWindow : IDisposable
             frames++;
             var last = _options.Frames > 0 && frames >= _options.Frames;
             if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);
+            if (Host.TakeScreenshotRequest() is { } requested) Screenshot(requested);
             RL.EndDrawing();
             if (last) break;
         }
