@@ -1,3 +1,4 @@
+using Grazel.Skin;
 using System.Globalization;
 using System.Numerics;
 using Grazel.Engine.Graphics;
@@ -62,7 +63,7 @@ public sealed partial class UIHome
             foreach (var image in btnNiuLaiSkin.GetComponentsInChildren<Image>(includeInactive: true))
             {
                 if (image == own) continue;
-                image.Sprite = ScreenSkins.GetSkinPreview(NiuLaiSkinId);
+                image.Sprite = SkinService.GetSkinPreview(NiuLaiSkinId);
                 image.PreserveAspect = true;
                 break;
             }

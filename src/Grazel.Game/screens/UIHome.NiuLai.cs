@@ -1,3 +1,4 @@
+using Grazel.Skin;
 using System.Numerics;
 using Core.Mgr;
 using Grazel.Engine.Diagnostics;
@@ -26,7 +27,7 @@ public sealed partial class UIHome
     public void RefreshNiuLaiButton()
     {
         if (IsDestroyed || btnNiuLaiSkin == null || btnNiuLaiSkin.IsDestroyed) return;
-        var show = !ScreenSkins.IsSkinOwned(NiuLaiSkinId);
+        var show = !SkinService.IsSkinOwned(NiuLaiSkinId);
         btnNiuLaiSkin.SetActive(show);
         if (show && Node.ActiveInHierarchy) StartNiuLaiAttention();
         else StopNiuLaiAttention();
@@ -70,9 +71,9 @@ public sealed partial class UIHome
     private void OnNiuLaiClicked()
     {
         if (_niuLaiVideoPending) return;
-        if (ScreenSkins.IsSkinOwned(NiuLaiSkinId))
+        if (SkinService.IsSkinOwned(NiuLaiSkinId))
         {
-            ScreenSkins.EquipSkin(NiuLaiSkinId);
+            SkinService.EquipSkin(NiuLaiSkinId);
             UIMgr.Instance?.Toast(NiuLaiEquippedToast);
             return;
         }
@@ -103,7 +104,7 @@ public sealed partial class UIHome
             return;
         }
         // A watched video unlocks the skin even when the player has left the screen meanwhile.
-        if (!ScreenSkins.UnlockVideoSkinAndEquip(NiuLaiSkinId))
+        if (!SkinService.UnlockVideoSkinAndEquip(NiuLaiSkinId))
         {
             UIMgr.Instance?.Toast(NiuLaiFailedToast);
             return;

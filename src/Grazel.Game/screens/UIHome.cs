@@ -1,3 +1,4 @@
+using Grazel.Skin;
 using System.Numerics;
 using Core.Base;
 using Grazel.Achievement;
@@ -76,7 +77,7 @@ public sealed partial class UIHome : BaseUI
 
     protected override void OnEnable()
     {
-        ScreenSkins.Changed += RefreshNiuLaiButton;
+        SkinService.OnChanged += RefreshNiuLaiButton;
         if (!_initialised) return;
         var progress = ProgressLevel;
         if (startLevelLabel != null) startLevelLabel.Text = LevelTexts.Title(progress);
@@ -88,7 +89,7 @@ public sealed partial class UIHome : BaseUI
 
     protected override void OnDisable()
     {
-        ScreenSkins.Changed -= RefreshNiuLaiButton;
+        SkinService.OnChanged -= RefreshNiuLaiButton;
         StopNiuLaiAttention();
     }
 

@@ -15,6 +15,9 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3]),
+        new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
+        new(UIID.UIRateBox, UIRateBoxTemplate.Build),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
