@@ -1,5 +1,6 @@
 using Core.Base;
 using Core.Mgr;
+using Grazel.Items;
 using IFrameWork;
 
 namespace Grazel.UI;
@@ -32,15 +33,15 @@ public sealed class UIDefeat : BaseUI
             {
                 Panel.BtnRevive?.SetActive(false);
                 Panel.BtnWatch?.SetActive(false);
-                ResultScreenLinks.WireButton(Panel.BtnCancel, () => ResultScreenLinks.NotifyContinue());
+                ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultContinueClicked);
             }
             else
             {
-                ResultScreenLinks.WireButton(Panel.BtnWatch, () => ResultScreenLinks.NotifyContinue());
-                ResultScreenLinks.WireButton(Panel.BtnCancel, () => ResultScreenLinks.NotifyHome());
-                ResultScreenLinks.WireButton(Panel.BtnRevive, () => ResultScreenLinks.NotifyRevive());
+                ResultPanelParts.WireShown(Panel.BtnWatch, GrazelPopupService.NotifyResultContinueClicked);
+                ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultHomeClicked);
+                ResultPanelParts.WireShown(Panel.BtnRevive, GrazelPopupService.NotifyResultReviveClicked);
             }
-            ResultScreenLinks.CenterIfSingleButton(Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive, Panel.BtnNext);
+            ResultPanelUiUtil.CenterIfSingleButton([Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive, Panel.BtnNext]);
         }
         if (Constants.defeatAdCount == 0)
         {

@@ -9,6 +9,7 @@ using Grazel.Engine.Graphics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
+using Grazel.Items;
 using IFrameWork;
 
 namespace Grazel.UI;
@@ -66,17 +67,17 @@ public sealed class UIVictory : BaseUI
         {
             Panel.BtnNext?.SetActive(false);
             Panel.BtnWatch?.SetActive(false);
-            ResultScreenLinks.WireButton(Panel.BtnCancel, () => ResultScreenLinks.NotifyContinue());
+            ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultContinueClicked);
             grant = Constants.ReplayLevel <= 0;
         }
         else
         {
-            ResultScreenLinks.WireButton(Panel.BtnNext, () => ResultScreenLinks.NotifyContinue());
-            ResultScreenLinks.WireButton(Panel.BtnCancel, () => ResultScreenLinks.NotifyHome());
-            ResultScreenLinks.WireButton(Panel.BtnWatch, OnWatchClicked);
+            ResultPanelParts.WireShown(Panel.BtnNext, GrazelPopupService.NotifyResultContinueClicked);
+            ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultHomeClicked);
+            ResultPanelParts.WireShown(Panel.BtnWatch, OnWatchClicked);
         }
         Panel.BtnRevive?.SetActive(false);
-        ResultScreenLinks.CenterIfSingleButton(Panel.BtnNext, Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive);
+        ResultPanelUiUtil.CenterIfSingleButton([Panel.BtnNext, Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive]);
         if (grant) StartRoutine(GrantNextFrame(_stars));
 
         if (WantsInterstitial(UIHome.ProgressLevel, _doubleCowMode) && AdsMgr.HasInstance)
@@ -118,7 +119,7 @@ public sealed class UIVictory : BaseUI
     public override void BeforeClose()
     {
         if (AdsMgr.HasInstance) AdsMgr.Instance.ConcealBannerAd(null, null);
-        ResultScreenLinks.SyncWalletAnimator();
+        CoinWalletTarget.SyncAnimator();
         Panel?.PanelRoot?.SetActive(false);
     }
 
@@ -151,7 +152,7 @@ public sealed class UIVictory : BaseUI
     {
         if (Panel == null || IsDestroyed) return;
         GameHost.Current?.ForceLayout();
-        var wallet = ResultScreenLinks.WalletTarget();
+        var wallet = CoinWalletTarget.Get();
         var from = (Panel.CoinRewardLabel ?? Panel.MessageLabel)?.RectTransform;
         _baseCoinReward = CoinService.GrantVictoryStarReward(stars, from, wallet);
         ShowReward();
@@ -160,9 +161,9 @@ public sealed class UIVictory : BaseUI
     private void OnWatchClicked()
     {
         if (_adBonusClaimed || Panel == null) return;
-        var from = ResultScreenLinks.ResolveFlyRect(Panel.BtnWatch) ?? Panel.CoinRewardLabel?.RectTransform;
+        var from = CoinFlyAnimator.ResolveFlyRect(Panel.BtnWatch) ?? Panel.CoinRewardLabel?.RectTransform;
         var reward = CoinService.GetVictoryStarReward(_stars);
-        CoinService.WatchAdForVictoryBonus(reward, from, ResultScreenLinks.WalletTarget(), () =>
+        CoinService.WatchAdForVictoryBonus(reward, from, CoinWalletTarget.Get(), () =>
         {
             _adBonusClaimed = true;
             _baseCoinReward = reward * CoinService.VictoryAdMultiplier;

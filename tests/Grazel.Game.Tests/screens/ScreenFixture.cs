@@ -34,9 +34,7 @@ public abstract class ScreenFixture : FrameworkFixture
         ICacheUtils.Store = _record;
         Load.CloudInstaller = _ => { };
         Constants.ResetModeFlags();
-        ResultScreenLinks.NotifyContinue = () => Forwards.Add("continue");
-        ResultScreenLinks.NotifyHome = () => Forwards.Add("home");
-        ResultScreenLinks.NotifyRevive = () => Forwards.Add("revive");
+        GrazelPopupService.Reset();
         UnloadServices();
     }
 
@@ -122,9 +120,7 @@ public abstract class ScreenFixture : FrameworkFixture
         ICacheUtils.Store = _previousRecord;
         Load.CloudInstaller = host => Core.Devices.DesktopCloud.Install(host, DataFolder.Path);
         Constants.ResetModeFlags();
-        ResultScreenLinks.NotifyContinue = () => { };
-        ResultScreenLinks.NotifyHome = () => { };
-        ResultScreenLinks.NotifyRevive = () => { };
+        GrazelPopupService.Reset();
         base.Dispose();
     }
 }
