@@ -62,7 +62,7 @@ public abstract class ScreenFixture : FrameworkFixture
     protected T Open<T>(UIID id, params object?[] args) where T : Core.Base.BaseUI
     {
         Ui.OpenView(id, UIID.UINone, args);
-        Frame(1 / 60.0, count: 2);
+        Frame(0.1, count: 5);
         return (T)Ui.GetViewById(id)!;
     }
 
