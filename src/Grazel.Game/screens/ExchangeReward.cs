@@ -28,7 +28,7 @@ public static class ExchangeReward
             {
                 if (gift.ValueKind != JsonValueKind.Object
                     || !gift.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
-                    || !gift.TryGetProperty("number", out var number) || !number.TryGetInt32(out var n) || n < 0
+                    || !gift.TryGetProperty("number", out var number) || number.ValueKind != JsonValueKind.Number || !number.TryGetInt32(out var n) || n < 0
                     || TypeOf(name.GetString()) is not { } type)
                 {
                     grants.Clear();

@@ -32,7 +32,8 @@ public sealed partial class UISettings
             UIMgr.Instance?.Toast(ExchangeReward.NotFound);
             return;
         }
-        foreach (var g in grants) GrazelItemService.AddCount(g.Type, g.Number, null);
+        var controller = GrazelItemService.CurrentController();
+        foreach (var g in grants) GrazelItemService.AddCount(g.Type, g.Number, controller);
         UIMgr.Instance?.Toast(ExchangeReward.Message(grants));
         CloseUI();
     }

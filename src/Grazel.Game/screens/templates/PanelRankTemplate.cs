@@ -34,7 +34,7 @@ public static class PanelRankTemplate
                 UiKit.CloseButton()));
 
     private static Node Tab(string name, string text, float width, float height) =>
-        Ui.Image(name, UiArt.TabOn, PanelRank.TabOff).Size(width, height).With<IButton>().Children(
+        Ui.Image(name, UiArt.Card, PanelRank.TabOff).Size(width, height).With<IButton>().Children(
             Ui.Text("txt", text, UiStyle.Label, PanelRank.TabOffText, bold: true).Anchor(UiAnchor.Stretch));
 
     private static Node List()

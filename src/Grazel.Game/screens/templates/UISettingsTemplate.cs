@@ -39,8 +39,8 @@ public static class UISettingsTemplate
                 SmallButton("btnUploadCloudSave", "上传存档", UiButtonStyle.Blue).Pos(-200, -60),
                 SmallButton("btnAd", "广告偏好", UiButtonStyle.Purple).Pos(0, -60),
                 SmallButton("btnClear", "清除数据", UiButtonStyle.Red).Pos(200, -60),
-                UiKit.Button("btnHome", "返回主页", UiButtonStyle.Green, 320, 96, icon: "home").Pos(0, -176),
-                Ui.Box("version").Size(600, 36).Pos(0, -250).Children(
+                UiKit.Button("btnHome", "返回主页", UiButtonStyle.Green, 320, 96, icon: "home").Pos(0, -166),
+                Ui.Box("version").Size(600, 36).Pos(0, -236).Children(
                     Ui.Text("versionText", "", UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Stretch))));
     }
 
