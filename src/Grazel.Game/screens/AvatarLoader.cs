@@ -13,6 +13,7 @@ namespace Grazel.UI;
 public static class AvatarLoader
 {
     private static readonly Dictionary<string, List<Action<Sprite?>>> _pending = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private static PictureDownloader? _downloader;
 
     /// <summary>How pictures are fetched; tests replace it. The answer must come on the main thread.</summary>
@@ -26,7 +27,7 @@ public static class AvatarLoader
 
     public static void Load(string url, Action<Sprite?> done)
     {
-        if (!IsWebAddress(url))
+        if (!IsWebAddress(url) || _failed.Contains(url))
         {
             done(null);
             return;
@@ -41,11 +42,19 @@ public static class AvatarLoader
         Fetch(url, texture =>
         {
             var sprite = texture is { Width: > 0, Height: > 0 } ? new Sprite(texture, name: "avatar") : null;
-            if (sprite == null) Log.Warning("[RankListItem] avatar not loaded: " + url);
+            if (sprite == null)
+            {
+                // Not asked again by every recycled cell; the next opening of the board tries again.
+                _failed.Add(url);
+                Log.Warning("[RankListItem] avatar not loaded: " + url);
+            }
             if (!_pending.Remove(url, out var callbacks)) return;
             foreach (var callback in callbacks) callback(sprite);
         });
     }
+
+    /// <summary>Lets addresses that failed be tried again.</summary>
+    public static void ForgetFailures() => _failed.Clear();
 
     private static void DefaultFetch(string url, Action<Texture?> done)
     {

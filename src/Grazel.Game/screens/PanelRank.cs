@@ -75,10 +75,12 @@ public sealed class PanelRank : BaseUI
         loading ??= Node.Find("loading");
         empty ??= Node.Find("empty");
         myRankText ??= Node.Find("myRankText")?.GetComponent<Label>();
-        nameText ??= Node.Find("MyRank/nameText")?.GetComponent<Label>();
-        scoreText ??= Node.Find("MyRank/scoreText")?.GetComponent<Label>();
-        icon ??= Node.Find("MyRank/icon")?.GetComponent<Image>();
-        rankIconImg ??= Node.Find("MyRank/rankIconImg")?.GetComponent<Image>();
+        // The own row's parts sit beside its rank text.
+        var row = myRankText?.Node.Parent;
+        nameText ??= row?.Find("nameText")?.GetComponent<Label>();
+        scoreText ??= row?.Find("scoreText")?.GetComponent<Label>();
+        icon ??= row?.Find("icon")?.GetComponent<Image>();
+        rankIconImg ??= row?.Find("rankIconImg")?.GetComponent<Image>();
         for (var i = 0; i < metals.Length; i++) metals[i] ??= UiArt.Get("Sprites/Medals/medal_" + (i + 1));
         for (var i = 0; i < 2; i++) ResolveTab(Node.Find("ModeTabs")?.GetChild(i), ref modeTabButtons[i], ref modeTabBgs[i], ref modeTabLabels[i]);
         for (var i = 0; i < 4; i++) ResolveTab(Node.Find("Tabs")?.GetChild(i), ref tabButtons[i], ref tabBgs[i], ref tabLabels[i]);

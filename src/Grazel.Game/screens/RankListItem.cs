@@ -87,5 +87,9 @@ public sealed class RankListItem : SFScrollviewCell
         if (_item is { openId.Length: > 0 } item && AdsMgr.HasInstance) AdsMgr.Instance.ShowUserProfile(item.openId);
     }
 
-    protected override void OnDestroy() => _avatarCache.Clear();
+    protected override void OnDestroy()
+    {
+        _avatarCache.Clear();
+        AvatarLoader.ForgetFailures();
+    }
 }
