@@ -31,6 +31,9 @@ public sealed class RankListItem : SFScrollviewCell
         icon ??= Node.Find("icon")?.GetComponent<Image>();
         for (var i = 0; i < metals.Length; i++) metals[i] ??= UiArt.Get("Sprites/Medals/medal_" + (i + 1));
         defaultIcon ??= UiArt.Icon("default_avatar");
+        // The row reports its clicks to the list; the avatar inside keeps its own click (wired after the row's).
+        Node.GetOrAddComponent<IButton>().setAni(false);
+        UiButtonUtil.Wire(Node, () => Context?.OnCellClicked?.Invoke(Index));
         if (icon != null)
         {
             icon.Node.GetOrAddComponent<IButton>();

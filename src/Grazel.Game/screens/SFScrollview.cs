@@ -58,6 +58,7 @@ public sealed class SFScrollview : Component
         Relayout();
         if (Content != null) Content.AnchoredPosition = Content.AnchoredPosition with { Y = 0 };
         Scroll?.StopMovement();
+        GuardScroll();
         Refresh(force: true);
     }
 
@@ -103,9 +104,28 @@ public sealed class SFScrollview : Component
     public float ContentHeight() =>
         _items.Count == 0 ? 0 : _paddingTop + _items.Count * cellSize + (_items.Count - 1) * _spacing + _paddingBottom;
 
-    protected override void Start() => Refresh(force: true);
+    protected override void Start()
+    {
+        GuardScroll();
+        Refresh(force: true);
+    }
 
-    protected override void Update() => Refresh(force: false);
+    protected override void Update()
+    {
+        GuardScroll();
+        Refresh(force: false);
+    }
+
+    /// <summary>
+    /// A dialog pops in from scale 0: while the view has no size on screen its local positions are meaningless, so
+    /// the scroller rests instead of springing the content somewhere else.
+    /// </summary>
+    private void GuardScroll()
+    {
+        if (Scroll is not { } scroll) return;
+        var onScreen = (scroll.Viewport ?? RectTransform).WorldBounds.Height >= 1f;
+        if (scroll.Enabled != onScreen) scroll.Enabled = onScreen;
+    }
 
     private void Relayout()
     {

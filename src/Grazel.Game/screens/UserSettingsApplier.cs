@@ -1,4 +1,5 @@
 using Game.Datas;
+using Grazel.Engine.Diagnostics;
 using Grazel.Grid;
 using IFrameWork;
 
@@ -25,18 +26,21 @@ public static class UserSettingsApplier
     public static void SetMusic(bool on)
     {
         if (Record is not { } record) return;
-        record.SetMusic(on);
+        // The switch first: the record's save then writes both to disk.
         AudioSetting.SetMusic(on);
+        record.SetMusic(on);
         if (AudioMgr.Instance is not { } audio) return;
+        var before = audio.musicSource?.IsPlaying == true;
         if (on) audio.RestartMusic();
         else audio.PauseMusic();
+        Log.Info($"[UserSettingsApplier] music {(on ? "on" : "off")}: playing {before} -> {audio.musicSource?.IsPlaying == true}");
     }
 
     public static void SetSfx(bool on)
     {
         if (Record is not { } record) return;
-        record.SetSfx(on);
         AudioSetting.SetSound(on);
+        record.SetSfx(on);
         if (!on) AudioMgr.Instance?.StopAllSfx();
     }
 

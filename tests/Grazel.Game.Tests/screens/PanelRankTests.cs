@@ -142,6 +142,18 @@ public sealed class PanelRankTests : PanelTest
     }
 
     [Fact]
+    public void An_answer_while_the_dialog_pops_in_leaves_the_list_at_its_top()
+    {
+        UI.OpenView(UIID.PanelRank, UIID.UINone);
+        Frames();
+        _platform.Answer(Total, false, Entries(100));
+        Frames(30);
+        var panel = (PanelRank)UI.GetViewById(UIID.PanelRank)!;
+        Assert.Equal(0, panel.scrollView!.Scroll!.Content!.AnchoredPosition.Y, 2);
+        Assert.Equal(0, ShownCells(panel)[0].Index);
+    }
+
+    [Fact]
     public void Jumping_selects_and_places_the_entry()
     {
         var panel = OpenRank();
