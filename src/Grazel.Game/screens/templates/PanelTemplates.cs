@@ -15,6 +15,7 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomePlaceholder.Build),
+        new(UIID.UISkin, UISkinTemplate.Build),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
