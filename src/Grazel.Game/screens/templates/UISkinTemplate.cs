@@ -39,8 +39,8 @@ public static class UISkinTemplate
                     Ui.Text("themeNote", "主题会改变棋盘和背景的颜色", UiStyle.Caption, UiStyle.InkSoft).Size(560, 40).Pos(0, -80)),
                 Ui.Box("soundPanel").Size(ViewWidth, ViewHeight).Pos(0, -62).Active(false).Children(
                     Ui.Text("soundNote", "找到小牛时播放的声音", UiStyle.Label, UiStyle.InkSoft).Size(560, 44).Pos(0, 380),
-                    SoundRow("defaultSound", "经典音效", "每头牛都是同一声“哞”").Pos(0, 230),
-                    SoundRow("comboSound", "连击音效", "连续找到，叫声越来越欢").Pos(0, 40)),
+                    SoundRow("defaultSound", "经典音效", "每头牛一声“哞”").Pos(0, 230),
+                    SoundRow("comboSound", "连击音效", "连续找到越叫越欢").Pos(0, 40)),
                 UiKit.CloseButton()));
 
     private static Node Tab(string name, string text, float x) =>
@@ -63,9 +63,9 @@ public static class UISkinTemplate
         Ui.Image(name, Plate).Size(580, 160).With<SkinSoundRow>().Children(
             Ui.Image("iconPlate", UiArt.Button(UiButtonStyle.Purple)).NoHit().Anchor(UiAnchor.Left).Size(96, 96).Pos(22, 0).Children(
                 Ui.Image("icon", UiArt.Icon("sound")).NoHit().Keep().Size(60, 60).Pos(0, 3)),
-            Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(250, 44).Pos(134, 24),
+            Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(190, 44).Pos(134, 24),
             Ui.Text("desc", description, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft)
-                .Anchor(UiAnchor.Left).Size(250, 60).Pos(134, -26).With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 20; l.AutoSizeMax = UiStyle.Caption; }),
+                .Anchor(UiAnchor.Left).Size(190, 60).Pos(134, -26).With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 20; l.AutoSizeMax = UiStyle.Caption; }),
             Ui.Image("selectedBadge", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Keep().Anchor(UiAnchor.TopLeft).Size(40, 40).Pos(-8, 8),
             Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)),
