@@ -114,6 +114,7 @@ public sealed partial class UISkin
     {
         AudioMgr.Instance?.PlayAudio(CowSoundService.SoundBundle, PurchaseSound);
         UIMgr.Instance?.Toast("已购买：" + name);
+        CoinWalletTarget.SyncAnimator();
         Refresh();
     }
 
