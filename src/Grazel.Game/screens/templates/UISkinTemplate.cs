@@ -14,9 +14,9 @@ namespace Grazel.UI;
 public static class UISkinTemplate
 {
     public const float CardWidth = 680;
-    public const float CardHeight = 1150;
+    public const float CardHeight = 1080;
     public const float ViewWidth = 600;
-    public const float ViewHeight = 900;
+    public const float ViewHeight = CardHeight - 203;
     public const float ItemWidth = 272;
     public const float ItemHeight = 238;
 
@@ -25,19 +25,20 @@ public static class UISkinTemplate
     public static Node Build() =>
         Ui.Panel<UISkin>(UIID.UISkin).Children(
             UiKit.Dim(),
-            UiKit.PopupCard("皮肤", CardWidth, CardHeight).Pos(0, -30).Children(
-                Ui.Box("Tabs").Size(600, 76).Pos(0, 466).Children(
+            // Low enough that the ribbon clears the coin bar at the top-left.
+            UiKit.PopupCard("皮肤", CardWidth, CardHeight).Pos(0, -85).Children(
+                Ui.Box("Tabs").Size(600, 76).Pos(0, CardHeight / 2 - 109).Children(
                     Tab("skinTab", "皮肤", -200),
                     Tab("themeTab", "主题", 0),
                     Tab("soundTab", "音效", 200)),
-                Ui.Fill("scroll", Grazel.Engine.Color.Clear).Size(ViewWidth, ViewHeight).Pos(0, -62)
+                Ui.Fill("scroll", Grazel.Engine.Color.Clear).Size(ViewWidth, ViewHeight).Pos(0, -65)
                     .With<RectMask>().With<ScrollView>(s => { s.Horizontal = false; s.ScrollSensitivity = 30; }).Children(
                         Ui.Box("content").Anchor(UiAnchor.Top).Size(2 * UISkin.CellWidth, 0).Children(
                             Item("itemTemplate").Active(false))),
-                Ui.Box("themePanel").Size(ViewWidth, ViewHeight).Pos(0, -62).Active(false).Children(
+                Ui.Box("themePanel").Size(ViewWidth, ViewHeight).Pos(0, -65).Active(false).Children(
                     Ui.Box("themeContent").Anchor(UiAnchor.Top).Size(2 * UISkin.CellWidth, 0),
                     Ui.Text("themeNote", "主题会改变棋盘和背景的颜色", UiStyle.Caption, UiStyle.InkSoft).Size(560, 40).Pos(0, -80)),
-                Ui.Box("soundPanel").Size(ViewWidth, ViewHeight).Pos(0, -62).Active(false).Children(
+                Ui.Box("soundPanel").Size(ViewWidth, ViewHeight).Pos(0, -65).Active(false).Children(
                     Ui.Text("soundNote", "找到小牛时播放的声音", UiStyle.Label, UiStyle.InkSoft).Size(560, 44).Pos(0, 380),
                     SoundRow("defaultSound", "经典音效", "每头牛一声“哞”").Pos(0, 230),
                     SoundRow("comboSound", "连击音效", "连续找到越叫越欢").Pos(0, 40)),
