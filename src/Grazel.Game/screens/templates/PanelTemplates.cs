@@ -15,6 +15,9 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomePlaceholder.Build),
+        new(UIID.UIShop, UIShopTemplate.Build),
+        new(UIID.UISign, UISignTemplate.Build),
+        new(UIID.UIAchieve, UIAchieveTemplate.Build),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
