@@ -51,8 +51,18 @@ public sealed class UIAchieve : BaseUI
             EconomyPanels.ShowBanner();
             GrazelTrack.Track("home", "achieve");
         }
+        // The list stays still while the card grows from nothing: a rectangle of no size has no inside to keep it in.
+        if (Scroll != null) Scroll.Enabled = false;
+        _content!.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
         Follow(true);
         Refresh();
+    }
+
+    public override void OnOpenAnimationComplete()
+    {
+        if (Scroll == null || IsDestroyed) return;
+        Scroll.StopMovement();
+        Scroll.Enabled = true;
     }
 
     private void Build()
