@@ -33,6 +33,12 @@ internal static class AppMain
         if (options.Gallery != null) return Gallery.Run(options.Gallery);
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         else DataFolder.Initialize(Array.Empty<string>());
+        // Held until the process ends, so two copies never write one record (screenshot runs included).
+        if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
+        {
+            Console.Error.WriteLine("Grazel: " + lockProblem);
+            return 4;
+        }
         GameStart.ApplyLaunchOptions(options);
 
         var windowOptions = new WindowOptions

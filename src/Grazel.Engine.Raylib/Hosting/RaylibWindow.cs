@@ -57,6 +57,7 @@ public sealed class RaylibWindow : IDisposable
         var minimized = false;
         while (!RL.WindowShouldClose() && !Host.QuitRequested)
         {
+            TrackFocus();
             ApplyFrameRate();
             _renderer.Refresh();
             if (RL.IsWindowMinimized() != minimized)
@@ -79,6 +80,15 @@ public sealed class RaylibWindow : IDisposable
         }
         Host.Quit();
         return ok;
+    }
+
+    /// <summary>Tells the host when the window gains or loses the focus; regaining it applies the frame rate again.</summary>
+    private void TrackFocus()
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused == Host.IsFocused) return;
+        if (focused) _frameRateVersion = -1;
+        Host.SetFocused(focused);
     }
 
     private void ApplyFrameRate()
