@@ -18,8 +18,8 @@ public static class EconomyPanels
         if (AdsMgr.HasInstance) AdsMgr.Instance.ConcealBannerAd(null, null);
     }
 
-    /// <summary>Looks the wallet up again, so a flight started after a screen change lands on the wallet now shown.</summary>
-    public static void SyncWallet() => _ = CoinService.Flight?.FindWallet();
+    /// <summary>Tells the coin flight where the wallet is now, so coins started after a screen change land on it.</summary>
+    public static void SyncWallet() => CoinWalletTarget.SyncAnimator();
 
     public static void PlayRewardSound() => IFrameWork.AudioMgr.Instance?.PlayAudio(IFrameWork.AudioMgr.DefaultBundle, RewardSound);
 }

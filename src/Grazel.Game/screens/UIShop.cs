@@ -40,6 +40,7 @@ public sealed class UIShop : BaseUI
         Refresh();
         ShowBalance(CoinService.Coins);
         Follow(true);
+        EconomyPanels.SyncWallet();
     }
 
     private void Wire()
@@ -52,11 +53,13 @@ public sealed class UIShop : BaseUI
         UiButtonUtil.Wire(panel.BtnBuyHint, () =>
         {
             CoinService.TryBuyHint(GrazelItemService.CurrentController());
+            EconomyPanels.SyncWallet();
             Refresh();
         });
         UiButtonUtil.Wire(panel.BtnBuyReveal, () =>
         {
             CoinService.TryBuyReveal(GrazelItemService.CurrentController());
+            EconomyPanels.SyncWallet();
             Refresh();
         });
     }

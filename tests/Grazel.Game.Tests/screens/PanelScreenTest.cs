@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Base;
+using Grazel.Currency;
 using Grazel.Engine.Assets;
 using Grazel.Engine.Audio;
 using Grazel.Engine.Graphics;
@@ -40,6 +41,8 @@ public abstract class PanelScreenTest : EconomyTest
         Manager = _root.AddComponent<UIMgr>();
         Manager.uiRoot = _root;
         _ = EventMgr.Instance;
+        // The real flight, whatever an earlier test left installed.
+        CoinService.Flight = CoinFlyAnimator.Flight;
     }
 
     protected void Frame(double dt = 1 / 60.0, int count = 1)

@@ -48,12 +48,16 @@ public sealed class UIAchieveTests : PanelScreenTest
     public void A_claim_pays_coins_and_items_once_and_the_row_turns_claimed()
     {
         var panel = OpenWith(a => { a.perfectWins = 1; a.grid10Perfect = 1; });
+        var top = OpenPanel<UITop>(UIID.UITop);
         var first = Row(panel, AchievementIds.PerfectFirst);
 
         Click(first.BtnClaim);
         Click(first.BtnClaim);
 
-        Assert.Equal(40, CoinService.Coins);
+        // The coins fly from the button to the top bar, whose count changes when the last one lands.
+        Assert.Equal((40, "0"), (CoinService.Coins, top.coinLabel!.Text));
+        Frame(0.1, 15);
+        Assert.Equal("40", top.coinLabel.Text);
         Assert.Equal("已领取", first.ClaimLabel.Text);
         Assert.False(first.RewardLabel.Node.ActiveSelf);
         Frame(0.6, 2);
