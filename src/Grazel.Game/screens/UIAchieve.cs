@@ -82,8 +82,6 @@ public sealed class UIAchieve : BaseUI
             F.Text("Note", "部分统计自本版本开始记录", 20, F.TextLocked, 600, 30).Pos(0, -490),
             list);
         panel.SetParent(root);
-        // The frame's rim drawn at half size, so the 604-wide rows sit inside it.
-        panel.GetComponent<Image>()!.PixelsPerUnitMultiplier = 2;
         Scroll = list.AddComponent<ScrollView>();
         Scroll.Content = content.RectTransform;
         Scroll.Viewport = list.RectTransform;

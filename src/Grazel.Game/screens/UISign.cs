@@ -21,9 +21,9 @@ public sealed class UISign : BaseUI
     public const string ClaimableStatus = "点击今日金色格子领取奖励";
     public const string DoneStatus = "今日已签到，明天再来 ~";
     public static readonly Color StatusInk = new(0.45f, 0.32f, 0.18f, 1f);
-    public const float CardTop = 355;
-    public const float CardBottom = -190;
-    public const float CardBottomWithLink = -290;
+    public const float CardTop = 330;
+    public const float CardBottom = -140;
+    public const float CardBottomWithLink = -280;
 
     /// <summary>The store page the sign button opens; without one the button is not shown.</summary>
     public static string StoreLink { get; set; } = "";

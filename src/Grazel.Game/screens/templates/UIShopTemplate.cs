@@ -12,6 +12,6 @@ public static class UIShopTemplate
     public static Node Build() =>
         Ui.Panel<UIShop>(UIID.UIShop).Children(
             UiKit.Dim(),
-            EconomyCard.Build(660, 300, -350).Children(
+            EconomyCard.Build(580, 290, -321).Children(
                 Ui.Image("CoinPlate", UiArt.BarBack, UiStyle.BarTint).NoHit().Size(320, 76).Pos(-8, 175)));
 }

@@ -13,7 +13,7 @@ public static class UISignTemplate
     public static Node Build() =>
         Ui.Panel<UISign>(UIID.UISign).With<UISign>(p => p.cellBg = UiArt.Get("Interface/Frames/cell")).Children(
             UiKit.Dim(),
-            EconomyCard.Build(660, UISign.CardTop, UISign.CardBottomWithLink, "TopFrame_White").Children(
+            EconomyCard.Build(600, UISign.CardTop, UISign.CardBottomWithLink, "TopFrame_White").Children(
                 Ui.Image("Image", UiArt.Coin).NoHit().Keep().Size(60, 60),
                 Ui.Image("Image (1)", UiArt.Icon("hint")).NoHit().Keep().Size(60, 60),
                 Ui.Image("Image (2)", UiArt.Icon("rollback")).NoHit().Keep().Size(60, 60),
