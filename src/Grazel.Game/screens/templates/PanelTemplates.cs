@@ -25,6 +25,9 @@ public static class PanelTemplates
         new(UIID.UISettings, UISettingsTemplate.Build),
         new(UIID.UIConfirm, UIConfirmTemplate.Build),
         new(UIID.PanelRank, PanelRankTemplate.Build),
+        new(UIID.UIShop, UIShopTemplate.Build),
+        new(UIID.UISign, UISignTemplate.Build),
+        new(UIID.UIAchieve, UIAchieveTemplate.Build),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
