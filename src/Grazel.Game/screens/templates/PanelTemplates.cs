@@ -15,6 +15,8 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomePlaceholder.Build),
+        new(UIID.UIHint, UIHintTemplate.Build, () => ["第 3 行只剩这一格能放牛，其余格子都可以排除。"]),
+        new(UIID.UIItemAdDialog, UIItemAdDialogTemplate.Build, () => [Grazel.Items.GrazelItemType.RevealCow, null]),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
