@@ -175,8 +175,8 @@ public sealed class FakeOverlay : IGuideOverlay
     public void LayoutHintBelowTitleDialog(float gap) => Layouts.Add($"below title gap {gap}");
     public void LayoutTitleDialogAboveButtons(IGuideHost controller, float gap) => Layouts.Add($"title above buttons gap {gap}");
     public void PlaceTitleClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices) { }
+    public void PlaceConfirmClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices) { }
     public void PointAtCell(IGuideHost controller, int cellIndex, bool doubleTap) => Pointer = (doubleTap ? "double " : "tap ") + cellIndex;
     public void PointAtConfirm() => Pointer = "confirm";
-    public void PointAtHintButton(IGuideHost controller) => Pointer = "hint";
     public void HidePointer() => Pointer = "";
 }

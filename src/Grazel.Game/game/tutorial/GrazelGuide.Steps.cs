@@ -46,7 +46,11 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmVisible(true);
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(ColorRuleTitle);
-        if (_ctrl != null) overlay.PlaceTitleClearOf(_ctrl, NoCells);
+        if (_ctrl != null)
+        {
+            overlay.PlaceTitleClearOf(_ctrl, NoCells);
+            overlay.PlaceConfirmClearOf(_ctrl, NoCells);
+        }
         overlay.PointAtConfirm();
     }
 
@@ -94,7 +98,9 @@ public sealed partial class GrazelGuide
         _ctrl.RefreshBoard();
         _spotlightCells.Clear();
         overlay.RefreshSpotlight(_ctrl, NoCells);
-        overlay.PlaceTitleClearOf(_ctrl, RowAndColumnOf(FirstCowIndex));
+        var rowAndColumn = RowAndColumnOf(FirstCowIndex);
+        overlay.PlaceTitleClearOf(_ctrl, rowAndColumn);
+        overlay.PlaceConfirmClearOf(_ctrl, rowAndColumn);
         if ((model?.GridSize ?? 0) > 1) overlay.LayoutHintOnGridRow(_ctrl, FirstCowIndex / model!.GridSize + 1);
         else overlay.LayoutHintBelowTitleDialog(HintBelowTitleGap);
         overlay.PointAtConfirm();
@@ -173,12 +179,10 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(HintIntroTitle);
         _ctrl?.ShowItemButtons();
-        if (_ctrl != null)
-        {
-            overlay.LayoutTitleDialogAboveButtons(_ctrl, TitleAboveButtonsGap);
-            overlay.PointAtHintButton(_ctrl);
-        }
+        if (_ctrl != null) overlay.LayoutTitleDialogAboveButtons(_ctrl, TitleAboveButtonsGap);
         overlay.SetConfirmCentered(0);
+        // The overlay takes every touch here, so the cue goes to the button that ends the step.
+        overlay.PointAtConfirm();
     }
 
     private void FinishTutorial()

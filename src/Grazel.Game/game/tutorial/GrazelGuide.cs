@@ -7,7 +7,7 @@ namespace Grazel.Guide;
 /// controller may carry out, shows its texts through the overlay and spotlights the cells concerned; the last
 /// records the tutorial as done and has the controller start level 1.
 /// </summary>
-public sealed partial class GrazelGuide : Component
+public sealed partial class GrazelGuide : Component, IGrazelGuide
 {
     public enum GuideStep
     {
@@ -24,6 +24,9 @@ public sealed partial class GrazelGuide : Component
     public const int FirstCowIndex = GrazelTutorialIds.FirstCowCellIndex;
     public const string DoubleTapFirstCowTitle = "连点<color=#E53935>两下</color> 把牛放到格子里面";
 
+    /// <summary>The drawn overlay; see <see cref="Overlay"/>.</summary>
+    public GrazelGuidePanel? Panel;
+
     private IGuideHost? _ctrl;
     private IGuideOverlay? _overlay;
     private GuideStep _step = GuideStep.None;
@@ -38,16 +41,25 @@ public sealed partial class GrazelGuide : Component
     public int PendingCowIndex => _pendingCowIndex;
     public IGuideHost? Controller => _ctrl;
 
-    /// <summary>The overlay the steps drive: one set by a test or the screen, else the drawn panel.</summary>
+    /// <summary>The overlay the steps drive: one set by a test or the screen, else <see cref="Panel"/>.</summary>
     public IGuideOverlay? Overlay
     {
-        get => _overlay;
+        get => _overlay ?? Panel;
         set => _overlay = value;
     }
 
     public bool IsActive => _step is not (GuideStep.None or GuideStep.Done);
 
     public void Bind(IGuideHost controller) => _ctrl = controller;
+
+    /// <summary>The game controller hands itself over when it starts.</summary>
+    public void Bind(GrazelController controller)
+    {
+        if (_ctrl is ControllerGuideHost { } host && host.Controller == controller) return;
+        _ctrl = new ControllerGuideHost(controller);
+    }
+
+    public void SetController(GrazelController controller) => Bind(controller);
 
     public bool ShouldStartTutorial() => GrazelTutorialProgress.ShouldStartTutorial();
 

@@ -1,6 +1,6 @@
 namespace Grazel.Guide;
 
-/// <summary>What the guide asks of its overlay, step by step; the guide panel is the drawn one.</summary>
+/// <summary>What the guide asks of its overlay, step by step; <see cref="GrazelGuidePanel"/> is the drawn one.</summary>
 public interface IGuideOverlay
 {
     void BindConfirm(Action onConfirm);
@@ -27,9 +27,11 @@ public interface IGuideOverlay
     /// <summary>Moves the title box to its default place, or off the listed cells when it would cover them.</summary>
     void PlaceTitleClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices);
 
-    /// <summary>The pointing hand: on a cell (tapping twice when <paramref name="doubleTap"/>), on the confirm button, on the first hint button, or hidden.</summary>
+    /// <summary>Moves the confirm button under the title box, or under the board when there it would cover the listed cells.</summary>
+    void PlaceConfirmClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices);
+
+    /// <summary>The tap cue: on a cell (tapping twice when <paramref name="doubleTap"/>), on the confirm button, or hidden.</summary>
     void PointAtCell(IGuideHost controller, int cellIndex, bool doubleTap);
     void PointAtConfirm();
-    void PointAtHintButton(IGuideHost controller);
     void HidePointer();
 }
