@@ -24,6 +24,7 @@ public sealed partial class GameHost : IDisposable
     private readonly List<Component> _destroyComponents = new();
     private readonly DrawListBuilder _drawListBuilder = new();
     private Vector2 _screenSize;
+    private int _layoutVersion = -1;
 
     public GameHost(IRenderer? renderer = null, IInputSource? input = null, IRealTimeClock? clock = null)
     {
@@ -97,10 +98,14 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Lays out every loaded tree now.</summary>
     public void ForceLayout()
     {
+        // After a change that every rectangle shares, visit all of them; otherwise only the marked subtrees.
+        var version = LayoutVersion.Current;
+        var full = version != _layoutVersion;
+        _layoutVersion = version;
         var scenes = Scenes.LoadedScenes;
         for (var s = 0; s < scenes.Count; s++)
             for (var i = 0; i < scenes[s].Roots.Count; i++)
-                scenes[s].Roots[i].RectTransform.ForceLayout();
+                scenes[s].Roots[i].RectTransform.UpdateLayout(full);
     }
 
     /// <summary>Tells every live component that the application went to the background or came back.</summary>

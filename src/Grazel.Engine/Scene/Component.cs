@@ -43,6 +43,9 @@ public abstract partial class Component
     public bool IsStarted { get; internal set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True from the call to <see cref="Destroy"/> until the component is gone.</summary>
+    public bool IsDestroying { get; private set; }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
@@ -63,6 +66,7 @@ public abstract partial class Component
     public void Destroy()
     {
         if (IsDestroyed || this is Layout.RectTransform) return;
+        IsDestroying = true;
         var host = GameHost.Current;
         if (host != null) host.QueueDestroy(this);
         else DestroyNow();
@@ -86,7 +90,7 @@ public abstract partial class Component
         if (!IsAwake)
         {
             IsAwake = true;
-            Awake();
+            Guarded(static c => c.Awake(), "Awake");
             if (IsDestroyed || _node is not { ActiveInHierarchy: true }) return;
         }
         if (_enabled && !IsLive) RunEnable();
@@ -103,7 +107,7 @@ public abstract partial class Component
         if (IsLive) RunDisable();
         else GameHost.Current?.Routines.StopAll(this);
         IsDestroyed = true;
-        if (IsAwake) OnDestroy();
+        if (IsAwake) Guarded(static c => c.OnDestroy(), "OnDestroy");
     }
 
     internal void RunStart()
@@ -117,13 +121,27 @@ public abstract partial class Component
     private void RunEnable()
     {
         IsLive = true;
-        OnEnable();
+        Guarded(static c => c.OnEnable(), "OnEnable");
     }
 
     private void RunDisable()
     {
         IsLive = false;
         GameHost.Current?.Routines.StopAll(this);
-        OnDisable();
+        Guarded(static c => c.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>
+    /// Runs a life-cycle hook; a throwing one is logged and the rest of the tree still activates, deactivates or is
+    /// destroyed, as one broken behaviour must not leave a panel half switched on.
+    /// </summary>
+    private void Guarded(Action<Component> hook, string name)
+    {
+        try { hook(this); }
+        catch (Exception e)
+        {
+            var where = _node?.Path ?? "(no node)";
+            Diagnostics.Log.Error($"[Component] {GetType().Name}.{name} on '{where}' failed: {e}");
+        }
     }
 }

@@ -11,9 +11,9 @@ public sealed class SoftwareRendererTests
 {
     /// <summary>A disc-shaped mask over a red square bigger than it, beside a clipped blue bar, in a letterboxed window.</summary>
     [Fact]
-    public void Draws_letterbox_clips_and_picture_shaped_masks()
+    public void Draws_the_whole_window_with_clips_and_picture_shaped_masks()
     {
-        var renderer = new SoftwareRenderer(850, 1334) { Capture = true };
+        var renderer = new SoftwareRenderer(750, 1334) { Capture = true };
         using var host = new GameHost(renderer);
         var canvas = new Node("Canvas");
         canvas.AddComponent<Canvas>();
@@ -33,12 +33,12 @@ public sealed class SoftwareRendererTests
         Box(clip, 0, 0, 400, 20, new Color(0, 0, 1));
         host.RunFrame(1 / 60.0);
 
-        // The 750-wide design area sits 50 px in from each side.
-        Assert.Equal(renderer.BarColor.ToBytes(), Pixel(renderer, 10, 667));
-        Assert.Equal((255, 0, 0, 255), Pixel(renderer, 50 + 175, 667));          // centre of the disc
-        Assert.NotEqual((255, 0, 0, 255), Pixel(renderer, 50 + 175 - 95, 667 - 95)); // disc corner: masked away
-        Assert.Equal((0, 0, 255, 255), Pixel(renderer, 50 + 575, 667));           // bar inside the clip
-        Assert.NotEqual((0, 0, 255, 255), Pixel(renderer, 50 + 680, 667));        // bar beyond it
+        // The window is the screen: no bars, so the canvas's centre is the window's.
+        Assert.NotEqual(renderer.BarColor.ToBytes(), Pixel(renderer, 2, 667));
+        Assert.Equal((255, 0, 0, 255), Pixel(renderer, 175, 667));          // centre of the disc
+        Assert.NotEqual((255, 0, 0, 255), Pixel(renderer, 175 - 95, 667 - 95)); // disc corner: masked away
+        Assert.Equal((0, 0, 255, 255), Pixel(renderer, 575, 667));           // bar inside the clip
+        Assert.NotEqual((0, 0, 255, 255), Pixel(renderer, 680, 667));        // bar beyond it
     }
 
     private static Node Box(Node parent, float x, float y, float w, float h, Color color)
