@@ -82,6 +82,7 @@ public abstract class PanelScreenTest : EconomyTest
         EventMgr.Terminate();
         ResLoader.Terminate();
         AssetStore.Current = null;
+        IFrameWork.Appcfg.Reset();
         Host.Dispose();
         base.Dispose();
     }
