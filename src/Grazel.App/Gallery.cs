@@ -31,17 +31,20 @@ internal static class Gallery
             foreach (var (w, h) in Sizes)
                 foreach (var template in PanelTemplates.All)
                     if (!Render(template, w, h, Path.Combine(dir, $"{template.Id}_{w}x{h}.png"))) failures++;
+            foreach (var (w, h) in Sizes)
+                foreach (var overlay in PanelTemplates.Overlays)
+                    if (!Render(PanelTemplates.Find(UIID.UIHome)!, w, h, Path.Combine(dir, $"{overlay.Name}_{w}x{h}.png"), overlay.Open)) failures++;
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
-        Log.Info($"[Gallery] {PanelTemplates.All.Count * Sizes.Length - failures} pictures in {dir}");
+        Log.Info($"[Gallery] {(PanelTemplates.All.Count + PanelTemplates.Overlays.Count) * Sizes.Length - failures} pictures in {dir}");
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool Render(PanelTemplate template, int width, int height, string file)
+    private static bool Render(PanelTemplate template, int width, int height, string file, Action? overlay = null)
     {
         var renderer = new SoftwareRenderer(width, height);
         var clock = new ManualClock();
@@ -60,6 +63,7 @@ internal static class Gallery
             ui.OpenView(UIID.UITop, UIID.UINone);
         }
         ui.OpenView(template.Id, UIID.UINone, template.Sample());
+        overlay?.Invoke();
         for (var i = 1; i <= SettleFrames; i++)
         {
             renderer.Capture = i == SettleFrames;

@@ -9,14 +9,30 @@ namespace Grazel.Engine.Raylib.Input;
 /// <summary>Mouse and keyboard from raylib. The one place where window pixels become design-area screen pixels.</summary>
 public sealed class RaylibInput : IInputSource
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
+    private static (KeyboardKey Raylib, Key Engine)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, Key)>(FixedKeys);
+        for (var i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+            keys.Add((KeyboardKey.Kp0 + i, Key.Digit0 + i));
+        }
+        return keys.ToArray();
+    }
+
+    private static readonly (KeyboardKey Raylib, Key Engine)[] FixedKeys =
     {
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11),
     };
+
+    // After the fixed table: static fields start in the order written.
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
     private readonly RaylibRenderer _renderer;
 
@@ -31,7 +47,13 @@ public sealed class RaylibInput : IInputSource
         frame.Wheel = RL.GetMouseWheelMove();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);
+        frame.Modifiers = (Down(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
+            | (Down(KeyboardKey.LeftControl, KeyboardKey.RightControl) ? KeyModifiers.Control : 0)
+            | (Down(KeyboardKey.LeftAlt, KeyboardKey.RightAlt) ? KeyModifiers.Alt : 0);
+        // Pressed or repeated by the system while held: arrows move on as the key stays down.
         foreach (var (raylibKey, key) in Keys)
             if (RL.IsKeyPressed(raylibKey) || RL.IsKeyPressedRepeat(raylibKey)) frame.KeysPressed.Add(key);
     }
+
+    private static bool Down(KeyboardKey a, KeyboardKey b) => RL.IsKeyDown(a) || RL.IsKeyDown(b);
 }

@@ -2,8 +2,18 @@ using System.Numerics;
 
 namespace Grazel.Engine.Input;
 
-/// <summary>Keys the engine reacts to (text editing and a few commands).</summary>
-public enum Key { None, Enter, Backspace, Delete, Escape, Left, Right, Home, End, Tab, F1, F12, PageUp, PageDown }
+/// <summary>Keys the engine reports: text editing, commands, and the keys desktop play uses.</summary>
+public enum Key
+{
+    None, Enter, Backspace, Delete, Escape, Left, Right, Home, End, Tab, F1, F12, PageUp, PageDown,
+    Up, Down, Space, F11,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+}
+
+/// <summary>Modifier keys held while a frame's keys were pressed.</summary>
+[Flags]
+public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }
 
 /// <summary>
 /// What the input device reported for one frame, already in screen pixels (bottom-left origin, y up) of the
@@ -23,12 +33,15 @@ public sealed class InputFrame
     public List<char> Typed { get; } = new();
     /// <summary>Keys pressed (or auto-repeated) this frame.</summary>
     public List<Key> KeysPressed { get; } = new();
+    /// <summary>Modifier keys held this frame.</summary>
+    public KeyModifiers Modifiers { get; set; }
 
     public void ResetEvents()
     {
         Wheel = 0;
         Typed.Clear();
         KeysPressed.Clear();
+        Modifiers = KeyModifiers.None;
     }
 }
 

@@ -10,4 +10,15 @@ public static class InputKeys
             if (k == key) return true;
         return false;
     }
+
+    /// <summary>Whether <paramref name="key"/> was pressed with exactly <paramref name="modifiers"/> held (Shift aside when not asked for).</summary>
+    public static bool WasPressed(this InputFrame frame, Key key, KeyModifiers modifiers)
+    {
+        var held = frame.Modifiers;
+        if ((modifiers & KeyModifiers.Shift) == 0) held &= ~KeyModifiers.Shift;
+        return held == modifiers && frame.WasPressed(key);
+    }
+
+    /// <summary>The digit 0..9 of a digit key, or -1.</summary>
+    public static int DigitOf(Key key) => key is >= Key.Digit0 and <= Key.Digit9 ? key - Key.Digit0 : -1;
 }

@@ -11,10 +11,13 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<char> _typed = new();
     private readonly List<Key> _keys = new();
     private float _wheel;
+    private KeyModifiers _frameModifiers;
 
     public Vector2 Position { get; set; }
     public bool Inside { get; set; } = true;
     public bool Held { get; set; }
+    /// <summary>Modifier keys held from now on (until set again).</summary>
+    public KeyModifiers Modifiers { get; set; }
 
     public void MoveTo(Vector2 position) => Position = position;
     public void Press(Vector2 position) { Position = position; Held = true; }
@@ -22,6 +25,19 @@ public sealed class ScriptedInput : IInputSource
     public void Scroll(float amount) => _wheel += amount;
     public void Type(string text) => _typed.AddRange(text);
     public void PressKey(Key key) => _keys.Add(key);
+
+    /// <summary>A key pressed with <paramref name="modifiers"/> held for the next frame only.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers)
+    {
+        _keys.Add(key);
+        _frameModifiers |= modifiers;
+    }
+
+    /// <summary>A held key as the system repeats it: the press and <paramref name="repeats"/> repeats, in one frame.</summary>
+    public void HoldKey(Key key, int repeats)
+    {
+        for (var i = 0; i <= repeats; i++) _keys.Add(key);
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -31,6 +47,8 @@ public sealed class ScriptedInput : IInputSource
         frame.Wheel = _wheel;
         frame.Typed.AddRange(_typed);
         frame.KeysPressed.AddRange(_keys);
+        frame.Modifiers = Modifiers | _frameModifiers;
+        _frameModifiers = KeyModifiers.None;
         _wheel = 0;
         _typed.Clear();
         _keys.Clear();

@@ -55,6 +55,7 @@ public static class GrazelGameAssembler
         controller.WireInput();
         controller.WireButtons();
         controller.Guide?.SetController(controller);
+        GrazelKeyboard.Attach(controller);
     }
 
     public static void EnsureHudButtonRefs(GrazelHUD hud, Node gameRoot)

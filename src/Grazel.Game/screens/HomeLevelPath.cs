@@ -292,6 +292,16 @@ public sealed partial class HomeLevelPath : Component
         else if (keys.WasPressed(Key.PageDown)) Page(-1);
     }
 
+    /// <summary>Scrolls the path so <paramref name="level"/> is the selected one; answers false (and stays) for a locked level.</summary>
+    public bool JumpTo(int level)
+    {
+        if (_content == null || _scroll == null || level < 1 || level > _current || level > _total) return false;
+        _scroll.StopMovement();
+        _content.AnchoredPosition = new Vector2(_content.AnchoredPosition.X, -(level - 1) * itemH);
+        OnScrolled(default);
+        return true;
+    }
+
     /// <summary>Moves a screenful of whole rows: +1 towards higher levels, −1 back down.</summary>
     public void Page(int direction)
     {

@@ -24,6 +24,7 @@ public static class GameScenes
     public static void Start(GameHost host)
     {
         Register(host);
+        DesktopKeys.Install(host);
         FrameRateBootstrap.Init();
         host.Scenes.SwitchNow(LoadScene);
     }

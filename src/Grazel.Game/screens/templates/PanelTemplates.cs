@@ -30,11 +30,18 @@ public static class PanelTemplates
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
     ];
 
+    /// <summary>Overlays outside the panel table, by template name, with how the gallery opens each.</summary>
+    public static readonly List<(string Name, Func<Engine.Scene.Node> Build, Action Open)> Overlays =
+    [
+        (KeyHelpTemplate.Name, KeyHelpTemplate.Build, () => KeyHelpOverlay.Open()),
+    ];
+
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;
 
     public static void RegisterAll(AssetStore store)
     {
         foreach (var t in All) store.RegisterTemplate(KeyOf(t.Id), t.Build);
+        foreach (var o in Overlays) store.RegisterTemplate(IGameBundle.Interface + "/" + o.Name, o.Build);
     }
 
     public static PanelTemplate? Find(UIID id) => All.Find(t => t.Id == id);

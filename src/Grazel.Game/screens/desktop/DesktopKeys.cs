@@ -1,0 +1,148 @@
+using Core.Base;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Input;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Scene;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The keyboard of the desktop game, in one place so that one key does one thing per frame: the key help first,
+/// then the top dialog (Esc closes it, Enter presses its main button), then the screen under it — the board's keys
+/// on the game screen, the level number on the home screen, and Esc for the settings on both. Keys act by pressing
+/// the same buttons and gesture callbacks the mouse reaches, never around them. Silent while a text field has
+/// the keys.
+/// </summary>
+public sealed class DesktopKeys : Component
+{
+    public const int MaxDigits = 5;
+
+    private static readonly string[] CloseNames = ["btnClose", "BtnClose", "btnNo", "btnCancel"];
+    private static readonly string[] MainNames = ["btnYes", "btnOk", "BtnNext", "Apply", "btnConfirm"];
+    private readonly List<IButton> _buttons = new();
+    private string _digits = "";
+
+    /// <summary>The level number typed on the home screen so far.</summary>
+    public string TypedDigits => _digits;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameHost, DesktopKeys> Installed = new();
+
+    /// <summary>Puts the keyboard on <paramref name="host"/> for good (once per host).</summary>
+    public static DesktopKeys Install(GameHost host)
+    {
+        if (Installed.TryGetValue(host, out var existing) && !existing.IsDestroyed) return existing;
+        var node = new Node("~DesktopKeys");
+        var keys = node.AddComponent<DesktopKeys>();
+        host.Scenes.KeepAcrossScenes(node);
+        Installed.AddOrUpdate(host, keys);
+        return keys;
+    }
+
+    protected override void Update()
+    {
+        if (GameHost.Current is not { } host) return;
+        var frame = host.Pointer.Frame;
+        if (frame.KeysPressed.Count == 0 && frame.Typed.Count == 0) return;
+        if (host.Pointer.Focused != null || UIMgr.Instance is not { } ui) return;
+        if (frame.WasPressed(Key.F1) || frame.Typed.Contains('?'))
+        {
+            KeyHelpOverlay.Toggle();
+            return;
+        }
+        if (KeyHelpOverlay.IsOpen)
+        {
+            if (frame.WasPressed(Key.Escape) || frame.WasPressed(Key.Enter)) KeyHelpOverlay.Close();
+            return;
+        }
+        if (TopDialog(ui) is { } dialog)
+        {
+            _digits = "";
+            if (frame.WasPressed(Key.Escape)) CloseDialog(dialog);
+            else if (frame.WasPressed(Key.Enter) && MainButton(dialog) is { } main) Press(main);
+            return;
+        }
+        if (ui.IsViewOpen(UIID.UIGame) && ui.GetViewById(UIID.UIGame) is { } game)
+        {
+            _digits = "";
+            if (frame.WasPressed(Key.Escape)) Press(game.Node.Find("btnSettings")?.GetComponent<IButton>());
+            else GameKeyboard()?.HandleKeys(frame);
+            return;
+        }
+        if (ui.IsViewOpen(UIID.UIHome) && ui.GetViewById(UIID.UIHome) is UIHome home) HomeKeys(frame, home);
+    }
+
+    private void HomeKeys(InputFrame frame, UIHome home)
+    {
+        foreach (var key in frame.KeysPressed)
+        {
+            var digit = InputKeys.DigitOf(key);
+            if (digit >= 0 && _digits.Length < MaxDigits && (_digits.Length > 0 || digit > 0)) _digits += (char)('0' + digit);
+            else if (key == Key.Backspace && _digits.Length > 0) _digits = _digits[..^1];
+            else if (key == Key.Enter && _digits.Length > 0)
+            {
+                home.LevelPath?.JumpTo(int.Parse(_digits, System.Globalization.CultureInfo.InvariantCulture));
+                _digits = "";
+            }
+            else if (key == Key.Escape)
+            {
+                _digits = "";
+                Press(home.btnSettings?.GetComponent<IButton>());
+            }
+        }
+    }
+
+    private static Grazel.GrazelKeyboard? GameKeyboard() =>
+        Grazel.GrazelController.Instance is { IsDestroyed: false } c ? c.GridInput?.Node.GetComponent<Grazel.GrazelKeyboard>() : null;
+
+    /// <summary>The front-most open dialog (the layers above the screens and the bar, the hint card aside), or null.</summary>
+    public static BaseUI? TopDialog(UIMgr ui)
+    {
+        BaseUI? top = null;
+        var topOrder = int.MinValue;
+        foreach (var (id, panel) in ui.uistatck)
+        {
+            if (id is UIID.UIHint or UIID.PanelTips || panel.IsDestroyed || !panel.Node.ActiveInHierarchy) continue;
+            if (ui.GetUIConf(id)?.zIndex is not (OrderLayer.pop or OrderLayer.pop2)) continue;
+            var order = panel.Node.GetComponent<Canvas>()?.SortingOrder ?? 0;
+            if (order <= topOrder) continue;
+            top = panel;
+            topOrder = order;
+        }
+        return top;
+    }
+
+    /// <summary>Presses the dialog's own close or cancel button; a dialog without one (a result) stays.</summary>
+    private void CloseDialog(BaseUI dialog)
+    {
+        foreach (var name in CloseNames)
+            if (Usable(dialog.Node.Find(name)?.GetComponent<IButton>()) is { } button)
+            {
+                Press(button);
+                return;
+            }
+    }
+
+    /// <summary>The green button of the dialog (its main action), else one of the usual confirming names.</summary>
+    public IButton? MainButton(BaseUI dialog)
+    {
+        var green = UiArt.Button(UiButtonStyle.Green);
+        _buttons.Clear();
+        dialog.Node.GetComponentsInChildren(false, _buttons);
+        foreach (var b in _buttons)
+            if (green != null && Usable(b) != null && b.Node.GetComponent<Image>()?.Sprite == green) return b;
+        foreach (var name in MainNames)
+            if (Usable(dialog.Node.Find(name)?.GetComponent<IButton>()) is { } b) return b;
+        return null;
+    }
+
+    private static IButton? Usable(IButton? b) =>
+        b is { IsDestroyed: false, _interactable: true } && b.Node.ActiveInHierarchy && CanvasGroup.InteractableAt(b.Node) ? b : null;
+
+    /// <summary>A click as the mouse makes it: sound, bump and the button's action.</summary>
+    public static void Press(IButton? button)
+    {
+        if (Usable(button) is { } b) b.OnPointerClick(new PointerEventData());
+    }
+}

@@ -1,0 +1,53 @@
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+
+namespace Grazel.UI;
+
+/// <summary>The key list over a dim: one row per key, the key on a dark plate and what it does beside it.</summary>
+public static class KeyHelpTemplate
+{
+    public const string Name = "KeyHelp";
+    public const string Title = "键盘操作";
+    public const float Width = 660;
+    public const float RowHeight = 64;
+    private const float Top = 150;
+
+    public static readonly (string Key, string Meaning)[] Rows =
+    [
+        ("方向键", "移动选中的格子"),
+        ("空格", "打叉 / 取消打叉"),
+        ("回车", "翻开格子；确认对话框"),
+        ("H", "提示"),
+        ("A", "应用提示"),
+        ("Z", "撤回（道具）"),
+        ("Ctrl+Z", "撤销上一次打叉"),
+        ("Esc", "打开设置 / 关闭面板"),
+        ("数字+回车", "首页跳到该关"),
+        ("F11", "全屏 / 窗口"),
+        ("F1 或 ?", "打开本帮助"),
+    ];
+
+    public static float Height => Top + Rows.Length * RowHeight + UiStyle.S6 + 8;
+
+    public static Node Build()
+    {
+        var root = new Node(Name);
+        root.SetActive(false);
+        root.RectTransform.Stretch();
+        root.AddComponent<Grazel.Engine.Layout.Canvas>();
+        root.AddComponent<Grazel.Engine.Graphics.CanvasGroup>();
+        root.AddComponent<KeyHelpOverlay>();
+        var card = UiKit.PopupCard(Title, Width, Height);
+        var y = Height / 2 - Top - RowHeight / 2;
+        foreach (var (key, meaning) in Rows)
+        {
+            card.Children(
+                Ui.Fill("plate", UiStyle.BarTint).NoHit().Size(200, RowHeight - 12).Pos(-Width / 2 + UiStyle.S6 + 100, y).Children(
+                    Ui.Text("key", key, UiStyle.Label, UiStyle.OnColour, bold: true).Inset(8, 4, 8, 4)),
+                Ui.Text("meaning", meaning, UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft)
+                    .Size(Width - 2 * UiStyle.S6 - 224, RowHeight).Pos(-Width / 2 + UiStyle.S6 + 224 + (Width - 2 * UiStyle.S6 - 224) / 2, y));
+            y -= RowHeight;
+        }
+        return root.Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));
+    }
+}
