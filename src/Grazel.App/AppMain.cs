@@ -50,6 +50,9 @@ internal static class AppMain
             // A screenshot run is unattended: no sound device.
             Audio = options.Screenshot == null,
             SilenceReason = HeadlessScreenshot.SilenceReason,
+            // A player's window comes back as it was left; unattended screenshot runs keep the size asked for.
+            PlacementKey = options.Screenshot == null ? WindowPlacement.DefaultKey : null,
+            SizeGiven = options.SizeGiven,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)

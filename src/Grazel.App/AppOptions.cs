@@ -17,6 +17,7 @@ internal sealed record AppOptions
     public int? Daily { get; init; }
     public int? TwoCow { get; init; }
     public bool Debug { get; init; }
+    public bool SizeGiven { get; init; }
 
     public const string Usage =
         "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
@@ -55,7 +56,7 @@ internal sealed record AppOptions
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 100 || h < 100 || w > 8192 || h > 8192)
                         problem = "--size needs WxH, each from 100 to 8192 (for example 540x960)";
-                    else o = o with { Width = w, Height = h };
+                    else o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--screenshot": o = o with { Screenshot = Path("a file name") }; break;
                 case "--frames":

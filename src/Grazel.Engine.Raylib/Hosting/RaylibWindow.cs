@@ -30,9 +30,11 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Turned pictures blend their own edges (the engine adds a fading strip); multisampling, where the driver
         // offers it, also smooths turned masks and meshes. The stencil masks work with it.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
-        RL.SetWindowMinSize(150, 200);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven);
         RL.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
@@ -60,6 +62,7 @@ public sealed class RaylibWindow : IDisposable
         {
             TrackFocus();
             ApplyFrameRate();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             _renderer.Refresh();
             if (RL.IsWindowMinimized() != minimized)
             {
@@ -79,8 +82,22 @@ public sealed class RaylibWindow : IDisposable
             RL.EndDrawing();
             if (last) break;
         }
+        SavePlacement();
         Host.Quit();
         return ok;
+    }
+
+    /// <summary>F11: the whole screen without borders, and back to the window as it was.</summary>
+    private void ToggleFullScreen()
+    {
+        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) SavePlacement();
+        RL.ToggleBorderlessWindowed();
+    }
+
+    private void SavePlacement()
+    {
+        if (_options.PlacementKey != null && WindowPlacement.Current() is { } placement)
+            WindowPlacement.Write(_options.PlacementKey, placement);
     }
 
     /// <summary>Tells the host when the window gains or loses the focus; regaining it applies the frame rate again.</summary>

@@ -16,6 +16,12 @@ public sealed record WindowOptions
     /// <summary>Why the sound is off when <see cref="Audio"/> is false; the silent device logs it once.</summary>
     public string SilenceReason { get; init; } = "sound was switched off for this run";
 
+    /// <summary>Settings key under which the window's size and position are kept across runs (null: not kept).</summary>
+    public string? PlacementKey { get; init; }
+
+    /// <summary>The size was asked for (a stored size does not replace it).</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Write the last frame's picture to this PNG file before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 }

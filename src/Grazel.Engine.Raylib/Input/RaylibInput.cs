@@ -40,7 +40,7 @@ public sealed class RaylibInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        var inside = _renderer.Box.ToScreen(RL.GetMousePosition(), out var screen);
+        var inside = _renderer.Box.ToScreen(RL.GetMousePosition() * _renderer.PixelScale, out var screen);
         frame.PointerPosition = screen;
         frame.PointerInside = inside && RL.IsCursorOnScreen();
         frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);

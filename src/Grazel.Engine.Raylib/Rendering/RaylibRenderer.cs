@@ -31,12 +31,34 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 ScreenSize => new(_box.Width, _box.Height);
 
-    /// <summary>Re-reads the window size; the loop calls this before every frame.</summary>
-    public void Refresh() => _box = Letterbox.Whole(RL.GetScreenWidth(), RL.GetScreenHeight());
+    /// <summary>
+    /// Re-reads the window size; the loop calls this before every frame. The screen is the framebuffer in real
+    /// pixels (on a high-density display more than the window's logical size), so text is rasterised for them.
+    /// </summary>
+    public void Refresh()
+    {
+        var w = RL.GetRenderWidth();
+        var h = RL.GetRenderHeight();
+        if (w <= 0 || h <= 0) (w, h) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        _box = Letterbox.Whole(w, h);
+        var logical = RL.GetScreenWidth();
+        PixelScale = logical > 0 ? (float)_box.Width / logical : 1f;
+    }
+
+    /// <summary>Framebuffer pixels per logical window unit (1 but on high-density displays); mouse positions are logical.</summary>
+    public float PixelScale { get; private set; } = 1f;
 
     public void Submit(DrawList list)
     {
         RL.ClearBackground(BarColor);
+        // Draw in framebuffer pixels whatever scaling the window applies to its logical size.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, _box.Width, _box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _box.Width, _box.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         // Meshes come in either winding; none of them is a closed solid with a back side to hide.
         Rlgl.DisableBackfaceCulling();
         Gl.ClearStencil(0);
@@ -45,7 +67,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         RL.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, new Raylib_cs.Color(r, g, b, a));
         _clips.Clear();
         _masks.Clear();
-        RL.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+        Scissor(_box.X, _box.Y, _box.Width, _box.Height);
 
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
@@ -74,7 +96,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         if (_masks.Count > 0) Gl.Disable(Gl.StencilTest);
-        RL.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         _textures.EndFrame();
     }
 
@@ -125,7 +148,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         x1 = Math.Clamp(x1, x0, _box.Width);
         y0 = Math.Clamp(y0, 0, _box.Height);
         y1 = Math.Clamp(y1, y0, _box.Height);
-        RL.BeginScissorMode(_box.X + x0, _box.Y + _box.Height - y1, x1 - x0, y1 - y0);
+        Scissor(_box.X + x0, _box.Y + _box.Height - y1, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>A scissor in framebuffer pixels (y down), which raylib's own would scale again on a high-density display.</summary>
+    private void Scissor(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, _box.Height - (y + height), width, height);
     }
 
     public void Dispose()

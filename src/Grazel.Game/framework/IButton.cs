@@ -14,6 +14,9 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
 {
     public const float PressScaleStep = 0.05f;
     public const float PressHalfDuration = 0.1f;
+    /// <summary>A button under the mouse grows this much, so the pointer shows what it would press.</summary>
+    public const float HoverScaleStep = 0.03f;
+    public const float HoverDuration = 0.08f;
 
     /// <summary>Play the press animation.</summary>
     public bool _ani = true;
@@ -26,6 +29,10 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
     public bool isDestroy;
 
     private TweenSequence? _press;
+    private TweenBase? _hover;
+    private bool _hovered;
+
+    private float RestScale => originScale + (_hovered ? HoverScaleStep : 0f);
 
     public event Action<Node>? OnClick;
     public event Action<Node>? OnMouseEnter;
@@ -55,18 +62,36 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
         OnClick?.Invoke(Node);
     }
 
-    public void OnPointerEnter(PointerEventData e) => OnMouseEnter?.Invoke(Node);
+    public void OnPointerEnter(PointerEventData e)
+    {
+        SetHovered(_interactable && _ani && CanvasGroup.InteractableAt(Node));
+        OnMouseEnter?.Invoke(Node);
+    }
 
-    public void OnPointerExit(PointerEventData e) => OnMouseExit?.Invoke(Node);
+    public void OnPointerExit(PointerEventData e)
+    {
+        SetHovered(false);
+        OnMouseExit?.Invoke(Node);
+    }
+
+    private void SetHovered(bool hovered)
+    {
+        if (_hovered == hovered) return;
+        _hovered = hovered;
+        if (_press is { IsActive: true }) return;
+        _hover?.Kill();
+        _hover = RectTransform.TweenScale(RestScale, HoverDuration).SetTarget(Node).SetLink(Node);
+    }
 
     private void PlayPress()
     {
         _press?.Kill();
+        _hover?.Kill();
         var rect = RectTransform;
         // Bound to the node, so the way back is skipped once the button is destroyed.
         _press = Tween.Sequence()
-            .Append(rect.TweenScale(originScale + PressScaleStep, PressHalfDuration))
-            .Append(rect.TweenScale(originScale, PressHalfDuration))
+            .Append(rect.TweenScale(RestScale + PressScaleStep, PressHalfDuration))
+            .Append(rect.TweenScale(RestScale, PressHalfDuration))
             .SetTarget(Node)
             .SetLink(Node);
     }
