@@ -147,6 +147,7 @@ public sealed class KeyboardControlsTests : ScreenFixture
         confirm.Node.Find("btnConfirm")!.GetComponent<IButton>()!.OnClick += _ => pressed.Add("yes");
         Type("Enter");
         Assert.Equal(["yes"], pressed);
+        Ui.CloseViewById(UIID.UIConfirm);
         Ui.OpenView(UIID.UISettings, UIID.UIHome);
         Frame(0.1, count: 5);
         Assert.True(Ui.IsViewOpen(UIID.UISettings));
