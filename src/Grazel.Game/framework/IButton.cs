@@ -87,6 +87,8 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
     {
         _press?.Kill();
         _hover?.Kill();
+        // The bump ends at the button's own scale; the hover grows it again at the next enter.
+        _hovered = false;
         var rect = RectTransform;
         // Bound to the node, so the way back is skipped once the button is destroyed.
         _press = Tween.Sequence()

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Grazel.App.Tests.Driver;
+
+namespace Grazel.App.Tests;
+
+/// <summary>Level 1 played in the real window with the keyboard alone, its cows read from the level file.</summary>
+[Collection(LoneWindowCollection.Name)]
+public sealed class KeyboardWindowTests : IDisposable
+{
+    /// <summary>Pictures of the focus cell (light and dark themes) and of the key help, kept for review.</summary>
+    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "grazel-keyboard-shots");
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("grazel-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Seed(string name, int theme)
+    {
+        var data = Path.Combine(_dir, name);
+        Directory.CreateDirectory(data);
+        var record = JsonSerializer.Serialize("{\"level\":1,\"guideStep\":100,\"theme\":" + theme + ",\"ownedThemes\":[1," + theme + "]}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        return data;
+    }
+
+    private static (int N, int[] Cows) Level1()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!Directory.Exists(Path.Combine(root, "assets", "Levels"))) root = Path.GetDirectoryName(root)!;
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "assets", "Levels", "1.json")));
+        return (doc.RootElement.GetProperty("n").GetInt32(), doc.RootElement.GetProperty("cows").EnumerateArray().Select(e => e.GetInt32()).ToArray());
+    }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void Level_one_is_won_with_the_keyboard_alone()
+    {
+        Directory.CreateDirectory(ShotDir);
+        var (n, cows) = Level1();
+        foreach (var (theme, name) in new[] { (4, "dark"), (1, "light") })
+        {
+            using var app = new GameWindow(Seed(name, theme), "--size", "540x960", "--level", "1");
+            app.WaitForPanel("UIGame");
+            app.WaitForObject("GridInputOverlay");
+            Thread.Sleep(1500);
+            var (row, col) = (0, 0);
+            foreach (var cow in cows.OrderBy(c => c))
+            {
+                for (; row < cow / n; row++) app.Key("Down");
+                for (; col < cow % n; col++) app.Key("Right");
+                for (; col > cow % n; col--) app.Key("Left");
+                if (cow == cows.Min())
+                {
+                    // A cross taken back by Ctrl+Z first, then the focus cell pictured before the cow is opened.
+                    app.Key("space", "ctrl+z");
+                    Thread.Sleep(400);
+                    app.Screenshot(Path.Combine(ShotDir, $"focus-{name}.png"));
+                }
+                app.Key("Return");
+                Thread.Sleep(900);
+            }
+            app.WaitForPanel("UIVictory", 30);
+            if (name == "light")
+            {
+                app.Key("F1");
+                app.WaitForObject("meaning", 10);
+                Thread.Sleep(600);
+                app.Screenshot(Path.Combine(ShotDir, "key-help.png"));
+            }
+            Assert.Equal(0, app.Quit());
+        }
+    }
+}
