@@ -42,6 +42,9 @@ public sealed class KeyboardWindowTests : IDisposable
             app.WaitForPanel("UIGame");
             app.WaitForObject("GridInputOverlay");
             Thread.Sleep(1500);
+            // The first key only reaches a window that has the keyboard: Left at the top-left corner moves nothing.
+            app.Key("Left", "Up");
+            Thread.Sleep(200);
             var (row, col) = (0, 0);
             foreach (var cow in cows.OrderBy(c => c))
             {
@@ -62,7 +65,7 @@ public sealed class KeyboardWindowTests : IDisposable
             if (name == "light")
             {
                 app.Key("F1");
-                app.WaitForObject("meaning", 10);
+                app.WaitFor(_ => File.ReadAllText(app.DumpFile).Contains("KeyHelp/", StringComparison.Ordinal), "the key help", 10);
                 Thread.Sleep(600);
                 app.Screenshot(Path.Combine(ShotDir, "key-help.png"));
             }

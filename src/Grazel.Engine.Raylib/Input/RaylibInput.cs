@@ -34,6 +34,8 @@ public sealed class RaylibInput : IInputSource
     // After the fixed table: static fields start in the order written.
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
+    private static readonly Dictionary<KeyboardKey, Key> Map = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
+
     private readonly RaylibRenderer _renderer;
 
     public RaylibInput(RaylibRenderer renderer) => _renderer = renderer;
@@ -47,12 +49,21 @@ public sealed class RaylibInput : IInputSource
         frame.Wheel = RL.GetMouseWheelMove();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);
-        frame.Modifiers = (Down(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
+        // Presses come from raylib's queue, so a tap shorter than a frame (pressed and released between two polls)
+        // still counts; a modifier pressed in that frame counts as held. Held keys repeat as the system repeats them.
+        var modifiers = (Down(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
             | (Down(KeyboardKey.LeftControl, KeyboardKey.RightControl) ? KeyModifiers.Control : 0)
             | (Down(KeyboardKey.LeftAlt, KeyboardKey.RightAlt) ? KeyModifiers.Alt : 0);
-        // Pressed or repeated by the system while held: arrows move on as the key stays down.
+        for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) modifiers |= KeyModifiers.Shift;
+            else if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl) modifiers |= KeyModifiers.Control;
+            else if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) modifiers |= KeyModifiers.Alt;
+            else if (Map.TryGetValue(k, out var key)) frame.KeysPressed.Add(key);
+        }
+        frame.Modifiers = modifiers;
         foreach (var (raylibKey, key) in Keys)
-            if (RL.IsKeyPressed(raylibKey) || RL.IsKeyPressedRepeat(raylibKey)) frame.KeysPressed.Add(key);
+            if (RL.IsKeyPressedRepeat(raylibKey)) frame.KeysPressed.Add(key);
     }
 
     private static bool Down(KeyboardKey a, KeyboardKey b) => RL.IsKeyDown(a) || RL.IsKeyDown(b);
