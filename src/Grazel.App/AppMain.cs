@@ -66,6 +66,8 @@ internal static class AppMain
             return 3;
         }
         var host = window.Host;
+        var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
+        if (stats != null) window.FrameMeasured = stats.Record;
         GameStart.Begin(host, options);
         // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
@@ -77,6 +79,7 @@ internal static class AppMain
         }
         Log.Info("[Grazel] playing; data folder " + DataFolder.Path);
         var ok = window.Run();
+        stats?.Write();
         if (options.Screenshot != null && ok) Log.Info("[Grazel] screenshot written to " + Path.GetFullPath(options.Screenshot));
         return ok ? 0 : 1;
     }

@@ -18,9 +18,11 @@ internal sealed record AppOptions
     public int? TwoCow { get; init; }
     public bool Debug { get; init; }
     public bool SizeGiven { get; init; }
+    public string? FrameStats { get; init; }
 
     public const string Usage =
         "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
+        "              [--frame-stats FILE]\n" +
         "              [--gallery DIR] [--level N | --daily D | --two-cow N] [--debug]";
 
     /// <summary>Parses the arguments; on a mistake answers null and the reason.</summary>
@@ -64,6 +66,7 @@ internal sealed record AppOptions
                     break;
                 case "--ui-dump": o = o with { UiDump = Path("a file name") }; break;
                 case "--log": o = o with { LogFile = Path("a file name") }; break;
+                case "--frame-stats": o = o with { FrameStats = Path("a file name") }; break;
                 case "--gallery": o = o with { Gallery = Path("a folder") }; break;
                 case "--level": o = o with { Level = Number(1) }; break;
                 case "--daily": o = o with { Daily = Number(1) }; break;

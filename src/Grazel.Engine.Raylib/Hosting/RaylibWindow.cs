@@ -45,6 +45,9 @@ public sealed class RaylibWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>Told after every frame: milliseconds spent in the game's frame (drawing included) and bytes it allocated.</summary>
+    public Action<double, long>? FrameMeasured { get; set; }
+
     /// <summary>Opens the window, or answers null with the reason when no display is reachable.</summary>
     public static RaylibWindow? TryOpen(WindowOptions options, out string? problem)
     {
@@ -72,7 +75,11 @@ public sealed class RaylibWindow : IDisposable
             RL.BeginDrawing();
             // The first frame counts as one 60th of a second rather than the time spent opening the window, and a
             // stalled one (window dragged, machine asleep) as at most MaxFrameSeconds, so animations never leap.
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             Host.RunFrame(frames == 0 ? 1 / 60.0 : Math.Min(RL.GetFrameTime(), MaxFrameSeconds));
+            FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocated);
             // Streams are fed here so music keeps playing whatever the game's own components do.
             _audio.Update();
             frames++;

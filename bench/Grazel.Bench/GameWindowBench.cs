@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Grazel.Engine.Assets;
+
+namespace Grazel.Bench;
+
+/// <summary>
+/// The whole game in its window, as a player meets it: time to the first frame and to the first panel, frame
+/// times on the home screen (the mouse moving over it) and on a 12 × 12 board (drags crossing its rows, driven by
+/// xdotool), bytes allocated per steady frame and peak resident memory. Needs a display and xdotool; the game's
+/// own `--frame-stats` records each frame's work.
+/// </summary>
+public sealed class GameWindowBench : IBenchmark
+{
+    public string Name => "game-window";
+    public string Summary => "the real window: first frame and panel, frame percentiles on home and a 12x12 board, bytes per frame, peak memory; needs a display";
+
+    public int Run(string[] args)
+    {
+        var app = Path.Combine(Path.GetDirectoryName(AssetRoot.FindOrDefault())!, "src", "Grazel.App", "bin", "Release", "net10.0", "Grazel.dll");
+        if (!File.Exists(app))
+        {
+            Console.Error.WriteLine("build the game first: dotnet build src/Grazel.App -c Release");
+            return 2;
+        }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            Console.Error.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 2;
+        }
+        var dir = Directory.CreateTempSubdirectory("grazel-gamewin-").FullName;
+        try
+        {
+            var home = Session(app, dir, "home", []);
+            var board = Session(app, dir, "board", ["--daily", "1"]);
+            Console.WriteLine($"first frame            {home.FirstFrame:F2} s   (from starting the process)");
+            Console.WriteLine($"first panel            {home.FirstPanel:F2} s   (home screen ready for the mouse)");
+            Print("home screen", home.Frames);
+            Print("12x12 board, dragging", board.Frames);
+            Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+        return 0;
+    }
+
+    private static void Print(string what, List<(double Ms, long Bytes)> frames)
+    {
+        if (frames.Count == 0)
+        {
+            Console.WriteLine($"{what,-22} no frames recorded");
+            return;
+        }
+        var ms = frames.Select(f => f.Ms).Order().ToArray();
+        var bytes = frames.Select(f => f.Bytes).Order().ToArray();
+        double P(double q) => ms[Math.Min(ms.Length - 1, (int)(q * ms.Length))];
+        Console.WriteLine($"{what,-22} {frames.Count} frames: p50 {P(0.5):F2} ms, p95 {P(0.95):F2} ms, p99 {P(0.99):F2} ms, max {ms[^1]:F2} ms; " +
+                          $"bytes per frame median {bytes[bytes.Length / 2]}, mean {bytes.Average():F0}");
+    }
+
+    private sealed record Result(double FirstFrame, double FirstPanel, List<(double Ms, long Bytes)> Frames, double PeakMiB);
+
+    private static Result Session(string app, string dir, string name, string[] extra)
+    {
+        var data = Path.Combine(dir, name);
+        Directory.CreateDirectory(data);
+        // A player past the tutorial, so the first panel is the home screen (or the board asked for).
+        var record = JsonSerializer.Serialize("{\"level\":12,\"guideStep\":100}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        var dump = Path.Combine(dir, name + "-ui.json");
+        var stats = Path.Combine(dir, name + "-frames.csv");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { app, "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra))
+            info.ArgumentList.Add(a);
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        double frame = double.NaN, panel = double.NaN;
+        JsonElement? ready = null;
+        var target = extra.Length == 0 ? "UIHome" : "UIGame";
+        while (watch.Elapsed.TotalSeconds < 60 && ready == null)
+        {
+            if (double.IsNaN(frame) && File.Exists(dump)) frame = watch.Elapsed.TotalSeconds;
+            if (!double.IsNaN(frame) && Ready(dump, target, extra.Length == 0 ? null : "GridInputOverlay") is { } found)
+            {
+                panel = watch.Elapsed.TotalSeconds;
+                ready = found;
+            }
+            Thread.Sleep(5);
+        }
+        if (ready is not { } obj) throw new TimeoutException($"{name}: the game did not show {target}");
+        var measureFrom = watch.Elapsed.TotalSeconds + 1.5;
+        Thread.Sleep(1500);
+        var window = Xdo(true, "search", "--sync", "--onlyvisible", "--pid", p.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+        var (x, y, w, h) = (obj.GetProperty("x").GetDouble(), obj.GetProperty("y").GetDouble(), obj.GetProperty("width").GetDouble(), obj.GetProperty("height").GetDouble());
+        var until = watch.Elapsed.TotalSeconds + 6;
+        var rng = new Random(7);
+        for (var row = 0; watch.Elapsed.TotalSeconds < until; row++)
+        {
+            if (extra.Length == 0)
+            {
+                // Over the home screen: the pointer wanders across its buttons and path.
+                Xdo(false, "mousemove", "--window", window, ((int)(x + rng.NextDouble() * w)).ToString(CultureInfo.InvariantCulture),
+                    ((int)(y + rng.NextDouble() * h)).ToString(CultureInfo.InvariantCulture));
+                Thread.Sleep(30);
+                continue;
+            }
+            // On the board: a drag across one row of cells, left to right, crossing every cell it passes.
+            var cy = (int)(y + h * ((row % 12) + 0.5) / 12);
+            Xdo(false, "mousemove", "--window", window, ((int)(x + 4)).ToString(CultureInfo.InvariantCulture), cy.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+            for (var s = 1; s <= 12; s++)
+            {
+                Xdo(false, "mousemove", "--window", window, ((int)(x + 4 + (w - 8) * s / 12)).ToString(CultureInfo.InvariantCulture), cy.ToString(CultureInfo.InvariantCulture));
+                Thread.Sleep(16);
+            }
+            Xdo(false, "mouseup", "1");
+        }
+        var measureTo = watch.Elapsed.TotalSeconds;
+        var peak = PeakMiB(p.Id);
+        Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
+        if (!p.WaitForExit(20_000)) p.Kill(entireProcessTree: true);
+        // The game's own clock starts a little after the process; its samples are taken from the same span.
+        var offset = frame;
+        var frames = new List<(double, long)>();
+        foreach (var line in File.ReadLines(stats).Skip(1))
+        {
+            var f = line.Split(',');
+            var at = double.Parse(f[0], CultureInfo.InvariantCulture) + offset;
+            if (at < measureFrom || at > measureTo || f[3] != (extra.Length == 0 ? "home" : "game")) continue;
+            frames.Add((double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture)));
+        }
+        return new Result(frame, panel, frames, peak);
+    }
+
+    private static double PeakMiB(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return double.NaN;
+    }
+
+    /// <summary>The named object (or the first interactable one) of the panel once it takes the mouse.</summary>
+    private static JsonElement? Ready(string dump, string panel, string? objectName)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            if (!doc.RootElement.GetProperty("panels").EnumerateArray().Any(e => e.GetProperty("name").GetString() == panel)) return null;
+            foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
+            {
+                if (!o.GetProperty("path").GetString()!.Contains("/" + panel + "/", StringComparison.Ordinal) || !o.GetProperty("interactable").GetBoolean()) continue;
+                if (objectName == null) return PanelArea();
+                if (o.GetProperty("name").GetString() == objectName) return o.Clone();
+            }
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException) { }
+        return null;
+    }
+
+    // The home screen as a whole: the pointer wanders over the window's middle part.
+    private static JsonElement? PanelArea()
+    {
+        using var doc = JsonDocument.Parse("{\"x\":40,\"y\":120,\"width\":460,\"height\":720}");
+        return doc.RootElement.Clone();
+    }
+
+    private static string Xdo(bool read, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var output = read ? p.StandardOutput.ReadToEnd() : "";
+        p.WaitForExit(10_000);
+        return output;
+    }
+}
