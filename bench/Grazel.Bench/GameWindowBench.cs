@@ -34,10 +34,12 @@ public sealed class GameWindowBench : IBenchmark
         {
             var home = Session(app, dir, "home", []);
             var board = Session(app, dir, "board", ["--daily", "1"]);
+            var idle = Idle(app, dir);
             Console.WriteLine($"first frame            {home.FirstFrame:F2} s   (from starting the process)");
             Console.WriteLine($"first panel            {home.FirstPanel:F2} s   (home screen ready for the mouse)");
             Print("home screen", home.Frames);
             Print("12x12 board, dragging", board.Frames);
+            Print("home, idle, no dump", idle);
             Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB");
         }
         finally { Directory.Delete(dir, recursive: true); }
@@ -133,6 +135,28 @@ public sealed class GameWindowBench : IBenchmark
             frames.Add((double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture)));
         }
         return new Result(frame, panel, frames, peak);
+    }
+
+    /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
+    private static List<(double Ms, long Bytes)> Idle(string app, string dir)
+    {
+        var data = Path.Combine(dir, "idle");
+        Directory.CreateDirectory(data);
+        var record = JsonSerializer.Serialize("{\"level\":12,\"guideStep\":100}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        var stats = Path.Combine(dir, "idle-frames.csv");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { app, "--data-dir", data, "--frame-stats", stats, "--size", "540x960", "--frames", "600" }) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
+        var home = File.ReadLines(stats).Skip(1).Select(l => l.Split(',')).Where(f => f[3] == "home").ToList();
+        // The last two thirds: the entry animations are over.
+        return home.Skip(home.Count / 3)
+            .Select(f => (double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture))).ToList();
     }
 
     private static double PeakMiB(int pid)

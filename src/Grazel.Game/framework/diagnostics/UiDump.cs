@@ -23,6 +23,7 @@ public sealed class UiDump : Component
     private long _lastSignature;
     private double _lastWrite = double.NegativeInfinity;
     private readonly List<Node> _objects = new();
+    private string? _request;
 
     public static UiDump Install(GameHost host, string file)
     {
@@ -52,7 +53,8 @@ public sealed class UiDump : Component
     /// </summary>
     private void TakeScreenshotRequest(GameHost host)
     {
-        var request = path + ".shot";
+        // Made once: this check runs every frame and should allocate nothing.
+        var request = _request ??= path + ".shot";
         if (!File.Exists(request)) return;
         try
         {
