@@ -17,7 +17,9 @@ public sealed class KeyHelpOverlay : Component
 
     public static KeyHelpOverlay? Current { get; private set; }
 
-    public static bool IsOpen => Current is { IsDestroyed: false } c && c.Node.ActiveInHierarchy;
+    /// <summary>Shown under the running panel manager (a list left from an earlier host does not count).</summary>
+    public static bool IsOpen => Current is { IsDestroyed: false } c && c.Node.ActiveInHierarchy
+        && UIMgr.Instance is { } ui && c.Node.IsChildOf(ui.UiRoot);
 
     /// <summary>Opens the list under the panel manager's root (or <paramref name="parent"/>); answers the overlay.</summary>
     public static KeyHelpOverlay? Open(Node? parent = null)

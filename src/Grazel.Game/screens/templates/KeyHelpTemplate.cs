@@ -10,7 +10,7 @@ public static class KeyHelpTemplate
     public const string Title = "键盘操作";
     public const float Width = 660;
     public const float RowHeight = 64;
-    private const float Top = 150;
+    private const float Top = 124;
 
     public static readonly (string Key, string Meaning)[] Rows =
     [
