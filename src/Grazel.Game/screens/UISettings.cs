@@ -42,7 +42,8 @@ public sealed partial class UISettings : BaseUI
     public override void Init(object?[] list)
     {
         popAni = PopAni.POP_UP;
-        autoCache = false;
+        // Kept when closed, so an upload in progress still guards the button when the panel opens again.
+        autoCache = true;
         Open();
     }
 
@@ -106,11 +107,12 @@ public sealed partial class UISettings : BaseUI
         handler.exchangeCallback = OnExchangeAnswer;
     }
 
-    private static void GoHome()
+    private void GoHome()
     {
         UIMgr.Instance?.CloseViewById(UIID.UIGame);
         UITop.SetBarVisible(true);
         UIMgr.Instance?.OpenView(UIID.UIHome, UIID.UINone);
+        CloseUI();
     }
 
     private void Flip(Action<Game.Datas.UserData> change)
