@@ -53,7 +53,12 @@ internal static class Gallery
         CoinService.EnsureLoaded();
         var ui = UIMgr.Instance!;
         ui.HideLoadingCanvas();
-        if (template.Id != UIID.UITop && template.Id is not (UIID.UIGame or UIID.UIHome)) ui.OpenView(UIID.UITop, UIID.UINone);
+        // Dialogs are shown over the home screen and its top bar, as a player meets them.
+        if (template.Id is not (UIID.UITop or UIID.UIGame or UIID.UIHome))
+        {
+            ui.OpenView(UIID.UIHome, UIID.UINone);
+            ui.OpenView(UIID.UITop, UIID.UINone);
+        }
         ui.OpenView(template.Id, UIID.UINone, template.Sample());
         for (var i = 1; i <= SettleFrames; i++)
         {

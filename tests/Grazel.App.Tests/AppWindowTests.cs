@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Grazel.App.Tests.Driver;
 using StbImageSharp;
 
 namespace Grazel.App.Tests;
@@ -33,7 +35,7 @@ public sealed class AppWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Renders_frames_and_writes_a_screenshot_of_the_demo() => AssertScreenshot(withDisplay: true);
+    public void Renders_frames_and_writes_a_screenshot_of_the_loading_screen() => AssertScreenshot(withDisplay: true);
 
     /// <summary>The app in its window, with its output lines collected as they come.</summary>
     private sealed class LiveApp : IDisposable
@@ -94,24 +96,67 @@ public sealed class AppWindowTests : IDisposable
         Assert.Equal(0, app.Process.ExitCode);
     }
 
-    [DisplayFact(Tool = "xdotool")]
-    public void A_mouse_click_in_the_letterboxed_window_reaches_the_demo_button()
+    /// <summary>A stored record whose tutorial is done, at level 3.</summary>
+    private static void SeedFinishedRecord(string dataDir)
     {
-        // A wide window: the design area is 540 × 960 with bars of 130 pixels left and right.
-        using var app = new LiveApp(Path.Combine(_dir, "data"), "--size", "800x960");
-        Assert.True(app.WaitFor(() => app.Has("[Grazel] playing"), 60), "the app did not start");
-        var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--sync", "--onlyvisible", "--pid", app.Process.Id.ToString()])
-            { RedirectStandardOutput = true })!;
-        var window = search.StandardOutput.ReadLine();
-        search.WaitForExit();
-        Assert.False(string.IsNullOrEmpty(window), "no window found");
-        // The button sits at 590 design units below the centre of the 1334-unit-high design.
-        var (x, y) = (130 + 270, (int)Math.Round((667 + 590) * 960 / 1334.0));
-        // The first frames are slow (glyphs, textures): a press and release inside one frame is missed, so
-        // press until the click lands.
-        var clicked = app.WaitFor(() => app.Has("[Demo] 开始游戏"), 60, () =>
-            Run("xdotool", "mousemove", "--window", window!, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.3", "mouseup", "1", "sleep", "0.3"));
-        Assert.True(clicked, "the click did not reach the button");
+        Directory.CreateDirectory(dataDir);
+        var record = JsonSerializer.Serialize("{\"level\":3,\"guideStep\":100}");
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+    }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void A_new_player_starts_in_the_game_screen_and_a_returning_one_at_home()
+    {
+        using (var fresh = new GameWindow(Path.Combine(_dir, "fresh")))
+        {
+            var shot = fresh.WaitForPanel("UIGame");
+            Assert.True(shot.HasPanel("UITop"));
+            Assert.NotNull(shot.Find("GridRoot"));
+            Assert.Equal(0, fresh.Quit());
+        }
+        var returning = Path.Combine(_dir, "returning");
+        SeedFinishedRecord(returning);
+        using var app = new GameWindow(returning, "--size", "800x960");
+        var home = app.WaitForPanel("UIHome");
+        Assert.False(home.HasPanel("UIGame"));
+        // A real click in a window wider than the design reaches the start button.
+        app.Click("btnStart");
+        app.WaitForPanel("UIGame");
+    }
+
+    [DisplayTheory]
+    [InlineData("file")]
+    [InlineData("record")]
+    public void A_damaged_save_still_starts_the_game_and_keeps_the_damaged_copy(string what)
+    {
+        var data = Path.Combine(_dir, "damaged-" + what);
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, what == "file"
+            ? "{\"version\":1,\"strings\":{\"UserData\":\"{\\u0022lev"
+            : "{\"version\":1,\"strings\":{\"UserData\":\"not a record\"}}");
+        using var app = new GameWindow(data);
+        app.WaitForPanel("UIGame");
+        Assert.Equal(0, app.Quit());
+        var kept = Directory.GetFiles(data).Concat(File.Exists(settings) ? [File.ReadAllText(settings)] : []);
+        // The unreadable file is moved aside whole; an unreadable record is kept under a key of its own.
+        Assert.Contains(kept, k => k.Contains(what == "file" ? "settings.json." : "UserData.corrupt", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(400, 900)]
+    public void Any_window_shape_is_filled_without_bars(int width, int height)
+    {
+        var shot = Path.Combine(_dir, $"shape-{width}x{height}.png");
+        var (code, output) = RunApp(withDisplay: false, "--screenshot", shot, "--frames", "20", "--size", $"{width}x{height}", "--data-dir", Path.Combine(_dir, "shape"));
+        Assert.True(code == 0, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        foreach (var (x, y) in new[] { (2, 2), (width - 3, 2), (2, height - 3), (width - 3, height - 3) })
+        {
+            var i = (y * width + x) * 3;
+            Assert.False(image.Data[i] == 24 && image.Data[i + 1] == 24 && image.Data[i + 2] == 28, $"bar colour at {x},{y}");
+        }
     }
 
     [Fact]
@@ -127,7 +172,7 @@ public sealed class AppWindowTests : IDisposable
 
     private void AssertScreenshot(bool withDisplay)
     {
-        var shot = Path.Combine(_dir, "shots", "demo.png");
+        var shot = Path.Combine(_dir, "shots", "start.png");
         var (code, output) = RunApp(withDisplay, "--screenshot", shot, "--frames", "10", "--size", "450x800", "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
 
@@ -137,7 +182,7 @@ public sealed class AppWindowTests : IDisposable
         var colours = new HashSet<int>();
         for (var i = 0; i < image.Data.Length; i += 3 * 7)
             colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        // A blank or single-colour window has a handful of colours; the demo has cells, text and gradients.
+        // A blank or single-colour window has a handful of colours; the loading picture has gradients and a cow.
         Assert.True(colours.Count > 50, $"only {colours.Count} colours");
     }
 

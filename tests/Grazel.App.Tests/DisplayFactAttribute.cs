@@ -20,3 +20,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs an X display; skipped when there is none.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (Engine.Raylib.Hosting.DisplayCheck.Problem() is { } problem) Skip = problem;
+    }
+}

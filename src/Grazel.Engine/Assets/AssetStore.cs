@@ -69,6 +69,27 @@ public sealed partial class AssetStore
         Load(typeof(T), key, asset => done(asset as T));
     }
 
+    /// <summary>
+    /// As <see cref="Load{T}(string, Action{T})"/>, but the answer is dropped when <paramref name="owner"/> has been
+    /// destroyed by then; a template made for a gone owner is destroyed instead of left lying in the scene.
+    /// </summary>
+    public void Load<T>(string key, AssetOwner owner, Action<T?> done) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        Load(typeof(T), key, owner, asset => done(asset as T));
+    }
+
+    public void Load(Type type, string key, AssetOwner owner, Action<object?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var fresh = HasTemplate(key);
+        Load(type, key, asset =>
+        {
+            if (!owner.IsGone) done(asset);
+            else if (fresh && asset is Scene.Node made) made.Destroy();
+        });
+    }
+
     public void Load(Type type, string key, Action<object?> done)
     {
         if (TryTemplate(key, out var template))

@@ -1,4 +1,5 @@
 using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 
 namespace Grazel.Engine.Input;
@@ -13,10 +14,11 @@ public sealed partial class PointerRouter
         var hit = Hit?.Node;
         if (Focused is Component { } f && (hit == null || (hit != f.Node && !hit.IsChildOf(f.Node)))) Focus(null);
 
-        _pressNode = Handler<IPointerDownHandler>(hit);
-        _clickNode = Handler<IPointerClickHandler>(hit);
+        // A handler under a group switched to inert still takes the hit (nothing behind it reacts) but gets nothing.
+        _pressNode = Interactive(Handler<IPointerDownHandler>(hit));
+        _clickNode = Interactive(Handler<IPointerClickHandler>(hit));
         _pressNode ??= _clickNode;
-        _dragNode = Handler<IDragHandler>(hit) ?? Handler<IBeginDragHandler>(hit);
+        _dragNode = Interactive(Handler<IDragHandler>(hit) ?? Handler<IBeginDragHandler>(hit));
         _data.PressNode = _pressNode;
         Send<IPointerDownHandler>(_pressNode, static (h, e) => h.OnPointerDown(e));
     }
@@ -60,7 +62,7 @@ public sealed partial class PointerRouter
     private void Scroll(float amount)
     {
         _data.ScrollDelta = amount;
-        Send<IScrollHandler>(Handler<IScrollHandler>(Hit?.Node), static (h, e) => h.OnScroll(e));
+        Send<IScrollHandler>(Interactive(Handler<IScrollHandler>(Hit?.Node)), static (h, e) => h.OnScroll(e));
         _data.ScrollDelta = 0;
     }
 
@@ -98,6 +100,9 @@ public sealed partial class PointerRouter
         }
         return null;
     }
+
+    /// <summary>The node, unless an enabled group at or above it has <see cref="CanvasGroup.Interactable"/> off.</summary>
+    private static Node? Interactive(Node? node) => node != null && CanvasGroup.InteractableAt(node) ? node : null;
 
     private void Send<T>(Node? node, Action<T, PointerEventData> call) where T : class
     {

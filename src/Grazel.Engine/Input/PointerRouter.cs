@@ -11,6 +11,8 @@ namespace Grazel.Engine.Input;
 /// its drag and release go to it wherever the pointer is, and a click needs the release over the same handler.
 /// When a drag starts on another handler than the press (a scroll view under a button), the press is cancelled.
 /// The wheel goes to the nearest scroll handler under the pointer; typed text to the focused receiver.
+/// A handler under an enabled <see cref="CanvasGroup"/> with <see cref="CanvasGroup.Interactable"/> off gets no
+/// press, release, click, drag or wheel, while its graphics still take the hit; enter and exit still arrive.
 /// </summary>
 public sealed partial class PointerRouter
 {

@@ -45,6 +45,11 @@ public sealed class Canvas : Component
     /// <summary>A root canvas, or a nested one with its own sorting order.</summary>
     public bool IsSortingRoot => Node.Parent == null || _overrideSorting;
 
+    // A root canvas sizes its node: adding or switching one changes that rectangle and everything below.
+    protected override void OnEnable() => RectTransform.MarkDirty();
+
+    protected override void OnDisable() => RectTransform.MarkDirty();
+
     protected internal override void CopyTo(Component target, CloneMap map)
     {
         base.CopyTo(target, map);

@@ -30,6 +30,11 @@ public sealed class CanvasScaler : Component
         return MathF.Pow(2f, logW + (logH - logW) * _matchWidthOrHeight);
     }
 
+    // A root canvas sizes its node: adding or switching one changes that rectangle and everything below.
+    protected override void OnEnable() => RectTransform.MarkDirty();
+
+    protected override void OnDisable() => RectTransform.MarkDirty();
+
     protected internal override void CopyTo(Component target, CloneMap map)
     {
         base.CopyTo(target, map);

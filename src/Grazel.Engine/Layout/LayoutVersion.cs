@@ -1,8 +1,8 @@
 namespace Grazel.Engine.Layout;
 
 /// <summary>
-/// One counter for every layout input in the process. Rectangles cache their results against it, so a change
-/// anywhere costs one recomputation per rectangle the next time it is read, and reads between changes are free.
+/// One counter for the layout inputs that every rectangle shares (the screen size, canvas scaling). Rectangles cache
+/// their results against it and against their own dirty flag, which a change of a rectangle sets on its subtree only.
 /// </summary>
 internal static class LayoutVersion
 {

@@ -6,6 +6,12 @@ namespace Grazel.Engine.Layout;
 public sealed partial class RectTransform
 {
     private int _version = -1;
+    // Set on this rectangle and its whole subtree by any change of it; a dirty rectangle's descendants are always
+    // dirty too (a rectangle is only recomputed after its parent), so marking stops at the first dirty one.
+    private bool _dirty = true;
+    // Some rectangle below may be dirty; set on every ancestor of a marked one, so the frame's layout pass can skip
+    // subtrees where nothing changed.
+    private bool _dirtyBelow;
     private Vector2 _size;
     private Matrix3x2 _local = Matrix3x2.Identity;
     private Matrix3x2 _world = Matrix3x2.Identity;
@@ -82,17 +88,12 @@ public sealed partial class RectTransform
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var p) && Rect.Contains(p);
 
     /// <summary>Recomputes every rectangle of the tree now (normally done once a frame by the host).</summary>
-    public void ForceLayout()
-    {
-        EnsureLayout();
-        var children = Node.Children;
-        for (var i = 0; i < children.Count; i++) children[i].RectTransform.ForceLayout();
-    }
+    public void ForceLayout() => UpdateLayout(full: true);
 
     internal void EnsureLayout()
     {
         var version = LayoutVersion.Current;
-        if (_version == version) return;
+        if (!_dirty && _version == version) return;
         var parent = Node.Parent?.RectTransform;
         var canvas = Node.Parent == null ? Node.GetComponent<Canvas>() : null;
         if (canvas != null)
@@ -104,6 +105,7 @@ public sealed partial class RectTransform
             _world = _local;
             _pivot = new Vector2(0.5f, 0.5f);
             _version = version;
+            _dirty = false;
             return;
         }
 
@@ -117,6 +119,38 @@ public sealed partial class RectTransform
                  * Matrix3x2.CreateTranslation(anchorRef + _anchoredPosition);
         _world = parent != null ? _local * parent.WorldMatrix : _local;
         _version = version;
+        _dirty = false;
+    }
+
+    /// <summary>Marked since its last computation (tests).</summary>
+    internal bool IsDirty => _dirty;
+
+    /// <summary>This rectangle and everything below it recompute on their next read.</summary>
+    internal void MarkDirty()
+    {
+        for (var p = Node.Parent; p != null && !p.RectTransform._dirtyBelow; p = p.Parent) p.RectTransform._dirtyBelow = true;
+        MarkSubtree();
+    }
+
+    private void MarkSubtree()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].RectTransform.MarkSubtree();
+    }
+
+    /// <summary>
+    /// Brings the subtree up to date. Unless <paramref name="full"/>, subtrees in which no rectangle was marked
+    /// since the last pass are skipped (their values are fresh already, or recompute when read).
+    /// </summary>
+    internal void UpdateLayout(bool full)
+    {
+        if (!full && !_dirty && !_dirtyBelow) return;
+        EnsureLayout();
+        _dirtyBelow = false;
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].RectTransform.UpdateLayout(full);
     }
 
     private Vector2 ParentSize()

@@ -37,7 +37,7 @@ public sealed partial class RectTransform : Component
         {
             if (_rotation == value) return;
             _rotation = value;
-            LayoutVersion.Bump();
+            MarkDirty();
         }
     }
 
@@ -91,7 +91,7 @@ public sealed partial class RectTransform : Component
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
-        LayoutVersion.Bump();
+        MarkDirty();
     }
 
     /// <summary>Anchors and pivot at one point of the parent, then position and size from there.</summary>
@@ -100,7 +100,7 @@ public sealed partial class RectTransform : Component
         _anchorMin = _anchorMax = _pivot = anchorAndPivot;
         _anchoredPosition = position;
         _sizeDelta = size;
-        LayoutVersion.Bump();
+        MarkDirty();
     }
 
     protected internal override void CopyTo(Component target, CloneMap map)
@@ -120,13 +120,13 @@ public sealed partial class RectTransform : Component
     {
         _sizeDelta = offsetMax - offsetMin;
         _anchoredPosition = offsetMin + _sizeDelta * _pivot;
-        LayoutVersion.Bump();
+        MarkDirty();
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        LayoutVersion.Bump();
+        MarkDirty();
     }
 }

@@ -43,6 +43,9 @@ public abstract partial class Component
     public bool IsStarted { get; internal set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>True from the call to <see cref="Destroy"/> until the component is gone.</summary>
+    public bool IsDestroying { get; private set; }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
@@ -51,6 +54,8 @@ public abstract partial class Component
     protected virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The window gained (true) or lost (false) the focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
 
     /// <summary>Runs a frame-stepped routine owned by this component on the current host's runner.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);
@@ -63,6 +68,7 @@ public abstract partial class Component
     public void Destroy()
     {
         if (IsDestroyed || this is Layout.RectTransform) return;
+        IsDestroying = true;
         var host = GameHost.Current;
         if (host != null) host.QueueDestroy(this);
         else DestroyNow();
@@ -86,7 +92,7 @@ public abstract partial class Component
         if (!IsAwake)
         {
             IsAwake = true;
-            Awake();
+            Guarded(static c => c.Awake(), "Awake");
             if (IsDestroyed || _node is not { ActiveInHierarchy: true }) return;
         }
         if (_enabled && !IsLive) RunEnable();
@@ -103,7 +109,7 @@ public abstract partial class Component
         if (IsLive) RunDisable();
         else GameHost.Current?.Routines.StopAll(this);
         IsDestroyed = true;
-        if (IsAwake) OnDestroy();
+        if (IsAwake) Guarded(static c => c.OnDestroy(), "OnDestroy");
     }
 
     internal void RunStart()
@@ -117,13 +123,27 @@ public abstract partial class Component
     private void RunEnable()
     {
         IsLive = true;
-        OnEnable();
+        Guarded(static c => c.OnEnable(), "OnEnable");
     }
 
     private void RunDisable()
     {
         IsLive = false;
         GameHost.Current?.Routines.StopAll(this);
-        OnDisable();
+        Guarded(static c => c.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>
+    /// Runs a life-cycle hook; a throwing one is logged and the rest of the tree still activates, deactivates or is
+    /// destroyed, as one broken behaviour must not leave a panel half switched on.
+    /// </summary>
+    private void Guarded(Action<Component> hook, string name)
+    {
+        try { hook(this); }
+        catch (Exception e)
+        {
+            var where = _node?.Path ?? "(no node)";
+            Diagnostics.Log.Error($"[Component] {GetType().Name}.{name} on '{where}' failed: {e}");
+        }
     }
 }

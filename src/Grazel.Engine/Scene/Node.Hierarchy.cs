@@ -30,7 +30,7 @@ public sealed partial class Node
         if (parent != null) parent._children.Add(this);
         else (scene ?? Hosting.GameHost.Current?.Scenes.ActiveScene)?.AddRoot(this);
         RefreshActive();
-        LayoutVersion.Bump();
+        RectTransform.MarkDirty();
     }
 
     public void SetSiblingIndex(int index)
@@ -39,7 +39,6 @@ public sealed partial class Node
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        LayoutVersion.Bump();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

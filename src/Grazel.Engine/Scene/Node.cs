@@ -75,7 +75,6 @@ public sealed partial class Node
         if (_activeSelf == active || IsDestroyed) return;
         _activeSelf = active;
         RefreshActive();
-        LayoutVersion.Bump();
     }
 
     /// <summary>Queues the node (and its subtree) for destruction at the end of the frame.</summary>
@@ -100,7 +99,6 @@ public sealed partial class Node
         if (_parent != null) _parent.RemoveChild(this);
         else OwnerScene?.RemoveRoot(this);
         _parent = null;
-        LayoutVersion.Bump();
     }
 
     private void DestroySubtree()

@@ -8,6 +8,7 @@ namespace IFrameWork;
 /// <summary>
 /// The framework button: a click plays the click sound, bumps the scale a little and back, and calls
 /// <see cref="OnClick"/> with the button's node. Needs a hit-taking graphic on its node (or a child). No debounce.
+/// Inert while disabled or under a non-interactable <see cref="CanvasGroup"/> (the pointer router holds back the click).
 /// </summary>
 public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -38,18 +39,17 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
         OnClick += handler;
     }
 
-    /// <summary>Stores the flag and lets the node's graphic take pointer hits, or not.</summary>
-    public void SetInteractable(bool interactable)
-    {
-        _interactable = interactable;
-        if (Node.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = interactable;
-    }
+    /// <summary>
+    /// Switches clicks on or off. A disabled button keeps taking pointer hits, so a click on it is swallowed
+    /// instead of falling through to whatever lies behind.
+    /// </summary>
+    public void SetInteractable(bool interactable) => _interactable = interactable;
 
     public void setAni(bool ani) => _ani = ani;
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (!_interactable) return;
+        if (!_interactable || !CanvasGroup.InteractableAt(Node)) return;
         AudioMgr.Instance?.PlayClickSfx();
         if (_ani) PlayPress();
         OnClick?.Invoke(Node);

@@ -24,7 +24,20 @@ public sealed class ResLoader : AllSceneSingletonVisible<ResLoader>
     public void LoadRes<T>(IGameBundle bundle, string path, Action<T?> handle) where T : class =>
         LoadRes(bundle.ToString(), path, handle);
 
-    public void LoadRes<T>(string bundle, string path, Action<T?> handle) where T : class
+    public void LoadRes<T>(string bundle, string path, Action<T?> handle) where T : class =>
+        Fetch(bundle, path, null, handle);
+
+    /// <summary>
+    /// As the plain load, but <paramref name="handle"/> is not called when <paramref name="owner"/> (a node or a
+    /// component) has been destroyed before the asset arrives.
+    /// </summary>
+    public void LoadRes<T>(IGameBundle bundle, string path, AssetOwner owner, Action<T?> handle) where T : class =>
+        LoadRes(bundle.ToString(), path, owner, handle);
+
+    public void LoadRes<T>(string bundle, string path, AssetOwner owner, Action<T?> handle) where T : class =>
+        Fetch(bundle, path, owner, handle);
+
+    private void Fetch<T>(string bundle, string path, AssetOwner? owner, Action<T?> handle) where T : class
     {
         ArgumentNullException.ThrowIfNull(handle);
         var key = KeyOf(bundle, path);
@@ -36,11 +49,13 @@ public sealed class ResLoader : AllSceneSingletonVisible<ResLoader>
             handle(null);
             return;
         }
-        store.Load<T>(key, asset =>
+        Action<T?> answer = asset =>
         {
             if (asset == null) Log.Error(FailedMessage + key);
             handle(asset);
-        });
+        };
+        if (owner is { } o) store.Load(key, o, answer);
+        else store.Load(key, answer);
     }
 
     /// <summary>A panel template: a node tree registered in code under its key (or a file that decodes to one).</summary>
@@ -48,9 +63,18 @@ public sealed class ResLoader : AllSceneSingletonVisible<ResLoader>
 
     public void LoadPrefab(string bundle, string path, Action<Node?> handle) => LoadRes(bundle, path, handle);
 
+    /// <summary>A panel template for <paramref name="owner"/>: dropped (and the copy destroyed) once the owner is gone.</summary>
+    public void LoadPrefab(IGameBundle bundle, string path, AssetOwner owner, Action<Node?> handle) => LoadRes(bundle, path, owner, handle);
+
+    public void LoadPrefab(string bundle, string path, AssetOwner owner, Action<Node?> handle) => LoadRes(bundle, path, owner, handle);
+
     public void LoadSprite(IGameBundle bundle, string path, Action<Sprite?> handle) => LoadRes(bundle, path, handle);
 
     public void LoadSprite(string bundle, string path, Action<Sprite?> handle) => LoadRes(bundle, path, handle);
+
+    public void LoadSprite(IGameBundle bundle, string path, AssetOwner owner, Action<Sprite?> handle) => LoadRes(bundle, path, owner, handle);
+
+    public void LoadSprite(string bundle, string path, AssetOwner owner, Action<Sprite?> handle) => LoadRes(bundle, path, owner, handle);
 
     /// <summary>Drops a loaded asset from the cache; the next load reads it again.</summary>
     public void Release(object? asset) => ActiveStore?.Release(asset);

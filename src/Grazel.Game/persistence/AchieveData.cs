@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Datas;
 
 /// <summary>Achievement statistics nested under "achieve" in the player record; members in their written order.</summary>
+[JsonConverter(typeof(AchieveDataJsonConverter))]
 public sealed class AchieveData
 {
     public int perfectWins;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Datas;
 
 /// <summary>
@@ -24,8 +26,8 @@ public sealed class UserRunData
     public int abType;
     public int everyDay;
     public string? last_date = "";
-    public int signDay;
-    public string? signDate = "";
+    [JsonConverter(typeof(SignDayJsonConverter))] public int signDay;
+    [JsonConverter(typeof(SignDateJsonConverter))] public string? signDate = "";
     public int challengeCount;
     public string? version = "1.0.0";
     public long cowSavedAtUnixMilliseconds;

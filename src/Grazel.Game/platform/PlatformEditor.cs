@@ -36,7 +36,10 @@ public sealed class PlatformEditor : BasePlatform
     public override void Login(Action<bool>? callback) => callback?.Invoke(true);
     public override void TrackEvent(string eventKey, string key) => Log.Info("TrackEvent:" + eventKey + "__________" + key);
     public override void Shake() { }
-    public override void ShowAchievements() { }
+    /// <summary>What stands in for the platform's achievement screen off a phone; the game shows its own panel there.</summary>
+    public static Action? AchievementScreen { get; set; }
+
+    public override void ShowAchievements() => AchievementScreen?.Invoke();
     public override void ShowRateBox(string rate) { }
     public override void OpenUrl(string url) { }
     public override void ShowUserProfile(string key) { }

@@ -9,21 +9,17 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// The game screen's panel: finds the game controller under it and starts the level the mode flags choose; when it
-/// closes it clears those flags and lets the controller leave the level.
+/// The game screen's panel: finds (or builds) the game controller under it and starts the level the mode flags
+/// choose; when it closes it clears those flags and lets the controller leave the level.
 /// </summary>
 public sealed class UIGame : BaseUI
 {
     public IButton? btnSettings;
     public bool _gameStarted;
 
-    /// <summary>
-    /// Finds or builds the controller for this screen and answers how to start and leave a level; null when the
-    /// screen has none. The game-screen code installs its assembler here.
-    /// </summary>
-    public static Func<Node, IGameScreenController?> ControllerFinder { get; set; } = _ => null;
+    private GrazelController? _controller;
 
-    private IGameScreenController? _controller;
+    public GrazelController? Controller => _controller;
 
     public override void Init(object?[] list)
     {
@@ -36,13 +32,13 @@ public sealed class UIGame : BaseUI
         UIMgr.Instance?.HideLoadingCanvas();
         Node.SetAsLastSibling();
         if (_gameStarted) return;
-        _controller = ControllerFinder(Node);
+        _controller = GrazelGameAssembler.EnsureController(Node);
         if (_controller == null)
         {
             Log.Error("[UIGame] 未找到 GrazelController。");
             return;
         }
-        _controller.Activate();
+        if (!_controller.Node.ActiveSelf) _controller.Node.SetActive(true);
         _gameStarted = true;
         UITop.SetBarVisible(false);
         _controller.BeginGame();
@@ -65,7 +61,8 @@ public sealed class UIGame : BaseUI
     public void SetGameplayUiBlocked(bool blocked)
     {
         if (btnSettings?.Node.GetComponent<Image>() is { } picture) picture.RaycastTarget = !blocked;
-        if (Node.Find("Toolbar") is { } toolbar) toolbar.GetOrAddComponent<CanvasGroup>().Interactable = !blocked;
+        if (_controller?.Hud is { } hud) hud.SetToolbarInteractable(!blocked && _controller.IsLevelReady);
+        else if (Node.Find("Toolbar") is { } toolbar) toolbar.GetOrAddComponent<CanvasGroup>().Interactable = !blocked;
     }
 
     private void NormaliseLayout()
@@ -77,13 +74,4 @@ public sealed class UIGame : BaseUI
             if (child.LocalScale.LengthSquared() < 1e-10f) child.LocalScale = Vector3.One;
         if (Node.ChildCount > 0 && Node.GetChild(0).GetComponent<Image>() is { } first) first.RaycastTarget = false;
     }
-}
-
-/// <summary>What the game screen's panel needs of the controller that runs its levels.</summary>
-public interface IGameScreenController
-{
-    void Activate();
-    void BeginGame();
-    void OnEnterGame();
-    void OnLeaveGame();
 }

@@ -129,6 +129,58 @@ public sealed class PointerRouterTests : IDisposable
         public void OnPointerExit(PointerEventData e) => Events.Add("exit");
     }
 
+    private sealed class Presses : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, IScrollHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+        public void OnPointerClick(PointerEventData e) => Events.Add("click");
+        public void OnDrag(PointerEventData e) => Events.Add("drag");
+        public void OnScroll(PointerEventData e) => Events.Add("scroll");
+    }
+
+    public enum Group { OnHandler, OnAncestor, Disabled, ChildIgnoresParent, BelowHandler }
+
+    [Theory]
+    [InlineData(Group.OnHandler, false)]
+    [InlineData(Group.OnAncestor, false)]
+    [InlineData(Group.Disabled, true)]
+    [InlineData(Group.ChildIgnoresParent, true)]
+    [InlineData(Group.BelowHandler, true)]
+    public void A_non_interactable_group_makes_every_handler_below_it_inert_but_keeps_the_hit(Group where, bool reacts)
+    {
+        ButtonAt("back");
+        var holder = new Node("holder", _ui.Canvas);
+        holder.RectTransform.Stretch();
+        var front = _ui.Box("front", 0, 0, 200, 200, holder);
+        var handler = front.AddComponent<Presses>();
+        CanvasGroup group;
+        switch (where)
+        {
+            case Group.OnHandler: group = front.AddComponent<CanvasGroup>(); break;
+            case Group.Disabled: group = front.AddComponent<CanvasGroup>(); group.Enabled = false; break;
+            case Group.ChildIgnoresParent:
+                group = holder.AddComponent<CanvasGroup>();
+                front.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+                break;
+            case Group.BelowHandler:
+                // The group sits on a picture inside the handler: the handler itself is not under it.
+                group = _ui.Box("face", 0, 0, 200, 200, front).AddComponent<CanvasGroup>();
+                break;
+            default: group = holder.AddComponent<CanvasGroup>(); break;
+        }
+        group.Interactable = false;
+
+        _ui.Click(UiFixture.At(0, 0));
+        _ui.Drag(UiFixture.At(0, 0), UiFixture.At(0, 60));
+        _ui.Input.Scroll(1);
+        _ui.Frame();
+
+        Assert.Empty(_clicks);
+        if (reacts) Assert.Equal(new[] { "down", "up", "click", "down", "drag", "drag", "drag", "drag", "up", "click", "scroll" }, handler.Events);
+        else Assert.Empty(handler.Events);
+    }
+
     [Fact]
     public void The_pressed_node_keeps_the_pointer_and_a_release_elsewhere_is_no_click()
     {

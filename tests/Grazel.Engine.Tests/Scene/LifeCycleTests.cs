@@ -29,6 +29,49 @@ public sealed class LifeCycleTests : IDisposable
         protected internal override void OnApplicationQuit() => Note("Quit");
     }
 
+    /// <summary>Throws from the one hook it is told to.</summary>
+    internal sealed class Faulty : Component
+    {
+        [ThreadStatic] public static string? FailIn;
+        private void Maybe(string hook) { if (FailIn == hook) throw new InvalidOperationException("broken " + hook); }
+        protected override void Awake() => Maybe("Awake");
+        protected override void OnEnable() => Maybe("OnEnable");
+        protected override void OnDisable() => Maybe("OnDisable");
+        protected override void OnDestroy() => Maybe("OnDestroy");
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_throwing_hook_is_logged_with_its_node_and_the_rest_of_the_tree_goes_on(string hook)
+    {
+        using var capture = new LogCapture();
+        var root = new Node("Panel");
+        root.SetActive(false);
+        var first = new Node("First", root);
+        first.AddComponent<Faulty>();
+        new Node("Deep", first).AddComponent<Probe>();
+        new Node("Second", root).AddComponent<Probe>();
+        Faulty.FailIn = hook;
+        try
+        {
+            root.SetActive(true);
+            Assert.Equal(new[] { "Deep.Awake", "Deep.OnEnable", "Second.Awake", "Second.OnEnable" }, Log);
+            Assert.True(root.Find("Second")!.GetComponent<Probe>()!.IsLive);
+            root.SetActive(false);
+            root.SetActive(true);
+            root.DestroyNow();
+        }
+        finally { Faulty.FailIn = null; }
+
+        Assert.Equal(new[] { "Deep.OnDisable", "Second.OnDisable", "Deep.OnEnable", "Second.OnEnable", "Deep.OnDisable",
+            "Second.OnDisable", "Second.OnDestroy", "Deep.OnDestroy" }, Log.Skip(4));
+        Assert.True(root.IsDestroyed && first.IsDestroyed);
+        Assert.True(capture.Has($"[Component] Faulty.{hook} on 'Panel/First' failed: System.InvalidOperationException: broken {hook}"));
+    }
+
     [Fact]
     public void Hooks_run_in_order_across_frames_and_destruction_waits_for_the_frame_end()
     {

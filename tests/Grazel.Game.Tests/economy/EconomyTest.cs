@@ -1,5 +1,6 @@
 using Core.Mgr;
 using Game.Datas;
+using Grazel.Achievement;
 using Grazel.Currency;
 using Grazel.Engine.Serialization;
 using Grazel.Game.Tests.Persistence;
@@ -23,6 +24,7 @@ public abstract class EconomyTest : StoredStateTest
         AdsMgr.Terminate();
         AdsMgr.Create(Clock).UsePlatform(Platform);
         EconomyToast.Sink = Toasts.Add;
+        EconomyClock.Clock = Clock;
         UnloadServices();
     }
 
@@ -51,11 +53,15 @@ public abstract class EconomyTest : StoredStateTest
     {
         CoinService.Unload();
         GrazelItemService.Unload();
+        AchievementService.Unload();
+        SignInService.Unload();
     }
 
     public override void Dispose()
     {
         EconomyToast.Sink = null;
+        EconomyClock.Clock = TimeProvider.System;
+        AchievementService.Skins = new RecordSkinCollection();
         CoinService.Flight = null;
         GrazelItemService.ShortageDialog = null;
         GrazelItemService.CurrentController = () => null;

@@ -64,6 +64,36 @@ public sealed class IButtonTests : FrameworkFixture
         Assert.Equal(Vector3.One, _button.RectTransform.LocalScale);
     }
 
+    public enum Inert { SetInteractable, Group }
+
+    [Theory]
+    [InlineData(Inert.SetInteractable)]
+    [InlineData(Inert.Group)]
+    public void AnInertButtonSwallowsTheClickSoTheButtonBehindItStaysQuiet(Inert how)
+    {
+        // A second button right behind the first one, drawn earlier.
+        var back = new Node("btnBack", _button.Node.Parent);
+        back.SetSiblingIndex(0);
+        back.RectTransform.SizeDelta = new Vector2(200, 100);
+        back.AddComponent<Image>();
+        back.AddComponent<IButton>().OnClick += _clicks.Add;
+        if (how == Inert.SetInteractable) _button.SetInteractable(false);
+        else _button.Node.AddComponent<CanvasGroup>().Interactable = false;
+
+        Click();
+        Frame(0.05);
+
+        Assert.Empty(_clicks);
+        Assert.DoesNotContain(_audio.Sources, s => s.IsPlaying);
+        Assert.Equal(Vector3.One, _button.RectTransform.LocalScale);
+        Assert.Equal(Vector3.One, back.RectTransform.LocalScale);
+
+        if (how == Inert.SetInteractable) _button.SetInteractable(true);
+        else _button.Node.GetComponent<CanvasGroup>()!.Interactable = true;
+        Click();
+        Assert.Equal([_button.Node], _clicks);
+    }
+
     [Fact]
     public void AddEventReplacesOnlyTheHandlerItInstalledBefore()
     {

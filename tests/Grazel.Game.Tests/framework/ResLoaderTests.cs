@@ -1,4 +1,7 @@
 using Grazel.Engine.Assets;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Scene;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
@@ -35,5 +38,27 @@ public sealed class ResLoaderTests : FrameworkFixture
         Assert.Equal(1, answered);
         Assert.Null(got);
         Assert.Contains("Failed to load asset at path: " + Appcfg.BundlePath + "Levels/99999.json", log.Lines);
+    }
+
+    [Fact]
+    public void APictureForAPanelClosedBeforeItArrivesIsDropped()
+    {
+        WriteAsset("Sprites/cell.png", TestPng());
+        var open = new Node("UIShop");
+        var closed = new Node("UISkin");
+        Sprite? toOpen = null, toClosed = null;
+        ResLoader.Instance.LoadSprite(IGameBundle.Sprites, "/cell.png", open, s => toOpen = s);
+        ResLoader.Instance.LoadSprite("Sprites", "/cell.png", closed.AddComponent<Image>(), s => toClosed = s);
+        closed.Destroy();
+        Frame(count: 2);
+        Assert.NotNull(toOpen);
+        Assert.Null(toClosed);
+    }
+
+    private byte[] TestPng()
+    {
+        var path = Path.Combine(AssetsDir, "one.png");
+        PngFile.Write(path, 1, 1, [255, 255, 255, 255]);
+        return File.ReadAllBytes(path);
     }
 }

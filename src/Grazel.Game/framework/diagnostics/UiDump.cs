@@ -36,6 +36,7 @@ public sealed class UiDump : Component
     protected override void Update()
     {
         if (path == null || GameHost.Current is not { } host) return;
+        TakeScreenshotRequest(host);
         Collect(host);
         var signature = Signature(host);
         var now = host.Time.UnscaledTime;
@@ -43,6 +44,23 @@ public sealed class UiDump : Component
         _lastSignature = signature;
         _lastWrite = now;
         Write(host);
+    }
+
+    /// <summary>
+    /// A test asks for a picture of the window by writing the target path into "FILE.shot"; the request file is
+    /// removed once taken, and the picture appears after the frame is drawn.
+    /// </summary>
+    private void TakeScreenshotRequest(GameHost host)
+    {
+        var request = path + ".shot";
+        if (!File.Exists(request)) return;
+        try
+        {
+            var target = File.ReadAllText(request).Trim();
+            File.Delete(request);
+            if (target.Length > 0) host.RequestScreenshot(target);
+        }
+        catch (IOException) { }
     }
 
     private void Collect(GameHost host)

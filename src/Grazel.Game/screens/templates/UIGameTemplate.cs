@@ -1,26 +1,92 @@
+using Grazel.Engine;
+using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
+using Grazel.Grid;
 using IFrameWork;
 
 namespace Grazel.UI;
 
 /// <summary>
-/// The game screen's frame: background, a settings button, the heads-up area, the board area (a 700 × 700
-/// "GridArea" holding "GridBackground" and the board root "GridRoot") and the toolbar strip along the bottom.
+/// The game screen: the level title, hearts and cows still to find across the top, the board in the middle (a
+/// 730 × 730 "GridRoot" inside "GridArea" over its frame "GridBackground"), the four item buttons along the bottom
+/// ("Toolbar"), the cell and cow templates the board copies, and the layer the tutorial guide draws on.
 /// </summary>
 public static class UIGameTemplate
 {
-    public const float BoardArea = 700;
-    public const float BoardInner = 650;
+    public const float BoardArea = 750;
+    public const float BoardSide = 730;
+    public static readonly Color HeartEmpty = new(0.23f, 0.2f, 0.33f, 0.28f);
 
-    public static Node Build() =>
-        Ui.Panel<UIGame>(UIID.UIGame).Children(
+    public static Node Build()
+    {
+        var cell = GrazelRuntimeBootstrap.CreateCellPrefab();
+        var cow = CowFigure.CreateTemplate();
+        var gridRoot = Ui.Box("GridRoot").Size(BoardSide, BoardSide);
+        var view = gridRoot.AddComponent<GridView>();
+        view.GridRoot = gridRoot.RectTransform;
+        view.CellPrefab = cell;
+        view.CowTemplate = cow;
+        view.CoordinateRoot = gridRoot.RectTransform;
+
+        var levelLabel = Ui.Text("LevelLabel", "第 1 关", UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(460, 72).Pos(0, -44);
+        var remaining = Ui.Text("RemainingLabel", "0", UiStyle.Heading, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(90, 60).Pos(212, 0);
+        var remainingTitle = Ui.Text("RemainingTitle", "剩余小牛", UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleRight).Anchor(UiAnchor.Left).Size(150, 60).Pos(56, 0);
+        var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214);
+        var hearts = Ui.Box("HeartContainer").Anchor(UiAnchor.Right).Size(230, 70).Pos(-40, 0).Children(Heart(0), Heart(1), Heart(2));
+        var statusBar = Ui.Image("RulesPanel", UiArt.Card).Anchor(UiAnchor.Top).Size(680, 92).Pos(0, -120).Children(
+            Ui.Image("CowBadge", UiArt.Resource(CowFigure.PicturePath)).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(-4, 0),
+            remainingTitle, remaining, hearts);
+
+        var toolbar = Ui.Box("Toolbar").Anchor(UiAnchor.Bottom).Size(720, 170).Pos(0, 120).Children(
+            ItemButton("BtnClear", "清除", null, UiButtonStyle.Blue, -270),
+            ItemButton("BtnShowHint", "提示", "hint", UiButtonStyle.Green, -90),
+            ItemButton("BtnUseHint", "翻牛", "reveal", UiButtonStyle.Orange, 90),
+            ItemButton("BtnRollBack", "撤回", "rollback", UiButtonStyle.Purple, 270));
+
+        var hudNode = Ui.Box("HUD").Anchor(UiAnchor.Stretch).Children(levelLabel, statusBar, rules, toolbar);
+        var hud = hudNode.AddComponent<GrazelHUD>();
+        hud.LevelLabel = levelLabel.GetComponent<Label>();
+        hud.RemainingLabel = remaining.GetComponent<Label>();
+        hud.RemainingTitle = remainingTitle.GetComponent<Label>();
+        hud.RemainingCountBumpTarget = remaining.RectTransform;
+        hud.HeartContainer = hearts;
+        hud.BtnClear = toolbar.Find("BtnClear");
+        hud.BtnShowHint = toolbar.Find("BtnShowHint");
+        hud.BtnUseHint = toolbar.Find("BtnUseHint");
+        hud.BtnRollBack = toolbar.Find("BtnRollBack");
+        hud.BtnClearIcon = hud.BtnClear?.Find("Icon")?.GetComponent<Image>();
+
+        return Ui.Panel<UIGame>(UIID.UIGame).Children(
             UiKit.Background("Background", UiArt.GameBackground),
+            hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
-            Ui.Box("HUD").Anchor(UiAnchor.Top).Size(750, 300).Pos(0, -130),
-            Ui.Box("GridArea").Size(BoardArea, BoardArea).Pos(0, -20).Children(
-                Ui.Image("GridBackground", UiArt.BoardFrame).Anchor(UiAnchor.Stretch).NoHit(),
-                Ui.Box("GridRoot").Size(BoardInner, BoardInner)),
-            Ui.Box("Toolbar").Anchor(UiAnchor.Bottom).Size(700, 160).Pos(0, 60),
-            Ui.Text("txtNoBoard", "", UiStyle.Body, UiStyle.InkSoft, TextAlignment.MiddleCenter).Size(600, 80).Pos(0, -20));
+            Ui.Box("GridArea").Size(BoardArea, BoardArea).Pos(0, 0).Children(
+                Ui.Image("GridBackground", UiArt.BoardFrame).Size(BoardSide + 20, BoardSide + 20).NoHit(),
+                gridRoot),
+            Ui.Text("txtNoBoard", "", UiStyle.Body, UiStyle.Danger, TextAlignment.MiddleCenter, bold: true).Size(640, 120).Pos(0, 0),
+            Ui.Box("GuideLayer").Anchor(UiAnchor.Stretch).Active(false),
+            cell.Active(false),
+            cow);
+    }
+
+    private static Node Heart(int i)
+    {
+        var picture = UiArt.Resource("Grazel/aixin");
+        return Ui.Image("Heart" + i, picture, HeartEmpty).NoHit().Keep().Size(64, 64).Pos(-72 + 72 * i, 0).Children(
+            Ui.Image("Fill", picture).NoHit().Keep().Anchor(UiAnchor.Stretch));
+    }
+
+    private static Node ItemButton(string name, string title, string? icon, UiButtonStyle style, float x)
+    {
+        var iconSprite = icon != null ? UiArt.Icon(icon) : UiArt.Resource("Grazel/clear");
+        var button = Ui.Image(name, UiArt.Button(style)).Size(156, 150).Pos(x, 0).With<IButton>().Children(
+            Ui.Image("Icon", iconSprite).NoHit().Keep().Size(76, 76).Pos(0, 18),
+            Ui.Text("Label", title, UiStyle.Label, UiStyle.OnColour, bold: true).Size(150, 40).Pos(0, -44));
+        if (name == "BtnClear") return button;
+        return button.Children(
+            Ui.Image("Notify_Count_Green", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Anchor(UiAnchor.TopRight).Size(58, 58).Pos(14, 14).Children(
+                Ui.Text("txtCount", "3", UiStyle.Caption, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch)),
+            Ui.Image("Button_Add", UiArt.Icon("add")).NoHit().Keep().Anchor(UiAnchor.TopRight).Size(54, 54).Pos(14, 14).Active(false));
+    }
 }

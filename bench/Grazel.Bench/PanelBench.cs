@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Core.Mgr;
+using Grazel.Engine;
+using Grazel.Engine.Assets;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Storage;
+using Grazel.Engine.Tweening;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel.Bench;
+
+/// <summary>
+/// The panel manager's costs over the shipped templates, headless: the first open of every template, re-opening a
+/// cached panel, a home screen with 2,000 extra nodes and one tween, and the allocation of a steady frame with the
+/// home screen, the top bar and a toast animating.
+/// </summary>
+public sealed class PanelBench : IBenchmark
+{
+    public string Name => "panels";
+    public string Summary => "panel opens (first < 30 ms, cached < 2 ms), home shell with 2,000 nodes (< 1 ms), 0 B steady";
+
+    public int Run(string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("grazel-bench-").FullName;
+        DataFolder.Use(data);
+        try { return Measure(); }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    private static int Measure()
+    {
+        using var host = new GameHost(new HeadlessRenderer(540, 960));
+        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), host.MainThread, backgroundLoads: false);
+        GameScenes.Register(host);
+        host.Scenes.SwitchNow(GameScenes.LoadScene);
+        UserCacheMgr.Instance.InitSaveLocalData();
+        var ui = UIMgr.Instance!;
+        ui.HideLoadingCanvas();
+        var watch = new Stopwatch();
+
+        Console.WriteLine("first open (template built, placed, initialised; cold = first in the process), ms:");
+        Console.WriteLine("  panel              cold     warm   (target < 30)");
+        var cold = FirstOpens(host, ui, watch);
+        var warm = FirstOpens(host, ui, watch);
+        foreach (var t in PanelTemplates.All)
+            Console.WriteLine($"  {t.Id,-16} {cold[t.Id],7:F2}  {warm[t.Id],7:F2}");
+
+        var cached = new double[50];
+        for (var i = 0; i < cached.Length; i++)
+        {
+            ui.CloseViewById(UIID.UITop);
+            host.RunFrame(1 / 60.0);
+            watch.Restart();
+            ui.OpenView(UIID.UITop, UIID.UINone);
+            cached[i] = watch.Elapsed.TotalMilliseconds;
+            host.RunFrame(1 / 60.0);
+        }
+        Array.Sort(cached);
+        Console.WriteLine($"cached re-open of UITop   median {cached[25]:F3} ms, max {cached[^1]:F3} ms   (target < 2)");
+
+        ui.OpenView(UIID.UIHome, UIID.UINone);
+        host.RunFrame(1 / 60.0);
+        var home = ui.GetViewById(UIID.UIHome)!.Node;
+        var extra = Ui.Box("Extra").Anchor(UiAnchor.Stretch);
+        extra.SetParent(home);
+        var dot = Sprite.FromPixels(8, 8, Enumerable.Repeat((byte)255, 256).ToArray(), "dot");
+        for (var i = 0; i < 2000; i++)
+            Ui.Image("n" + i, dot).Size(6, 6).Pos(i % 50 * 12 - 300, i / 50 * 12 - 240).NoHit().SetParent(extra);
+        var spinner = extra.GetChild(0).RectTransform;
+        Tween.To(() => spinner.Rotation, v => spinner.Rotation = v, 360f, 2f).SetLoops(-1);
+        var (median, p95, _) = Frames(host, 600);
+        Console.WriteLine($"home + 2,000 nodes, one tween   median {median:F3} ms, p95 {p95:F3} ms   (target < 1)");
+
+        extra.Destroy();
+        ui.OpenView(UIID.UITop, UIID.UINone);
+        for (var i = 0; i < 5; i++) host.RunFrame(1 / 60.0);
+        // One whole toast first, so its paths are compiled; then measure while the next one animates.
+        ui.Toast("正在计时的提示");
+        for (var i = 0; i < 240; i++) host.RunFrame(1 / 60.0);
+        ui.Toast("正在计时的提示");
+        host.RunFrame(1 / 60.0);
+        var (m2, _, bytes) = Frames(host, 150, warmUp: 10);
+        Console.WriteLine($"home + top bar + toast animating   median {m2:F3} ms, {bytes / 90.0:F1} bytes per frame   (target 0)");
+        return 0;
+    }
+
+    private static Dictionary<UIID, double> FirstOpens(GameHost host, UIMgr ui, Stopwatch watch)
+    {
+        var times = new Dictionary<UIID, double>();
+        foreach (var t in PanelTemplates.All)
+        {
+            // A cached panel from an earlier pass goes, so this is a first open again.
+            if (ui.uichace.Remove(t.Id, out var old)) old.Node.DestroyNow();
+            ui.OpenView(t.Id, UIID.UINone, t.Sample());
+            watch.Restart();
+            host.RunFrame(1 / 60.0);
+            times[t.Id] = watch.Elapsed.TotalMilliseconds;
+            for (var i = 0; i < 30; i++) host.RunFrame(1 / 60.0);
+            ui.CloseViewById(t.Id);
+            host.RunFrame(1 / 60.0);
+        }
+        return times;
+    }
+
+    private static (double Median, double P95, long Bytes) Frames(GameHost host, int count, int warmUp = 300)
+    {
+        for (var i = 0; i < warmUp; i++) host.RunFrame(1 / 60.0);
+        var times = new double[count];
+        var watch = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+        {
+            watch.Restart();
+            host.RunFrame(1 / 60.0);
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return (times[count / 2], times[count * 95 / 100], bytes);
+    }
+}

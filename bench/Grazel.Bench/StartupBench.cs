@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Grazel.Engine.Assets;
+
+namespace Grazel.Bench;
+
+/// <summary>
+/// Launch figures of the real game in its window: time from starting the process to the first frame (the UI dump
+/// appears) and to the first panel ready for the mouse (a screen panel with an interactable object), on a fresh
+/// data folder (cold) and again on the same folder (warm). Needs a display; run it under xvfb-run on a server.
+/// </summary>
+public sealed class StartupBench : IBenchmark
+{
+    public string Name => "startup";
+    public string Summary => "launch to first frame (< 1 s) and to the first panel (2 s bar + < 0.3 s), cold and warm; needs a display";
+
+    public int Run(string[] args)
+    {
+        var app = Path.Combine(Path.GetDirectoryName(AssetRoot.FindOrDefault())!, "src", "Grazel.App", "bin", "Release", "net10.0", "Grazel.dll");
+        if (!File.Exists(app))
+        {
+            Console.Error.WriteLine("build the game first: dotnet build src/Grazel.App -c Release");
+            return 2;
+        }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            Console.Error.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 2;
+        }
+        var dir = Directory.CreateTempSubdirectory("grazel-startup-").FullName;
+        try
+        {
+            Console.WriteLine("run     first frame s   first panel s   panel after first frame s   (targets < 1, -, < 2.3)");
+            foreach (var run in new[] { "cold", "warm", "warm" })
+            {
+                var (frame, panel) = Launch(app, dir);
+                Console.WriteLine($"{run,-7} {frame,13:F2}   {panel,13:F2}   {panel - frame,25:F2}");
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+        return 0;
+    }
+
+    private static (double Frame, double Panel) Launch(string app, string dir)
+    {
+        var dump = Path.Combine(dir, "ui.json");
+        if (File.Exists(dump)) File.Delete(dump);
+        var info = new ProcessStartInfo("dotnet", [app, "--data-dir", Path.Combine(dir, "data"), "--ui-dump", dump])
+            { RedirectStandardOutput = true, RedirectStandardError = true };
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        double frame = double.NaN, panel = double.NaN;
+        while (watch.Elapsed.TotalSeconds < 30 && double.IsNaN(panel))
+        {
+            if (double.IsNaN(frame) && File.Exists(dump)) frame = watch.Elapsed.TotalSeconds;
+            if (!double.IsNaN(frame) && PanelReady(dump)) panel = watch.Elapsed.TotalSeconds;
+            Thread.Sleep(5);
+        }
+        Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
+        if (!p.WaitForExit(15_000)) p.Kill(entireProcessTree: true);
+        return (frame, panel);
+    }
+
+    private static bool PanelReady(string dump)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            var screen = doc.RootElement.GetProperty("panels").EnumerateArray()
+                .Select(e => e.GetProperty("name").GetString()).FirstOrDefault(n => n is "UIHome" or "UIGame");
+            return screen != null && doc.RootElement.GetProperty("objects").EnumerateArray()
+                .Any(o => o.GetProperty("path").GetString()!.Contains("/" + screen + "/", StringComparison.Ordinal) && o.GetProperty("interactable").GetBoolean());
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { return false; }
+    }
+}

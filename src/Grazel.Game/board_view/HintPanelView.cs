@@ -1,0 +1,146 @@
+using System.Numerics;
+using Grazel.Engine;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Scene;
+using Grazel.Grid;
+
+namespace Grazel.UI;
+
+/// <summary>The hint card: its sentence, the apply button and the spotlight that dims all but the concerned cells.</summary>
+public sealed class HintPanelView : Component
+{
+    public Node? PanelRoot;
+    public Label? MessageLabel;
+    public Node? ApplyButton;
+    public Image? ApplyButtonIcon;
+    public Image? PanelBackground;
+    public Image? DimBackground;
+    public HintSpotlightMask? SpotlightMask;
+
+    private readonly List<RectF> _holeBuffer = new();
+    private RectTransform? _messageCard;
+    private bool _baseRemembered;
+    private Vector2 _baseCardSize, _baseCardPosition, _baseMessageSize;
+    private float _baseCardHeight, _baseMessageHeight, _baseFontSize, _baseFontMin, _baseFontMax;
+    private bool _baseAutoSize;
+
+    public bool IsShown => PanelRoot is { ActiveInHierarchy: true };
+
+    public void SetShown(bool shown)
+    {
+        PanelRoot?.SetActive(shown);
+        if (!shown) SpotlightMask?.ClearHoles();
+    }
+
+    public void SetMessage(string msg)
+    {
+        if (MessageLabel != null) MessageLabel.Text = msg ?? "";
+        FitDoubleCowMessage();
+    }
+
+    public void SetApplyButtonText(string text)
+    {
+        if (ApplyButton != null && GrazelHUD.FindChildByName(ApplyButton, "Label")?.GetComponent<Label>() is { } label) label.Text = text;
+    }
+
+    public void RefreshSpotlightMask(GrazelController? controller)
+    {
+        if (PanelRoot == null) return;
+        EnsureSpotlightMask();
+        PanelRoot.RectTransform.Stretch();
+        PanelRoot.RectTransform.LocalScale = Vector3.One;
+        SpotlightMask!.RectTransform.Stretch();
+        SpotlightMask.RectTransform.LocalScale = Vector3.One;
+        FitDoubleCowMessage();
+        _holeBuffer.Clear();
+        if (controller is { GridView: { } view, Model: { } model }) view.CollectHintHoleRects(model, SpotlightMask.RectTransform, _holeBuffer);
+        SpotlightMask.SetHoles(_holeBuffer);
+    }
+
+    public void EnsureSpotlightMask()
+    {
+        if (SpotlightMask is { IsDestroyed: false } || PanelRoot == null) return;
+        var node = new Node("HintSpotlightMask", PanelRoot);
+        node.SetAsFirstSibling();
+        node.RectTransform.Stretch();
+        SpotlightMask = node.AddComponent<HintSpotlightMask>();
+        SpotlightMask.Color = SpotlightMask.DimColor;
+        SpotlightMask.RaycastTarget = true;
+    }
+
+    public void ApplyVisualConfig(GrazelVisualConfig? cfg)
+    {
+        if (cfg == null) return;
+        if (PanelBackground != null && cfg.panelSprite != null)
+        {
+            PanelBackground.Sprite = cfg.panelSprite;
+            PanelBackground.Type = cfg.panelSprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
+        }
+        GrazelHUD.SetButtonIcon(ApplyButtonIcon, cfg.applySprite);
+    }
+
+    /// <summary>Two-cow sentences run long: the card grows (to 360 at most) and the text shrinks to fit.</summary>
+    public void FitDoubleCowMessage()
+    {
+        var card = PanelBackground?.RectTransform ?? MessageLabel?.Node.Parent?.GetComponent<Image>()?.RectTransform;
+        if (card == null || MessageLabel == null || PanelRoot == null || card.Node == PanelRoot) return;
+        _messageCard = card;
+        var msg = MessageLabel.RectTransform;
+        if (!_baseRemembered)
+        {
+            card.ForceLayout();
+            _baseRemembered = true;
+            _baseCardSize = card.SizeDelta;
+            _baseCardPosition = card.AnchoredPosition;
+            _baseMessageSize = msg.SizeDelta;
+            _baseCardHeight = card.Size.Y;
+            _baseMessageHeight = msg.Size.Y;
+            _baseFontSize = MessageLabel.FontSize;
+            _baseAutoSize = MessageLabel.AutoSize;
+            _baseFontMin = MessageLabel.AutoSizeMin;
+            _baseFontMax = MessageLabel.AutoSizeMax;
+        }
+        card.SizeDelta = _baseCardSize;
+        card.AnchoredPosition = _baseCardPosition;
+        msg.SizeDelta = _baseMessageSize;
+        MessageLabel.FontSize = _baseFontSize;
+        MessageLabel.AutoSize = _baseAutoSize;
+        MessageLabel.AutoSizeMin = _baseFontMin;
+        MessageLabel.AutoSizeMax = _baseFontMax;
+        if (GrazelController.Instance is not { IsDoubleCowMode: true }) return;
+
+        MessageLabel.AutoSize = false;
+        var b = MathF.Max(1, MessageLabel.GetPreferredSize(msg.Size.X).Y);
+        if (b <= _baseMessageHeight)
+        {
+            MessageLabel.AutoSize = _baseAutoSize;
+            return;
+        }
+        var parent = card.Node.Parent?.RectTransform;
+        var p = parent?.Size.Y ?? 1334f;
+        var e = MathF.Max(20, _baseCardHeight - _baseMessageHeight);
+        var wanted = MathF.Ceiling(b + 6) + e;
+        var ceiling = MathF.Min(MathF.Max(_baseCardHeight, 0.3f * p), 360f);
+        ceiling = MathF.Min(ceiling, MathF.Max(80, p - 40));
+        var height = MathF.Min(wanted, ceiling);
+        card.SetSize(card.Size.X, height);
+        msg.SetSize(msg.Size.X, height - e);
+        if (b + 6 > height - e)
+        {
+            MessageLabel.AutoSize = true;
+            MessageLabel.AutoSizeMin = MathF.Min(_baseFontSize, 18);
+            MessageLabel.AutoSizeMax = _baseFontSize;
+        }
+        if (parent == null) return;
+        // Measured from the card's anchor: the parent's top and bottom edges.
+        var parentTop = p * (1 - card.AnchorMin.Y);
+        var parentBottom = -p * card.AnchorMin.Y;
+        var y = card.AnchoredPosition.Y;
+        var top = y + (1 - card.Pivot.Y) * height;
+        if (top > parentTop - 20) y -= top - (parentTop - 20);
+        var bottom = y - card.Pivot.Y * height;
+        if (bottom < parentBottom + 20) y += parentBottom + 20 - bottom;
+        card.AnchoredPosition = card.AnchoredPosition with { Y = y };
+    }
+}

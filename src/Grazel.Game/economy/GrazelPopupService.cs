@@ -1,0 +1,164 @@
+using Grazel.Engine.Rendering;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel.Items;
+
+/// <summary>
+/// Routes the game's hint card and result screens: the panels when a panel manager exists, the controller's own
+/// fallback views otherwise. It holds one hint callback and one set of result callbacks; a result is shown only
+/// while no other is pending, so one press can never run two outcomes.
+/// </summary>
+public static class GrazelPopupService
+{
+    private static Action? _onResultContinue;
+    private static Action? _onResultHome;
+    private static Action? _onResultRevive;
+    private static Action? _onHintApply;
+    private static bool _resultOpen;
+
+    public static bool IsResultOpen => _resultOpen;
+
+    public static void ShowHint(string message, Action? onApply)
+    {
+        _onHintApply = onApply;
+        var ui = UIMgr.Instance;
+        if (ui != null) ui.OpenView(UIID.UIHint, UIID.UINone, message);
+        else GrazelController.Instance?.ShowHintPanelFallback(message);
+    }
+
+    public static void HideHint()
+    {
+        if (GrazelController.Instance is { } c)
+        {
+            c.Model.ClearHintState();
+            CloseHint();
+            if (c.GridView is { IsDestroyed: false } view) view.Refresh(c.Model);
+            return;
+        }
+        CloseHint();
+    }
+
+    public static void HideHintWithoutClearingModel() => CloseHint();
+
+    private static void CloseHint()
+    {
+        var ui = UIMgr.Instance;
+        if (ui != null)
+        {
+            if (ui.HasView(UIID.UIHint) || ui.IsOpening(UIID.UIHint)) ui.CloseViewById(UIID.UIHint);
+        }
+        else GrazelController.Instance?.HideHintPanelFallback();
+        if (ui == null) _onHintApply = null;
+    }
+
+    public static void NotifyHintApplyClicked()
+    {
+        var apply = _onHintApply;
+        _onHintApply = null;
+        apply?.Invoke();
+        CloseHint();
+    }
+
+    public static void ShowVictory(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, int stars)
+    {
+        if (!BeginResult(onContinue, onHome, null)) return;
+        var ui = UIMgr.Instance;
+        CloseInGamePopups();
+        UITop.SetBarVisible(true);
+        if (ui != null)
+        {
+            ui.OpenView(UIID.UIVictory, UIID.UIGame, sprite, onContinue, homeOnly, stars);
+            return;
+        }
+        GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
+    }
+
+    public static void ShowDefeat(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, Action? onRevive)
+    {
+        if (!BeginResult(onContinue, onHome, onRevive)) return;
+        UITop.SetBarVisible(true);
+        var ui = UIMgr.Instance;
+        if (ui != null)
+        {
+            ui.OpenView(UIID.UIDefeat, UIID.UIGame, sprite, onContinue, homeOnly);
+            return;
+        }
+        GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
+    }
+
+    /// <summary>A second result while one is pending is refused: the pending one's buttons still decide.</summary>
+    private static bool BeginResult(Action? onContinue, Action? onHome, Action? onRevive)
+    {
+        if (_resultOpen)
+        {
+            Engine.Diagnostics.Log.Warning("[Grazel] a result is already open; the new one is ignored");
+            return false;
+        }
+        _resultOpen = true;
+        _onResultContinue = onContinue;
+        _onResultHome = onHome;
+        _onResultRevive = onRevive;
+        GrazelGameplayUiBlock.SetBlocked(true);
+        return true;
+    }
+
+    public static void NotifyResultContinueClicked() => TakeAndRun(_onResultContinue);
+
+    public static void NotifyResultHomeClicked() => TakeAndRun(_onResultHome);
+
+    private static void TakeAndRun(Action? callback)
+    {
+        if (!_resultOpen) return;
+        Forget();
+        CloseResultViews();
+        callback?.Invoke();
+    }
+
+    public static void NotifyResultReviveClicked()
+    {
+        if (_resultOpen) _onResultRevive?.Invoke();
+    }
+
+    public static void CloseResultAfterRevive()
+    {
+        if (!_resultOpen) return;
+        Forget();
+        CloseResultViews();
+    }
+
+    private static void Forget()
+    {
+        _onResultContinue = _onResultHome = _onResultRevive = null;
+        _resultOpen = false;
+    }
+
+    public static void CloseInGamePopups()
+    {
+        var ui = UIMgr.Instance;
+        if (ui == null)
+        {
+            GrazelController.Instance?.HideHintPanelFallback();
+            return;
+        }
+        foreach (var id in new[] { UIID.UIItemAdDialog, UIID.UISettings, UIID.UIHint })
+            if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
+    }
+
+    public static void CloseResultViews()
+    {
+        GrazelGameplayUiBlock.SetBlocked(false);
+        var ui = UIMgr.Instance;
+        if (ui == null) return;
+        foreach (var id in new[] { UIID.UIVictory, UIID.UIDefeat, UIID.UIResult })
+            if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
+        if (ui.IsViewOpen(UIID.UIGame)) UITop.SetBarVisible(false);
+    }
+
+    /// <summary>Forgets every pending callback, as a new process would.</summary>
+    internal static void Reset()
+    {
+        Forget();
+        _onHintApply = null;
+    }
+}

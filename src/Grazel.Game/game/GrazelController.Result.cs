@@ -1,0 +1,233 @@
+using Grazel.DailyChallenge;
+using Grazel.Data;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Tweening;
+using Grazel.Items;
+using Grazel.Level;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel;
+
+public sealed partial class GrazelController
+{
+    public const string AllDoubleCowDoneToast = "全部双牛关卡已通关";
+    public const string AdUnavailableToast = "广告暂不可用";
+    public const string DoubleCowMissingToast = "该双牛关卡尚未收录";
+
+    public static int StarsFor(int mistakes) => Math.Clamp(3 - mistakes, 1, 3);
+
+    /// <summary>Decides the level once its animations are done: every cow found wins, the third mistake loses.</summary>
+    public void CheckGameStatus()
+    {
+        if (!_levelReady || Model.IsGameOver || IsTutorialMode) return;
+        if (Model.CowsFound >= Model.TotalCows) Win();
+        else if (Model.MistakeCount >= MaxMistakes) Lose();
+    }
+
+    private void Win()
+    {
+        Model.IsGameOver = true;
+        GrazelSkinSeam.PlayVictoryClap();
+        var stars = StarsFor(Model.MistakeCount);
+        var level = Model.CurrentLevel;
+        var sprite = VisualConfig?.winSprite;
+        Action onContinue;
+        bool homeOnly;
+        Action? onHome = ReturnToHome;
+        if (IsDoubleCowMode)
+        {
+            DoubleCowService.MarkCompleted(level);
+            var next = DoubleCowService.GetNextLevel(level);
+            homeOnly = next <= 0;
+            onContinue = next <= 0
+                ? () =>
+                {
+                    Toast(AllDoubleCowDoneToast);
+                    ReturnToHome();
+                }
+                : () =>
+                {
+                    Constants.DoubleCowLevel = next;
+                    Model.CurrentLevel = next;
+                    RunRoutine(LevelStartRoutine());
+                };
+        }
+        else if (Constants.IsDayChallenge)
+        {
+            GrazelTrack.ChallengeWin();
+            DailyChallengeService.MarkPlayedToday();
+            GrazelAchievementSeam.OnDailyChallengeWin(Model.MistakeCount);
+            homeOnly = true;
+            onContinue = ReturnToHome;
+            onHome = null;
+        }
+        else if (Constants.ReplayLevel <= 0)
+        {
+            GrazelTrack.LevelWin(level);
+            GrazelAchievementSeam.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
+            Model.CurrentLevel = level + 1;
+            UserCacheMgr.Loaded?.SetLevel(Model.CurrentLevel);
+            homeOnly = false;
+            onContinue = () =>
+            {
+                GrazelTrack.LevelNext(Model.CurrentLevel);
+                RunRoutine(LevelStartRoutine());
+            };
+        }
+        else
+        {
+            GrazelTrack.LevelWin(level);
+            GrazelAchievementSeam.OnLevelWin(level, Model.GridSize, Model.MistakeCount, true);
+            homeOnly = true;
+            onContinue = ReturnToHome;
+            onHome = null;
+        }
+        LevelEnded?.Invoke(true);
+        PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
+    }
+
+    private void Lose()
+    {
+        Model.IsGameOver = true;
+        AudioMgr.Instance?.PlaySfx(AudioId.Failed);
+        if (!IsDoubleCowMode) GrazelAchievementSeam.OnLevelFailed();
+        GrazelSkinSeam.PlayFailCay();
+        var sprite = VisualConfig?.loseSprite;
+        Action onContinue;
+        if (Constants.IsDayChallenge)
+        {
+            GrazelTrack.ChallengeFail();
+            onContinue = () => RunRoutine(DailyChallengeStartRoutine());
+        }
+        else
+        {
+            if (!IsDoubleCowMode) GrazelTrack.LevelFail(Model.CurrentLevel);
+            onContinue = () =>
+            {
+                if (!IsDoubleCowMode) GrazelTrack.LevelRetry(Model.CurrentLevel);
+                RunRoutine(LevelStartRoutine());
+            };
+        }
+        LevelEnded?.Invoke(false);
+        GrazelPopupService.ShowDefeat(sprite, onContinue, false, ReturnToHome, ReviveWithAd);
+    }
+
+    public void PlayVictoryCelebration(Action? onComplete)
+    {
+        if (GridView == null || GridView.IsDestroyed) onComplete?.Invoke();
+        else GridView.PlayVictoryCelebration(Model, onComplete);
+    }
+
+    public void ReviveWithAd()
+    {
+        GrazelTrack.ReviveClick();
+        if (!Core.Mgr.AdsMgr.HasInstance)
+        {
+            ReviveSucceeded();
+            return;
+        }
+        var answered = false;
+        Core.Mgr.AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
+        {
+            if (answered || IsDestroyed) return;
+            answered = true;
+            if (ok) ReviveSucceeded();
+            else Toast(AdUnavailableToast);
+        });
+    }
+
+    private void ReviveSucceeded()
+    {
+        DoRevive();
+        GrazelTrack.ReviveSuccess();
+        GrazelPopupService.CloseResultAfterRevive();
+    }
+
+    /// <summary>Gives one heart back and reopens the board; the mistake history stays as it is.</summary>
+    public void DoRevive()
+    {
+        if (!Model.IsGameOver || Model.CowsFound >= Model.TotalCows) return;
+        Model.IsGameOver = false;
+        Model.MistakeCount = Math.Max(0, Model.MistakeCount - 1);
+        ShowHearts();
+        _idleSeconds = 0;
+    }
+
+    private void ShowHearts()
+    {
+        if (Hud == null) return;
+        Hud.ResetHearts();
+        for (var k = 1; k <= Model.MistakeCount; k++) Hud.HideHeart(k);
+    }
+
+    /// <summary>Leaves the game for the home screen.</summary>
+    public void ReturnToHome()
+    {
+        if (!IsDoubleCowMode) GrazelTrack.LevelBackHome(Model.CurrentLevel);
+        Constants.IsDayChallenge = false;
+        Constants.IsDoubleCow = false;
+        Constants.ReplayLevel = 0;
+        _gameStarted = false;
+        _levelLoader.Release();
+        OnLeaveGame();
+        var ui = UIMgr.Instance;
+        if (ui == null) return;
+        ui.CloseViewById(UIID.UIGame);
+        UITop.SetBarVisible(true);
+        ui.OpenView(UIID.UIHome, UIID.UIGame);
+    }
+
+    public void ReturnToHomeFromVictory() => ReturnToHome();
+
+    public void GmJumpToLevel(int level)
+    {
+        if (IsDoubleCowMode)
+        {
+            if (DoubleCowService.GetAsset(level) == null)
+            {
+                Toast(DoubleCowMissingToast);
+                return;
+            }
+            StopRoutines();
+            KillAllTweens();
+            Constants.DoubleCowLevel = level;
+            Model.CurrentLevel = level;
+            RunRoutine(LevelStartRoutine());
+            return;
+        }
+        level = LevelDifficulty.ClampDisplayLevel(level);
+        StopRoutines();
+        KillAllTweens();
+        _levelLoader.Release();
+        Model.CurrentLevel = level;
+        Model.IsGameOver = false;
+        Model.ClearHintState();
+        GrazelPopupService.HideHint();
+        HintPanel?.SetShown(false);
+        ResultOverlay?.Root?.SetActive(false);
+        _idleHintEnabled = true;
+        _idleSeconds = 0;
+        UserCacheMgr.Loaded?.SetLevel(level);
+        Hud?.SetLevel(level, false);
+        Log.Info(string.Format("[GM] 跳转到第 {0} 关", level));
+        RunRoutine(LevelStartRoutine());
+    }
+
+    public void ShowHintPanelFallback(string message)
+    {
+        if (HintPanel == null) return;
+        HintPanel.SetMessage(message);
+        HintPanel.SetShown(true);
+        HintPanel.RefreshSpotlightMask(this);
+    }
+
+    public void HideHintPanelFallback() => HintPanel?.SetShown(false);
+
+    public void ShowResultOverlayFallback(Sprite? sprite, Action? onContinue, bool homeOnly)
+    {
+        if (ResultOverlay == null) onContinue?.Invoke();
+        else ResultOverlay.Show(sprite, onContinue, homeOnly);
+    }
+}

@@ -1,0 +1,323 @@
+using System.Collections;
+using System.Numerics;
+using Grazel.Achievement;
+using Grazel.DailyChallenge;
+using Grazel.Data;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Tweening;
+using Grazel.Grid;
+using Grazel.Items;
+using Grazel.Level;
+using IFrameWork;
+
+namespace Grazel;
+
+public sealed partial class GrazelController
+{
+    public const float FadeOutSeconds = 0.18f;
+    public const float RowDelaySeconds = 0.045f;
+    public const float CellScaleSeconds = 0.28f;
+    public const string LoadFailedToast = "关卡加载失败，请返回主页";
+    public const string DoubleCowLoadFailedToast = "双牛关卡加载失败，请返回主页";
+    /// <summary>How long the failure message stays before the screen goes home by itself.</summary>
+    public const float LoadFailureHomeDelaySeconds = 2.5f;
+
+    /// <summary>Raised when a board is built and open for moves; tests and tools wait on it.</summary>
+    public event Action? LevelReady;
+
+    public bool LoadFailed { get; private set; }
+
+    private void SetLevelLoading()
+    {
+        _levelReady = false;
+        Model.IsGameOver = true;
+        Hud?.SetToolbarInteractable(false);
+    }
+
+    private void SetLevelReady()
+    {
+        _levelReady = true;
+        ClearLoadNotice();
+        Hud?.SetToolbarInteractable(true);
+        LevelReady?.Invoke();
+    }
+
+    private CanvasGroup? BoardGroup()
+    {
+        var root = BoardRoot;
+        return root == null || root.IsDestroyed ? null : root.GetOrAddComponent<CanvasGroup>();
+    }
+
+    private IEnumerator FadeOutBoard()
+    {
+        var group = BoardGroup();
+        if (group == null) yield break;
+        var root = group.Node;
+        group.BlocksRaycasts = false;
+        root.KillTweens();
+        group.TweenAlpha(0f, FadeOutSeconds).SetEase(Ease.Linear);
+        root.RectTransform.LocalScale = Vector3.One;
+        root.RectTransform.TweenScale(0.94f, FadeOutSeconds).SetEase(Ease.InQuad);
+        yield return new Engine.Routines.WaitForSeconds(FadeOutSeconds);
+        if (root.IsDestroyed) yield break;
+        root.KillTweens();
+        group.Alpha = 0;
+        root.RectTransform.LocalScale = new Vector3(0.94f, 0.94f, 1);
+    }
+
+    private void ResetAttempt(bool reportLevel)
+    {
+        Model.CowsFound = 0;
+        _comboCount = 0;
+        if (reportLevel) GrazelAchievementSeam.BeginLevel();
+        Model.MistakeCount = 0;
+        Model.IsGameOver = false;
+        _mistakeHistory.Clear();
+        Model.ClearHintState();
+        GrazelPopupService.HideHint();
+        HintPanel?.SetShown(false);
+    }
+
+    /// <summary>The resource loader is created at start-up; without one after a while the load runs and fails.</summary>
+    private static IEnumerator WaitForLoader()
+    {
+        var waited = 0f;
+        while (!ResLoader.HasInstance && waited < 2f)
+        {
+            waited += Engine.Hosting.GameHost.Current?.Time.UnscaledDeltaTime ?? 1f;
+            yield return null;
+        }
+    }
+
+    private IEnumerator Await(Task<bool> task, Action<bool> result)
+    {
+        while (!task.IsCompleted) yield return null;
+        if (task.IsFaulted) Log.Error("[Grazel] level load failed: " + task.Exception?.GetBaseException().Message);
+        result(task.IsCompletedSuccessfully && task.Result);
+    }
+
+    private IEnumerator LevelStartRoutine()
+    {
+        LoadFailed = false;
+        SetLevelLoading();
+        yield return FadeOutBoard();
+        if (!IsDoubleCowMode) yield return WaitForLoader();
+        ResetAttempt(!IsDoubleCowMode);
+        var ok = false;
+        if (IsDoubleCowMode) ok = _levelLoader.LoadDoubleCow(Model, Model.CurrentLevel);
+        else yield return Await(SafeLoad(() => _levelLoader.LoadLevelAsync(Model)), r => ok = r);
+        if (!ok)
+        {
+            HandleLevelLoadFailure();
+            yield break;
+        }
+        Model.ResetForNewLevel();
+        OpenStartingCow();
+        PrepareBoard(Model.CurrentLevel);
+        if (Hud != null) Hud.SetLevel(Model.CurrentLevel, IsDoubleCowMode);
+        AudioMgr.Instance?.PlayAudio(AudioMgr.DefaultBundle, BoardEnterSound, false, 1f);
+        yield return ScaleInRows(RowDelaySeconds, CellScaleSeconds);
+        _idleSeconds = 0;
+        IsTutorialMode = false;
+        SetLevelReady();
+        if (!IsDoubleCowMode) GrazelTrack.LevelStart(Model.CurrentLevel);
+    }
+
+    private IEnumerator DailyChallengeStartRoutine()
+    {
+        LoadFailed = false;
+        SetLevelLoading();
+        yield return FadeOutBoard();
+        yield return WaitForLoader();
+        var day = Constants.ChallengeLevel > 0 ? Constants.ChallengeLevel : DailyChallengeService.GetTodayLevelIndex();
+        Constants.ChallengeLevel = day;
+        ResetAttempt(true);
+        var ok = false;
+        yield return Await(SafeLoad(() => _levelLoader.LoadDailyChallengeAsync(Model, day)), r => ok = r);
+        if (!ok)
+        {
+            HandleLevelLoadFailure();
+            yield break;
+        }
+        Model.ResetForNewLevel();
+        PrepareBoard(int.MaxValue);
+        Hud?.SetDailyChallengeTitle(day);
+        AudioMgr.Instance?.PlayAudio(AudioMgr.DefaultBundle, BoardEnterSound, false, 1f);
+        yield return ScaleInRows(RowDelaySeconds, CellScaleSeconds);
+        _idleSeconds = 0;
+        IsTutorialMode = false;
+        _idleHintEnabled = true;
+        SetLevelReady();
+        GrazelTrack.ChallengeStart(day);
+        GrazelAchievementSeam.OnDailyChallengeStart();
+    }
+
+    private IEnumerator TutorialStartRoutine()
+    {
+        LoadFailed = false;
+        SetLevelLoading();
+        IsTutorialMode = true;
+        yield return WaitForLoader();
+        Model.CurrentLevel = 0;
+        ResetAttempt(true);
+        var ok = false;
+        yield return Await(SafeLoad(() => _levelLoader.LoadTutorialAsync(Model)), r => ok = r);
+        if (!ok)
+        {
+            HandleLevelLoadFailure();
+            yield break;
+        }
+        Model.ResetForNewLevel();
+        PrepareBoard(0);
+        Hud?.SetLevel(0, false);
+        ShowBoardAtRest();
+        _idleSeconds = 0;
+        SetLevelReady();
+        Guide?.Begin();
+        GrazelTrack.TutorialStart();
+    }
+
+    public void CompleteTutorialAndStartLevel1()
+    {
+        IsTutorialMode = false;
+        GrazelTrack.TutorialComplete();
+        Model.CurrentLevel = 1;
+        UserCacheMgr.Loaded?.SetLevel(1);
+        RunRoutine(LevelStartRoutine());
+    }
+
+    /// <summary>A loader that throws counts as a failed load, never as a stuck routine.</summary>
+    private static Task<bool> SafeLoad(Func<Task<bool>> load)
+    {
+        try
+        {
+            return load();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<bool>(e);
+        }
+    }
+
+    /// <summary>Levels 1 to 10 start with one cow open: the second in cell order (the first if there is one).</summary>
+    private void OpenStartingCow()
+    {
+        if (IsDoubleCowMode || Model.CurrentLevel > 10) return;
+        int first = -1, second = -1;
+        for (var i = 0; i < Model.CowPositions.Count; i++)
+        {
+            if (!Model.CowPositions[i]) continue;
+            if (first < 0) first = i;
+            else
+            {
+                second = i;
+                break;
+            }
+        }
+        var pick = second >= 0 ? second : first;
+        if (pick < 0) return;
+        Model.RevealedSquares[pick] = true;
+        Model.CowsFound = 1;
+    }
+
+    /// <summary>HUD, background, skin and the rebuilt board for the level now in the model.</summary>
+    private void PrepareBoard(int hintButtonsLevel)
+    {
+        if (Hud != null)
+        {
+            Hud.SetLevel(Model.CurrentLevel, IsDoubleCowMode);
+            Hud.ResetHearts();
+            Hud.UpdateHintButtonsVisibility(hintButtonsLevel);
+        }
+        PushItemCounts();
+        UpdateRemaining(false);
+        if (GridBackground != null && !GridBackground.IsDestroyed)
+        {
+            var side = GridLayoutMath.GetLayoutBgSize(Model.GridSize);
+            GridBackground.RectTransform.SetSize(side + 2 * ColorPalette.GridPadding, side + 2 * ColorPalette.GridPadding);
+        }
+        GrazelSkinSeam.ApplyToGame(GameRoot);
+        if (GridView != null && !GridView.IsDestroyed)
+        {
+            GridView.VisualConfig = VisualConfig;
+            GridView.Rebuild(Model);
+            GridInput = GridView.EnsureInputOverlay();
+        }
+        WireInput();
+    }
+
+    private void ShowBoardAtRest()
+    {
+        var group = BoardGroup();
+        if (group == null) return;
+        group.Node.KillTweens();
+        group.Alpha = 1;
+        group.BlocksRaycasts = true;
+        group.Node.RectTransform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Rows scale in from the bottom row up; the board takes hits again at the end.</summary>
+    private IEnumerator ScaleInRows(float rowDelay, float cellDuration)
+    {
+        var group = BoardGroup();
+        if (group == null || GridView == null) yield break;
+        var root = group.Node;
+        root.KillTweens();
+        root.RectTransform.LocalScale = Vector3.One;
+        group.Alpha = 1;
+        group.BlocksRaycasts = false;
+        var n = Model.GridSize;
+        var cells = GridView.Cells;
+        foreach (var cell in cells) cell.RectTransform.LocalScale = Vector3.Zero;
+        for (var row = n - 1; row >= 0; row--)
+        {
+            for (var col = 0; col < n; col++)
+            {
+                var i = row * n + col;
+                if (i < cells.Count) cells[i].RectTransform.TweenScale(1f, cellDuration).SetEase(Ease.OutBack);
+            }
+            if (row > 0) yield return new Engine.Routines.WaitForSeconds(rowDelay);
+        }
+        yield return new Engine.Routines.WaitForSeconds(cellDuration);
+        if (root.IsDestroyed) yield break;
+        foreach (var cell in cells)
+        {
+            cell.Node.KillTweens();
+            cell.RectTransform.LocalScale = Vector3.One;
+        }
+        group.BlocksRaycasts = true;
+    }
+
+    /// <summary>
+    /// A board that cannot be loaded is hidden, its failure told in a toast, and the screen goes home by itself a
+    /// moment later, so the player is never left in front of an empty board.
+    /// </summary>
+    private void HandleLevelLoadFailure()
+    {
+        LoadFailed = true;
+        SetLevelLoading();
+        _idleHintEnabled = false;
+        if (BoardGroup() is { } group)
+        {
+            group.Node.KillTweens();
+            group.Alpha = 0;
+            group.BlocksRaycasts = false;
+        }
+        Hud?.SetRemaining(0);
+        var text = IsDoubleCowMode ? DoubleCowLoadFailedToast : LoadFailedToast;
+        Log.Warning("[Grazel] " + text);
+        Toast(text);
+        if (GameRoot.Find("txtNoBoard")?.GetComponent<Label>() is { } notice) notice.Text = text;
+        if (UIMgr.Instance != null)
+            Tween.DelayedCall(LoadFailureHomeDelaySeconds, () =>
+            {
+                if (!IsDestroyed && LoadFailed && _gameStarted) ReturnToHome();
+            }).SetTarget(this);
+    }
+
+    private void ClearLoadNotice()
+    {
+        if (GameRoot.Find("txtNoBoard")?.GetComponent<Label>() is { } notice) notice.Text = "";
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.CompilerServices;
+using Grazel.Currency;
+using Grazel.Items;
+using Grazel.UI;
+
+namespace Grazel;
+
+/// <summary>
+/// Connects the economy services to the game's views: the coin flight, the shortage dialog, the running
+/// controller and the top bar's coin-refill offer. Done once, when the game's code loads.
+/// </summary>
+public static class GrazelGameServices
+{
+    private static bool _installed;
+
+#pragma warning disable CA2255 // the seams are plain static hooks; installing them at load keeps every start path equal
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void InstallAtLoad() => Install();
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        CoinService.Flight ??= CoinFlyAnimator.Flight;
+        GrazelItemService.ShortageDialog ??= GrazelItemAdDialog.Show;
+        GrazelItemService.CurrentController = () => GrazelController.Instance;
+        UITop.OnCoinBarClicked = () => GrazelItemAdDialog.ShowCoinRefill(null, 0);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Core.Base;
+using Grazel.Engine.Routines;
+using Grazel.Items;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>The in-game hint dialog: the hint card with its sentence and apply button over the spotlight.</summary>
+public sealed class UIHint : BaseUI
+{
+    public const string ApplyText = "快速应用";
+
+    public HintPanelView? Panel;
+
+    private Routine? _refresh;
+
+    public override void Init(object?[] list)
+    {
+        popAni = PopAni.NONE;
+        RectTransform.LocalScale = Vector3.One;
+        RectTransform.Stretch();
+        var message = list is { Length: > 0 } && list[0] is string text ? text : "";
+        Panel ??= Node.GetComponentInChildren<HintPanelView>(includeInactive: true);
+        if (Panel == null) return;
+        Panel.SetMessage(message);
+        Panel.SetShown(true);
+        Panel.SetApplyButtonText(ApplyText);
+        UiButtonUtil.Wire(Panel.ApplyButton, GrazelPopupService.NotifyHintApplyClicked);
+        UiButtonUtil.Wire(Node.Find("btnClose"), GrazelPopupService.HideHint);
+        if (_refresh != null) StopRoutine(_refresh);
+        _refresh = Engine.Hosting.GameHost.Current == null ? null : StartRoutine(RefreshNextFrame());
+        Panel.RefreshSpotlightMask(GrazelController.Instance);
+    }
+
+    public override void RefreshView(UIID uid, UIID fromId, Action callback, object?[] list) => Init(list);
+
+    private System.Collections.IEnumerator RefreshNextFrame()
+    {
+        yield return null;
+        _refresh = null;
+        Panel?.RefreshSpotlightMask(GrazelController.Instance);
+    }
+
+    public override void BeforeClose()
+    {
+        Panel?.SetShown(false);
+        if (GrazelController.Instance is { } controller)
+        {
+            controller.Model.ClearHintState();
+            if (controller.GridView is { IsDestroyed: false } view) view.Refresh(controller.Model);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Core.Base;
+using Grazel.Currency;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Scene;
+using Grazel.Items;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>The widgets of the item shortage dialog.</summary>
+public sealed class ItemAdDialogView : Component
+{
+    public Node? PanelRoot;
+    public Label? TitleLabel;
+    public Label? MessageLabel;
+    public Node? BtnWatch;
+    public Node? BtnBuy;
+    public Label? CostLabel;
+    public Node? BtnClose;
+    public Image? IconImage;
+}
+
+/// <summary>
+/// Offers one more of a used-up item for a rewarded ad or 100 coins; in its coin mode it offers coins for an ad.
+/// The callback it was opened with runs only once the player obtained what was offered.
+/// </summary>
+public sealed class UIItemAdDialog : BaseUI
+{
+    public const int BuyPrice = GrazelItemService.ShortageBuyPrice;
+    public const string CoinRefillMode = GrazelItemAdDialog.CoinRefillMode;
+    public const int DefaultCoinReward = CoinService.ShopAdCoinReward;
+
+    public ItemAdDialogView? Panel;
+    public Node?[] icons = new Node?[3];
+
+    private GrazelItemType _pendingType;
+    private Action? _onRewarded;
+    private bool _coinMode;
+    private int _coinReward = DefaultCoinReward;
+    private bool _barWasVisible;
+    private Sprite? _defaultIconSprite;
+    private bool _defaultIconCached;
+    private Vector2 _watchBtnOriginalPos;
+    private bool _watchBtnPosCached;
+    private bool _bannerShown;
+
+    public bool IsCoinMode => _coinMode;
+    public GrazelItemType PendingType => _pendingType;
+    public int CoinReward => _coinReward;
+
+    public override void Init(object?[] list)
+    {
+        popAni = PopAni.POP_UP;
+        Panel ??= Node.GetComponentInChildren<ItemAdDialogView>(includeInactive: true);
+        _coinMode = list is { Length: > 0 } && list[0] is string mode && mode == CoinRefillMode;
+        _pendingType = !_coinMode && list is { Length: > 0 } && list[0] is GrazelItemType type && Enum.IsDefined(type) ? type : GrazelItemType.LogicHint;
+        _onRewarded = list is { Length: > 1 } && list[1] is Action callback ? callback : null;
+        _coinReward = list is { Length: > 2 } && list[2] is int reward && reward > 0 ? reward : DefaultCoinReward;
+        if (Panel == null) return;
+        Panel.PanelRoot?.SetActive(true);
+        if (Panel.IconImage != null)
+        {
+            if (!_defaultIconCached)
+            {
+                _defaultIconSprite = Panel.IconImage.Sprite;
+                _defaultIconCached = true;
+            }
+            Panel.IconImage.Sprite = _coinMode ? UiArt.Coin : _defaultIconSprite;
+            Panel.IconImage.PreserveAspect = true;
+            Panel.IconImage.Enabled = Panel.IconImage.Sprite != null;
+        }
+        if (Panel.TitleLabel != null) Panel.TitleLabel.Text = _coinMode ? "获取金币" : "道具不足";
+        if (Panel.MessageLabel != null)
+            Panel.MessageLabel.Text = _coinMode
+                ? string.Format("观看广告可获得 {0} 金币", _coinReward)
+                : ItemName(_pendingType) + "次数不足\n观看广告可获得 1 次";
+        Panel.BtnBuy?.SetActive(!_coinMode);
+        if (Panel.CostLabel != null) Panel.CostLabel.Text = BuyPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Panel.BtnWatch != null)
+        {
+            var rect = Panel.BtnWatch.RectTransform;
+            if (!_watchBtnPosCached)
+            {
+                _watchBtnOriginalPos = rect.AnchoredPosition;
+                _watchBtnPosCached = true;
+            }
+            rect.AnchoredPosition = _coinMode ? _watchBtnOriginalPos with { X = 0 } : _watchBtnOriginalPos;
+        }
+        _barWasVisible = UITop.IsBarVisible;
+        UITop.SetBarVisible(true);
+        Wire(Panel.BtnWatch, OnWatch);
+        Wire(Panel.BtnBuy, OnBuy);
+        Wire(Panel.BtnClose, () => CloseUI());
+        ShowIcon();
+        if (!_bannerShown && Core.Mgr.AdsMgr.HasInstance)
+        {
+            _bannerShown = true;
+            Core.Mgr.AdsMgr.Instance.DisplayBannerAd(null, null);
+        }
+    }
+
+    public override void RefreshView(UIID uid, UIID fromId, Action callback, object?[] list) => Init(list);
+
+    public static string ItemName(GrazelItemType type) => type switch
+    {
+        GrazelItemType.LogicHint => "逻辑提示",
+        GrazelItemType.RevealCow => "翻" + GrazelSkinSeam.CurrentShortName(),
+        GrazelItemType.RollBack => "撤回",
+        _ => "道具",
+    };
+
+    private static void Wire(Node? button, Action action)
+    {
+        if (button == null) return;
+        UiButtonUtil.Wire(button, action);
+        UiToolbarHelper.DisableChildRaycasts(button);
+    }
+
+    private void ShowIcon()
+    {
+        foreach (var icon in icons) icon?.SetActive(false);
+        var shown = _pendingType switch
+        {
+            GrazelItemType.RevealCow => icons.ElementAtOrDefault(0),
+            GrazelItemType.RollBack => icons.ElementAtOrDefault(2),
+            _ => icons.ElementAtOrDefault(1),
+        };
+        shown?.SetActive(true);
+    }
+
+    private void OnWatch()
+    {
+        if (_coinMode)
+        {
+            var from = CoinFlyAnimator.ResolveFlyRect(Panel?.BtnWatch);
+            CoinService.WatchAdForCoins(_coinReward, from, CoinWalletTarget.Get(), Rewarded, null);
+            return;
+        }
+        GrazelItemService.WatchAdForItem(_pendingType, Rewarded);
+    }
+
+    private void OnBuy()
+    {
+        if (_coinMode) return;
+        if (GrazelItemService.TryBuyWithCoins(_pendingType, GrazelController.Instance)) Rewarded();
+    }
+
+    /// <summary>The dialog closes first, then the item is used (or the caller told).</summary>
+    private void Rewarded()
+    {
+        var callback = _onRewarded;
+        _onRewarded = null;
+        CloseUI();
+        callback?.Invoke();
+    }
+
+    public override void BeforeClose()
+    {
+        if (Core.Mgr.AdsMgr.HasInstance) Core.Mgr.AdsMgr.Instance.ConcealBannerAd(null, null);
+        _bannerShown = false;
+        UITop.SetBarVisible(_barWasVisible);
+        Panel?.PanelRoot?.SetActive(false);
+        _onRewarded = null;
+    }
+}

@@ -1,0 +1,36 @@
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The hint dialog: a spotlight over the whole screen (its holes let the highlighted cells be tapped) and, below
+/// the board, the card with the hint's sentence and the apply button.
+/// </summary>
+public static class UIHintTemplate
+{
+    public static Node Build()
+    {
+        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(620, 150).Pos(0, 46);
+        message.GetComponent<Label>()!.AutoSize = true;
+        message.GetComponent<Label>()!.AutoSizeMin = UiStyle.Caption;
+        message.GetComponent<Label>()!.AutoSizeMax = UiStyle.Body;
+        var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -78);
+        apply.Find("txt")!.Name = "Label";
+        var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 300).Pos(0, 330).Children(message, apply, UiKit.CloseButton());
+        var spotlight = Ui.Box("HintSpotlightMask").Anchor(UiAnchor.Stretch).With<HintSpotlightMask>();
+        var root = Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch).Children(spotlight, card);
+        var panel = Ui.Panel<UIHint>(UIID.UIHint).Children(root);
+        var view = panel.AddComponent<HintPanelView>();
+        view.PanelRoot = root;
+        view.MessageLabel = message.GetComponent<Label>();
+        view.ApplyButton = apply;
+        view.ApplyButtonIcon = apply.Find("icon")?.GetComponent<Image>();
+        view.PanelBackground = card.GetComponent<Image>();
+        view.SpotlightMask = spotlight.GetComponent<HintSpotlightMask>();
+        panel.GetComponent<UIHint>()!.Panel = view;
+        return panel;
+    }
+}

@@ -1,0 +1,92 @@
+using Grazel.Engine;
+using Grazel.Engine.Assets;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Serialization;
+
+namespace Grazel.Skin;
+
+/// <summary>
+/// Reads a skin's description and cuts its strips into frames. Any fault (bad JSON, members of the wrong kind,
+/// a named strip that is absent or narrower than its frame count) rejects the whole set with a reason, so a
+/// half-built animal never reaches the board.
+/// </summary>
+internal static class SkinAnimLoader
+{
+    public enum Outcome { Loaded, Missing, Damaged }
+
+    public static Outcome TryLoad(AssetStore? store, string resourcePath, out SkinAnimSet? set, out string reason)
+    {
+        set = null;
+        reason = "";
+        var text = store?.LoadResource<TextAsset>(resourcePath);
+        if (text == null) return Outcome.Missing;
+        if (!TryParse(text.Text, out var file, out reason)) return Outcome.Damaged;
+        if (file.frameWidth <= 0 || file.frameHeight <= 0)
+        {
+            reason = $"frame size {file.frameWidth} × {file.frameHeight}";
+            return Outcome.Damaged;
+        }
+        var result = new SkinAnimSet
+        {
+            characterKey = file.characterKey ?? "",
+            idleFps = file.idleFps,
+            clapFps = file.clapFps,
+            cayFps = file.cayFps,
+            bellowFps = file.bellowFps,
+            firstFrameHoldSeconds = file.firstFrameHoldSeconds,
+            overrideLoopGap = file.overrideLoopGap,
+            loopGapSeconds = file.loopGapSeconds,
+        };
+        if (!TrySlice(store!, file, file.idleSheet, file.idleFrameCount, result.idleFrames, out reason)
+            || !TrySlice(store!, file, file.clapSheet, file.clapFrameCount, result.clapFrames, out reason)
+            || !TrySlice(store!, file, file.caySheet, file.cayFrameCount, result.cayFrames, out reason)
+            || !TrySlice(store!, file, file.bellowSheet, file.bellowFrameCount, result.bellowFrames, out reason))
+            return Outcome.Damaged;
+        set = result;
+        return Outcome.Loaded;
+    }
+
+    private static bool TryParse(string json, out SkinAnimFile file, out string reason)
+    {
+        file = null!;
+        reason = "";
+        try
+        {
+            var parsed = Json.FromJson<SkinAnimFile>(json);
+            if (parsed == null)
+            {
+                reason = "empty description";
+                return false;
+            }
+            file = parsed;
+            return true;
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>No strip named means no frames of that motion; a named strip must hold every frame it claims.</summary>
+    private static bool TrySlice(AssetStore store, SkinAnimFile file, string? sheet, int count, List<Sprite> into, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrEmpty(sheet) || count <= 0) return true;
+        var texture = store.LoadResource<Texture>(sheet);
+        if (texture == null)
+        {
+            reason = $"strip {sheet} not found";
+            return false;
+        }
+        if (texture.Width < count * file.frameWidth || texture.Height < file.frameHeight)
+        {
+            reason = $"strip {sheet} is {texture.Width} × {texture.Height}, {count} frames need {count * file.frameWidth} × {file.frameHeight}";
+            return false;
+        }
+        var name = Path.GetFileName(sheet);
+        for (var i = 0; i < count; i++)
+            into.Add(new Sprite(texture, new RectF(i * file.frameWidth, 0, file.frameWidth, file.frameHeight), name: $"{file.characterKey}_{name}_{i}"));
+        return true;
+    }
+}

@@ -1,0 +1,126 @@
+using Core.Mgr;
+using Core.Utils;
+using Grazel.Engine.Assets;
+using Grazel.Engine.Storage;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.framework.ui;
+
+/// <summary>The real start-up over the shipped templates, headless: language, first panel, the once-only event.</summary>
+[Collection(FrameworkStatics.Name)]
+public sealed class StartupTests : FrameworkFixture
+{
+    private readonly MemoryKeyValueStore _record = new();
+    private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;
+
+    public StartupTests()
+    {
+        // The shipped pictures and templates, not the fixture's empty folder.
+        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
+        Appcfg.BundlePath = AssetStore.Current.Root;
+        ICacheUtils.Store = _record;
+        Load.CloudInstaller = _ => { };
+    }
+
+    [Theory]
+    [InlineData("", "en")]
+    [InlineData("fr", "en")]
+    [InlineData("ja", "ja")]
+    [InlineData("zh-Hans", "zh-Hans")]
+    [InlineData("ZH-HANS", "en")]
+    public void A_stored_language_the_game_does_not_know_reads_as_english(string stored, string expected)
+    {
+        Prefs.SetString(LanguageUtils.StoreKey, stored);
+        LanguageUtils.Init();
+        Assert.Equal(expected, LanguageUtils.currentLan);
+    }
+
+    [Theory]
+    [InlineData(false, UIID.UIGame)]
+    [InlineData(true, UIID.UIHome)]
+    public void The_first_panel_is_the_tutorial_game_for_a_new_player_else_home(bool tutorialDone, UIID expected)
+    {
+        if (tutorialDone) StoreFinishedRecord();
+        Constants.IsDayChallenge = true;
+        using var log = new LogCapture();
+        Boot();
+        Assert.Equal(expected, Main.Instance!.FirstPanel);
+        Assert.True(UIMgr.Instance!.IsViewOpen(expected));
+        Assert.True(UIMgr.Instance.IsViewOpen(UIID.UITop));
+        Assert.False(UIMgr.Instance.GetUILoading()!.ActiveInHierarchy);
+        if (expected == UIID.UIGame) Assert.False(Constants.IsDayChallenge);
+        Assert.Contains(log.Lines, l => l == "[Load] 云存档同步完成");
+    }
+
+    [Fact]
+    public void The_loading_event_is_reported_every_launch_and_loading2_only_the_first()
+    {
+        var lines = new List<string>();
+        for (var launch = 0; launch < 2; launch++)
+        {
+            using var log = new LogCapture();
+            Boot();
+            lines.Add(string.Join("|", log.Lines.Where(l => l.StartsWith("TrackEvent:game", StringComparison.Ordinal))));
+            UIMgr.Instance!.Node.DestroyNow();
+        }
+        Assert.Contains("Loading2", lines[0]);
+        Assert.DoesNotContain("Loading2", lines[1]);
+        Assert.All(lines, l => Assert.Contains("Loading", l));
+    }
+
+    [Fact]
+    public void Three_toasts_in_one_frame_show_one_after_another_for_three_seconds_each()
+    {
+        Boot();
+        var ui = UIMgr.Instance!;
+        ui.Toast("一");
+        ui.Toast("二");
+        ui.Toast("三");
+        var shown = new List<string>();
+        for (var t = 0.0; t < 10; t += 0.1)
+        {
+            Frame(0.1);
+            var tip = (ui.GetViewById(UIID.PanelTips) as PanelTips)?.Showing;
+            var text = tip?.GetComponentInChildren<Grazel.Engine.Graphics.Label>()?.Text;
+            if (text != null && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+        }
+        Assert.Equal(["一", "二", "三"], shown);
+    }
+
+    [Theory]
+    [InlineData(13, 60)]
+    [InlineData(14, 80)]
+    public void A_toast_plate_grows_for_fourteen_characters(int length, float height)
+    {
+        Boot();
+        UIMgr.Instance!.Toast(new string('字', length));
+        Frame();
+        var tip = (UIMgr.Instance.GetViewById(UIID.PanelTips) as PanelTips)!.Showing!;
+        Assert.Equal(height, tip.RectTransform.SizeDelta.Y);
+    }
+
+    private void StoreFinishedRecord()
+    {
+        UserCacheMgr.Instance.InitSaveLocalData();
+        UserCacheMgr.Instance.GetUserData()!.SetGrazelTutorialDone();
+        UserCacheMgr.Terminate();
+    }
+
+    /// <summary>Runs the real scenes until the first panel is up (the bar takes 2 s).</summary>
+    private void Boot()
+    {
+        GameScenes.Start(Host);
+        Frame(0.1, count: 35);
+    }
+
+    public override void Dispose()
+    {
+        UIMgr.Instance?.Node.DestroyNow();
+        UserCacheMgr.Terminate();
+        ICacheUtils.Store = _previousRecord;
+        Load.CloudInstaller = host => Core.Devices.DesktopCloud.Install(host, DataFolder.Path);
+        Constants.ResetModeFlags();
+        base.Dispose();
+    }
+}
