@@ -42,8 +42,6 @@ public sealed partial class UISettings : BaseUI
     public override void Init(object?[] list)
     {
         popAni = PopAni.POP_UP;
-        // Kept when closed, so an upload in progress still guards the button when the panel opens again.
-        autoCache = true;
         Open();
     }
 
