@@ -8,7 +8,9 @@ namespace Grazel.App.Tests;
 /// <summary>
 /// The settings and the leaderboard in the real window, driven by the mouse (xdotool) on objects found in the
 /// app's UI dump. One app launch per group. Pictures of each step go to the folder GRAZEL_E2E_SHOTS when set.
+/// The mouse is shared by every window on the display, so these run on their own, after the parallel tests.
 /// </summary>
+[Collection(SettingsWindowCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-settings-").FullName;
@@ -277,4 +279,10 @@ public sealed class SettingsWindowTests : IDisposable
             Process.Dispose();
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SettingsWindowCollection
+{
+    public const string Name = "settings window";
 }
