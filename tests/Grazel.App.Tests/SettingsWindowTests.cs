@@ -68,9 +68,7 @@ public sealed class SettingsWindowTests : IDisposable
         SeedBoard(5000);
         using var app = new Window(Data, "--debug");
         Assert.True(app.WaitFor(() => app.Panels().Contains("UIHome"), 60), "the home screen did not open");
-        // The home screen's rank button where there is one; the debug run's F1 otherwise.
-        if (app.Find("btnRank") != null) app.ClickUntil("btnRank", () => app.Panels().Contains("PanelRank"));
-        else Assert.True(app.WaitFor(() => app.Panels().Contains("PanelRank"), 30, () => app.Key("F1")), "the leaderboard did not open");
+        app.ClickUntil("btnRank", () => app.Panels().Contains("PanelRank"));
         Assert.True(app.WaitFor(() => VisibleRanks(app).Count >= 3, 30), "no rows");
         var start = VisibleRanks(app);
         Assert.Equal(4, start[0]);
