@@ -6,8 +6,8 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// Brings up the debug panel over every game screen of a debug run. F12 shows or hides it. Installed only for the desktop's debug option (or in a
-/// debug build, hidden until F12).
+/// Brings up the debug panel over every game screen of a debug run; F12 shows or hides it. Installed only for
+/// the desktop's debug option (or in a debug build, hidden until F12).
 /// </summary>
 public sealed class GmPanelLauncher : Component
 {
