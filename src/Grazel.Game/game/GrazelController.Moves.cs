@@ -1,3 +1,4 @@
+using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
 using IFrameWork;
@@ -80,6 +81,7 @@ public sealed partial class GrazelController
             RefreshView();
         }
         if (IsTutorialMode) Guide?.OnCellMarked(index, state);
+        Log.Info("[Grazel] cell " + index + (state ? " marked" : " unmarked"));
         return state;
     }
 
@@ -158,6 +160,7 @@ public sealed partial class GrazelController
             if (!IsDoubleCowMode) GrazelAchievementSeam.OnCowFound(_comboCount);
             GrazelSkinSeam.PlayFound(_comboCount);
             UpdateRemaining(true);
+            Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");
             PlayCowFound(index);
             if (IsTutorialMode) Guide?.OnCowRevealed(index);
         }
@@ -169,6 +172,7 @@ public sealed partial class GrazelController
             Vibrate();
             AudioMgr.Instance?.PlaySfx(AudioId.Wrong);
             _comboCount = 0;
+            Log.Info($"[Grazel] cell {index} wrong guess ({Model.MistakeCount} mistakes)");
             PlayWrongGuess(index);
         }
     }
