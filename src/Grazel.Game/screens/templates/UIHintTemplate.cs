@@ -20,7 +20,7 @@ public static class UIHintTemplate
         var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
         // Below the board, over the toolbar (which the spotlight blocks anyway), so no highlighted cell is hidden.
-        var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 150).Children(message, apply, UiKit.CloseButton());
+        var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 24).Children(message, apply, UiKit.CloseButton());
         var spotlight = Ui.Box("HintSpotlightMask").Anchor(UiAnchor.Stretch).With<HintSpotlightMask>();
         var root = Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch).Children(spotlight, card);
         var panel = Ui.Panel<UIHint>(UIID.UIHint).Children(root);
