@@ -36,8 +36,12 @@ public sealed partial class GrazelController
     {
         foreach (var t in _hoverTweens.Values) t.Kill();
         _hoverTweens.Clear();
-        for (var i = 0; i < Model.HoverScales.Count; i++) Model.HoverScales[i] = 1f;
-        RefreshView();
+        for (var i = 0; i < Model.HoverScales.Count; i++)
+        {
+            if (Model.HoverScales[i] == 1f) continue;
+            Model.HoverScales[i] = 1f;
+            RefreshCell(i);
+        }
         _currentFingerCell = -1;
     }
 
@@ -269,7 +273,10 @@ public sealed partial class GrazelController
         RefreshView();
     }
 
-    private void RefreshCell(int index) => RefreshView();
+    private void RefreshCell(int index)
+    {
+        if (GridView != null && !GridView.IsDestroyed) GridView.RefreshCell(Model, index);
+    }
 
     private void KillHover(int index)
     {
