@@ -41,9 +41,9 @@ public class BaseUI : Component
     /// </summary>
     public void LoadImage(IGameBundle bundle, string path, Action<Sprite> handle)
     {
-        ResLoader.Instance.LoadSprite(bundle, path, sprite =>
+        ResLoader.Instance.LoadSprite(bundle, path, this, sprite =>
         {
-            if (IsDestroyed || isClose || sprite == null) return;
+            if (isClose || sprite == null) return;
             caches.Add(sprite);
             handle(sprite);
         });

@@ -42,13 +42,9 @@ public sealed partial class UIMgr
             return;
         }
         var name = conf.GetName();
-        ResLoader.Instance.LoadPrefab(conf.GetBundleName(), "/" + name + TemplateExtension, template =>
+        // Tied to the manager: if the UI root goes while the template loads, the answer (and the tree made for it) is dropped.
+        ResLoader.Instance.LoadPrefab(conf.GetBundleName(), "/" + name + TemplateExtension, this, template =>
         {
-            if (IsDestroyed)
-            {
-                template?.DestroyNow();
-                return;
-            }
             if (template == null)
             {
                 // The loader has logged the key; the request ends here and the others still get their turn.
