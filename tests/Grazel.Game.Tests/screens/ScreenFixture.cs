@@ -36,6 +36,8 @@ public abstract class ScreenFixture : FrameworkFixture
         Constants.ResetModeFlags();
         GrazelPopupService.Reset();
         GrazelGameplayUiBlock.Reset();
+        Grazel.Level.DoubleCowService.UseResourceFolder();
+        Grazel.Level.DoubleCowService.Reset();
         UnloadServices();
     }
 
