@@ -2,6 +2,9 @@ using System.Numerics;
 using Game.Datas;
 using Grazel.Achievement;
 using Grazel.Currency;
+using Grazel.DailyChallenge;
+using Grazel.Items;
+using Grazel.Level;
 using Grazel.Engine.Assets;
 using Grazel.Engine.Audio;
 using Grazel.Engine.Hosting;
@@ -38,8 +41,7 @@ public abstract class RenderedScreenTest : StoredStateTest
         Appcfg.BundlePath = AssetStore.Current.Root;
         Prefs.Use(SettingsStore.InMemory());
         AudioDevices.Current = new SilentAudioDevice(Clock);
-        Constants.ResetModeFlags();
-        GameLaunch.Clear();
+        ResetGameStatics();
         SkinService.ClearAnimCache();
         CoinService.Unload();
         AchievementService.Unload();
@@ -98,10 +100,21 @@ public abstract class RenderedScreenTest : StoredStateTest
         return path;
     }
 
+    /// <summary>What a game screen leaves behind in process-wide state (a result panel's input block, popups, flags).</summary>
+    private static void ResetGameStatics()
+    {
+        Constants.ResetModeFlags();
+        GameLaunch.Clear();
+        GrazelPopupService.Reset();
+        GrazelGameplayUiBlock.Reset();
+        DoubleCowService.Reset();
+    }
+
     public override void Dispose()
     {
         _uiRoot.DestroyNow();
         EventMgr.Terminate();
+        ResetGameStatics();
         SkinService.ClearAnimCache();
         CoinService.Unload();
         AchievementService.Unload();

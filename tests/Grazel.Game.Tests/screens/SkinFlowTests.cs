@@ -56,4 +56,40 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         Frames(0.2, capture: true);
         output.WriteLine("board: " + SavePicture("grazel-flow-board"));
     }
+
+    [Theory]
+    [InlineData(true, "pig_clap_")]
+    [InlineData(false, "pig_cay_")]
+    public void The_animals_on_the_board_clap_at_a_win_and_cry_at_a_loss(bool win, string motion)
+    {
+        LoadRecord(r => { r.skin = 5; r.ownedSkins = [5]; });
+        Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frames(3.0);
+        var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
+        var view = game.Node.GetComponentInChildren<GridView>()!;
+        var model = game.Controller!.Model;
+        var cells = Enumerable.Range(0, view.Cells.Count).Where(i => !model.RevealedSquares[i] && model.CowPositions[i] == win).ToList();
+        foreach (var i in win ? cells : cells.Take(3))
+        {
+            var at = Centre(view.Cells[i].RectTransform);
+            Input.Press(at);
+            Frames(1 / 60.0);
+            Input.Release();
+            Frames(2 / 60.0);
+            Input.Press(at);
+            Frames(1 / 60.0);
+            Input.Release();
+            if (i != (win ? cells[^1] : cells[2])) Frames(1.5);
+        }
+        // Every cow on the board at once, so a cow's own clap when it appears does not count; watched frame by frame.
+        var seen = false;
+        for (var f = 0; f < 240 && !seen; f++)
+        {
+            Frames(1 / 60.0);
+            var players = view.Node.GetComponentsInChildren<FrameAnimPlayer>();
+            seen = players.Count > 0 && players.All(p => p.Node.GetComponent<Image>()!.Sprite?.Name.StartsWith(motion, StringComparison.Ordinal) == true);
+        }
+        Assert.True(model.IsGameOver);
+        Assert.True(seen, "no board cow played " + motion);
+    }
 }
