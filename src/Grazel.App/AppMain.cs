@@ -49,6 +49,7 @@ internal static class AppMain
             ScreenshotPath = options.Screenshot,
             // A screenshot run is unattended: no sound device.
             Audio = options.Screenshot == null,
+            SilenceReason = HeadlessScreenshot.SilenceReason,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)

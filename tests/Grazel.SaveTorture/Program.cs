@@ -17,7 +17,8 @@ if (args.Length is not (1 or 3) || args.Length == 3 && args[1] != "--cloud")
     return 2;
 }
 
-var settings = new SettingsStore(Path.Combine(args[0], SettingsStore.DefaultFileName));
+// As the game keeps its settings: replaced at once, synced to the disk on the writer thread.
+var settings = new SettingsStore(Path.Combine(args[0], SettingsStore.DefaultFileName), syncInBackground: true);
 ICacheUtils.Store = new PrefsKeyValueStore(() => settings);
 var stdout = Console.Out;
 var data = new UserData();

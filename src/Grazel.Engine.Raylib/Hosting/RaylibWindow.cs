@@ -28,7 +28,8 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling smooths the edges of turned pictures; the stencil masks work with it.
+        // Turned pictures blend their own edges (the engine adds a fading strip); multisampling, where the driver
+        // offers it, also smooths turned masks and meshes. The stencil masks work with it.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(150, 200);
@@ -36,7 +37,7 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
-        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, "sound is off for this run");
+        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
         if (!options.Audio) AudioDevices.Current = _audio;
     }
 

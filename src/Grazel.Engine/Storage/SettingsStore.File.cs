@@ -30,7 +30,8 @@ public sealed partial class SettingsStore
         }
         try
         {
-            AtomicFile.Write(FilePath, WriteTo);
+            AtomicFile.Write(FilePath, WriteTo, syncToDisk: !SyncInBackground);
+            if (SyncInBackground) DiskSync.Request(FilePath);
             IsDirty = false;
             return true;
         }
@@ -73,7 +74,10 @@ public sealed partial class SettingsStore
         {
             _entries.Clear();
             var aside = SetAside(path);
-            Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and started with empty settings");
+            if (TryRestoreSyncedCopy(path))
+                Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and restored the synced copy");
+            else
+                Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and started with empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,6 +89,27 @@ public sealed partial class SettingsStore
             Log.Error(_unreadableKept
                 ? $"[Settings] {path} could not be opened ({e.Message}); starting with empty settings that are not saved over it"
                 : $"[Settings] {path} could not be opened ({e.Message}); kept it as {aside} and started with empty settings");
+        }
+    }
+
+    // The copy the disk-sync thread keeps: what the file held at its last completed sync, used when a power cut
+    // left the file itself unreadable. The restored settings are written back at the next save.
+    private bool TryRestoreSyncedCopy(string path)
+    {
+        var copy = path + DiskSync.BackupSuffix;
+        if (!File.Exists(copy)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(copy));
+            ReadFrom(doc.RootElement);
+            IsDirty = true;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _entries.Clear();
+            Log.Error($"[Settings] the synced copy {copy} could not be read either: {e.Message}");
+            return false;
         }
     }
 

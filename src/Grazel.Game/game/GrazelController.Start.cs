@@ -307,7 +307,7 @@ public sealed partial class GrazelController
         Hud?.SetRemaining(0);
         var text = IsDoubleCowMode ? DoubleCowLoadFailedToast : LoadFailedToast;
         Log.Warning("[Grazel] " + text);
-        UIMgr.Instance?.Toast(text);
+        Toast(text);
         if (GameRoot.Find("txtNoBoard")?.GetComponent<Label>() is { } notice) notice.Text = text;
         if (UIMgr.Instance != null)
             Tween.DelayedCall(LoadFailureHomeDelaySeconds, () =>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Grazel.Engine.Diagnostics;
 
 namespace Core.Mgr;
@@ -188,6 +189,38 @@ public sealed partial class CloudSaveManager
         catch (Exception e)
         {
             Log.Error("[CloudSave] upload trouble handler failed: " + e);
+        }
+    }
+
+    /// <summary>
+    /// For the end of the session, when no frame will run again: starts the waiting upload now, waits for the one in
+    /// flight to answer and then for the newest text to be sent (once, without retries), running the device's
+    /// answers through <paramref name="runAnswers"/> (the host's main-thread queue). Gives up after
+    /// <paramref name="limit"/> of wall time; answers whether everything was sent and answered.
+    /// </summary>
+    public bool FlushAndWait(TimeSpan limit, Action? runAnswers = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var finalStarted = false;
+        while (true)
+        {
+            runAnswers?.Invoke();
+            if (!IsUploading)
+            {
+                if (!HasPendingUpload) return true;
+                // What is left after the last start is a failed text waiting for its retry: leave it for next time.
+                if (finalStarted) return false;
+                finalStarted = true;
+                _flushPendingSave = true;
+                FlushPendingSave();
+                continue;
+            }
+            if (Stopwatch.GetElapsedTime(started) >= limit)
+            {
+                Log.Warning("[CloudSave] Quit before the last upload answered");
+                return false;
+            }
+            Thread.Sleep(5);
         }
     }
 }

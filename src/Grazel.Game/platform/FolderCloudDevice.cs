@@ -45,9 +45,17 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
     public static string ResolveFolder(string dataFolder)
     {
         var configured = ICacheUtils.GetData(FolderSettingKey);
-        return string.IsNullOrWhiteSpace(configured)
-            ? Path.Combine(dataFolder, DefaultFolderName)
-            : Path.GetFullPath(configured);
+        var fallback = Path.Combine(dataFolder, DefaultFolderName);
+        if (string.IsNullOrWhiteSpace(configured)) return fallback;
+        try
+        {
+            return Path.GetFullPath(configured);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"[CloudSave] the stored cloud folder \"{configured.Replace("\0", "\\0")}\" is not a usable path ({e.Message}); using {fallback}");
+            return fallback;
+        }
     }
 
     public void CallStatic(string className, string methodName, params object[] args)

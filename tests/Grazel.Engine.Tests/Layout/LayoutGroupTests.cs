@@ -33,13 +33,7 @@ public sealed class LayoutGroupTests : IDisposable
     }
 
     /// <summary>A child's rectangle as (left from the box's left edge, top from its top edge, width, height).</summary>
-    private RectF Placed(Node child)
-    {
-        _ui.Frame();
-        var box = _box.RectTransform.WorldBounds;
-        var c = child.RectTransform.WorldBounds;
-        return new RectF(Round(c.XMin - box.XMin), Round(box.YMax - c.YMax), Round(c.Width), Round(c.Height));
-    }
+    private RectF Placed(Node child) => PlacedIn(_box, child);
 
     private static float Round(float v) => MathF.Round(v, 2);
 
@@ -188,5 +182,31 @@ public sealed class LayoutGroupTests : IDisposable
 
         var text = label.GetPreferredSize(0);
         Assert.Equal(new RectF(0, Round(text.Y), 50, 50), Placed(below));
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_keeps_its_group_settings_and_arranges_its_own_children()
+    {
+        var group = _box.AddComponent<HorizontalLayoutGroup>();
+        group.Padding = new RectOffset(7, 0, 3, 0);
+        group.Spacing = 11;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        Child("a", 40, 40);
+        Child("b", 40, 40);
+        _box.SetActive(false);
+
+        var copy = Node.Instantiate(_box, _ui.Canvas);
+        copy.SetActive(true);
+
+        Assert.Equal(new RectF(7 + 40 + 11, 3, 40, 40), PlacedIn(copy, copy.Find("b")!));
+    }
+
+    /// <summary>A child's rectangle in <paramref name="box"/> after a frame, measured as <see cref="Placed"/> does.</summary>
+    private RectF PlacedIn(Node box, Node child)
+    {
+        _ui.Frame();
+        var b = box.RectTransform.WorldBounds;
+        var c = child.RectTransform.WorldBounds;
+        return new RectF(Round(c.XMin - b.XMin), Round(b.YMax - c.YMax), Round(c.Width), Round(c.Height));
     }
 }

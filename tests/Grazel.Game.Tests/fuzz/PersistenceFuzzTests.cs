@@ -7,6 +7,7 @@ using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
 using Grazel.Engine.Timing;
 using Grazel.Game.Tests.Persistence;
+using IFrameWork;
 using Xunit.Abstractions;
 
 namespace Grazel.Game.Tests.Fuzz;
@@ -111,7 +112,17 @@ public sealed class PersistenceFuzzTests(ITestOutputHelper output) : StoredState
             store.SetString(UserData.SaveKey, c.Text);
             ICacheUtils.Store = store;
             var readable = Json.TryFromJson<UserRunData>(c.Text, out _);
-            UseRecordAccessors(new UserData(clock));
+            // Half the cases load through the record holder, as start-up does.
+            UserData user;
+            if (c.Index % 2 == 0) user = new UserData(clock);
+            else
+            {
+                UserCacheMgr.Terminate();
+                var holder = UserCacheMgr.Create();
+                holder.InitSaveLocalData(clock);
+                user = holder.GetUserData()!;
+            }
+            UseRecordAccessors(user);
 
             Assert.True(Json.TryFromJson<UserRunData>(store.GetString(UserData.SaveKey), out _), "the stored record is not sound");
             if (readable) return;

@@ -1,0 +1,277 @@
+using Grazel.Engine.Diagnostics;
+using Grazel.Grid;
+using Grazel.Hint;
+
+namespace Grazel.Guide;
+
+public sealed partial class GrazelGuide
+{
+    public const string ColorRuleTitle = "一种颜色只准放一头牛。";
+    public const string NeighborTitle = "牛<color=#E53935>四周</color>不能有另一头牛";
+    public const string NeighborHint = "打叉表示排除该格。点一下打叉，长按并滑动可一次排除多个。";
+    public const string RowColTitle = "不错！牛不能在同一行或同一列出现。";
+    public const string RowColHint = "打叉用于排除这些格子，点击快速应用。";
+    public const string HintIntroTitle = "如需提示，请点击此处。";
+    public const string GotItText = "明白了";
+    public const string QuickApplyText = "快速应用";
+    public const string RowColMissingWarning = "[GrazelGuide] 行列排除提示未生成，请确认邻居排除已完成。";
+
+    public const float HintBelowCellsGap = 16f;
+    public const float HintBelowTitleGap = 12f;
+    public const float TitleAboveButtonsGap = 24f;
+
+    private static readonly int[] NoCells = Array.Empty<int>();
+
+    private void ShowDoubleTapFirstCow()
+    {
+        var overlay = Overlay!;
+        overlay.SetHintVisible(false);
+        overlay.SetTitleVisible(true);
+        overlay.SetMaskBlocksRaycasts(false);
+        overlay.SetConfirmVisible(false);
+        overlay.SetTitle(DoubleTapFirstCowTitle);
+        SpotlightOn(FirstCowIndex);
+        overlay.PointAtCell(_ctrl!, FirstCowIndex, doubleTap: true);
+    }
+
+    private void ShowColorRule()
+    {
+        var overlay = Overlay;
+        if (overlay == null) return;
+        overlay.SetHintVisible(false);
+        overlay.SetTitleVisible(true);
+        overlay.SetMaskBlocksRaycasts(true);
+        _spotlightCells.Clear();
+        overlay.ClearSpotlight();
+        overlay.SetConfirmVisible(true);
+        overlay.SetConfirmText(GotItText);
+        overlay.SetTitle(ColorRuleTitle);
+        if (_ctrl != null)
+        {
+            overlay.PlaceTitleClearOf(_ctrl, NoCells);
+            overlay.PlaceConfirmClearOf(_ctrl, NoCells);
+        }
+        overlay.PointAtConfirm();
+    }
+
+    private void ShowNeighborExclude()
+    {
+        _ctrl?.ClearHintUiState();
+        CollectNeighborTargets();
+        var overlay = Overlay;
+        if (overlay == null || _ctrl == null) return;
+        overlay.SetMaskBlocksRaycasts(false);
+        overlay.SetConfirmVisible(false);
+        overlay.SetGuideTexts(NeighborTitle, NeighborHint);
+        _spotlightCells.Clear();
+        _spotlightCells.AddRange(_manualMarkOrder);
+        _spotlightCells.Add(FirstCowIndex);
+        _ctrl.RefreshBoard();
+        overlay.RefreshSpotlight(_ctrl, _spotlightCells);
+        overlay.PlaceTitleClearOf(_ctrl, _spotlightCells);
+        overlay.LayoutHintBelowCells(_ctrl, _spotlightCells, HintBelowCellsGap);
+        // A board whose first cow has nothing left to cross would leave the step with no way on.
+        if (AllTargetsCrossed()) EndNeighborExclude();
+        else PointAtNextTarget();
+    }
+
+    private void EndNeighborExclude()
+    {
+        _ctrl?.ClearHintUiState();
+        _ctrl?.RefreshBoard();
+        _step = GuideStep.RowColExclude;
+        ShowRowColExclude();
+    }
+
+    private void ShowRowColExclude()
+    {
+        _manualMarkTargets.Clear();
+        _manualMarkOrder.Clear();
+        var model = _ctrl?.Model;
+        if (model == null || !HintEngine.ShowTutorialRowColExclude(model, FirstCowIndex)) Log.Warning(RowColMissingWarning);
+        var overlay = Overlay;
+        if (overlay == null || _ctrl == null) return;
+        overlay.SetMaskBlocksRaycasts(true);
+        overlay.SetConfirmVisible(true);
+        overlay.SetConfirmText(QuickApplyText);
+        overlay.SetGuideTexts(RowColTitle, RowColHint);
+        _ctrl.RefreshBoard();
+        _spotlightCells.Clear();
+        overlay.RefreshSpotlight(_ctrl, NoCells);
+        var rowAndColumn = RowAndColumnOf(FirstCowIndex);
+        overlay.PlaceTitleClearOf(_ctrl, rowAndColumn);
+        overlay.PlaceConfirmClearOf(_ctrl, rowAndColumn);
+        if ((model?.GridSize ?? 0) > 1) overlay.LayoutHintOnGridRow(_ctrl, FirstCowIndex / model!.GridSize + 1);
+        else overlay.LayoutHintBelowTitleDialog(HintBelowTitleGap);
+        overlay.PointAtConfirm();
+    }
+
+    /// <summary>The confirm of the row-and-column step: crosses the row and column of the first cow.</summary>
+    public void ApplyRowColExcludeHint()
+    {
+        if (_step != GuideStep.RowColExclude) return;
+        if (_ctrl?.Model is { } model)
+        {
+            if (model.IsHintActive) HintEngine.ApplyHint(model);
+            else HintEngine.ApplyTutorialRowColMarks(model, FirstCowIndex);
+            model.ClearHintState();
+        }
+        _ctrl?.RefreshBoard();
+        _step = GuideStep.DoubleTapLastCow;
+        ShowNextCow();
+    }
+
+    private void ShowNextCow()
+    {
+        var overlay = Overlay;
+        overlay?.SetHintVisible(false);
+        overlay?.SetTitleVisible(true);
+        _ctrl?.ClearHintUiState();
+        _pendingCowIndex = FirstHiddenCow();
+        if (_pendingCowIndex < 0)
+        {
+            PlayAllCowsFoundCelebrationThenHintIntro();
+            return;
+        }
+        if (overlay == null || _ctrl == null) return;
+        overlay.SetMaskBlocksRaycasts(false);
+        overlay.SetConfirmVisible(false);
+        overlay.SetTitle(BuildPlaceCowMessage(_pendingCowIndex));
+        SpotlightOn(_pendingCowIndex);
+        overlay.PointAtCell(_ctrl, _pendingCowIndex, doubleTap: true);
+    }
+
+    /// <summary>The instruction for placing the cow of <paramref name="cell"/>, naming its colour.</summary>
+    public string BuildPlaceCowMessage(int cell)
+    {
+        var model = _ctrl?.Model;
+        var name = model != null && cell >= 0 && cell < model.GridColors.Count ? ColorPalette.GetColorName(model.GridColors[cell]) : "";
+        if (string.IsNullOrEmpty(name)) return "连点两下放牛吧。";
+        return CountHiddenCows() < 2 ? "只剩最后的" + name + "色格子了，连点两下放牛吧。" : "找到" + name + "色格子里的牛，连点两下放牛吧。";
+    }
+
+    private void PlayAllCowsFoundCelebrationThenHintIntro()
+    {
+        var overlay = Overlay;
+        overlay?.SetConfirmVisible(false);
+        overlay?.HidePointer();
+        _spotlightCells.Clear();
+        overlay?.ClearSpotlight();
+        if (_ctrl == null)
+        {
+            ShowHintIntro();
+            return;
+        }
+        _ctrl.PlayVictoryCelebration(ShowHintIntro);
+    }
+
+    private void ShowHintIntro()
+    {
+        if (_step != GuideStep.DoubleTapLastCow) return;
+        _step = GuideStep.HintIntro;
+        var overlay = Overlay;
+        if (overlay == null) return;
+        overlay.SetHintVisible(false);
+        overlay.SetTitleVisible(true);
+        overlay.SetMaskBlocksRaycasts(true);
+        overlay.ClearSpotlight();
+        overlay.SetConfirmVisible(true);
+        overlay.SetConfirmText(GotItText);
+        overlay.SetTitle(HintIntroTitle);
+        _ctrl?.ShowItemButtons();
+        if (_ctrl != null) overlay.LayoutTitleDialogAboveButtons(_ctrl, TitleAboveButtonsGap);
+        overlay.SetConfirmCentered(0);
+        // The overlay takes every touch here, so the cue goes to the button that ends the step.
+        overlay.PointAtConfirm();
+    }
+
+    private void FinishTutorial()
+    {
+        _step = GuideStep.Done;
+        var overlay = Overlay;
+        overlay?.HidePointer();
+        overlay?.SetShown(false);
+        _spotlightCells.Clear();
+        overlay?.ClearSpotlight();
+        GrazelTutorialProgress.MarkCompleted();
+        _ctrl?.CompleteTutorialAndStartLevel1();
+    }
+
+    private void SpotlightOn(int cell)
+    {
+        _spotlightCells.Clear();
+        _spotlightCells.Add(cell);
+        Overlay!.RefreshSpotlight(_ctrl!, _spotlightCells);
+        Overlay!.PlaceTitleClearOf(_ctrl!, _spotlightCells);
+    }
+
+    private void CollectNeighborTargets()
+    {
+        _manualMarkTargets.Clear();
+        _manualMarkOrder.Clear();
+        var model = _ctrl?.Model;
+        if (model == null) return;
+        var cells = model.GridSize * model.GridSize;
+        foreach (var i in GridNeighbors.Get8(FirstCowIndex, model.GridSize))
+        {
+            if (i == FirstCowIndex || i >= cells || IsSolutionCow(i) || Flag(model.RevealedSquares, i) || Flag(model.ClickedSquares, i)) continue;
+            if (_manualMarkTargets.Add(i)) _manualMarkOrder.Add(i);
+        }
+    }
+
+    private bool AllTargetsCrossed()
+    {
+        var model = _ctrl?.Model;
+        if (model == null) return true;
+        foreach (var i in _manualMarkTargets)
+            if (!Flag(model.ClickedSquares, i)) return false;
+        return true;
+    }
+
+    private void PointAtNextTarget()
+    {
+        var model = _ctrl?.Model;
+        if (model == null) return;
+        foreach (var i in _manualMarkOrder)
+        {
+            if (Flag(model.ClickedSquares, i)) continue;
+            Overlay?.PointAtCell(_ctrl!, i, doubleTap: false);
+            return;
+        }
+        Overlay?.HidePointer();
+    }
+
+    private int FirstHiddenCow()
+    {
+        var model = _ctrl?.Model;
+        if (model == null) return -1;
+        for (var i = 0; i < model.CowPositions.Count; i++)
+            if (model.CowPositions[i] && !Flag(model.RevealedSquares, i)) return i;
+        return -1;
+    }
+
+    private int CountHiddenCows()
+    {
+        var model = _ctrl?.Model;
+        if (model == null) return 0;
+        var count = 0;
+        for (var i = 0; i < model.CowPositions.Count; i++)
+            if (model.CowPositions[i] && !Flag(model.RevealedSquares, i)) count++;
+        return count;
+    }
+
+    private bool IsSolutionCow(int index) => _ctrl?.Model is { } model && Flag(model.CowPositions, index);
+
+    private int[] RowAndColumnOf(int cell)
+    {
+        var n = _ctrl?.Model?.GridSize ?? 0;
+        if (n <= 0) return NoCells;
+        int row = cell / n, col = cell % n;
+        var cells = new List<int>(2 * n);
+        for (var c = 0; c < n; c++) cells.Add(row * n + c);
+        for (var r = 0; r < n; r++) if (r != row) cells.Add(r * n + col);
+        return cells.ToArray();
+    }
+
+    private static bool Flag(List<bool> list, int i) => i >= 0 && i < list.Count && list[i];
+}

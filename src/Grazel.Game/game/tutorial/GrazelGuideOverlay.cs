@@ -1,0 +1,84 @@
+using System.Numerics;
+using Core.Base;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using Grazel.UI;
+
+namespace Grazel.Guide;
+
+/// <summary>
+/// Builds the tutorial overlay into the game screen's guide layer: the spotlight over the whole screen, the tap
+/// cue, the title box, the hint box and the confirm button, with the guide and its panel on the layer itself.
+/// </summary>
+public static class GrazelGuideOverlay
+{
+    public const string LayerName = "GuideLayer";
+    public const string PointerPicture = "Grazel/point";
+    public const float TitleFontSize = UiStyle.Body + 4;
+    public const float HintFontSize = UiStyle.Label;
+    public const float PointerSize = 112;
+
+    /// <summary>The guide under the screen that holds <paramref name="node"/>, built into its guide layer when there is none.</summary>
+    public static IGrazelGuide? FindOrBuild(Node node)
+    {
+        var root = ScreenRoot(node);
+        if (root.GetComponentInChildren<IGrazelGuide>(includeInactive: true) is { } existing) return existing;
+        var layer = root.Find(LayerName);
+        if (layer == null)
+        {
+            layer = Ui.Box(LayerName).Anchor(UiAnchor.Stretch).Active(false);
+            layer.SetParent(root);
+        }
+        return Build(layer);
+    }
+
+    /// <summary>The panel's root above <paramref name="node"/> (the node itself outside a panel).</summary>
+    public static Node ScreenRoot(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.GetComponent<BaseUI>() != null) return n;
+        return node;
+    }
+
+    public static GrazelGuide Build(Node layer)
+    {
+        layer.RectTransform.Stretch();
+        var mask = new Node("HintSpotlightMask", layer).AddComponent<HintSpotlightMask>();
+        mask.RectTransform.Stretch();
+        mask.RaycastTarget = false;
+
+        var pointer = Ui.Image("GuidePointer", UiArt.Resource(PointerPicture)).NoHit().Keep().Size(PointerSize, PointerSize).Active(false);
+        var titleLabel = Ui.Text("GuideTitleLabel", "", TitleFontSize, UiStyle.Ink, TextAlignment.MiddleCenter, bold: true);
+        var title = Ui.Image("GuideTitleDialog", UiArt.Card).NoHit()
+            .Size(GrazelGuidePanel.DefaultTitleDialogSize.X, GrazelGuidePanel.DefaultTitleDialogSize.Y)
+            .Pos(GrazelGuidePanel.DefaultTitleDialogPos.X, GrazelGuidePanel.DefaultTitleDialogPos.Y).Children(titleLabel);
+        var hintLabel = Ui.Text("GuideHintLabel", "", HintFontSize, UiStyle.Ink, TextAlignment.MiddleCenter);
+        var hint = Ui.Image("GuideHintDialog", UiArt.Card).NoHit().Size(620, 100).Pos(0, 120).Active(false).Children(hintLabel);
+        var confirm = UiKit.Button("GuideConfirm", GrazelGuide.GotItText, UiButtonStyle.Green, 300).Active(false);
+        layer.Children(pointer, title, hint, confirm);
+
+        foreach (var label in new[] { titleLabel, hintLabel })
+        {
+            var text = label.GetComponent<Label>()!;
+            text.RichText = true;
+            text.AutoSize = true;
+            text.AutoSizeMax = text.FontSize;
+            text.AutoSizeMin = UiStyle.Caption;
+        }
+
+        var panel = layer.AddComponent<GrazelGuidePanel>();
+        panel.PanelRoot = layer;
+        panel.SpotlightMask = mask;
+        panel.TitleDialog = title.RectTransform;
+        panel.TitleLabel = titleLabel.GetComponent<Label>();
+        panel.HintDialog = hint.RectTransform;
+        panel.HintLabel = hintLabel.GetComponent<Label>();
+        panel.ConfirmButton = confirm;
+        panel.ConfirmButtonLabel = confirm.Find("txt")?.GetComponent<Label>();
+        panel.Pointer = pointer.GetComponent<Image>();
+        var guide = layer.AddComponent<GrazelGuide>();
+        guide.Panel = panel;
+        return guide;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Grazel.Engine;
+using Grazel.Engine.Layout;
+using Grazel.UI;
+
+namespace Grazel.Guide;
+
+public sealed partial class GrazelGuidePanel
+{
+    /// <summary>Room kept between a box and the cells it must leave visible, beyond the spotlight's padding.</summary>
+    public const float ClearGap = 24f;
+    public const float EdgeMargin = 16f;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+
+    /// <summary>The title box's parent, in whose space every placement is made.</summary>
+    public RectTransform GetLayoutRoot() => TitleDialog?.Node.Parent?.RectTransform ?? RectTransform;
+
+    internal bool TryGetCellBounds(IGuideHost controller, int cellIndex, out RectF rect) =>
+        HintSpotlightMask.TryGetLocalRect(controller.GetCellRect(cellIndex), GetLayoutRoot(), out rect);
+
+    /// <summary>Mean of the cells' horizontal centres and the lowest cell bottom; false when no cell has bounds.</summary>
+    internal bool TryGetCellsBottomCenter(IGuideHost controller, IReadOnlyList<int> cellIndices, out float centerX, out float bottomY)
+    {
+        centerX = 0;
+        bottomY = float.MaxValue;
+        var count = 0;
+        foreach (var i in cellIndices)
+        {
+            if (!TryGetCellBounds(controller, i, out var r)) continue;
+            centerX += r.Center.X;
+            bottomY = MathF.Min(bottomY, r.YMin);
+            count++;
+        }
+        if (count == 0) return false;
+        centerX /= count;
+        return true;
+    }
+
+    /// <summary>Centre of the bounding box of the cells; false when no cell has bounds.</summary>
+    internal bool TryGetCellsRowCenter(IGuideHost controller, IReadOnlyList<int> cellIndices, out float centerX, out float centerY)
+    {
+        centerX = centerY = 0;
+        if (!TryGetCellsUnion(controller, cellIndices, out var union)) return false;
+        (centerX, centerY) = (union.Center.X, union.Center.Y);
+        return true;
+    }
+
+    private bool TryGetCellsUnion(IGuideHost controller, IReadOnlyList<int> cellIndices, out RectF union)
+    {
+        union = default;
+        var any = false;
+        foreach (var i in cellIndices)
+        {
+            if (!TryGetCellBounds(controller, i, out var r)) continue;
+            union = any ? RectF.FromMinMax(MathF.Min(union.XMin, r.XMin), MathF.Min(union.YMin, r.YMin), MathF.Max(union.XMax, r.XMax), MathF.Max(union.YMax, r.YMax)) : r;
+            any = true;
+        }
+        return any;
+    }
+
+    public void LayoutHintBelowCells(IGuideHost controller, IReadOnlyList<int> cellIndices, float gap)
+    {
+        var box = HintDialog ?? HintLabel?.RectTransform;
+        if (box == null || !TryGetCellsBottomCenter(controller, cellIndices, out var x, out var bottom)) return;
+        PlaceBox(box, TopMiddle, new Vector2(x, bottom - gap));
+    }
+
+    public void LayoutHintOnGridRow(IGuideHost controller, int dataRow)
+    {
+        var n = controller.Model?.GridSize ?? 0;
+        if (HintDialog == null || dataRow < 0 || dataRow >= n) return;
+        var row = new int[n];
+        for (var c = 0; c < n; c++) row[c] = dataRow * n + c;
+        if (TryGetCellsRowCenter(controller, row, out var x, out var y)) PlaceBox(HintDialog, Middle, new Vector2(x, y));
+    }
+
+    public void LayoutHintBelowTitleDialog(float gap)
+    {
+        if (HintDialog == null || TitleDialog == null) return;
+        if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, GetLayoutRoot(), out var title)) return;
+        PlaceBox(HintDialog, TopMiddle, new Vector2(title.Center.X, title.YMin - gap));
+    }
+
+    /// <summary>The title box's bottom centre above the active hint buttons: over the mean of their top corners.</summary>
+    public void LayoutTitleDialogAboveButtons(IGuideHost controller, float gap)
+    {
+        if (TitleDialog == null) return;
+        var root = GetLayoutRoot();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        float sumX = 0, top = float.MinValue;
+        var count = 0;
+        foreach (var button in controller.HintButtons)
+        {
+            if (button == null || !button.Node.ActiveInHierarchy) continue;
+            button.ForceLayout();
+            button.GetWorldCorners(corners);
+            for (var k = 1; k <= 2; k++)
+            {
+                if (!root.ScreenToLocal(corners[k], out var p)) continue;
+                sumX += p.X;
+                top = MathF.Max(top, p.Y);
+                count++;
+            }
+        }
+        if (count == 0) return;
+        PlaceBox(TitleDialog, BottomMiddle, new Vector2(sumX / count, top + gap));
+    }
+
+    public void SetConfirmCentered(float y)
+    {
+        if (ConfirmButton == null) return;
+        var rect = ConfirmButton.RectTransform;
+        var size = rect.Size;
+        rect.Center(Middle, new Vector2(0, y), size);
+    }
+
+    /// <summary>
+    /// The title box at its default place; when that would cover any listed cell, above those cells, or below them
+    /// when there is no room above.
+    /// </summary>
+    public void PlaceTitleClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices)
+    {
+        if (TitleDialog == null) return;
+        TitleDialog.Center(Middle, DefaultTitleDialogPos, DefaultTitleDialogSize);
+        var root = GetLayoutRoot();
+        if (!TryGetCellsUnion(controller, cellIndices, out var cells)) return;
+        if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, root, out var title)) return;
+        var keep = Grow(cells, (SpotlightMask?.HolePadding ?? 0) + ClearGap / 2);
+        if (!title.Overlaps(keep)) return;
+        var h = title.Height;
+        var above = keep.YMax + ClearGap / 2;
+        if (above + h <= root.Rect.YMax - EdgeMargin) PlaceBox(TitleDialog, BottomMiddle, new Vector2(title.Center.X, above));
+        else PlaceBox(TitleDialog, TopMiddle, new Vector2(title.Center.X, keep.YMin - ClearGap / 2));
+    }
+
+    /// <summary>
+    /// The confirm button under the title box, or under the whole board when that would cover a listed cell.
+    /// </summary>
+    public void PlaceConfirmClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices)
+    {
+        if (ConfirmButton == null || TitleDialog == null) return;
+        var root = GetLayoutRoot();
+        var rect = ConfirmButton.RectTransform;
+        if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, root, out var title)) return;
+        var under = new Vector2(title.Center.X, title.YMin - ClearGap);
+        PlaceBox(rect, TopMiddle, under);
+        if (!TryGetCellsUnion(controller, cellIndices, out var cells)) return;
+        if (!HintSpotlightMask.TryGetLocalRect(rect, root, out var button) || !button.Overlaps(Grow(cells, SpotlightMask?.HolePadding ?? 0))) return;
+        var n = controller.Model?.GridSize ?? 0;
+        var board = new int[n * n];
+        for (var i = 0; i < board.Length; i++) board[i] = i;
+        if (TryGetCellsUnion(controller, board, out var all)) PlaceBox(rect, TopMiddle, new Vector2(all.Center.X, all.YMin - ClearGap - (SpotlightMask?.HolePadding ?? 0)));
+    }
+
+    /// <summary>Puts the box's <paramref name="pivot"/> on a point of the layout root, anchored at its parent's centre.</summary>
+    private void PlaceBox(RectTransform box, Vector2 pivot, Vector2 pointInRoot)
+    {
+        var root = GetLayoutRoot();
+        var parent = box.Node.Parent?.RectTransform;
+        var local = pointInRoot;
+        if (parent != null && parent != root && !parent.ScreenToLocal(root.LocalToScreen(pointInRoot), out local)) return;
+        var centre = parent?.Rect.Center ?? Vector2.Zero;
+        var size = box.Size;
+        box.AnchorMin = box.AnchorMax = Middle;
+        box.Pivot = pivot;
+        box.SizeDelta = size;
+        box.AnchoredPosition = local - centre;
+    }
+
+    private static RectF Grow(RectF r, float by) => RectF.FromMinMax(r.XMin - by, r.YMin - by, r.XMax + by, r.YMax + by);
+}
