@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Datas;
+using Core.Mgr;
 using Grazel.Achievement;
 using Grazel.Currency;
 using Grazel.DailyChallenge;
@@ -59,7 +60,7 @@ public abstract class RenderedScreenTest : StoredStateTest
     /// <summary>Stores a record (past the tutorial, on level 3) as <paramref name="setup"/> leaves it and loads it.</summary>
     protected void LoadRecord(Action<UserRunData>? setup = null)
     {
-        var record = new UserRunData { last_date = "2026-12-24", level = 3, guideStep = 1 };
+        var record = new UserRunData { last_date = "2026-12-24", level = 3, guideStep = UserData.TutorialDoneStep };
         setup?.Invoke(record);
         Store.SetString(UserData.SaveKey, Json.ToJson(record));
         UserCacheMgr.Create().InitSaveLocalData(TestClock.AtLocal(2026, 12, 24));
@@ -108,6 +109,8 @@ public abstract class RenderedScreenTest : StoredStateTest
         GrazelPopupService.Reset();
         GrazelGameplayUiBlock.Reset();
         DoubleCowService.Reset();
+        AdsMgr.Terminate();
+        GrazelItemService.Unload();
     }
 
     public override void Dispose()
