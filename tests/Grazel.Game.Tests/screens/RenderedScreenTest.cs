@@ -123,6 +123,7 @@ public abstract class RenderedScreenTest : StoredStateTest
         AchievementService.Unload();
         ResLoader.Terminate();
         AssetStore.Current = null;
+        Appcfg.Reset();
         Host.Dispose();
         base.Dispose();
     }
