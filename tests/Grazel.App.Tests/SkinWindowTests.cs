@@ -21,14 +21,14 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>A player past the tutorial on level 3, wearing <paramref name="skin"/> over <paramref name="theme"/>.</summary>
-    private string Seed(string name, int skin, int theme)
+    private string Seed(string name, int skin, int theme, int coins = 0, int[]? themes = null)
     {
         var dataDir = Path.Combine(_dir, name);
         Directory.CreateDirectory(dataDir);
         var record = JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["level"] = 3, ["guideStep"] = 100, ["skin"] = skin, ["ownedSkins"] = new[] { skin },
-            ["theme"] = theme, ["ownedThemes"] = new[] { theme },
+            ["theme"] = theme, ["ownedThemes"] = themes ?? new[] { theme }, ["grazelCoins"] = coins,
         });
         File.WriteAllText(Path.Combine(dataDir, "settings.json"),
             "{\"version\":1,\"strings\":{\"UserData\":" + JsonSerializer.Serialize(record) + "}}");
@@ -48,6 +48,48 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
     {
         int w = board.Width / Side, h = board.Height / Side;
         return (board.X + col * w, board.Y + row * h, w, h);
+    }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void The_pig_bought_from_home_with_400_coins_stands_on_the_night_board()
+    {
+        Directory.CreateDirectory(Shots);
+        // The night theme is owned already, so the screen only has to switch to it.
+        using var app = new GameWindow(Seed("shop", 1, 1, coins: 400, themes: [4]), "--size", "540x960");
+        app.WaitForPanel("UIHome");
+        app.Click("btnSkin");
+        app.WaitForPanel("UISkin");
+        // Let the card finish popping in, so the dump gives the buttons where they come to rest.
+        Thread.Sleep(800);
+        app.Click("Item4/BtnBuy");
+        app.WaitFor(s => s.Find("Item4/Btn") != null && s.Find("Item0/Btn") is { Interactable: true }, "the pig bought and worn");
+        app.Click("Item0/Btn");
+        app.WaitFor(s => s.Find("Item4/Btn") is { Interactable: true }, "the cow worn again");
+        app.Click("Item4/Btn");
+        app.WaitFor(s => s.Find("Item0/Btn") is { Interactable: true }, "the pig worn again");
+        app.Click("themeTab");
+        app.Click("Theme3/Btn");
+        app.WaitFor(s => s.Find("Theme0/Btn") is { Interactable: true }, "the night theme worn");
+        Thread.Sleep(300);
+        output.WriteLine(app.Screenshot(Path.Combine(Shots, "shop-themes.png")));
+        app.Click("UISkin/root/btnClose");
+        app.WaitFor(s => !s.HasPanel("UISkin"), "the skin screen closed");
+        app.Click("btnStart");
+        var board = app.WaitForObject("GridInputOverlay");
+        Thread.Sleep(2500);
+        var shot = app.Screenshot(Path.Combine(Shots, "shop-board.png"));
+        output.WriteLine(shot);
+        Assert.Equal(0, app.Quit());
+        // The animal stands on level 3's open cow (row 2, column 1), beside a plain cell of the same region.
+        var cow = Mean(shot, Inset(Cell(board, 1, 0), 0.2));
+        var plain = Mean(shot, Inset(Cell(board, 1, 1), 0.2));
+        Assert.True(cow.R - plain.R > 30, $"no pink animal on the open cow cell: {cow} beside {plain}");
+        var night = Mean(shot, (4, 900, 40, 40));
+        Assert.True(night.R + night.G + night.B < 3 * 90, $"the screen is not the night colour: {night}");
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(app.DataDir, "settings.json")));
+        using var saved = JsonDocument.Parse(settings.RootElement.GetProperty("strings").GetProperty("UserData").GetString()!);
+        var r = saved.RootElement;
+        Assert.Equal((5, 4, 0), (r.GetProperty("skin").GetInt32(), r.GetProperty("theme").GetInt32(), r.GetProperty("grazelCoins").GetInt32()));
     }
 
     [DisplayFact(Tool = "xdotool")]
