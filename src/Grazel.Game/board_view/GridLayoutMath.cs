@@ -77,7 +77,8 @@ public static class GridLayoutMath
         if (visualRow >= n) visualRow = n - 1;
         var x0 = -t / 2 + col * (g + s);
         var y0 = -t / 2 + visualRow * (g + s);
-        if (point.X > x0 + s || point.Y > y0 + s) return -1;
+        const float edge = 1e-3f;
+        if (point.X > x0 + s + edge || point.Y > y0 + s + edge) return -1;
         return (n - 1 - visualRow) * n + col;
     }
 }

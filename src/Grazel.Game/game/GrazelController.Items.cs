@@ -43,7 +43,7 @@ public sealed partial class GrazelController
             RefreshHintSpotlightMask();
             return;
         }
-        if (!free) UIMgr.Instance?.Toast(HintEngine.GetNoHintMessage(Model));
+        if (!free) Toast(HintEngine.GetNoHintMessage(Model));
     }
 
     public void OnHintApplyClick()
@@ -79,7 +79,7 @@ public sealed partial class GrazelController
             if (Model.CowPositions[i] && !Model.RevealedSquares[i]) candidates.Add(i);
         if (candidates.Count == 0)
         {
-            UIMgr.Instance?.Toast(AllCowsOpenToast);
+            Toast(AllCowsOpenToast);
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RevealCow, this)) return;
@@ -96,7 +96,7 @@ public sealed partial class GrazelController
             GrazelTrack.ItemClick(GrazelItemService.TrackName(GrazelItemType.RollBack));
             GrazelItemService.RequestUse(GrazelItemType.RollBack, this, ExecuteRollBack);
         }
-        else UIMgr.Instance?.Toast(NothingToRollBackToast);
+        else Toast(NothingToRollBackToast);
     }
 
     /// <summary>Undoes the most recent wrong guess: the cell closes as it was and its heart comes back.</summary>
@@ -105,7 +105,7 @@ public sealed partial class GrazelController
         if (!ItemsAllowed) return;
         if (_mistakeHistory.Count == 0 || Model.MistakeCount <= 0)
         {
-            UIMgr.Instance?.Toast(NothingToRollBackToast);
+            Toast(NothingToRollBackToast);
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RollBack, this)) return;

@@ -44,7 +44,7 @@ public sealed partial class GrazelController
             onContinue = next <= 0
                 ? () =>
                 {
-                    UIMgr.Instance?.Toast(AllDoubleCowDoneToast);
+                    Toast(AllDoubleCowDoneToast);
                     ReturnToHome();
                 }
                 : () =>
@@ -134,7 +134,7 @@ public sealed partial class GrazelController
             if (answered || IsDestroyed) return;
             answered = true;
             if (ok) ReviveSucceeded();
-            else UIMgr.Instance?.Toast(AdUnavailableToast);
+            else Toast(AdUnavailableToast);
         });
     }
 
@@ -187,7 +187,7 @@ public sealed partial class GrazelController
         {
             if (DoubleCowService.GetAsset(level) == null)
             {
-                UIMgr.Instance?.Toast(DoubleCowMissingToast);
+                Toast(DoubleCowMissingToast);
                 return;
             }
             StopRoutines();

@@ -222,6 +222,9 @@ public sealed partial class GrazelController : Component, IItemController
         else if (_gameplayUiBlockDepth > 0) _gameplayUiBlockDepth--;
     }
 
+    /// <summary>A player-facing message, through the panel manager's toast once it runs.</summary>
+    private static void Toast(string text) => Currency.EconomyToast.Show(text);
+
     public void NotifyPlayerActivity() => _idleSeconds = 0;
 
     public void ResetIdleHintTimer() => _idleSeconds = 0;

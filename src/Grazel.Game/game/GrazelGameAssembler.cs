@@ -39,8 +39,12 @@ public static class GrazelGameAssembler
             controller.GridInput = view.EnsureInputOverlay();
             if (view.CowTemplate == null && gameRoot.Find("Cow") is { } cow) view.CowTemplate = cow;
         }
-        controller.HintPanel = null;
-        controller.ResultOverlay = null;
+        // Panels show the hint and the results when a panel manager runs; a screen built in code keeps its own views.
+        if (IFrameWork.UIMgr.Instance != null)
+        {
+            controller.HintPanel = null;
+            controller.ResultOverlay = null;
+        }
         if (controller.Hud is { } hud)
         {
             EnsureHudButtonRefs(hud, gameRoot);

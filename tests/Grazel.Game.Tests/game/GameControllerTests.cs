@@ -1,0 +1,155 @@
+using Grazel.Achievement;
+using Grazel.Game.Tests.Persistence;
+using Grazel.Items;
+using Grazel.Level;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.GamePlay;
+
+[Collection(StoredStateCollection.Name)]
+public sealed class GameControllerTests : GameScreenTest
+{
+    private readonly List<bool> _ended = new();
+
+    private void Start(int level = 1, int coins = 0, int items = 3)
+    {
+        StartScreen(level, coins, items);
+        Controller.LevelEnded += _ended.Add;
+        BeginAndWait();
+    }
+
+    private void Open(int index)
+    {
+        Controller.OnCellDoubleTap(index, false);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10, 1)]
+    [InlineData(11, 0)]
+    public void Levels1To10StartWithOneCowOpen(int level, int open)
+    {
+        Start(level);
+        Assert.Equal(open, Model.CowsFound);
+        Assert.Equal(open, Cows().Count(i => Model.RevealedSquares[i]));
+        if (open == 1) Assert.True(Model.RevealedSquares[Cows().ElementAt(Cows().Count() > 1 ? 1 : 0)]);
+        Assert.Equal(level, Model.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void AWinAfterItsAnimationsAdvancesTheLevelWithStarsByMistakes(int mistakes, int stars)
+    {
+        Start(12);
+        for (var m = 0; m < mistakes; m++) Open(AnEmptyCell());
+        Seconds(1);
+        foreach (var cow in HiddenCows().ToList()) Open(cow);
+        Assert.Empty(_ended);
+        Seconds(1);
+        Assert.Equal([true], _ended);
+        Assert.Equal(13, Model.CurrentLevel);
+        Assert.Equal(13, User.GetLevel());
+        Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+    }
+
+    [Fact]
+    public void TheThirdMistakeLosesWhenItsCrossIsDrawnAndAFourthNeverCounts()
+    {
+        Start(12);
+        Open(AnEmptyCell(0));
+        Open(AnEmptyCell(0));
+        Open(AnEmptyCell(0));
+        Assert.Empty(_ended);
+        // A fast extra tap while the third cross is still drawing takes no heart that is not there.
+        Open(AnEmptyCell(0));
+        Assert.Equal(3, Model.MistakeCount);
+        Seconds(1.5);
+        Assert.Equal([false], _ended);
+        Assert.True(Model.IsGameOver);
+        Assert.Equal(0, Controller.Hud!.VisibleHearts());
+
+        Controller.DoRevive();
+        Assert.Equal(2, Model.MistakeCount);
+        Assert.Equal(1, Controller.Hud.VisibleHearts());
+        Assert.False(Model.IsGameOver);
+    }
+
+    [Fact]
+    public void TheLastCowFoundWhileTheThirdCrossDrawsWins()
+    {
+        Start(12);
+        var hidden = HiddenCows().ToList();
+        foreach (var cow in hidden.Take(hidden.Count - 1)) Open(cow);
+        Seconds(1);
+        Open(AnEmptyCell());
+        Open(AnEmptyCell());
+        Seconds(1);
+        Open(AnEmptyCell());
+        Open(hidden[^1]);
+        Seconds(1.5);
+        Assert.Equal([true], _ended);
+    }
+
+    [Fact]
+    public void TheComboCountsCowsInARowAndAWrongGuessResetsIt()
+    {
+        Start(12);
+        var cows = HiddenCows().ToList();
+        Open(cows[0]);
+        Open(cows[1]);
+        Assert.Equal(2, Controller.ComboCount);
+        Open(AnEmptyCell());
+        Assert.Equal(0, Controller.ComboCount);
+        Open(cows[2]);
+        Assert.Equal(1, Controller.ComboCount);
+    }
+
+    [Fact]
+    public void ADoubleTapOnAMarkedCellOpensItAndTheHistoryRemembersTheMark()
+    {
+        Start(12);
+        var cell = AnEmptyCell();
+        Controller.OnCellPressed(cell);
+        Assert.True(Model.ClickedSquares[cell]);
+        Controller.OnCellDoubleTap(cell, true);
+        Assert.True(Model.RevealedSquares[cell]);
+        Assert.False(Model.ClickedSquares[cell]);
+        Assert.Equal((cell, true), Controller.MistakeHistory[^1]);
+    }
+
+    [Fact]
+    public void NestedGameplayBlocksKeepTheBoardLockedUntilTheLastIsReleased()
+    {
+        Start();
+        GrazelGameplayUiBlock.SetBlocked(true);
+        GrazelGameplayUiBlock.SetBlocked(true);
+        GrazelGameplayUiBlock.SetBlocked(false);
+        Assert.False(Controller.CanInteract());
+        GrazelGameplayUiBlock.SetBlocked(false);
+        Assert.True(Controller.CanInteract());
+        GrazelGameplayUiBlock.SetBlocked(false);
+        Assert.Equal(0, Controller.GameplayUiBlockDepth);
+    }
+
+    [Fact]
+    public void ALevelFileThatDoesNotLoadHidesTheBoardAndSaysSo()
+    {
+        Start(1);
+        Controller.OnLeaveGame();
+        var source = DoubleCowService.SourceProvider;
+        DoubleCowService.SourceProvider = () => [];
+        DoubleCowService.Reset();
+        Constants.IsDoubleCow = true;
+        Constants.DoubleCowLevel = 7;
+        Controller.BeginGame();
+        Seconds(1);
+        Assert.True(Controller.LoadFailed);
+        Assert.False(Controller.CanInteract());
+        Assert.Contains(Logged, l => l.Text == "[Grazel] 双牛关卡加载失败，请返回主页");
+        Assert.Equal(0f, Controller.GridView!.GridRoot!.Node.GetComponent<Grazel.Engine.Graphics.CanvasGroup>()!.Alpha);
+        DoubleCowService.SourceProvider = source;
+        DoubleCowService.Reset();
+    }
+}
