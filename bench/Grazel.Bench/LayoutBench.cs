@@ -16,20 +16,23 @@ namespace Grazel.Bench;
 public sealed class LayoutBench : IBenchmark
 {
     public string Name => "layout";
-    public string Summary => "3,000 static nodes and one rotating node ('static': none rotates) (targets: < 2 ms, 0 B per frame)";
+    public string Summary => "3,000 static nodes and one rotating node ('static': none rotates) ('groups': in fitted column groups) (targets: < 2 ms, 0 B per frame)";
 
     public int Run(string[] args)
     {
         var still = args.Length > 0 && args[0] == "static";
+        var groups = args.Length > 0 && args[0] == "groups";
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
         using var host = new GameHost(new HeadlessRenderer(750, 1334));
-        var swaying = Build();
+        var swaying = Build(groups);
         if (!still)
         {
             var r = swaying.RectTransform;
             host.Tweens.To(() => r.Rotation, v => r.Rotation = v, 8f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
-        Console.WriteLine(still ? "scenario               3000 static nodes" : "scenario               3000 static nodes + 1 rotating");
+        Console.WriteLine(still ? "scenario               3000 static nodes"
+            : groups ? "scenario               100 fitted column groups of 29 + a label each, 1 rotating node"
+            : "scenario               3000 static nodes + 1 rotating");
         FrameMeter.Measure(host, frames);
         MeasureLayoutStep(host, swaying.RectTransform, still, frames);
         return 0;
@@ -52,7 +55,7 @@ public sealed class LayoutBench : IBenchmark
         Console.WriteLine($"layout step ms median  {times[frames / 2]:F4}");
     }
 
-    private static Node Build()
+    private static Node Build(bool groups)
     {
         var dot = Sprite.FromPixels(8, 8, Solid(8), "dot");
         var canvas = new Node("Canvas");
@@ -74,6 +77,7 @@ public sealed class LayoutBench : IBenchmark
                 // Most nodes are plain containers; a few draw, so drawing does not swamp the layout cost.
                 if (i % 10 == 0) n.AddComponent<Image>().Sprite = dot;
             }
+            if (groups) Arrange(panel, p);
             if (p == 55) swaying = panel;
         }
         // The swaying node is a small button of its own; the 3,000 others stay put.
@@ -81,6 +85,22 @@ public sealed class LayoutBench : IBenchmark
         button.RectTransform.SizeDelta = new Vector2(120, 60);
         button.AddComponent<Image>().Sprite = dot;
         return button;
+    }
+
+    /// <summary>A column group that fits the panel to its children, with a fitted label on top.</summary>
+    private static void Arrange(Node panel, int p)
+    {
+        var column = panel.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 1;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        panel.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 0; i < panel.ChildCount; i++) panel.GetChild(i).AddComponent<LayoutElement>().PreferredHeight = 3;
+        var title = new Node("Title", panel);
+        title.SetAsFirstSibling();
+        var label = title.AddComponent<Label>();
+        label.Text = "第" + (p + 1) + "关";
+        label.FontSize = 14;
     }
 
     private static byte[] Solid(int size)

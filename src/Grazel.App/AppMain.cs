@@ -33,6 +33,12 @@ internal static class AppMain
         if (options.Gallery != null) return Gallery.Run(options.Gallery);
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         else DataFolder.Initialize(Array.Empty<string>());
+        // Held until the process ends, so two copies never write one record (screenshot runs included).
+        if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
+        {
+            Console.Error.WriteLine("Grazel: " + lockProblem);
+            return 4;
+        }
         GameStart.ApplyLaunchOptions(options);
 
         var windowOptions = new WindowOptions
@@ -43,6 +49,7 @@ internal static class AppMain
             ScreenshotPath = options.Screenshot,
             // A screenshot run is unattended: no sound device.
             Audio = options.Screenshot == null,
+            SilenceReason = HeadlessScreenshot.SilenceReason,
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)

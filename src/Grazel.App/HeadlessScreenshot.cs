@@ -1,3 +1,4 @@
+using Grazel.Engine.Audio;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Rendering;
@@ -11,11 +12,16 @@ namespace Grazel.App;
 /// </summary>
 internal static class HeadlessScreenshot
 {
+    /// <summary>What the silent sound device says in a screenshot run, windowed or not.</summary>
+    public const string SilenceReason = "screenshot runs are silent";
+
     public static int Run(AppOptions options)
     {
         var renderer = new SoftwareRenderer(options.Width, options.Height);
         var clock = new ManualClock();
         using var host = new GameHost(renderer, clock: clock);
+        // Unattended: never open the sound device, and say why rather than blame a missing one.
+        AudioDevices.Current = new SilentAudioDevice(clock, SilenceReason);
         GameStart.Begin(host, options);
         for (var i = 1; i <= options.Frames; i++)
         {

@@ -1,19 +1,38 @@
+using Core.Devices;
+using Core.Mgr;
 using Core.Utils;
 using Game.Datas;
+using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
+using Grazel.Engine.Timing;
+using Grazel.SaveTorture;
 
 // Saves the player record in a tight loop so that a parent can kill it at any moment. Each step saves a new level,
-// then one more coin; each line on stdout is the "level coins" pair whose saves have returned, i.e. are on the disk.
-if (args.Length != 1)
+// then one more coin; each line "level coins" on stdout is a step whose saves have returned, i.e. are on the disk.
+// With --cloud the levels also go to a folder cloud, uploaded as often as the spacing allows on a clock that runs
+// one second per step; each line "cloud L" reports an archive of level L that has replaced the one before.
+if (args.Length is not (1 or 3) || args.Length == 3 && args[1] != "--cloud")
 {
-    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER");
+    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER]");
     return 2;
 }
 
-var settings = new SettingsStore(Path.Combine(args[0], SettingsStore.DefaultFileName));
+// As the game keeps its settings: replaced at once, synced to the disk on the writer thread.
+var settings = new SettingsStore(Path.Combine(args[0], SettingsStore.DefaultFileName), syncInBackground: true);
 ICacheUtils.Store = new PrefsKeyValueStore(() => settings);
-var data = new UserData();
 var stdout = Console.Out;
+var data = new UserData();
+CloudSaveManager? cloud = null;
+var clock = new ManualClock();
+var frames = new MainThread();
+if (args.Length == 3)
+{
+    var device = new ReportingDevice(new FolderCloudDevice(args[2], frames.Post), stdout);
+    cloud = CloudSaveManager.Create(device, clock);
+    var synced = false;
+    data.TrySyncFromCloud(() => synced = true);
+    while (!synced) Pump();
+}
 stdout.WriteLine($"start {data.GetLevel()} {data.GetGrazelCoins()}");
 stdout.Flush();
 while (true)
@@ -22,4 +41,27 @@ while (true)
     data.AddGrazelCoins(1);
     stdout.WriteLine($"{level} {data.GetGrazelCoins()}");
     stdout.Flush();
+    if (cloud != null) Pump();
+}
+
+void Pump()
+{
+    clock.Advance(1);
+    cloud!.Update();
+    frames.RunPending();
+}
+
+namespace Grazel.SaveTorture
+{
+    /// <summary>Passes device calls through and reports each archive written, once the write has returned.</summary>
+    internal sealed class ReportingDevice(IDeviceChannel inner, TextWriter stdout) : IDeviceChannel
+    {
+        public void CallStatic(string className, string methodName, params object[] args)
+        {
+            inner.CallStatic(className, methodName, args);
+            if (methodName is not ("saveToCloud" or "UploadCloudSave")) return;
+            stdout.WriteLine($"cloud {Json.FromJson<UserRunData>((string)args[1])!.level}");
+            stdout.Flush();
+        }
+    }
 }

@@ -15,6 +15,18 @@ public static class Cli
           --help                        show this text
         """;
 
+    const string GenerateUsage = """
+        usage: generate [--out DIR]
+          Writes every picture and animation of the game, with the slice and skin descriptions beside them,
+          under DIR (default: assets).
+        """;
+
+    const string ContactSheetUsage = """
+        usage: contact-sheet --out FILE
+          Writes one PNG showing every picture and animation frame, with a review of the colour-blind patterns
+          and a board of the skins' idle frames, for checking the art by eye.
+        """;
+
     public static int Run(string[] args)
     {
         if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
@@ -25,6 +37,11 @@ public static class Cli
         string? outPath = null;
         for (int i = 1; i < args.Length; i++)
         {
+            if (args[i] is "--help" or "-h")
+            {
+                Console.WriteLine(args[0] switch { "generate" => GenerateUsage, "contact-sheet" => ContactSheetUsage, _ => Usage });
+                return 0;
+            }
             if (args[i] == "--out" && i + 1 < args.Length) outPath = args[++i];
             else return Fail($"unknown option '{args[i]}'");
         }

@@ -14,6 +14,7 @@ public sealed class CurateCommand : ILevelToolCommand
     public string Summary => "pick the hand-made first levels from generated candidates (prints their seeds)";
     public string Usage => $"""
         usage: curate [--to {LevelDifficulty.HandcraftedLevelCount}] [--candidates 60]
+          Picks the hand-made first levels from generated candidates and prints their seeds.
           For each level, candidates use the seeds level * 1000 + k (k = 0 .. candidates-1). Each is scored by the
           deductions a player needs: 1 per one-colour-line step, 2 per confined-colour step, 5 per line-subset step.
           Levels 1-2 take the lowest score (cow exclusion and singles only); later levels take the candidate at a

@@ -13,6 +13,7 @@ public sealed class DailyCommand : ILevelToolCommand
     public string Summary => "generate the daily boards DIR/{day:D3}.json";
     public string Usage => $"""
         usage: daily [--count 365] --out DIR [--report FILE] [--threads T]
+          Generates the daily boards DIR/001.json, DIR/002.json and so on, one per day.
           12 x 12 boards with the generation parameters of level {GenerationLevel}; day d uses the seed
           {DailySeedBase} + d * {DailySeedStride}, retried like the numbered levels when the generator falls back.
         """;

@@ -9,6 +9,7 @@ public sealed class GenerateCommand : ILevelToolCommand
     public string Summary => "generate levels A..B as compact JSON files DIR/{n}.json";
     public string Usage => """
         usage: generate --from A --to B --out DIR [--report FILE] [--threads T]
+          Generates levels A..B as compact JSON files DIR/{n}.json.
           Board size from the level number; each level has its own seed, so the files do not depend on the
           thread count and a second run gives identical bytes. When the generator falls back for a level, the
           level is retried with seed + k * 1000003 (k = 1, 2, ...) until the deduction check solves it.

@@ -12,14 +12,15 @@ public sealed class GenerateTwoCowCommand : ILevelToolCommand
     public string Name => "generate-two-cow";
     public string Summary => "make the two-cow levels (two cows per row, column and region)";
     public string Usage =>
-        "generate-two-cow [--out DIR] [--from N] [--to N] [--jobs N] [--skip-existing] [--verify] [--verbose]\n" +
+        "usage: generate-two-cow [--out DIR] [--from N] [--to N] [--jobs N] [--skip-existing] [--verify] [--verbose]\n" +
+        "  Makes the two-cow levels (two cows per row, column and region).\n" +
         "  --out DIR         target folder (default assets/Resources/DoubleCowLevels)\n" +
         "  --from/--to N     level range, inclusive (default 1 … 1064)\n" +
         "  --jobs N          parallel workers (default: all cores)\n" +
         "  --skip-existing   keep levels whose file already exists\n" +
         "  --verbose         print how each attempt went\n" +
         "  --verify          only check the files in the range: level rules with two cows, exactly one solution\n" +
-        "The same level number always yields the same board.";
+        "  The same level number always yields the same board.";
 
     public int Run(string[] args)
     {

@@ -10,12 +10,13 @@ public sealed class SolveCommand : ILevelToolCommand
     public string Name => "solve";
     public string Summary => "play boards by hints alone; report fallbacks, dead ends, rule mix and hint latency";
     public string Usage =>
-        "solve PATH [--recursive] [--jobs N]\n" +
+        "usage: solve PATH [--recursive] [--jobs N]\n" +
+        "  Plays boards by hints alone and reports fallbacks, dead ends, the rule mix and hint latency.\n" +
         "  PATH          a board file or a folder of *.json boards\n" +
         "  --recursive   also boards in sub-folders\n" +
         "  --jobs N      boards played at once (default: all cores; 1 gives the cleanest latency figures)\n" +
-        "One-cow boards of the normal sequence (a folder named Levels) levels 1 to 10 start with their starting cow\n" +
-        "open, as in the game. Exit code 1 when any board needed the fallback reveal or met a dead end.";
+        "  One-cow boards of the normal sequence (a folder named Levels) levels 1 to 10 start with their starting\n" +
+        "  cow open, as in the game. Exit code 1 when any board needed the fallback reveal or met a dead end.";
 
     public int Run(string[] args)
     {

@@ -11,6 +11,7 @@ public sealed class StatsCommand : ILevelToolCommand
     public string Summary => "counts by size and tier, solution counts, fallback boards and seed retries";
     public string Usage => """
         usage: stats DIR [--report FILE] [--daily]
+          Prints counts by size and tier, solution counts, fallback boards and seed retries.
           For every DIR/*.json: board size, tier (numbered files), the number of solutions (counted up to 2) and
           whether the deduction check solves it (a board it does not solve could only come from the fallback).
           --daily reads the file numbers as days of the daily boards (generated with the parameters of level 4500).

@@ -9,6 +9,7 @@ public sealed class ValidateCommand : ILevelToolCommand
     public string Summary => "check a level file or a folder of them; exit code 1 when any is invalid";
     public string Usage => """
         usage: validate PATH [--recursive]
+          Checks a level file or a folder of them; exit code 1 when any is invalid.
           PATH is one .json file or a folder of them. Prints the summary of every invalid file and a final line
           with the number of valid and invalid files.
         """;

@@ -28,7 +28,8 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling smooths the edges of turned pictures; the stencil masks work with it.
+        // Turned pictures blend their own edges (the engine adds a fading strip); multisampling, where the driver
+        // offers it, also smooths turned masks and meshes. The stencil masks work with it.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(150, 200);
@@ -36,7 +37,7 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
-        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, "sound is off for this run");
+        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
         if (!options.Audio) AudioDevices.Current = _audio;
     }
 
@@ -57,6 +58,7 @@ public sealed class RaylibWindow : IDisposable
         var minimized = false;
         while (!RL.WindowShouldClose() && !Host.QuitRequested)
         {
+            TrackFocus();
             ApplyFrameRate();
             _renderer.Refresh();
             if (RL.IsWindowMinimized() != minimized)
@@ -79,6 +81,15 @@ public sealed class RaylibWindow : IDisposable
         }
         Host.Quit();
         return ok;
+    }
+
+    /// <summary>Tells the host when the window gains or loses the focus; regaining it applies the frame rate again.</summary>
+    private void TrackFocus()
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused == Host.IsFocused) return;
+        if (focused) _frameRateVersion = -1;
+        Host.SetFocused(focused);
     }
 
     private void ApplyFrameRate()

@@ -13,6 +13,9 @@ public sealed record WindowOptions
     /// <summary>Open the sound device (a silent one stands in when false or when there is none).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Why the sound is off when <see cref="Audio"/> is false; the silent device logs it once.</summary>
+    public string SilenceReason { get; init; } = "sound was switched off for this run";
+
     /// <summary>Write the last frame's picture to this PNG file before stopping.</summary>
     public string? ScreenshotPath { get; init; }
 }

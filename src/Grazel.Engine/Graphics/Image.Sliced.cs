@@ -4,7 +4,7 @@ namespace Grazel.Engine.Graphics;
 
 public sealed partial class Image
 {
-    private void AddSliced(MeshBuilder mesh, RectF rect, RectF uv, Color color)
+    private void AddSliced(MeshBuilder mesh, RectF rect, RectF uv, Color color, Vector2 fringe)
     {
         var s = Sprite!;
         // Border (left, bottom, right, top) in sprite pixels → design units, shrunk when the rectangle is too small.
@@ -29,7 +29,7 @@ public sealed partial class Image
             if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
             var r = RectF.FromMinMax(xs[col], ys[row], xs[col + 1], ys[row + 1]);
             var u = RectF.FromMinMax(us[col], vs[row + 1], us[col + 1], vs[row]);
-            mesh.AddRect(r, u, color);
+            mesh.AddRect(r, u, color, rect, fringe);
         }
     }
 }

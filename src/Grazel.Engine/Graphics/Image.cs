@@ -47,27 +47,44 @@ public sealed partial class Image : Graphic
     {
         var rect = RectTransform.Rect;
         var color = Color;
+        var fringe = EdgeFringe();
         if (Sprite == null)
         {
-            mesh.AddRect(rect, new RectF(0, 0, 1, 1), color);
+            mesh.AddRect(rect, new RectF(0, 0, 1, 1), color, rect, fringe);
             return;
         }
         var uv = UvRect(Sprite);
         switch (Type)
         {
             case ImageType.Sliced when Sprite.HasBorder:
-                AddSliced(mesh, rect, uv, color);
+                AddSliced(mesh, rect, uv, color, fringe);
                 break;
             case ImageType.Filled:
-                AddFilled(mesh, PreserveAspect ? Fit(rect, Sprite) : rect, uv, color);
+                AddFilled(mesh, PreserveAspect ? Fit(rect, Sprite) : rect, uv, color, fringe);
                 break;
             default:
-                mesh.AddRect(PreserveAspect ? Fit(rect, Sprite) : rect, uv, color);
+                var r = PreserveAspect ? Fit(rect, Sprite) : rect;
+                mesh.AddRect(r, uv, color, r, fringe);
                 break;
         }
     }
 
-    private void AddFilled(MeshBuilder mesh, RectF r, RectF uv, Color color)
+    /// <summary>
+    /// One screen pixel in rectangle units along each axis when the picture is turned (not by a multiple of 90°),
+    /// else zero: straight, pixel-aligned edges stay crisp.
+    /// </summary>
+    private Vector2 EdgeFringe()
+    {
+        var m = RectTransform.WorldMatrix;
+        const float eps = 1e-4f;
+        var straight = (MathF.Abs(m.M12) < eps && MathF.Abs(m.M21) < eps) || (MathF.Abs(m.M11) < eps && MathF.Abs(m.M22) < eps);
+        if (straight) return Vector2.Zero;
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return new Vector2(sx > eps ? 1f / sx : 0, sy > eps ? 1f / sy : 0);
+    }
+
+    private void AddFilled(MeshBuilder mesh, RectF r, RectF uv, Color color, Vector2 fringe)
     {
         var a = _fillAmount;
         if (a <= 0) return;
@@ -86,7 +103,7 @@ public sealed partial class Image : Graphic
             r = FillOrigin == 0 ? r with { Height = h } : new RectF(r.X, r.YMax - h, r.Width, h);
             uv = FillOrigin == 0 ? new RectF(uv.X, uv.YMax - uh, uv.Width, uh) : uv with { Height = uh };
         }
-        mesh.AddRect(r, uv, color);
+        mesh.AddRect(r, uv, color, r, fringe);
     }
 
     private static RectF UvRect(Sprite s)

@@ -15,6 +15,10 @@ public sealed class Label : Graphic
     private readonly TextLayoutResult _result = new();
     private TextStyle _style = new();
     private string _text = "";
+    private string? _preferredText;
+    private float _preferredWidth;
+    private TextStyle _preferredStyle;
+    private Vector2 _preferred;
 
     public string Text { get => _text; set => _text = value ?? ""; }
 
@@ -57,7 +61,17 @@ public sealed class Label : Graphic
     }
 
     /// <summary>Width × height the text needs at its font size when wrapped at <paramref name="width"/> (≤ 0: no wrap).</summary>
-    public Vector2 GetPreferredSize(float width) => TextLayout.Shared.PreferredSize(_text, ResolvedStyle, width);
+    public Vector2 GetPreferredSize(float width)
+    {
+        // Layout groups ask every frame; the answer only changes with the text, the style or the width.
+        var style = ResolvedStyle;
+        if (ReferenceEquals(_preferredText, _text) && _preferredWidth == width && _preferredStyle == style) return _preferred;
+        _preferred = TextLayout.Shared.PreferredSize(_text, style, width);
+        _preferredText = _text;
+        _preferredWidth = width;
+        _preferredStyle = style;
+        return _preferred;
+    }
 
     public float PreferredWidth => GetPreferredSize(0).X;
 

@@ -81,6 +81,63 @@ public sealed class MeshBuilder
         _indices[IndexCount++] = c;
     }
 
+    /// <summary>
+    /// A quad that is part of a picture bounded by <paramref name="outer"/>, plus, along each of its sides that lies
+    /// on that boundary, a strip <paramref name="fringe"/> wide (x, y in rectangle units) fading to transparent.
+    /// A turned picture's straight edges then blend into what lies behind instead of stepping from pixel to pixel;
+    /// the strip repeats the edge's texels, so it works whether or not the picture has a transparent margin.
+    /// </summary>
+    public void AddRect(RectF rect, RectF uvRect, Color color, RectF outer, Vector2 fringe)
+    {
+        AddRect(rect, uvRect, color);
+        if (fringe.X <= 0 && fringe.Y <= 0) return;
+        const float eps = 1e-3f;
+        var left = MathF.Abs(rect.XMin - outer.XMin) < eps;
+        var right = MathF.Abs(rect.XMax - outer.XMax) < eps;
+        var bottom = MathF.Abs(rect.YMin - outer.YMin) < eps;
+        var top = MathF.Abs(rect.YMax - outer.YMax) < eps;
+        var clear = color with { A = 0 };
+        // uv runs downwards: the rectangle's bottom edge is uvRect.YMax.
+        var uvBL = new Vector2(uvRect.XMin, uvRect.YMax);
+        var uvTL = new Vector2(uvRect.XMin, uvRect.YMin);
+        var uvTR = new Vector2(uvRect.XMax, uvRect.YMin);
+        var uvBR = new Vector2(uvRect.XMax, uvRect.YMax);
+        var bl = new Vector2(rect.XMin, rect.YMin);
+        var tl = new Vector2(rect.XMin, rect.YMax);
+        var tr = new Vector2(rect.XMax, rect.YMax);
+        var br = new Vector2(rect.XMax, rect.YMin);
+        var dx = new Vector2(fringe.X, 0);
+        var dy = new Vector2(0, fringe.Y);
+        if (left) Strip(bl, uvBL, tl, uvTL, -dx, color, clear);
+        if (right) Strip(br, uvBR, tr, uvTR, dx, color, clear);
+        if (bottom) Strip(bl, uvBL, br, uvBR, -dy, color, clear);
+        if (top) Strip(tl, uvTL, tr, uvTR, dy, color, clear);
+        if (left && bottom) Corner(bl, uvBL, -dx, -dy, color, clear);
+        if (left && top) Corner(tl, uvTL, -dx, dy, color, clear);
+        if (right && top) Corner(tr, uvTR, dx, dy, color, clear);
+        if (right && bottom) Corner(br, uvBR, dx, -dy, color, clear);
+    }
+
+    private void Strip(Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 outward, Color color, Color clear)
+    {
+        var i = AddVertex(a, uvA, color);
+        AddVertex(b, uvB, color);
+        AddVertex(b + outward, uvB, clear);
+        AddVertex(a + outward, uvA, clear);
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i, i + 2, i + 3);
+    }
+
+    private void Corner(Vector2 p, Vector2 uv, Vector2 outX, Vector2 outY, Color color, Color clear)
+    {
+        var i = AddVertex(p, uv, color);
+        AddVertex(p + outX, uv, clear);
+        AddVertex(p + outX + outY, uv, clear);
+        AddVertex(p + outY, uv, clear);
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i, i + 2, i + 3);
+    }
+
     /// <summary>An axis-aligned quad; <paramref name="uvRect"/> is in 0..1 texture space with y down.</summary>
     public void AddRect(RectF rect, RectF uvRect, Color color)
     {

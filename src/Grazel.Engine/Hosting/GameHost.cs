@@ -59,6 +59,18 @@ public sealed partial class GameHost : IDisposable
     public Vector2 ScreenSize => _screenSize;
 
     public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus (a host without a window counts as focused).</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised with true when the window regains the focus and with false when it loses it.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Frames per second the window aims for (0 or less: unlimited); the window applies a change next frame.</summary>
+    public int TargetFps { get => FrameRate.TargetFps; set => FrameRate.TargetFps = value; }
+
+    /// <summary>Whether the window waits for the display's vertical blank; applied next frame.</summary>
+    public bool VSync { get => FrameRate.VSync; set => FrameRate.VSync = value; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Makes this host the current one of the calling thread again.</summary>
@@ -98,6 +110,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Lays out every loaded tree now.</summary>
     public void ForceLayout()
     {
+        LayoutRebuilder.Rebuild();
         // After a change that every rectangle shares, visit all of them; otherwise only the marked subtrees.
         var version = LayoutVersion.Current;
         var full = version != _layoutVersion;
@@ -114,6 +127,24 @@ public sealed partial class GameHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>
+    /// Records a change of the window's focus (the window calls it; tests may too): raises <see cref="FocusChanged"/>
+    /// and tells every live component. A repeat of the current state does nothing.
+    /// </summary>
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        var handlers = FocusChanged;
+        if (handlers != null)
+            foreach (var h in handlers.GetInvocationList())
+            {
+                try { ((Action<bool>)h)(focused); }
+                catch (Exception e) { Diagnostics.Log.Error("[GameHost] a focus handler failed: " + e); }
+            }
+        Broadcast(c => c.OnApplicationFocus(focused));
     }
 
     /// <summary>Tells every live component that the application is quitting and asks the loop to end.</summary>

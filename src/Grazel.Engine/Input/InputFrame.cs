@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Grazel.Engine.Input;
 
 /// <summary>Keys the engine reacts to (text editing and a few commands).</summary>
-public enum Key { None, Enter, Backspace, Delete, Escape, Left, Right, Home, End, Tab, F1, F12 }
+public enum Key { None, Enter, Backspace, Delete, Escape, Left, Right, Home, End, Tab, F1, F12, PageUp, PageDown }
 
 /// <summary>
 /// What the input device reported for one frame, already in screen pixels (bottom-left origin, y up) of the

@@ -54,6 +54,8 @@ public abstract partial class Component
     protected virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+    /// <summary>The window gained (true) or lost (false) the focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
 
     /// <summary>Runs a frame-stepped routine owned by this component on the current host's runner.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);

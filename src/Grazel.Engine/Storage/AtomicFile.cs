@@ -28,7 +28,14 @@ public static class AtomicFile
     /// If <paramref name="write"/> or the sync throws, the temporary file is removed, <paramref name="path"/> is
     /// untouched and the exception propagates.
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, syncToDisk: true);
+
+    /// <summary>
+    /// As <see cref="Write(string, Action{Stream})"/>; without <paramref name="syncToDisk"/> the rename does not wait
+    /// for the disk: the replacement is still whole and at once for every reader and survives the process being
+    /// killed, but only a later sync (<see cref="DiskSync"/>) makes it survive a power cut.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, bool syncToDisk)
     {
         ArgumentNullException.ThrowIfNull(write);
         var full = Path.GetFullPath(path);
@@ -40,7 +47,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: syncToDisk);
             }
             File.Move(temp, full, overwrite: true);
         }

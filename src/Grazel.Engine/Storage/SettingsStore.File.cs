@@ -7,6 +7,9 @@ public sealed partial class SettingsStore
 {
     public const string CorruptSuffix = ".corrupt";
 
+    // The file could be neither read nor moved aside at load; saving would replace what it holds.
+    private bool _unreadableKept;
+
     /// <summary>
     /// Writes every setting to the file atomically (temporary file, sync, rename); with nothing changed since the
     /// last save and the file in place it writes nothing. Answers false, logging why, when the disk refuses; the
@@ -20,9 +23,15 @@ public sealed partial class SettingsStore
             return true;
         }
         if (!IsDirty && File.Exists(FilePath)) return true;
+        if (_unreadableKept)
+        {
+            Log.Error($"[Settings] not saving over {FilePath}, which could not be read at start");
+            return false;
+        }
         try
         {
-            AtomicFile.Write(FilePath, WriteTo);
+            AtomicFile.Write(FilePath, WriteTo, syncToDisk: !SyncInBackground);
+            if (SyncInBackground) DiskSync.Request(FilePath);
             IsDirty = false;
             return true;
         }
@@ -65,12 +74,42 @@ public sealed partial class SettingsStore
         {
             _entries.Clear();
             var aside = SetAside(path);
-            Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and started with empty settings");
+            if (TryRestoreSyncedCopy(path))
+                Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and restored the synced copy");
+            else
+                Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and started with empty settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A file that exists but cannot be read may hold the player's record: it is moved aside, and when even
+            // that fails this session never writes over it.
             _entries.Clear();
-            Log.Error($"[Settings] {path} could not be opened ({e.Message}); starting with empty settings");
+            var aside = SetAside(path);
+            _unreadableKept = File.Exists(path);
+            Log.Error(_unreadableKept
+                ? $"[Settings] {path} could not be opened ({e.Message}); starting with empty settings that are not saved over it"
+                : $"[Settings] {path} could not be opened ({e.Message}); kept it as {aside} and started with empty settings");
+        }
+    }
+
+    // The copy the disk-sync thread keeps: what the file held at its last completed sync, used when a power cut
+    // left the file itself unreadable. The restored settings are written back at the next save.
+    private bool TryRestoreSyncedCopy(string path)
+    {
+        var copy = path + DiskSync.BackupSuffix;
+        if (!File.Exists(copy)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(copy));
+            ReadFrom(doc.RootElement);
+            IsDirty = true;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _entries.Clear();
+            Log.Error($"[Settings] the synced copy {copy} could not be read either: {e.Message}");
+            return false;
         }
     }
 
@@ -95,9 +134,10 @@ public sealed partial class SettingsStore
     /// <summary>Renames the unreadable file out of the way so nothing overwrites it; answers its new name.</summary>
     private static string SetAside(string path)
     {
+        // Numbered, never overwriting: an earlier unreadable file is kept too.
         var aside = path + CorruptSuffix;
-        if (File.Exists(aside)) aside = $"{path}.{DateTime.UtcNow:yyyyMMddTHHmmss}{CorruptSuffix}";
-        try { File.Move(path, aside, overwrite: true); }
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.{n}{CorruptSuffix}";
+        try { File.Move(path, aside, overwrite: false); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Settings] could not rename {path}: {e.Message}");

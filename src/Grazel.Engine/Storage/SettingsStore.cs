@@ -12,11 +12,18 @@ public sealed partial class SettingsStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file starts empty, a broken one is set aside.</summary>
-    public SettingsStore(string filePath)
+    /// <param name="syncInBackground">
+    /// Each <see cref="Save"/> replaces the file at once but leaves the wait for the disk to <see cref="DiskSync"/>'s
+    /// writer thread, which also keeps a synced copy that a load falls back on. False waits for the disk in Save.
+    /// </param>
+    public SettingsStore(string filePath, bool syncInBackground = false)
     {
         FilePath = Path.GetFullPath(filePath);
+        SyncInBackground = syncInBackground;
         Load();
     }
+
+    public bool SyncInBackground { get; }
 
     /// <summary>A store that never touches the disk (tests, tools); <see cref="Save"/> only clears the dirty flag.</summary>
     public static SettingsStore InMemory() => new();

@@ -1,3 +1,4 @@
+using Grazel.Engine.Diagnostics;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 
@@ -32,21 +33,44 @@ public sealed partial class Font
         // stb_truetype trusts the file's offsets, so check the table directory before handing it over.
         if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
         // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
+        Name = name;
         _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
         data.CopyTo(_data, 0);
         _info = new stbtt_fontinfo();
         fixed (byte* p = _data)
         {
             var offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
-            if (offset < 0 || stbtt_InitFont(_info, p, offset) == 0)
+            if (offset < 0 || !FontTableCheck.TablesAreSound(_data, offset) || stbtt_InitFont(_info, p, offset) == 0)
                 throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
+            KeepReadsInside(offset);
         }
-        Name = name;
         Pages = new AtlasPagePool(atlasPageSize, name);
         ReadMetrics();
     }
 
     public string Name { get; }
+
+    // stb sizes the CFF data at 512 MB and follows kerning offsets as it finds them: bound the one to the table and
+    // drop kerning tables that would lead outside the data.
+    private unsafe void KeepReadsInside(int face)
+    {
+        if (_info.cff.size > 0 && FontTableCheck.Find(_data, face, "CFF ") is { } cff)
+        {
+            var start = _info.cff.data;
+            _info.cff.size = cff.Length;
+            if (_info.fdselect.size > 0) _info.fdselect.size = Math.Max(0, cff.Length - (int)(_info.fdselect.data - start));
+        }
+        if (_info.kern != 0 && !(FontTableCheck.Find(_data, face, "kern") is { } kern && FontTableCheck.KernIsSound(_data, kern)))
+        {
+            Log.Warning($"[Font] {Name}: the kern table is damaged; kerning from it is off");
+            _info.kern = 0;
+        }
+        if (_info.gpos != 0 && !(FontTableCheck.Find(_data, face, "GPOS") is { } gpos && FontTableCheck.GposIsSound(_data, gpos)))
+        {
+            Log.Warning($"[Font] {Name}: the GPOS table is damaged; kerning from it is off");
+            _info.gpos = 0;
+        }
+    }
 
     /// <summary>Distance from the baseline up to the top of the line box, in em (hhea ascent).</summary>
     public float Ascent { get; private set; }
@@ -112,6 +136,8 @@ public sealed partial class Font
     {
         if (_glyphs.TryGetValue(codepoint, out var m)) return m;
         var index = stbtt_FindGlyphIndex(_info, codepoint);
+        // A damaged map may name a glyph the face does not have; the metrics stb would read for it lie outside.
+        if (index < 0 || index >= _info.numGlyphs) index = 0;
         int advance, bearing;
         stbtt_GetGlyphHMetrics(_info, index, &advance, &bearing);
         m = new GlyphMetrics(index, advance * _emScale, index != 0);

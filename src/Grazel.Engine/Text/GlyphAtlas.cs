@@ -53,7 +53,7 @@ public sealed class GlyphAtlas
     internal AtlasGlyph GlyphOf(int glyphIndex)
     {
         if (_glyphs.TryGetValue(glyphIndex, out var g)) return g;
-        g = Rasterise(glyphIndex);
+        g = glyphIndex >= 0 && glyphIndex < Font.Info.numGlyphs ? Rasterise(glyphIndex) : default;
         _glyphs[glyphIndex] = g;
         return g;
     }

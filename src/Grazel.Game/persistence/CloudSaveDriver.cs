@@ -7,7 +7,13 @@ namespace Core.Mgr;
 /// <summary>Carries the cloud save manager in the scene: its timers run every frame and it hears pause and quit.</summary>
 public sealed class CloudSaveDriver : Component
 {
+    /// <summary>How long quitting waits for the last upload to answer.</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(2);
+
     public CloudSaveManager? Manager { get; set; }
+
+    /// <summary>Runs the device's answers while quitting waits (the host's main-thread queue).</summary>
+    public Action? RunAnswers { get; set; }
 
     /// <summary>
     /// Creates the manager over <paramref name="device"/>, timed by the host's real-time clock, on a node named
@@ -19,12 +25,15 @@ public sealed class CloudSaveDriver : Component
         var manager = CloudSaveManager.Create(device, host.Clock);
         var node = new Node(CloudSaveManager.ReceiverName);
         host.Scenes.KeepAcrossScenes(node);
-        node.AddComponent<CloudSaveDriver>().Manager = manager;
+        var driver = node.AddComponent<CloudSaveDriver>();
+        driver.Manager = manager;
+        driver.RunAnswers = () => host.MainThread.RunPending();
         return manager;
     }
 
     protected override void Update() => Manager?.Update();
     protected override void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
-    protected override void OnApplicationQuit() => Manager?.OnApplicationQuit();
+    // No frame runs after quitting, so the answers of the last uploads are waited for here.
+    protected override void OnApplicationQuit() => Manager?.FlushAndWait(QuitWait, RunAnswers);
     protected override void OnDestroy() => Manager?.Destroy();
 }

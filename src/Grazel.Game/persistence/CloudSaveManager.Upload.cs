@@ -1,9 +1,32 @@
+using System.Diagnostics;
 using Grazel.Engine.Diagnostics;
 
 namespace Core.Mgr;
 
 public sealed partial class CloudSaveManager
 {
+    /// <summary>The longest wait between retries of a failing upload.</summary>
+    public const double MaxRetrySeconds = 60.0;
+
+    /// <summary>What the player is told, once per run of failures, when uploads start failing.</summary>
+    public const string UploadTroubleToast = "云存档暂时无法上传，稍后会自动重试";
+
+    /// <summary>
+    /// Raised once when uploads start failing (again after one has succeeded), with <see cref="UploadTroubleToast"/>;
+    /// the panel layer shows it as a toast. The game goes on and the upload is retried.
+    /// </summary>
+    public static event Action<string>? UploadTrouble;
+
+    // Uploads failed in a row. After a failure the next upload waits 3 s, then 6, 12, … up to MaxRetrySeconds,
+    // counted from the failure, on top of the spacing between starts.
+    private int _failedUploads;
+    private double _retryNotBefore = double.NegativeInfinity;
+    private bool _troubleTold;
+
+    private double RetryDelay => Math.Min(MaxRetrySeconds, SaveIntervalSeconds * Math.Pow(2, Math.Min(_failedUploads - 1, 16)));
+
+    private bool MayStartNow => _clock.Now - _lastSaveStartedAt >= SaveIntervalSeconds && _clock.Now >= _retryNotBefore;
+
     /// <summary>
     /// Queues an upload. Ordinary saves pass no callback and no progress display and wait for their turn; an upload
     /// with the progress display is started as soon as nothing is in flight.
@@ -16,7 +39,7 @@ public sealed partial class CloudSaveManager
             return;
         }
         RegisterCallback();
-        if (_activeSave == null && _pendingSave == null && _clock.Now - _lastSaveStartedAt >= SaveIntervalSeconds)
+        if (_activeSave == null && _pendingSave == null && MayStartNow)
         {
             var now = new SaveRequest { ArchiveName = archiveName, JsonData = jsonData, ShowNativeProgress = showNativeProgress };
             now.AddCallback(callback);
@@ -59,7 +82,7 @@ public sealed partial class CloudSaveManager
     private void SchedulePendingSave()
     {
         if (_activeSave != null || _pendingSave == null || _savePumpCoroutine != null) return;
-        var delay = Math.Max(0, _lastSaveStartedAt + SaveIntervalSeconds - _clock.Now);
+        var delay = Math.Max(0, Math.Max(_lastSaveStartedAt + SaveIntervalSeconds, _retryNotBefore) - _clock.Now);
         if (delay <= 0)
         {
             StartPending();
@@ -119,6 +142,18 @@ public sealed partial class CloudSaveManager
             return;
         }
         _activeSave = null;
+        if (ok)
+        {
+            _failedUploads = 0;
+            _retryNotBefore = double.NegativeInfinity;
+            _troubleTold = false;
+        }
+        else
+        {
+            _failedUploads++;
+            _retryNotBefore = _clock.Now + RetryDelay;
+            KeepForRetry(request);
+        }
         foreach (var callback in request.Callbacks)
         {
             try
@@ -132,5 +167,60 @@ public sealed partial class CloudSaveManager
         }
         if (_flushPendingSave) FlushPendingSave();
         else SchedulePendingSave();
+    }
+
+    /// <summary>
+    /// A failed upload waits again (its callbacks have had their answer), unless a newer text for it already waits;
+    /// the back-off spacing decides when it starts. The player hears of it once.
+    /// </summary>
+    private void KeepForRetry(SaveRequest failed)
+    {
+        if (_pendingSave == null)
+            _pendingSave = new SaveRequest { ArchiveName = failed.ArchiveName, JsonData = failed.JsonData };
+        else if (!string.Equals(_pendingSave.ArchiveName, failed.ArchiveName, StringComparison.Ordinal))
+            Log.Warning("[CloudSave] Dropped the failed upload of " + failed.ArchiveName + " for the one waiting");
+        Log.Warning($"[CloudSave] Retrying the upload in {RetryDelay:0} s");
+        if (_troubleTold) return;
+        _troubleTold = true;
+        try
+        {
+            UploadTrouble?.Invoke(UploadTroubleToast);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[CloudSave] upload trouble handler failed: " + e);
+        }
+    }
+
+    /// <summary>
+    /// For the end of the session, when no frame will run again: starts the waiting upload now, waits for the one in
+    /// flight to answer and then for the newest text to be sent (once, without retries), running the device's
+    /// answers through <paramref name="runAnswers"/> (the host's main-thread queue). Gives up after
+    /// <paramref name="limit"/> of wall time; answers whether everything was sent and answered.
+    /// </summary>
+    public bool FlushAndWait(TimeSpan limit, Action? runAnswers = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var finalStarted = false;
+        while (true)
+        {
+            runAnswers?.Invoke();
+            if (!IsUploading)
+            {
+                if (!HasPendingUpload) return true;
+                // What is left after the last start is a failed text waiting for its retry: leave it for next time.
+                if (finalStarted) return false;
+                finalStarted = true;
+                _flushPendingSave = true;
+                FlushPendingSave();
+                continue;
+            }
+            if (Stopwatch.GetElapsedTime(started) >= limit)
+            {
+                Log.Warning("[CloudSave] Quit before the last upload answered");
+                return false;
+            }
+            Thread.Sleep(5);
+        }
     }
 }

@@ -8,6 +8,9 @@ public sealed class PlatformEditor : BasePlatform
     public const string ExchangeAnswer =
         "[{\"name\":\"hint\",\"number\":2},{\"name\":\"cow\",\"number\":2},{\"name\":\"rollback\",\"number\":2}]";
 
+    /// <summary>The scores kept on this computer (installed by the desktop app); without one the boards answer nothing.</summary>
+    public static LocalLeaderboard? Leaderboard { get; set; }
+
     public override void InitSdk(object? args = null, Action? callback = null) => callback?.Invoke();
 
     public override void DisplayBannerAd(object? args, Action? callback)
@@ -33,17 +36,20 @@ public sealed class PlatformEditor : BasePlatform
     public override void Login(Action<bool>? callback) => callback?.Invoke(true);
     public override void TrackEvent(string eventKey, string key) => Log.Info("TrackEvent:" + eventKey + "__________" + key);
     public override void Shake() { }
-    public override void ShowAchievements() { }
+    /// <summary>What stands in for the platform's achievement screen off a phone; the game shows its own panel there.</summary>
+    public static Action? AchievementScreen { get; set; }
+
+    public override void ShowAchievements() => AchievementScreen?.Invoke();
     public override void ShowRateBox(string rate) { }
     public override void OpenUrl(string url) { }
     public override void ShowUserProfile(string key) { }
     public override void UnlockAchievement(string achievementId) => Log.Info("[PlatformEditor] UnlockAchievement " + achievementId);
     public override void OpenPersonalizedAd(string key) { }
-    public override void SetScore(string key, int score) { }
-    public override void SetScoreList(IReadOnlyDictionary<string, int> scores) { }
+    public override void SetScore(string key, int score) => Leaderboard?.Submit(key, score);
+    public override void SetScoreList(IReadOnlyDictionary<string, int> scores) => Leaderboard?.Submit(scores);
     public override void Increment(string achievementId, int step) => Log.Info("[PlatformEditor] Increment " + achievementId + " " + step);
-    public override void GetRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(null);
-    public override void GetMyRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(null);
+    public override void GetRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(Leaderboard?.RankList(boardKey));
+    public override void GetMyRankData(string boardKey, Action<string?>? callback) => callback?.Invoke(Leaderboard?.MyRank(boardKey));
 
     public override void ExchangeCode(string code) =>
         AdHandler.Instance?.OnExchange(string.IsNullOrWhiteSpace(code) ? "false" : ExchangeAnswer);

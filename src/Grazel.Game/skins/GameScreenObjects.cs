@@ -16,6 +16,14 @@ internal static class GameScreenObjects
     public const string CowTemplateName = "Cow";
     public const string ScreenBackgroundName = "Image";
     public const string RemainingTitleName = "RemainingTitle";
+    public const string RemainingCountName = "RemainingLabel";
+    /// <summary>The cow picture beside the remaining count.</summary>
+    public const string HudBadgeName = "CowBadge";
+    /// <summary>Texts drawn straight on the screen's background, which follow the theme's text colour.</summary>
+    public const string LevelTitleName = "LevelLabel";
+    public const string RulesTextName = "Rules";
+    /// <summary>The game panel's full-screen background, when the scene root has no "Image".</summary>
+    public const string PanelBackgroundName = "Background";
     public const string RulesPanelName = "RulesPanel";
     public const string RevealButtonName = "BtnUseHint";
 

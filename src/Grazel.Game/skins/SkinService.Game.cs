@@ -26,9 +26,31 @@ public static partial class SkinService
         if (root.Find(GameScreenObjects.BoardAreaName) is { } area
             && GameScreenObjects.DirectChild(area, GameScreenObjects.BoardBackgroundName)?.GetComponent<Image>() is { } gridBg)
             gridBg.Color = HexToColor(theme.GridBgHex);
-        if (GameScreenObjects.DirectChild(root, GameScreenObjects.ScreenBackgroundName)?.GetComponent<Image>() is { } bg)
-            bg.Color = HexToColor(theme.BgHex);
+        PaintScreenBackground(controller, HexToColor(theme.BgHex));
+        var text = HexToColor(theme.TextHex);
+        foreach (var label in root.GetComponentsInChildren<Label>(true))
+            if (label.Node.Name is GameScreenObjects.LevelTitleName or GameScreenObjects.RulesTextName) label.Color = text;
+        if (GameScreenObjects.FindBoard(root) is { } board) board.GetOrAddComponent<BoardInk>().Apply();
         ColorBlindService.RefreshBoard();
+    }
+
+    /// <summary>
+    /// The screen's background: the picture "Image" under the scene root, else the game panel's full-screen
+    /// "Background" (its colour and the picture covering it, which the theme tints).
+    /// </summary>
+    private static void PaintScreenBackground(Node controller, Engine.Color color)
+    {
+        if (GameScreenObjects.DirectChild(controller.Root, GameScreenObjects.ScreenBackgroundName)?.GetComponent<Image>() is { } image)
+        {
+            image.Color = color;
+            return;
+        }
+        for (var n = controller.Parent; n != null; n = n.Parent)
+        {
+            if (GameScreenObjects.DirectChild(n, GameScreenObjects.PanelBackgroundName) is not { } background) continue;
+            foreach (var picture in background.GetComponentsInChildren<Image>(true)) picture.Color = color;
+            return;
+        }
     }
 
     /// <summary>The board cow template plays the skin's idle, or goes back to its built-in animation.</summary>
@@ -55,7 +77,8 @@ public static partial class SkinService
             title.Text = "剩余" + CurrentCharName + ":";
             if (title.Node.Parent is { } parent)
                 foreach (var image in parent.GetComponentsInChildren<Image>(true))
-                    if (image.Node.Name.StartsWith("Image", StringComparison.Ordinal)) image.Sprite = preview;
+                    if (image.Node.Name.StartsWith("Image", StringComparison.Ordinal) || image.Node.Name == GameScreenObjects.HudBadgeName)
+                        image.Sprite = preview;
         }
         if (root.Find(GameScreenObjects.RevealButtonName) is { } reveal)
         {
@@ -93,6 +116,8 @@ public static partial class SkinService
         var name = CurrentCharName;
         foreach (var label in rules.GetComponentsInChildren<Label>(true))
         {
+            // A status bar under the rules may hold the live counter; the HUD writes those texts itself.
+            if (label.Node.Name is GameScreenObjects.RemainingTitleName or GameScreenObjects.RemainingCountName) continue;
             var text = _ruleOriginals.GetValue(label, l => l.Text);
             if (twoCows && label.Node.Name is "Rule1" or "Rule2") text = text.Replace("1", "2");
             label.Text = text.Replace(DefaultCharName, name);

@@ -41,6 +41,52 @@ public sealed class SoftwareRendererTests
         Assert.NotEqual((0, 0, 255, 255), Pixel(renderer, 680, 667));        // bar beyond it
     }
 
+    /// <summary>
+    /// A black square on white, turned or not. Answers, for the rows that cross its left edge, the share whose
+    /// crossing passes through an in-between grey (a blended edge) rather than jumping from white to black.
+    /// </summary>
+    private static double BlendedEdgeRows(float rotation, bool sliced)
+    {
+        var renderer = new SoftwareRenderer(750, 1334) { Capture = true };
+        using var host = new GameHost(renderer);
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Canvas>();
+        var square = Box(canvas, 0, 0, 300, 300, Color.Black);
+        square.RectTransform.Rotation = rotation;
+        if (sliced)
+        {
+            var image = square.GetComponent<Image>()!;
+            image.Sprite = Sprite.FromPixels(16, 16, Enumerable.Repeat((byte)255, 16 * 16 * 4).ToArray(), "tile", new Vector4(4));
+            image.Type = ImageType.Sliced;
+        }
+        host.DrawList.ClearColor = Color.White;
+        host.RunFrame(1 / 60.0);
+
+        int crossing = 0, blended = 0;
+        for (var y = 667 - 100; y < 667 + 100; y++)
+        {
+            var sawGrey = false;
+            for (var x = 375 - 250; x < 375; x++)
+            {
+                var (r, _, _, _) = Pixel(renderer, x, y);
+                if (r is > 10 and < 245) sawGrey = true;
+                if (r <= 10) { crossing++; if (sawGrey) blended++; break; }
+            }
+        }
+        Assert.True(crossing > 150, $"only {crossing} rows reach the square");
+        return blended / (double)crossing;
+    }
+
+    [Theory]
+    [InlineData(0f, false, 0.0, 0.0)]
+    [InlineData(90f, false, 0.0, 0.0)]
+    [InlineData(7f, false, 0.85, 1.0)]
+    [InlineData(-2.5f, true, 0.85, 1.0)]
+    public void A_turned_picture_blends_its_straight_edges_and_a_straight_one_stays_crisp(float rotation, bool sliced, double min, double max)
+    {
+        Assert.InRange(BlendedEdgeRows(rotation, sliced), min, max);
+    }
+
     private static Node Box(Node parent, float x, float y, float w, float h, Color color)
     {
         var n = new Node("box", parent);

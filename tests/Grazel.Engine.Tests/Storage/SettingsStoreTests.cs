@@ -96,4 +96,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(1, new SettingsStore(FilePath).GetInt("fresh"));
     }
+
+    [Fact]
+    public void A_second_unreadable_file_is_set_aside_beside_the_first()
+    {
+        File.WriteAllText(FilePath, "first {");
+        new SettingsStore(FilePath).Save();
+        File.WriteAllText(FilePath, "second {");
+        _ = new SettingsStore(FilePath);
+        Assert.Equal("first {", File.ReadAllText(FilePath + SettingsStore.CorruptSuffix));
+        Assert.Equal("second {", File.ReadAllText(FilePath + ".2" + SettingsStore.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_file_held_by_another_program_at_start_is_never_saved_over()
+    {
+        File.WriteAllText(FilePath, "{\"strings\":{\"UserData\":\"{\\\"level\\\":18}\"}}");
+        var before = File.ReadAllBytes(FilePath);
+        SettingsStore store;
+        // An exclusive handle (a sync client, a backup tool) makes the read fail, and on this system the rename too
+        // may or may not work; either way the content must survive.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            using var log = new LogCapture();
+            store = new SettingsStore(FilePath);
+            Assert.Contains(log.Lines, l => l.StartsWith("[Settings]") && l.Contains("could not be opened"));
+        }
+        store.SetInt("fresh", 1);
+        store.Save();
+        var kept = File.Exists(FilePath + SettingsStore.CorruptSuffix) ? FilePath + SettingsStore.CorruptSuffix : FilePath;
+        Assert.Equal(before, File.ReadAllBytes(kept));
+    }
 }

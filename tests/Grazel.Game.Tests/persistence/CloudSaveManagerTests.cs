@@ -65,7 +65,9 @@ public class CloudSaveManagerTests : StoredStateTest
 
         _cloud.OnCloudSaveError("quota");
         Assert.Equal(new[] { (0, true, "done-first"), (1, false, "quota"), (2, false, "quota"), (3, false, "quota"), (4, false, "quota"), (5, false, "quota") }, heard);
-        Assert.False(_cloud.IsUploading || _cloud.HasPendingUpload);
+        // The failed text waits for its retry, without the answered callbacks.
+        Assert.False(_cloud.IsUploading);
+        Assert.True(_cloud.HasPendingUpload);
     }
 
     [Fact]

@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using Core.Devices;
 using Core.Utils;
 using Game.Datas;
+using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Grazel.Game.Tests.Persistence;
 
 /// <summary>
-/// A child process saves the record in a loop and is killed at random moments. After every kill the store and the
-/// record must load and hold the last flushed record (or the one whose flush was under way). Set
-/// GRAZEL_KILL_TEST_COUNT for a longer run.
+/// A child process saves the record in a loop and is killed (SIGKILL) at moments drawn from a seeded random. After
+/// every kill the store and the record must load and hold the last flushed record (or the one whose flush was under
+/// way); with the cloud, the archive must read and never be older than one the child had already written.
+/// GRAZEL_KILL_SEED replays a run (the seed is printed); GRAZEL_KILL_TEST_COUNT sets the kills for a longer run.
 /// </summary>
 [Collection(StoredStateCollection.Name)]
 public class SaveKillTests : StoredStateTest
@@ -17,6 +20,8 @@ public class SaveKillTests : StoredStateTest
     private const int DefaultKills = 30;
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-kill-").FullName;
+    private static readonly int _seed = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_KILL_SEED"), out var s) ? s : Random.Shared.Next();
+    private static readonly int _kills = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_KILL_TEST_COUNT"), out var n) && n > 0 ? n : DefaultKills;
 
     public SaveKillTests(ITestOutputHelper output) => _output = output;
 
@@ -26,56 +31,93 @@ public class SaveKillTests : StoredStateTest
         Directory.Delete(_folder, true);
     }
 
-    [Fact]
-    public void The_record_survives_being_killed_while_saving()
+    private string CloudFolder => Path.Combine(_folder, "cloud");
+    private string Archive => Path.Combine(CloudFolder, UserData.SaveKey + FolderCloudDevice.ArchiveExtension);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_record_survives_being_killed_while_saving(bool withCloud)
     {
-        var kills = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_KILL_TEST_COUNT"), out var n) && n > 0 ? n : DefaultKills;
-        var random = new Random();
+        _output.WriteLine($"seed {_seed}, {_kills} kills (replay: GRAZEL_KILL_SEED={_seed})");
+        var random = new Random(_seed);
         var stored = (Level: 1, Coins: 0);
-        for (var i = 0; i < kills; i++)
+        var cloudLevel = 0;
+        var uploads = 0;
+        for (var i = 0; i < _kills; i++)
         {
-            var (started, flushed) = RunAndKill(TimeSpan.FromMilliseconds(random.Next(5, 120)));
-            Assert.Equal(stored, started);
+            var at = $"seed {_seed}, kill {i + 1}";
+            var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(5, 120)), withCloud);
+            Assert.True(stored == run.Started, $"{at}: the child started from {run.Started}, the store held {stored}");
 
             var settings = new SettingsStore(Path.Combine(_folder, SettingsStore.DefaultFileName));
             ICacheUtils.Store = new PrefsKeyValueStore(() => settings);
             var data = new UserData();
             stored = (data.GetLevel(), data.GetGrazelCoins());
 
-            Assert.False(File.Exists(Path.Combine(_folder, SettingsStore.DefaultFileName + SettingsStore.CorruptSuffix)), $"kill {i + 1}: settings set aside");
-            Assert.False(settings.HasKey(UserData.SaveKey + ".corrupt"), $"kill {i + 1}: record set aside");
+            Assert.False(File.Exists(Path.Combine(_folder, SettingsStore.DefaultFileName + SettingsStore.CorruptSuffix)), $"{at}: settings set aside");
+            Assert.False(settings.HasKey(UserData.SaveKey + ".corrupt"), $"{at}: record set aside");
             // The last reported step, or the next one cut off after its level save or after both saves.
+            var flushed = run.Flushed;
             var allowed = new[] { flushed, (flushed.Level + 1, flushed.Coins), (flushed.Level + 1, flushed.Coins + 1) };
-            Assert.Contains(stored, allowed);
+            Assert.True(allowed.Contains(stored), $"{at}: the store holds {stored} after step {flushed}");
+            if (!withCloud) continue;
+
+            uploads += run.Uploads;
+            var reported = Math.Max(cloudLevel, run.LastUpload);
+            if (reported == 0) continue;
+            Assert.True(Json.TryFromJson<UserRunData>(File.ReadAllText(Archive), out var archive), $"{at}: the archive does not read");
+            Assert.True(archive!.level >= reported, $"{at}: the archive holds level {archive.level}, older than level {reported} written before");
+            Assert.True(archive.level <= stored.Level, $"{at}: the archive is ahead of the record");
+            var keptAside = Directory.GetFiles(CloudFolder).Select(Path.GetFileName)
+                .Where(f => f!.StartsWith(UserData.SaveKey + FolderCloudDevice.ArchiveExtension + ".", StringComparison.Ordinal)
+                    && !f.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal));
+            Assert.True(!keptAside.Any(), $"{at}: a sound archive was kept aside as {string.Join(", ", keptAside)}");
+            cloudLevel = archive.level;
         }
-        _output.WriteLine($"survived {kills} kills; the record reached level {stored.Level}");
+        _output.WriteLine($"survived {_kills} kills; the record reached level {stored.Level}" + (withCloud ? $", the cloud level {cloudLevel} after {uploads} uploads" : ""));
     }
 
-    // Answers what the child started from and the last step it reported as flushed.
-    private ((int Level, int Coins) Started, (int Level, int Coins) Flushed) RunAndKill(TimeSpan after)
+    private sealed record Run((int Level, int Coins) Started, (int Level, int Coins) Flushed, int LastUpload, int Uploads);
+
+    // Answers what the child started from, the last step it reported as flushed and the last archive it wrote.
+    private Run RunAndKill(TimeSpan after, bool withCloud)
     {
         var child = Path.Combine(AppContext.BaseDirectory, "Grazel.SaveTorture.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(child);
         info.ArgumentList.Add(_folder);
+        if (withCloud)
+        {
+            info.ArgumentList.Add("--cloud");
+            info.ArgumentList.Add(CloudFolder);
+        }
         using var process = Process.Start(info)!;
         (int, int) started = (-1, -1);
         (int, int)? last = null;
+        int lastUpload = 0, uploads = 0;
         var gate = new object();
         var running = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
-            var isStart = e.Data.StartsWith("start ", StringComparison.Ordinal);
-            var parts = (isStart ? e.Data["start ".Length..] : e.Data).Split(' ');
-            if (parts.Length != 2 || !int.TryParse(parts[0], out var level) || !int.TryParse(parts[1], out var coins)) return;
+            var parts = e.Data.Split(' ');
             lock (gate)
             {
+                if (parts is ["cloud", var l] && int.TryParse(l, out var uploaded))
+                {
+                    lastUpload = uploaded;
+                    uploads++;
+                    return;
+                }
+                var isStart = parts is ["start", _, _];
+                if (isStart) parts = parts[1..];
+                if (parts.Length != 2 || !int.TryParse(parts[0], out var level) || !int.TryParse(parts[1], out var coins)) return;
                 if (isStart) started = (level, coins);
                 else last = (level, coins);
+                if (isStart) running.Set();
             }
-            if (isStart) running.Set();
         };
         process.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) _output.WriteLine("child: " + e.Data); };
         process.BeginOutputReadLine();
@@ -84,6 +126,6 @@ public class SaveKillTests : StoredStateTest
         Thread.Sleep(after);
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
-        lock (gate) return (started, last ?? started);
+        lock (gate) return new Run(started, last ?? started, lastUpload, uploads);
     }
 }

@@ -30,8 +30,7 @@ public sealed class FrameRateBootstrap : Component
         if (!paused) Apply();
     }
 
-    /// <summary>The window calls this when it regains or loses focus.</summary>
-    public void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused) Apply();
     }

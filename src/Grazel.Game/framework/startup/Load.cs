@@ -62,7 +62,7 @@ public sealed class Load : Component
         _queue.Eenqueue(done =>
         {
             UserCacheMgr.Instance.InitSaveLocalData();
-            try { UserSettingsSeam.ApplyFromUserData(); }
+            try { Grazel.UI.UserSettingsApplier.ApplyFromUserData(); }
             catch (Exception e) { Log.Error("[Load] applying the stored settings failed: " + e); }
             done?.Invoke();
         });

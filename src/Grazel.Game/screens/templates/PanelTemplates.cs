@@ -14,9 +14,20 @@ public static class PanelTemplates
         new(UIID.UITop, UITopTemplate.Build),
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
-        new(UIID.UIHome, UIHomePlaceholder.Build),
+        new(UIID.UIHome, UIHomeTemplate.Build),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3]),
+        new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
+        new(UIID.UIRateBox, UIRateBoxTemplate.Build),
+        new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
+        new(UIID.UISkin, UISkinTemplate.Build),
         new(UIID.UIHint, UIHintTemplate.Build, () => ["第 3 行只剩这一格能放牛，其余格子都可以排除。"]),
         new(UIID.UIItemAdDialog, UIItemAdDialogTemplate.Build, () => [Grazel.Items.GrazelItemType.RevealCow, null]),
+        new(UIID.UISettings, UISettingsTemplate.Build),
+        new(UIID.UIConfirm, UIConfirmTemplate.Build),
+        new(UIID.PanelRank, PanelRankTemplate.Build),
+        new(UIID.UIShop, UIShopTemplate.Build),
+        new(UIID.UISign, UISignTemplate.Build),
+        new(UIID.UIAchieve, UIAchieveTemplate.Build),
     ];
 
     public static string KeyOf(UIID id) => IGameBundle.Interface + "/" + id;

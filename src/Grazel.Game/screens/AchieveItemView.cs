@@ -1,0 +1,104 @@
+using Grazel.Achievement;
+using Grazel.Engine;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using IFrameWork;
+using F = Grazel.UI.AchieveUiFactory;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// One achievement row: icon in a rarity frame, name, description, progress towards the target, the reward and a
+/// claim button that only a reached, unclaimed reward makes clickable.
+/// </summary>
+public sealed class AchieveItemView
+{
+    public const float Height = 176;
+    public const float Width = 604;
+    public static readonly Color RowBack = new(1f, 0.99f, 0.95f, 1f);
+    public static readonly Color FrameLocked = new(0.82f, 0.8f, 0.77f, 1f);
+    public static readonly Color IconLocked = new(0.6f, 0.6f, 0.6f, 1f);
+
+    private const float ColumnX = -11;
+    private const float ColumnWidth = 270;
+    private const float RightX = 226;
+
+    public required AchievementDef Def { get; init; }
+    public required Node Root { get; init; }
+    public required Image Frame { get; init; }
+    public required Image Icon { get; init; }
+    public required Label NameLabel { get; init; }
+    public required Label DescLabel { get; init; }
+    public required Node ProgressBar { get; init; }
+    public required Label ProgressLabel { get; init; }
+    public required Label RewardLabel { get; init; }
+    public required Node BtnClaim { get; init; }
+    public required Label ClaimLabel { get; init; }
+
+    public static AchieveItemView Build(AchievementDef def, int index, Action<AchieveItemView> onClaim)
+    {
+        var root = Ui.Box("Item" + index).Anchor(UiAnchor.Top).Size(Width, Height).Pos(0, -index * Height);
+        root.Children(
+            F.Rect("Bg", Width, Height - 12, RowBack),
+            F.Rect("IconFrame", 126, 126, FrameLocked).Pos(-225, 0).Children(
+                F.Picture("Icon", AchievementService.LoadIcon(def), 116, 116)),
+            F.Text("Name", def.Name, 32, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 46),
+            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0)
+                .With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 18; l.AutoSizeMax = 22; }),
+            F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -44),
+            F.Text("ProgressText", "", 20, F.TextMid, ColumnWidth, 24, TextAlignment.MiddleRight).Pos(ColumnX, -66),
+            F.Text("Reward", "", 20, UiStyle.GoldInk, 170, 64, bold: true).Pos(RightX - 10, 30)
+                .With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 15; l.AutoSizeMax = 20; }),
+            F.Button("BtnClaim", "", 124, 62, F.BtnGray, 22).Pos(RightX, -36));
+        var view = new AchieveItemView
+        {
+            Def = def,
+            Root = root,
+            Frame = root.Find("IconFrame")!.GetComponent<Image>()!,
+            Icon = root.Find("Icon")!.GetComponent<Image>()!,
+            NameLabel = root.Find("Name")!.GetComponent<Label>()!,
+            DescLabel = root.Find("Desc")!.GetComponent<Label>()!,
+            ProgressBar = root.Find("Progress")!,
+            ProgressLabel = root.Find("ProgressText")!.GetComponent<Label>()!,
+            RewardLabel = root.Find("Reward")!.GetComponent<Label>()!,
+            BtnClaim = root.Find("BtnClaim")!,
+            ClaimLabel = root.Find("BtnClaim/Label")!.GetComponent<Label>()!,
+        };
+        UiButtonUtil.Wire(view.BtnClaim, () => onClaim(view));
+        return view;
+    }
+
+    public bool Claimable => AchievementService.CanClaim(Def);
+
+    /// <summary>Shows the entry as the record holds it now.</summary>
+    public void Refresh()
+    {
+        var reached = AchievementService.IsReached(Def);
+        var claimed = AchievementService.IsClaimed(Def);
+        var claimable = Def.HasReward && reached && !claimed;
+        Icon.Color = reached ? Color.White : IconLocked;
+        Frame.Color = reached ? F.RarityColor(Def.Rarity) : FrameLocked;
+        NameLabel.Color = reached ? F.TextDark : F.TextLocked;
+        DescLabel.Color = reached ? F.TextMid : F.TextLocked;
+
+        var showProgress = Def.HasProgressBar && !reached;
+        ProgressBar.SetActive(showProgress);
+        ProgressLabel.Node.SetActive(showProgress);
+        if (showProgress)
+        {
+            var progress = AchievementService.GetProgress(Def);
+            F.SetBar(ProgressBar, progress / (float)Def.Target);
+            ProgressLabel.Text = progress + " / " + Def.Target;
+        }
+
+        var showReward = Def.HasReward && !claimed;
+        RewardLabel.Node.SetActive(showReward);
+        RewardLabel.Text = showReward ? AchievementService.GetRewardText(Def) : "";
+
+        BtnClaim.GetComponent<Image>()!.Color = claimable ? F.BtnGreen : F.BtnGray;
+        ClaimLabel.FontSize = claimable ? 28 : 22;
+        ClaimLabel.Text = claimable ? "领取" : claimed ? "已领取" : reached ? "已达成" : "未达成";
+        UiButtonUtil.SetInteractable(BtnClaim, claimable);
+    }
+}

@@ -1,0 +1,69 @@
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Net;
+using Grazel.Engine.Rendering;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// Avatar pictures by web address for the leaderboard: one download per address at a time however many cells ask,
+/// answered on the main thread with a sprite over the whole picture, or null for an address that is not http(s) or
+/// a picture that fails.
+/// </summary>
+public static class AvatarLoader
+{
+    private static readonly Dictionary<string, List<Action<Sprite?>>> _pending = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private static PictureDownloader? _downloader;
+
+    /// <summary>How pictures are fetched; tests replace it. The answer must come on the main thread.</summary>
+    public static Action<string, Action<Texture?>> Fetch { get; set; } = DefaultFetch;
+
+    /// <summary>Downloads started since the process began (tests count them).</summary>
+    public static int Started { get; private set; }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    public static void Load(string url, Action<Sprite?> done)
+    {
+        if (!IsWebAddress(url) || _failed.Contains(url))
+        {
+            done(null);
+            return;
+        }
+        if (_pending.TryGetValue(url, out var waiting))
+        {
+            waiting.Add(done);
+            return;
+        }
+        _pending[url] = new List<Action<Sprite?>> { done };
+        Started++;
+        Fetch(url, texture =>
+        {
+            var sprite = texture is { Width: > 0, Height: > 0 } ? new Sprite(texture, name: "avatar") : null;
+            if (sprite == null)
+            {
+                // Not asked again by every recycled cell; the next opening of the board tries again.
+                _failed.Add(url);
+                Log.Warning("[RankListItem] avatar not loaded: " + url);
+            }
+            if (!_pending.Remove(url, out var callbacks)) return;
+            foreach (var callback in callbacks) callback(sprite);
+        });
+    }
+
+    /// <summary>Lets addresses that failed be tried again.</summary>
+    public static void ForgetFailures() => _failed.Clear();
+
+    private static void DefaultFetch(string url, Action<Texture?> done)
+    {
+        if (GameHost.Current is not { } host)
+        {
+            done(null);
+            return;
+        }
+        _downloader ??= new PictureDownloader(host.MainThread);
+        _downloader.Download(url, done);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text;
+using System.Text.Json;
+using Grazel.Items;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// Reads the exchange service's answer: "false", an empty text, or a JSON array of gift records
+/// <c>{"name": text, "number": int}</c> named "hint", "cow" or "rollback". Anything else refuses the whole code, so a
+/// half-understood answer never grants part of a gift.
+/// </summary>
+public static class ExchangeReward
+{
+    public const string NotFound = "兑换码不存在！";
+
+    public readonly record struct Grant(GrazelItemType Type, int Number);
+
+    /// <summary>The grants of a valid, non-empty answer in answer order; false for a refused code.</summary>
+    public static bool TryRead(string? answer, out List<Grant> grants)
+    {
+        grants = new List<Grant>();
+        if (string.IsNullOrWhiteSpace(answer) || answer.Trim() == "false") return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(answer);
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return false;
+            foreach (var gift in doc.RootElement.EnumerateArray())
+            {
+                if (gift.ValueKind != JsonValueKind.Object
+                    || !gift.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
+                    || !gift.TryGetProperty("number", out var number) || number.ValueKind != JsonValueKind.Number || !number.TryGetInt32(out var n) || n < 0
+                    || TypeOf(name.GetString()) is not { } type)
+                {
+                    grants.Clear();
+                    return false;
+                }
+                grants.Add(new Grant(type, n));
+            }
+        }
+        catch (JsonException)
+        {
+            grants.Clear();
+            return false;
+        }
+        return grants.Count > 0;
+    }
+
+    /// <summary>The tip listing the grants: "提示x2 翻牛x2 撤回x2 ".</summary>
+    public static string Message(IEnumerable<Grant> grants)
+    {
+        var text = new StringBuilder();
+        foreach (var g in grants) text.Append(LabelOf(g.Type)).Append('x').Append(g.Number).Append(' ');
+        return text.ToString();
+    }
+
+    public static GrazelItemType? TypeOf(string? name) => name switch
+    {
+        "hint" => GrazelItemType.LogicHint,
+        "cow" => GrazelItemType.RevealCow,
+        "rollback" => GrazelItemType.RollBack,
+        _ => null,
+    };
+
+    private static string LabelOf(GrazelItemType type) => type switch
+    {
+        GrazelItemType.LogicHint => "提示",
+        GrazelItemType.RevealCow => "翻牛",
+        _ => "撤回",
+    };
+}

@@ -1,0 +1,23 @@
+using Core.Base;
+using Grazel.Engine.Rendering;
+using Grazel.Items;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>A plain result picture over the game; a tap (or its home button) continues through the popup service.</summary>
+public sealed class UIResult : BaseUI
+{
+    public ResultOverlayView? Overlay;
+
+    public override void Init(object?[] list)
+    {
+        popAni = PopAni.NONE;
+        autoCache = false;
+        Overlay ??= Node.GetComponentInChildren<ResultOverlayView>(includeInactive: true);
+        var sprite = list is { Length: > 0 } ? list[0] as Sprite : null;
+        Overlay?.Show(sprite, GrazelPopupService.NotifyResultContinueClicked, ResultPicture.Flag(list, 1));
+    }
+
+    public override void BeforeClose() => Overlay?.Root?.SetActive(false);
+}

@@ -1,0 +1,57 @@
+using Core.Mgr;
+using Grazel.Engine.Diagnostics;
+using Grazel.Items;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+public sealed partial class UISettings
+{
+    public const string EnterCodeToast = "请输入兑换码";
+    public const string CloudUnavailableToast = "云存档服务暂不可用";
+
+    /// <summary>Sends the typed code; the platform decides whether it is valid and answers later.</summary>
+    public void Redeem()
+    {
+        var code = input?.Text;
+        if (string.IsNullOrWhiteSpace(code))
+        {
+            UIMgr.Instance?.Toast(EnterCodeToast);
+            return;
+        }
+        AdsMgr.Instance.ExchangeCode(code.Trim());
+    }
+
+    /// <summary>The platform's answer: the gifts are granted and listed, or the code is refused as a whole.</summary>
+    public void OnExchangeAnswer(string? answer)
+    {
+        if (IsDestroyed || isClose || !Node.ActiveInHierarchy) return;
+        if (!ExchangeReward.TryRead(answer, out var grants))
+        {
+            Log.Warning("[UISettings] exchange refused: " + (answer ?? "null"));
+            UIMgr.Instance?.Toast(ExchangeReward.NotFound);
+            return;
+        }
+        var controller = GrazelItemService.CurrentController();
+        foreach (var g in grants) GrazelItemService.AddCount(g.Type, g.Number, controller);
+        UIMgr.Instance?.Toast(ExchangeReward.Message(grants));
+        CloseUI();
+    }
+
+    /// <summary>One upload at a time; the cloud layer reports how it went.</summary>
+    public void UploadCloudSave()
+    {
+        if (_cloudUploadInProgress) return;
+        if (!AdsMgr.HasInstance)
+        {
+            UIMgr.Instance?.Toast(CloudUnavailableToast);
+            return;
+        }
+        _cloudUploadInProgress = true;
+        AdsMgr.Instance.UploadCloudSave((ok, error) =>
+        {
+            _cloudUploadInProgress = false;
+            if (!ok) Log.Warning("[UISettings] cloud upload failed: " + error);
+        });
+    }
+}

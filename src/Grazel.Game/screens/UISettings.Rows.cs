@@ -1,0 +1,182 @@
+using System.Numerics;
+using Grazel.Engine;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+public sealed partial class UISettings
+{
+    public const string AutoHintRowName = "itemAutoHint";
+    public const string ColorBlindRowName = "itemColorBlind";
+    public static readonly Color AutoHintDisc = new(0.98f, 0.66f, 0.16f, 1);
+    public static readonly Color ColorBlindTint = new(0.64f, 0.65f, 0.75f, 1);
+
+    // What moves down when a row is added under the layout. The cloud and advertising buttons sit below the rows
+    // too, so both additions move them.
+    private static readonly string[] BelowRows = ["Exchange", "version", "btnHome", "btnClear", "btnUploadCloudSave", "btnAd"];
+
+    private void EnsureAutoHintRow()
+    {
+        if (_autoHintBuilt) return;
+        var layout = Node.Find("Root/Layout");
+        if (layout is not { ChildCount: > 0 }) return;
+        _autoHintBuilt = true;
+        var row = layout.Find(AutoHintRowName) is { Parent: { } p } found && p == layout ? found : null;
+        if (row != null)
+        {
+            btnAutoHint = row.Find("btnAutoHint")?.GetComponent<IButton>();
+            btnMinutesMinus = row.Find("btnMinutesMinus")?.GetComponent<IButton>();
+            btnMinutesPlus = row.Find("btnMinutesPlus")?.GetComponent<IButton>();
+            txtMinutes = row.Find("txtMinutes")?.GetComponent<Label>();
+        }
+        else
+        {
+            row = CloneRow(layout, layout.GetChild(layout.ChildCount - 1), AutoHintRowName, out var dy);
+            BuildAutoHintRow(row);
+            GrowCard(dy);
+        }
+        UiButtonUtil.Wire(btnAutoHint, FlipAutoHint);
+        UiButtonUtil.Wire(btnMinutesMinus, () => StepMinutes(-1));
+        UiButtonUtil.Wire(btnMinutesPlus, () => StepMinutes(+1));
+    }
+
+    private void BuildAutoHintRow(Node row)
+    {
+        var label = row.GetComponentInChildren<Label>(true);
+        if (label != null)
+        {
+            label.Text = "自动提示";
+            label.WordWrap = false;
+            label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = 150 };
+            label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 116 };
+            if (label.Node.Parent?.GetComponent<Image>() is { } icon)
+            {
+                ClearGlyphs(icon.Node, label.Node);
+                icon.Sprite = DiscSprite;
+                icon.Color = AutoHintDisc;
+                icon.Type = ImageType.Simple;
+                icon.PreserveAspect = false;
+                if (UiArt.Resource("Grazel/icon_timer") is { } timer)
+                    Ui.Image("Icon_Glyph", timer).Size(38, 38).Keep().NoHit().SetParent(icon.Node);
+            }
+        }
+        var toggle = row.GetComponentInChildren<IButton>(true);
+        if (toggle == null) return;
+        toggle.Node.Name = "btnAutoHint";
+        btnAutoHint = toggle;
+        Place(toggle.Node, 248);
+        btnMinutesMinus = MakeStepper(toggle.Node, "btnMinutesMinus", 46, "\u2212");
+        btnMinutesPlus = MakeStepper(toggle.Node, "btnMinutesPlus", 170, "+");
+        if (label != null)
+        {
+            var text = Node.Instantiate(label.Node, row);
+            text.Name = "txtMinutes";
+            text.RectTransform.AnchorMin = text.RectTransform.AnchorMax = text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            text.RectTransform.SizeDelta = new Vector2(76, 50);
+            text.RectTransform.AnchoredPosition = new Vector2(108, 0);
+            txtMinutes = text.GetComponent<Label>()!;
+            txtMinutes.Alignment = TextAlignment.MiddleCenter;
+            txtMinutes.FontSize = 26;
+            txtMinutes.AutoSize = false;
+            txtMinutes.WordWrap = false;
+            txtMinutes.RaycastTarget = false;
+        }
+    }
+
+    private static IButton MakeStepper(Node toggle, string name, float x, string glyph)
+    {
+        var node = Node.Instantiate(toggle, toggle.Parent);
+        node.Name = name;
+        foreach (var part in new[] { "Switch_On", "Switch_Off" })
+            node.Find(part)?.DestroyNow();
+        node.RectTransform.SizeDelta = new Vector2(54, 54);
+        Place(node, x);
+        if (node.GetComponent<Image>() is { } picture)
+        {
+            picture.Sprite = UiArt.Button(UiButtonStyle.Blue);
+            picture.Type = picture.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
+            picture.Color = Color.White;
+        }
+        Ui.Text("Glyph", glyph, 48, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch).SetParent(node);
+        return node.GetComponent<IButton>()!;
+    }
+
+    private void EnsureColorBlindRow()
+    {
+        if (btnColorBlind != null) return;
+        var layout = Node.Find("Root/Layout");
+        if (layout is not { ChildCount: >= 3 }) return;
+        var row = layout.Find(ColorBlindRowName) is { Parent: { } p } found && p == layout ? found : null;
+        if (row == null)
+        {
+            row = CloneRow(layout, layout.GetChild(2), ColorBlindRowName, out var dy);
+            var label = row.GetComponentInChildren<Label>(true);
+            if (label != null)
+            {
+                label.Text = "色盲模式";
+                if (label.Node.Parent?.GetComponent<Image>() is { } icon)
+                {
+                    ClearGlyphs(icon.Node, label.Node);
+                    icon.Sprite = UiArt.Resource(EyeOn);
+                    icon.Color = ColorBlindTint;
+                    icon.Type = ImageType.Simple;
+                    icon.PreserveAspect = true;
+                }
+            }
+            GrowCard(dy);
+        }
+        var button = row.GetComponentInChildren<IButton>(true);
+        if (button == null) return;
+        button.Node.Name = "btnColorBlind";
+        btnColorBlind = button;
+        _colorBlindIcon = row.GetComponentInChildren<Label>(true)?.Node.Parent?.GetComponent<Image>();
+        UiButtonUtil.Wire(btnColorBlind, FlipColorBlind);
+    }
+
+    /// <summary>A copy of <paramref name="template"/> as the layout's last row, one row pitch below the current last row.</summary>
+    private static Node CloneRow(Node layout, Node template, string name, out float dy)
+    {
+        var last = layout.GetChild(layout.ChildCount - 1);
+        var height = template.RectTransform.SizeDelta.Y;
+        var gap = layout.ChildCount >= 2
+            ? MathF.Max(0, layout.GetChild(0).RectTransform.AnchoredPosition.Y - layout.GetChild(1).RectTransform.AnchoredPosition.Y - height)
+            : 0;
+        dy = height + gap;
+        var row = Node.Instantiate(template, layout);
+        row.Name = name;
+        row.SetAsLastSibling();
+        row.RectTransform.AnchoredPosition = last.RectTransform.AnchoredPosition - new Vector2(0, dy);
+        return row;
+    }
+
+    /// <summary>The card and its inner panel grow downwards by <paramref name="dy"/>; what lies below the rows moves down.</summary>
+    private void GrowCard(float dy)
+    {
+        foreach (var name in new[] { "Root/Image (1)", "Root/Popup" })
+        {
+            if (Node.Find(name) is not { } part) continue;
+            var rect = part.RectTransform;
+            rect.SizeDelta += new Vector2(0, dy);
+            rect.AnchoredPosition -= new Vector2(0, dy / 2);
+        }
+        foreach (var name in BelowRows)
+            if (Node.Find("Root/" + name) is { } part)
+                part.RectTransform.AnchoredPosition -= new Vector2(0, dy);
+    }
+
+    private static void Place(Node node, float x) =>
+        node.RectTransform.AnchoredPosition = node.RectTransform.AnchoredPosition with { X = x };
+
+    /// <summary>Drops the icon's copied pictogram so the new row's own picture shows alone.</summary>
+    private static void ClearGlyphs(Node icon, Node keep)
+    {
+        for (var i = icon.ChildCount - 1; i >= 0; i--)
+        {
+            var child = icon.GetChild(i);
+            if (child != keep && child.GetComponent<Label>() == null) child.DestroyNow();
+        }
+    }
+}

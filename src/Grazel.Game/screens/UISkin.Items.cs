@@ -1,0 +1,155 @@
+using System.Numerics;
+using Core.Mgr;
+using Grazel.Currency;
+using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Scene;
+using Grazel.Skin;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+public sealed partial class UISkin
+{
+    public const string PurchaseSound = "/combo_nice.mp3";
+    public const string CoinRefillMode = "coin_refill";
+
+    /// <summary>
+    /// Offers coins when a skin or theme costs more than the wallet holds: the callback runs after the reward, with
+    /// the coins offered. The coin dialog installs its own opener here; until then the dialog panel is asked for
+    /// directly with the same arguments ("coin_refill", callback, coins).
+    /// </summary>
+    public static Action<Action?, int> CoinRefill { get; set; } = static (onRewarded, reward) =>
+        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UISkin, new object?[] { CoinRefillMode, onRewarded, reward });
+
+    private void BuildItems()
+    {
+        if (itemTemplate == null || content == null) return;
+        var skins = SkinDefs.All;
+        while (_items.Count < skins.Count)
+        {
+            var index = _items.Count;
+            var item = MakeCell(content, "Item" + index, index);
+            item.ShowAnimal(skins[index].Id);
+            item.WireTap(() => OnSkinTapped(index));
+            _items.Add(item);
+        }
+        content.RectTransform.SizeDelta = new Vector2(content.RectTransform.SizeDelta.X, RowsOf(skins.Count) * CellHeight + 12);
+        if (Node.Find("themeContent") is not { } themeContent) return;
+        var themes = ThemeDefs.All;
+        while (_themeItems.Count < themes.Count)
+        {
+            var index = _themeItems.Count;
+            var item = MakeCell(themeContent, "Theme" + index, index);
+            item.Icon?.Node.SetActive(false);
+            if (item.Node.Find("Swatch") is { } swatch)
+            {
+                swatch.SetActive(true);
+                ThemeSwatch.Paint(swatch, themes[index]);
+            }
+            item.WireTap(() => OnThemeTapped(index));
+            _themeItems.Add(item);
+        }
+        themeContent.RectTransform.SizeDelta = new Vector2(themeContent.RectTransform.SizeDelta.X, RowsOf(themes.Count) * CellHeight + 12);
+    }
+
+    /// <summary>A copy of the template in two columns from the top: left for even places, right for odd ones.</summary>
+    private SkinItemView MakeCell(Node parent, string name, int index)
+    {
+        var node = Node.Instantiate(itemTemplate!, parent);
+        node.Name = name;
+        node.SetActive(true);
+        var rect = node.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -CellWidth / 2 : CellWidth / 2, -CellHeight * (index / 2) - CellHeight / 2);
+        var view = node.GetOrAddComponent<SkinItemView>();
+        view.Resolve();
+        return view;
+    }
+
+    private static int RowsOf(int count) => (count + 1) / 2;
+
+    private void OnSkinTapped(int index)
+    {
+        if (index < 0 || index >= SkinDefs.All.Count) return;
+        var skin = SkinDefs.All[index];
+        if (SkinService.CurrentSkinId == skin.Id) return;
+        if (SkinService.IsSkinOwned(skin.Id))
+        {
+            // The button's press already played the click.
+            SkinService.EquipSkin(skin.Id);
+            return;
+        }
+        if (skin.UnlockByVideo) UnlockByVideo(skin);
+        else Buy(skin.Price, () => SkinService.TryBuySkin(skin.Id), skin.Name);
+    }
+
+    private void OnThemeTapped(int index)
+    {
+        if (index < 0 || index >= ThemeDefs.All.Count) return;
+        var theme = ThemeDefs.All[index];
+        if (SkinService.CurrentThemeId == theme.Id) return;
+        if (SkinService.IsThemeOwned(theme.Id)) SkinService.EquipTheme(theme.Id);
+        else Buy(theme.Price, () => SkinService.TryBuyTheme(theme.Id), theme.Name);
+    }
+
+    /// <summary>Buys at once when the wallet covers <paramref name="price"/>; otherwise offers coins and buys after them if they suffice.</summary>
+    private void Buy(int price, Func<bool> tryBuy, string name)
+    {
+        if (CoinService.Coins >= price && tryBuy())
+        {
+            Purchased(name);
+            return;
+        }
+        if (CoinService.Coins >= price) return;
+        CoinRefill(() =>
+        {
+            if (IsDestroyed) return;
+            Refresh();
+            if (CoinService.Coins >= price && tryBuy()) Purchased(name);
+        }, CoinService.SkinAdCoinReward);
+    }
+
+    private void Purchased(string name)
+    {
+        AudioMgr.Instance?.PlayAudio(CowSoundService.SoundBundle, PurchaseSound);
+        UIMgr.Instance?.Toast("已购买：" + name);
+        CoinWalletTarget.SyncAnimator();
+        Refresh();
+    }
+
+    private void UnlockByVideo(SkinDef skin)
+    {
+        if (_videoUnlockPending) return;
+        if (!AdsMgr.HasInstance)
+        {
+            Log.Warning("[Skin] AdsMgr 未初始化，调试模式直接解锁牛来皮肤。");
+            FinishVideoUnlock(skin);
+            return;
+        }
+        _videoUnlockPending = true;
+        // The platform may answer more than once; the first answer decides.
+        var answered = false;
+        AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
+        {
+            if (answered) return;
+            answered = true;
+            _videoUnlockPending = false;
+            if (IsDestroyed) return;
+            if (ok) FinishVideoUnlock(skin);
+            else UIMgr.Instance?.Toast(CoinService.AdUnavailableToast);
+        });
+    }
+
+    private void FinishVideoUnlock(SkinDef skin)
+    {
+        if (!SkinService.UnlockVideoSkinAndEquip(skin.Id))
+        {
+            UIMgr.Instance?.Toast("皮肤解锁失败，请稍后重试");
+            return;
+        }
+        AudioMgr.Instance?.PlayAudio(CowSoundService.SoundBundle, PurchaseSound);
+        UIMgr.Instance?.Toast("已解锁并穿戴：" + skin.Name);
+        Refresh();
+    }
+}

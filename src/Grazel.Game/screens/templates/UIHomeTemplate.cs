@@ -1,0 +1,61 @@
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The home screen: the pasture behind, the game's name at the top, the level path in the middle (made at run
+/// time), a big start button with the daily challenge under it, sign-in and shop on the left, the leaderboard on
+/// the right. The two-cow, achievement, theme and special-skin buttons are cloned from their neighbours when the
+/// screen opens, so the right column grows below the leaderboard.
+/// </summary>
+public static class UIHomeTemplate
+{
+    public const float TileSize = 124;
+
+    public static Node Build() =>
+        Ui.Panel<UIHome>(UIID.UIHome).Children(
+            UiKit.Background("bg", UiArt.HomeBackground),
+            Ui.Box("root").Anchor(UiAnchor.Stretch).Children(
+                Ui.Image("Logo", UiArt.Card).NoHit().Anchor(UiAnchor.Top).Size(250, 84).Pos(50, -34).Children(
+                    Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
+            StartButton(),
+            ChallengeButton(),
+            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 420).Pos(10, -150).Children(
+                Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Anchor(UiAnchor.Top).Pos(0, 0).Children(
+                    UiKit.RedDot("Red")),
+                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange).Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18))),
+            Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
+                Tile("btnRank", "rank", "排行", UiButtonStyle.Blue).Anchor(UiAnchor.Top).Pos(0, 0)),
+            UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
+            Ui.Text("txtCoins", "0", UiStyle.Body, UiStyle.Ink).Anchor(UiAnchor.TopLeft).Size(200, 60).Pos(40, -40));
+
+    private static Node StartButton()
+    {
+        var button = UiKit.Button("btnStart", "第1关", UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
+        if (button.Find("txt")?.GetComponent<Label>() is { } label) label.FontSize = UiStyle.Heading;
+        return button;
+    }
+
+    /// <summary>The daily challenge: its name above today's attempts ("txtCount").</summary>
+    private static Node ChallengeButton() =>
+        Ui.Image("btnChallenge", UiArt.Button(UiButtonStyle.Blue)).Size(560, 112).Anchor(UiAnchor.Bottom).Pos(0, 92)
+            .With<IButton>().Children(
+                Ui.Image("icon", UiArt.Icon("challenge")).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
+                Ui.Text("txt", "每日挑战", UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
+                    .Inset(90, 46, 20, 8),
+                Ui.Text("txtCount", "今日次数（0/1）", UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
+                    .Inset(90, 10, 20, 62));
+
+    /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>
+    private static Node Tile(string name, string icon, string text, UiButtonStyle style)
+    {
+        var ink = style == UiButtonStyle.Yellow ? UiStyle.GoldInk : UiStyle.OnColour;
+        return Ui.Image(name, UiArt.Button(style)).Size(TileSize, TileSize).With<IButton>().Children(
+            Ui.Image("Image", UiArt.Icon(icon)).NoHit().Keep().Size(66, 66).Pos(0, 18),
+            Ui.Text("txt", text, UiStyle.Caption, ink, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.BottomStrip)
+                .Size(0, 40).Pos(0, 8).With<Label>(l => { l.AutoSize = true; l.AutoSizeMin = 16; l.AutoSizeMax = UiStyle.Caption; }));
+    }
+}

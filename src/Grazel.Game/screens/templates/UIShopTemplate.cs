@@ -1,0 +1,17 @@
+using Grazel.Engine.Scene;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The shop's card: title, a dark pill where the balance goes and the close button; the balance and the three
+/// offers are added by the panel at its first opening.
+/// </summary>
+public static class UIShopTemplate
+{
+    public static Node Build() =>
+        Ui.Panel<UIShop>(UIID.UIShop).Children(
+            UiKit.Dim(),
+            EconomyCard.Build(580, 290, -321).Children(
+                Ui.Image("CoinPlate", UiArt.BarBack, UiStyle.BarTint).NoHit().Size(320, 76).Pos(-8, 175)));
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Grazel.DailyChallenge;
+using Grazel.Engine.Scene;
+using Grazel.Game.Tests.framework;
+using Grazel.Skin;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.screens;
+
+[Collection(FrameworkStatics.Name)]
+public sealed class HomeScreenTests : ScreenFixture
+{
+    /// <summary>The shipped home template with some buttons taken out, so the screen has to clone them.</summary>
+    private void HomeWithout(params string[] names) =>
+        AssetStore().RegisterTemplate(PanelTemplates.KeyOf(UIID.UIHome), () =>
+        {
+            var node = UIHomeTemplate.Build();
+            foreach (var name in names) node.Find(name)?.DestroyNow();
+            return node;
+        });
+
+    private static Grazel.Engine.Assets.AssetStore AssetStore() => Grazel.Engine.Assets.AssetStore.Current!;
+
+    [Theory]
+    [InlineData("", "btnDoubleCow btnAchieve btnSkin btnNiuLaiSkin")]
+    [InlineData("btnRank", "btnDoubleCow")]
+    [InlineData("btnChallenge", "btnAchieve btnSkin btnNiuLaiSkin")]
+    public void Missing_buttons_are_cloned_from_their_neighbours(string removed, string expectedClones)
+    {
+        var missing = removed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (missing.Length > 0)
+        {
+            Boot();
+            HomeWithout(missing);
+            Ui.CloseView(Home);
+            Ui.OpenView(UIID.UIHome, UIID.UINone);
+            Frame(1 / 60.0, count: 2);
+        }
+        else Boot();
+        var home = Home.Node;
+        var all = new[] { "btnDoubleCow", "btnAchieve", "btnSkin", "btnNiuLaiSkin" };
+        foreach (var name in all)
+            Assert.Equal(expectedClones.Contains(name), home.Find(name) != null);
+    }
+
+    [Fact]
+    public void Clones_land_beside_and_below_their_sources()
+    {
+        var home = Boot().Node;
+        var challenge = home.Find("btnChallenge")!.RectTransform;
+        var twoCow = home.Find("btnDoubleCow")!.RectTransform;
+        Assert.Equal(new Vector2(-185, challenge.AnchoredPosition.Y), challenge.AnchoredPosition);
+        Assert.Equal(new Vector2(185, challenge.AnchoredPosition.Y), twoCow.AnchoredPosition);
+        Assert.Equal(350, challenge.SizeDelta.X);
+        Assert.Equal(350, twoCow.SizeDelta.X);
+        Assert.Equal("第 1 关", twoCow.Node.Find("txtCount")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text);
+
+        var rank = home.Find("btnRank")!.RectTransform;
+        var achieve = home.Find("btnAchieve")!.RectTransform;
+        var skin = home.Find("btnSkin")!.RectTransform;
+        Assert.Equal(rank.Node.Parent, achieve.Node.Parent);
+        Assert.Equal(rank.AnchoredPosition.Y - rank.Rect.Height - 18, achieve.AnchoredPosition.Y, 3);
+        Assert.Equal(achieve.AnchoredPosition.Y - achieve.Rect.Height - 18, skin.AnchoredPosition.Y, 3);
+        Assert.Equal(rank.SizeDelta, achieve.SizeDelta);
+        Assert.Equal("主题", skin.Node.GetComponentInChildren<Grazel.Engine.Graphics.Label>()!.Text);
+
+        var niuLai = home.Find("btnNiuLaiSkin")!.RectTransform;
+        Assert.Equal(new Vector2(0.5f, 1), niuLai.AnchorMin);
+        Assert.Equal(new Vector2(0.5f, 1), niuLai.AnchorMax);
+        Assert.Equal(new Vector2(0, -800), niuLai.AnchoredPosition);
+        Assert.Equal(skin.Pivot, niuLai.Pivot);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(40, -5850, 40)]
+    [InlineData(14998, -2249550, 14998)]
+    public void The_path_opens_with_the_progress_level_in_the_bottom_row(int progress, float contentY, int selected)
+    {
+        var home = Boot(progress);
+        var path = home.LevelPath!;
+        Assert.Equal(progress + 12, path.Total);
+        Assert.Equal(contentY, path.Content!.AnchoredPosition.Y);
+        Assert.Equal(selected, path.SelectedLevel);
+        Assert.Equal(9, path.Pool.Count);
+        var shown = path.Pool.Where(n => n.level > 0).ToList();
+        Assert.Equal(Enumerable.Range(shown[0].level, shown.Count), shown.Select(n => n.level));
+        Assert.All(shown, n => Assert.Equal(n.level > progress, n.lockIcon.ActiveSelf));
+        Assert.All(shown, n => Assert.Equal(n.level > progress, !n.btn.Interactable));
+        Assert.All(shown, n => Assert.Equal(n.level == selected, n.ring.ActiveSelf));
+        Assert.Equal(LevelTexts.Title(selected), home.startLevelLabel!.Text);
+        Assert.Equal((progress - 1) / (float)(progress + 11), home.Node.Find("PathFill")!.RectTransform.AnchorMax.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(-225, 3)]
+    [InlineData(-375, 3)]
+    [InlineData(-1500, 11)]
+    [InlineData(-2999, 20)]
+    [InlineData(200, 1)]
+    public void The_selection_is_the_bottom_row_rounded_half_to_even_and_never_locked(float contentY, int selected)
+    {
+        var path = Boot(20).LevelPath!;
+        path.Content!.AnchoredPosition = new Vector2(0, contentY);
+        path.Refresh();
+        path.UpdateSelection();
+        Assert.Equal(selected, path.SelectedLevel);
+        Assert.Single(path.Pool, n => n.ring.ActiveSelf && n.level == selected);
+    }
+
+    [Fact]
+    public void Scrolling_moves_the_same_nodes_along_and_labels_follow()
+    {
+        var path = Boot(1000).LevelPath!;
+        var nodes = path.Content!.Node.Children.Count;
+        var pool = path.Pool.ToList();
+        for (var y = -149850f; y <= 0; y += 3000)
+        {
+            path.Content.AnchoredPosition = new Vector2(0, y);
+            path.Refresh();
+        }
+        path.Content.AnchoredPosition = new Vector2(0, -149700);
+        path.Refresh();
+        Assert.Equal(nodes, path.Content.Node.Children.Count);
+        Assert.Equal(pool, path.Pool);
+        var top = path.Pool.Single(n => n.level == 1000);
+        Assert.Equal(32, top.label.FontSize);
+        Assert.Equal("1000", top.label.Text);
+        Assert.Equal(42, path.Pool.Single(n => n.level == 999).label.FontSize);
+    }
+
+    [Fact]
+    public void Wheel_drag_and_page_keys_scroll_the_path()
+    {
+        var path = Boot(40).LevelPath!;
+        var content = path.Content!;
+        var start = content.AnchoredPosition.Y;
+        Host.ForceLayout();
+        var centre = path.RectTransform.WorldBounds.Center;
+        Input.MoveTo(centre);
+        Input.Scroll(-3);
+        Frame(1 / 60.0);
+        Assert.Equal(start + 60, content.AnchoredPosition.Y, 2);
+
+        Drag(centre, new Vector2(0, 600));
+        Frame(1 / 60.0, count: 120);
+        Assert.True(content.AnchoredPosition.Y > start + 600, $"dragged to {content.AnchoredPosition.Y}");
+        Assert.True(path.SelectedLevel < 36);
+
+        var before = path.SelectedLevel;
+        Input.PressKey(Grazel.Engine.Input.Key.PageDown);
+        Frame(1 / 60.0);
+        Assert.Equal(Math.Max(before - 5, 1), path.SelectedLevel);
+    }
+
+    [Fact]
+    public void A_locked_node_does_nothing_and_a_locked_level_only_toasts()
+    {
+        var home = Boot(3);
+        var locked = home.LevelPath!.Pool.First(n => n.level == 5);
+        Click(locked.circle);
+        Assert.True(Ui.IsViewOpen(UIID.UIHome));
+        Assert.Empty(Toasts());
+
+        home.PlayLevel(4);
+        Frame(1 / 60.0, count: 2);
+        Assert.Equal([UIHome.LockedLevelToast], Toasts());
+        Assert.True(Ui.IsViewOpen(UIID.UIHome));
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(20, 0)]
+    public void Playing_a_passed_level_is_a_replay_and_the_progress_level_is_not(int level, int replay)
+    {
+        var home = Boot(20);
+        var path = home.LevelPath!;
+        path.Content!.AnchoredPosition = new Vector2(0, 150 * (1 - level));
+        path.Refresh();
+        path.UpdateSelection();
+        Click(level == 20 ? path.Pool.First(n => n.level == level).circle : home.startBtn);
+        Frame(1 / 60.0, count: 2);
+        Assert.Equal(replay, Constants.ReplayLevel);
+        Assert.False(Constants.IsDayChallenge);
+        Assert.False(Constants.IsDoubleCow);
+        Assert.Null(Ui.GetViewById(UIID.UIHome));
+        Assert.True(Ui.IsViewOpen(UIID.UIGame));
+        Assert.Contains("track home/start", Platform.Calls);
+    }
+
+    [Theory]
+    [InlineData(10, 0, "通关第10关后解锁每日挑战", "track daily/locked")]
+    [InlineData(11, 1, "今天已通关，明天再来吧", "track daily/noAttempts")]
+    [InlineData(11, 0, null, null)]
+    public void The_daily_challenge_is_locked_used_up_or_started(int progress, int playedToday, string? toast, string? track)
+    {
+        var home = Boot(progress, user => user.SetDayChallenge(playedToday));
+        Click(home.btnChallenge);
+        Frame(1 / 60.0, count: 2);
+        if (toast == null)
+        {
+            Assert.True(Constants.IsDayChallenge);
+            Assert.Equal(DailyChallengeService.GetTodayLevelIndex(), Constants.ChallengeLevel);
+            Assert.True(Ui.IsViewOpen(UIID.UIGame));
+            return;
+        }
+        Assert.Equal([toast], Toasts());
+        Assert.Contains(track!, Platform.Calls);
+        Assert.True(Ui.IsViewOpen(UIID.UIHome));
+    }
+
+    [Fact]
+    public void The_sign_in_dot_follows_a_claim_when_any_panel_closes()
+    {
+        var home = Boot();
+        var dot = home.Node.Find("btnDaily")!.Find("Red")!;
+        Assert.True(dot.ActiveSelf);
+        Grazel.Achievement.SignInService.Claim();
+        Ui.CloseViewById(UIID.PanelRank);
+        Ui.OpenView(UIID.UITop, UIID.UINone);
+        Ui.CloseView(Ui.GetViewById(UIID.UITop));
+        Assert.False(dot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_special_skin_offer_unlocks_after_a_video_and_then_hides()
+    {
+        var home = Boot();
+        Assert.True(home.btnNiuLaiSkin!.ActiveSelf);
+        Frame(1 / 60.0, count: 3);
+        Assert.True(home.IsNiuLaiAttentionPlaying);
+        Click(home.btnNiuLaiSkin);
+        Assert.Contains("video", Platform.Calls);
+        Assert.True(SkinService.IsSkinOwned(UIHome.NiuLaiSkinId));
+        Assert.Equal(UIHome.NiuLaiSkinId, SkinService.CurrentSkinId);
+        Assert.False(home.btnNiuLaiSkin.ActiveSelf);
+        Assert.False(home.IsNiuLaiAttentionPlaying);
+        Assert.Equal(0, home.btnNiuLaiSkin.RectTransform.Rotation);
+        Assert.Contains(UIHome.NiuLaiUnlockedToast, Toasts());
+    }
+
+    [Fact]
+    public void Without_two_cow_levels_the_mode_only_toasts()
+    {
+        var previous = Grazel.Level.DoubleCowService.SourceProvider;
+        try
+        {
+            Grazel.Level.DoubleCowService.Reset();
+            Grazel.Level.DoubleCowService.SourceProvider = () => [];
+            var home = Boot();
+            Click(home.btnDoubleCow);
+            Assert.Equal([UIHome.NoDoubleCowToast], Toasts());
+            Assert.False(Constants.IsDoubleCow);
+        }
+        finally
+        {
+            Grazel.Level.DoubleCowService.SourceProvider = previous;
+            Grazel.Level.DoubleCowService.Reset();
+        }
+    }
+}
