@@ -108,6 +108,9 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
         var overlay = Overlay;
         if (_ctrl == null || overlay == null) return;
         overlay.BindConfirm(OnConfirmClicked);
+        _manualMarkTargets.Clear();
+        _manualMarkOrder.Clear();
+        _pendingCowIndex = -1;
         EnterStep(GuideStep.DoubleTapFirstCow);
         _ctrl.SetTutorialMode(true);
         overlay.SetShown(true);

@@ -15,7 +15,8 @@ public static class GrazelGuideOverlay
 {
     public const string LayerName = "GuideLayer";
     public const string PointerPicture = "Grazel/point";
-    public const float TitleFontSize = UiStyle.Body + 4;
+    // Body size keeps the longest instruction on one line of the 640-wide box.
+    public const float TitleFontSize = UiStyle.Body;
     public const float HintFontSize = UiStyle.Label;
     public const float PointerSize = 112;
 
@@ -33,12 +34,16 @@ public static class GrazelGuideOverlay
         return Build(layer);
     }
 
-    /// <summary>The panel's root above <paramref name="node"/> (the node itself outside a panel).</summary>
+    /// <summary>The panel's root above <paramref name="node"/>, else the top of its tree.</summary>
     public static Node ScreenRoot(Node node)
     {
+        var top = node;
         for (var n = node; n != null; n = n.Parent)
+        {
             if (n.GetComponent<BaseUI>() != null) return n;
-        return node;
+            top = n;
+        }
+        return top;
     }
 
     public static GrazelGuide Build(Node layer)
