@@ -20,18 +20,16 @@ public static class GrazelGuideOverlay
     public const float HintFontSize = UiStyle.Label;
     public const float PointerSize = 112;
 
-    /// <summary>The guide under the screen that holds <paramref name="node"/>, built into its guide layer when there is none.</summary>
+    /// <summary>
+    /// The guide under the screen that holds <paramref name="node"/>, built into the screen's guide layer when there
+    /// is none yet; null for a screen without a guide layer (one built in code for a bare scene), which plays no
+    /// tutorial.
+    /// </summary>
     public static IGrazelGuide? FindOrBuild(Node node)
     {
         var root = ScreenRoot(node);
         if (root.GetComponentInChildren<IGrazelGuide>(includeInactive: true) is { } existing) return existing;
-        var layer = root.Find(LayerName);
-        if (layer == null)
-        {
-            layer = Ui.Box(LayerName).Anchor(UiAnchor.Stretch).Active(false);
-            layer.SetParent(root);
-        }
-        return Build(layer);
+        return root.Find(LayerName) is { } layer ? Build(layer) : null;
     }
 
     /// <summary>The panel's root above <paramref name="node"/>, else the top of its tree.</summary>
