@@ -42,6 +42,7 @@ public sealed partial class GrazelController
         _levelReady = true;
         ClearLoadNotice();
         Hud?.SetToolbarInteractable(true);
+        Log.Info($"[Grazel] board ready: level {Model.CurrentLevel}, {Model.GridSize} x {Model.GridSize}, {Model.CowsFound}/{Model.TotalCows} cows");
         LevelReady?.Invoke();
     }
 
