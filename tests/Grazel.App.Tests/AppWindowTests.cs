@@ -165,7 +165,8 @@ public sealed class AppWindowTests : IDisposable
     [Fact]
     public void Without_a_display_a_plain_start_exits_with_a_message()
     {
-        var (code, output) = RunApp(withDisplay: false);
+        // Its own data folder: the default one may be in use by a copy of the game.
+        var (code, output) = RunApp(withDisplay: false, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(3, code);
         Assert.Contains("no display", output);
     }

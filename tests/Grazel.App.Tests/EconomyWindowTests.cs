@@ -4,9 +4,20 @@ using Grazel.App.Tests.Driver;
 namespace Grazel.App.Tests;
 
 /// <summary>
+/// Window tests that must not share the display with another game window: the mouse is one for all windows, so a
+/// click meant for one lands on whichever window lies on top. Collections marked so run alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LoneWindowCollection
+{
+    public const string Name = "Lone window";
+}
+
+/// <summary>
 /// The sign-in, the shop and the achievements in the real window, reached from the home screen and clicked with the
 /// mouse; the coins are read off the top bar and the rest off the saved record after the game has quit.
 /// </summary>
+[Collection(LoneWindowCollection.Name)]
 public sealed class EconomyWindowTests : IDisposable
 {
     /// <summary>Screenshots of the three screens are kept here for review.</summary>

@@ -17,6 +17,13 @@ if (args.Length is not (1 or 3) || args.Length == 3 && args[1] != "--cloud")
     return 2;
 }
 
+// As the game does: one writer per data folder. A killed child must leave no stale lock for the next one.
+if (DataFolderLock.TryAcquireForProcess(args[0], out var lockProblem) == null)
+{
+    Console.Error.WriteLine("Grazel: " + lockProblem);
+    return 4;
+}
+
 // As the game keeps its settings: replaced at once, synced to the disk on the writer thread.
 var settings = new SettingsStore(Path.Combine(args[0], SettingsStore.DefaultFileName), syncInBackground: true);
 ICacheUtils.Store = new PrefsKeyValueStore(() => settings);

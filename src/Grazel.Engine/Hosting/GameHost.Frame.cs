@@ -34,8 +34,9 @@ public sealed partial class GameHost
     {
         if (!node.ActiveInHierarchy) return;
         var components = node.Components;
+        // Rectangles have no Start, Update or application hooks: leaving them out halves the list on big trees.
         for (var i = 0; i < components.Count; i++)
-            if (components[i].IsLive) _frameComponents.Add(components[i]);
+            if (components[i].IsLive && components[i] is not Layout.RectTransform) _frameComponents.Add(components[i]);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }

@@ -19,7 +19,7 @@ public sealed class Raycaster
     {
         into.Clear();
         SortingLayers.Collect(scenes, _layers);
-        foreach (var layer in _layers) Visit(layer, screen, into);
+        foreach (var layer in _layers) Visit(layer, layer, screen, into);
         _layers.Clear();
         into.Reverse();
     }
@@ -33,27 +33,24 @@ public sealed class Raycaster
         return top;
     }
 
-    private static void Visit(Node node, Vector2 p, List<Graphic> into)
+    private static void Visit(Node node, Node layer, Vector2 p, List<Graphic> into)
     {
         if (!node.ActiveInHierarchy) return;
-        var group = node.GetComponent<CanvasGroup>();
-        if (group is { Enabled: true, BlocksRaycasts: false }) return;
+        var parts = NodeParts.Of(node);
+        if (node != layer && parts.IsNestedLayer(node)) return;
+        if (parts.Group is { Enabled: true, BlocksRaycasts: false }) return;
 
-        var graphic = node.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic is { IsLive: true, RaycastTarget: true }
             && graphic.RectTransform.ContainsScreenPoint(p)
             && graphic.IsRaycastLocationValid(p))
             into.Add(graphic);
 
         // What is clipped away cannot be touched either.
-        if (node.GetComponent<RectMask>() is { IsLive: true } rm && !rm.ClipRect.Contains(p)) return;
-        if (node.GetComponent<SpriteMask>() is { IsLive: true } sm && !sm.Contains(p)) return;
+        if (parts.RectMask is { IsLive: true } rm && !rm.ClipRect.Contains(p)) return;
+        if (parts.SpriteMask is { IsLive: true } sm && !sm.Contains(p)) return;
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (SortingLayers.IsNestedLayer(children[i])) continue;
-            Visit(children[i], p, into);
-        }
+        for (var i = 0; i < children.Count; i++) Visit(children[i], layer, p, into);
     }
 }

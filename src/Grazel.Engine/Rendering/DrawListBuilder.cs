@@ -31,15 +31,17 @@ public sealed class DrawListBuilder
     private void Visit(Node node, Node layer, float alpha, RectF? clip, DrawList into)
     {
         if (!node.ActiveInHierarchy) return;
-        var group = node.GetComponent<CanvasGroup>();
+        var parts = NodeParts.Of(node);
+        if (node != layer && parts.IsNestedLayer(node)) return;
+        var group = parts.Group;
         if (group is { Enabled: true }) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f) return;
 
-        var graphic = node.GetComponent<Graphic>();
+        var graphic = parts.Graphic;
         if (graphic is { IsLive: false }) graphic = null;
-        var mask = node.GetComponent<SpriteMask>();
+        var mask = parts.SpriteMask;
         if (mask is { IsLive: false }) mask = null;
-        var rectMask = node.GetComponent<RectMask>();
+        var rectMask = parts.RectMask;
         if (rectMask is { IsLive: false }) rectMask = null;
 
         if (mask != null)
@@ -61,12 +63,7 @@ public sealed class DrawListBuilder
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            if (SortingLayers.IsNestedLayer(child)) continue;
-            Visit(child, layer, alpha, clip, into);
-        }
+        for (var i = 0; i < children.Count; i++) Visit(children[i], layer, alpha, clip, into);
 
         if (rectMask != null) into.PopClip();
         if (mask != null) into.EndMask();

@@ -10,12 +10,12 @@ public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
-    public static void WriteAllText(string path, string text) =>
+    public static void WriteAllText(string path, string text, bool syncToDisk = true) =>
         Write(path, stream =>
         {
             var bytes = new UTF8Encoding(false).GetBytes(text);
             stream.Write(bytes, 0, bytes.Length);
-        });
+        }, syncToDisk);
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

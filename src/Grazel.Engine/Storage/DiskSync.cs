@@ -14,16 +14,18 @@ public static class DiskSync
     public static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(2);
 
     private static readonly object _gate = new();
-    private static readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    // Path → whether a synced copy is kept beside it.
+    private static readonly Dictionary<string, bool> _queued = new(StringComparer.Ordinal);
     private static Thread? _writer;
     private static bool _working;
 
-    /// <summary>Syncs <paramref name="path"/> and its copy soon; answers at once.</summary>
-    public static void Request(string path)
+    /// <summary>Syncs <paramref name="path"/> (and, when asked, its synced copy) soon; answers at once.</summary>
+    public static void Request(string path, bool keepSyncedCopy = true)
     {
         lock (_gate)
         {
-            _queued.Add(Path.GetFullPath(path));
+            var full = Path.GetFullPath(path);
+            _queued[full] = keepSyncedCopy || _queued.GetValueOrDefault(full);
             if (_writer == null)
             {
                 _writer = new Thread(Run) { IsBackground = true, Name = "Grazel disk sync" };
@@ -58,7 +60,7 @@ public static class DiskSync
     {
         while (true)
         {
-            string[] batch;
+            KeyValuePair<string, bool>[] batch;
             lock (_gate)
             {
                 _working = false;
@@ -68,11 +70,11 @@ public static class DiskSync
                 _queued.Clear();
                 _working = true;
             }
-            foreach (var path in batch) Sync(path);
+            foreach (var (path, keepCopy) in batch) Sync(path, keepCopy);
         }
     }
 
-    private static void Sync(string path)
+    private static void Sync(string path, bool keepCopy)
     {
         try
         {
@@ -84,7 +86,7 @@ public static class DiskSync
                 stream.ReadExactly(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            AtomicFile.WriteAllBytes(path + BackupSuffix, bytes);
+            if (keepCopy) AtomicFile.WriteAllBytes(path + BackupSuffix, bytes);
         }
         catch (FileNotFoundException) { }
         catch (DirectoryNotFoundException) { }

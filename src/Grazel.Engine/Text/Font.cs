@@ -13,7 +13,10 @@ namespace Grazel.Engine.Text;
 /// </summary>
 public sealed partial class Font
 {
+    private const int ReadSlack = 512 * 1024;
+
     private readonly byte[] _data;
+    private readonly int _length;
     private readonly stbtt_fontinfo _info;
     private readonly Dictionary<int, GlyphMetrics> _glyphs = new();
     private readonly Dictionary<long, float> _kerning = new();
@@ -34,13 +37,16 @@ public sealed partial class Font
         if (!FontFileCheck.IsReadable(data, faceIndex)) throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
         // stb keeps a raw pointer into the data, so it lives on the pinned heap for the font's lifetime.
         Name = name;
-        _data = GC.AllocateUninitializedArray<byte>(data.Length, pinned: true);
+        // Zeros after the data catch what the checks cannot bound: stb walks a glyph outline's points without
+        // checking them against the glyph's length, at most ReadSlack bytes past its start.
+        _data = GC.AllocateArray<byte>(data.Length + ReadSlack, pinned: true);
         data.CopyTo(_data, 0);
+        _length = data.Length;
         _info = new stbtt_fontinfo();
         fixed (byte* p = _data)
         {
             var offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
-            if (offset < 0 || !FontTableCheck.TablesAreSound(_data, offset) || stbtt_InitFont(_info, p, offset) == 0)
+            if (offset < 0 || !FontTableCheck.TablesAreSound(FileBytes, offset) || stbtt_InitFont(_info, p, offset) == 0)
                 throw new InvalidDataException($"not a readable font face {faceIndex}: {name}");
             KeepReadsInside(offset);
         }
@@ -50,22 +56,25 @@ public sealed partial class Font
 
     public string Name { get; }
 
+    /// <summary>The font file's bytes, without the slack.</summary>
+    private ReadOnlySpan<byte> FileBytes => _data.AsSpan(0, _length);
+
     // stb sizes the CFF data at 512 MB and follows kerning offsets as it finds them: bound the one to the table and
     // drop kerning tables that would lead outside the data.
     private unsafe void KeepReadsInside(int face)
     {
-        if (_info.cff.size > 0 && FontTableCheck.Find(_data, face, "CFF ") is { } cff)
+        if (_info.cff.size > 0 && FontTableCheck.Find(FileBytes, face, "CFF ") is { } cff)
         {
             var start = _info.cff.data;
             _info.cff.size = cff.Length;
             if (_info.fdselect.size > 0) _info.fdselect.size = Math.Max(0, cff.Length - (int)(_info.fdselect.data - start));
         }
-        if (_info.kern != 0 && !(FontTableCheck.Find(_data, face, "kern") is { } kern && FontTableCheck.KernIsSound(_data, kern)))
+        if (_info.kern != 0 && !(FontTableCheck.Find(FileBytes, face, "kern") is { } kern && FontTableCheck.KernIsSound(FileBytes, kern)))
         {
             Log.Warning($"[Font] {Name}: the kern table is damaged; kerning from it is off");
             _info.kern = 0;
         }
-        if (_info.gpos != 0 && !(FontTableCheck.Find(_data, face, "GPOS") is { } gpos && FontTableCheck.GposIsSound(_data, gpos)))
+        if (_info.gpos != 0 && !(FontTableCheck.Find(FileBytes, face, "GPOS") is { } gpos && FontTableCheck.GposIsSound(FileBytes, gpos)))
         {
             Log.Warning($"[Font] {Name}: the GPOS table is damaged; kerning from it is off");
             _info.gpos = 0;

@@ -16,4 +16,7 @@ public static class Appcfg
         get => _bundlePath ??= AssetRoot.FindOrDefault().Replace('\\', '/').TrimEnd('/') + "/";
         set => _bundlePath = value.EndsWith('/') ? value : value + "/";
     }
+
+    /// <summary>Forgets a set root, so the next read finds the asset folder again.</summary>
+    public static void Reset() => _bundlePath = null;
 }

@@ -51,6 +51,9 @@ public static partial class DoubleCowService
         }
     }
 
+    /// <summary>Reads the catalogue from the shipped resource folder again (after a test or tool replaced the source).</summary>
+    public static void UseResourceFolder() => SourceProvider = ReadResourceFolder;
+
     /// <summary>Forgets the catalogue and the cached cycle, so that the next use reads the sources again.</summary>
     public static void Reset()
     {

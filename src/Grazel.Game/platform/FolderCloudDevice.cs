@@ -103,7 +103,9 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
                 Answer(m => m.OnCloudSaveError("the archive in place could not be read or kept aside"));
                 return;
             }
-            AtomicFile.WriteAllText(path, json);
+            // Replaced at once; the wait for the disk is left to the sync thread, off the frame.
+            AtomicFile.WriteAllText(path, json, syncToDisk: false);
+            DiskSync.Request(path, keepSyncedCopy: false);
             _notDownloaded.Remove(archive);
             Answer(m => m.OnCloudSaveSuccess(archive));
         }

@@ -36,7 +36,9 @@ public static class SignCell
             Ui.Image("Icon", picture, state == SignCellState.Claimed ? FadedPicture : Color.White).NoHit().Keep().Size(60, 60).Pos(0, 8),
             Ui.Text("Amount", "x" + amount, 22, amountInk, bold: true).Size(Width - 8, 30).Pos(0, -48));
         if (state == SignCellState.Claimed)
-            cell.Children(Ui.Text("Claimed", "已领", 26, ClaimedInk, bold: true).Size(Width - 8, 36).Pos(0, 8));
+            // On a light plate over the faded picture, so the green stays readable over any reward picture.
+            cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(84, 40).Pos(0, 8).Children(
+                Ui.Text("txt", "已领", 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
         if (state != SignCellState.Today) return cell.NoHit();
         cell.With<IButton>();
         cell.RectTransform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)

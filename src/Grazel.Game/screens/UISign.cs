@@ -53,6 +53,12 @@ public sealed class UISign : BaseUI
 
     public override void RefreshView(UIID uid, UIID fromId, Action callback, object?[] list) => Rebuild();
 
+    // Back from the background the day may have changed.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) Rebuild();
+    }
+
     private void FirstOpen()
     {
         _ready = true;

@@ -25,6 +25,10 @@ public abstract class FrameworkFixture : IDisposable
     protected readonly string AssetsDir = Directory.CreateTempSubdirectory("grazel-fw-").FullName;
     protected readonly AssetStore Store;
 
+    private readonly string _previousBundlePath = Appcfg.BundlePath;
+    private readonly SettingsStore _previousPrefs = Prefs.Store;
+    private readonly IAudioDevice _previousAudio = AudioDevices.Current;
+
     protected FrameworkFixture()
     {
         Host = new GameHost(clock: Clock);
@@ -56,6 +60,9 @@ public abstract class FrameworkFixture : IDisposable
     {
         ResLoader.Terminate();
         AssetStore.Current = null;
+        Appcfg.BundlePath = _previousBundlePath;
+        Prefs.Use(_previousPrefs);
+        AudioDevices.Current = _previousAudio;
         Host.Dispose();
         Directory.Delete(AssetsDir, recursive: true);
     }

@@ -62,8 +62,9 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
         {
             ResLoader.Terminate();
             AssetStore.Current = null;
+            IFrameWork.Appcfg.Reset();
             DoubleCowService.Reset();
-            DoubleCowService.SourceProvider = () => Enumerable.Empty<TextAsset>();
+            DoubleCowService.UseResourceFolder();
             Host.Dispose();
             Directory.Delete(Folder, recursive: true);
         }

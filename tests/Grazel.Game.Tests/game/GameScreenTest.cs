@@ -46,6 +46,8 @@ public abstract class GameScreenTest : EconomyTest
             r.level = level;
             r.grazelCoins = coins;
             r.grazelLogicHint = r.grazelRevealCow = r.grazelRollBack = items;
+            // A player past the tutorial, unless the test says otherwise.
+            r.guideStep = global::Game.Datas.UserData.TutorialDoneStep;
             setup?.Invoke(r);
         });
         ICacheUtilsMigrated();

@@ -22,6 +22,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     {
         AdsMgr.Terminate();
         DoubleCowService.Reset();
+        DoubleCowService.UseResourceFolder();
         base.Dispose();
     }
 

@@ -26,7 +26,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     public override void Dispose()
     {
         DoubleCowService.Reset();
-        DoubleCowService.SourceProvider = () => Enumerable.Empty<TextAsset>();
+        DoubleCowService.UseResourceFolder();
         base.Dispose();
     }
 

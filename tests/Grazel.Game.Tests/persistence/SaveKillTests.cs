@@ -12,6 +12,7 @@ namespace Grazel.Game.Tests.Persistence;
 /// A child process saves the record in a loop and is killed (SIGKILL) at moments drawn from a seeded random. After
 /// every kill the store and the record must load and hold the last flushed record (or the one whose flush was under
 /// way); with the cloud, the archive must read and never be older than one the child had already written.
+/// The child holds the data folder's lock, so each restart also shows that a kill leaves no stale lock.
 /// GRAZEL_KILL_SEED replays a run (the seed is printed); GRAZEL_KILL_TEST_COUNT sets the kills for a longer run.
 /// </summary>
 [Collection(StoredStateCollection.Name)]
@@ -50,6 +51,8 @@ public class SaveKillTests : StoredStateTest
             var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(5, 120)), withCloud);
             Assert.True(stored == run.Started, $"{at}: the child started from {run.Started}, the store held {stored}");
 
+            using (var released = DataFolderLock.TryAcquire(_folder, out var held))
+                Assert.True(released != null, $"{at}: the killed child left its lock: {held}");
             var settings = new SettingsStore(Path.Combine(_folder, SettingsStore.DefaultFileName));
             ICacheUtils.Store = new PrefsKeyValueStore(() => settings);
             var data = new UserData();

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using Core.Devices;
 using Core.Mgr;
 using Core.Utils;
 using Game.Datas;
+using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
 using Grazel.Engine.Timing;
@@ -71,6 +73,17 @@ public sealed class CloudOutageTests : StoredStateTest
         // A new run of failures is told again.
         cloud.OnCloudSaveError("read-only");
         Assert.Equal(2, _told.Count);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_a_silent_device_only_as_long_as_allowed()
+    {
+        var cloud = CreateCloud(new ScriptedDevice(), _clock);
+        cloud.SaveToCloud("UserData", "v1", null, false);
+        var watch = Stopwatch.StartNew();
+        Assert.False(cloud.FlushAndWait(TimeSpan.FromMilliseconds(200)));
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.2, 5);
+        Assert.True(WasLogged(LogLevel.Warning, "[CloudSave] Quit before the last upload answered"));
     }
 
     [Fact]

@@ -31,8 +31,8 @@ public abstract class PanelScreenTest : EconomyTest
     {
         Host = new GameHost(clock: HostClock);
         _input = (ScriptedInput)Host.InputSource;
-        var store = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
-        AssetStore.Current = store;
+        // The host's own store over the shipped assets; the process-wide override is left to the tests that own it.
+        var store = AssetStore.Current!;
         Appcfg.BundlePath = store.Root;
         PanelTemplates.RegisterAll(store);
         Prefs.Use(SettingsStore.InMemory());
@@ -82,6 +82,7 @@ public abstract class PanelScreenTest : EconomyTest
         EventMgr.Terminate();
         ResLoader.Terminate();
         AssetStore.Current = null;
+        IFrameWork.Appcfg.Reset();
         Host.Dispose();
         base.Dispose();
     }

@@ -35,6 +35,8 @@ public abstract class ScreenFixture : FrameworkFixture
         Load.CloudInstaller = _ => { };
         Constants.ResetModeFlags();
         GrazelPopupService.Reset();
+        Grazel.Level.DoubleCowService.UseResourceFolder();
+        Grazel.Level.DoubleCowService.Reset();
         UnloadServices();
     }
 

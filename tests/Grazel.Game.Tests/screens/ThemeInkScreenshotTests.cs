@@ -65,6 +65,7 @@ public sealed class ThemeInkScreenshotTests : StoredStateTest
         AchievementService.Unload();
         ResLoader.Terminate();
         AssetStore.Current = null;
+        IFrameWork.Appcfg.Reset();
         _host.Dispose();
         base.Dispose();
     }
@@ -76,7 +77,7 @@ public sealed class ThemeInkScreenshotTests : StoredStateTest
     [InlineData(4)]
     public void Every_text_cross_and_number_on_the_game_screen_keeps_its_contrast(int theme)
     {
-        var record = new UserRunData { last_date = "2026-12-24", level = 3, guideStep = 1, theme = theme, ownedThemes = [theme], skin = 5, ownedSkins = [5] };
+        var record = new UserRunData { last_date = "2026-12-24", level = 3, guideStep = 100, theme = theme, ownedThemes = [theme], skin = 5, ownedSkins = [5] };
         Store.SetString(UserData.SaveKey, Json.ToJson(record));
         UserCacheMgr.Create().InitSaveLocalData(TestClock.AtLocal(2026, 12, 24));
         UIMgr.Instance!.OpenView(UIID.UIGame, UIID.UIHome);

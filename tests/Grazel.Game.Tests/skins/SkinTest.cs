@@ -96,6 +96,7 @@ public abstract class SkinTest : StoredStateTest
         Constants.ResetModeFlags();
         ResLoader.Terminate();
         AssetStore.Current = null;
+        IFrameWork.Appcfg.Reset();
         Host.Dispose();
         Directory.Delete(AssetsDir, recursive: true);
         base.Dispose();

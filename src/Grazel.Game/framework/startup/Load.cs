@@ -48,6 +48,8 @@ public sealed class Load : Component
         AdsMgr.Instance.InitSdk();
         AdsMgr.ShowTips = text => UIMgr.Instance?.Toast(text);
         Grazel.Currency.EconomyToast.Sink = text => UIMgr.Instance?.Toast(text);
+        CloudSaveManager.UploadTrouble -= ToastUploadTrouble;
+        CloudSaveManager.UploadTrouble += ToastUploadTrouble;
         if (GameHost.Current is { } host)
         {
             try { CloudInstaller(host); }
@@ -95,6 +97,8 @@ public sealed class Load : Component
             else ShowLogin();
         });
     }
+
+    private static void ToastUploadTrouble(string message) => UIMgr.Instance?.Toast(message);
 
     private void ShowLogin()
     {
