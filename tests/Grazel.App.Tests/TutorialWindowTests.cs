@@ -8,7 +8,6 @@ namespace Grazel.App.Tests;
 /// in level 1; a player who quits half way meets the tutorial again from its start. A screenshot of every step is
 /// kept in the folder named by GRAZEL_TUTORIAL_SHOTS (else a temporary one) to be looked at.
 /// </summary>
-[Collection(TutorialWindowCollection.Name)]
 public sealed class TutorialWindowTests : IDisposable
 {
     private const int N = 4;
@@ -194,14 +193,4 @@ public sealed class TutorialWindowTests : IDisposable
         DoubleClickCell(again, board2, 1);
         WaitLogged(again, "[GrazelGuide] step 2 ColorRuleDialog");
     }
-}
-
-/// <summary>
-/// The mouse and the display are shared by every window on it: these tests run when no other test class runs, so no
-/// other window takes their clicks.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TutorialWindowCollection
-{
-    public const string Name = "tutorial window, alone on the display";
 }

@@ -64,6 +64,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         SkinService.ClearAnimCache();
         CoinService.Unload();
         AchievementService.Unload();
+        GameLaunch.Clear();
         ResLoader.Terminate();
         AssetStore.Current = null;
         _host.Dispose();
@@ -165,6 +166,17 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(1, ctrl.Model.CurrentLevel);
         Assert.True(ctrl.IsLevelReady);
         Assert.Equal(GrazelTutorialIds.CompletedGuideStep, Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!.guideStep);
+    }
+
+    [Fact]
+    public void A_screen_opened_on_a_board_from_the_command_line_plays_that_board_instead_of_the_tutorial()
+    {
+        GameLaunch.Level = 3;
+        var (game, guide, _) = OpenTutorial();
+        Assert.Equal(Step.None, guide.Step);
+        Assert.False(game.Controller!.IsTutorialMode);
+        Assert.Equal(3, game.Controller.Model.CurrentLevel);
+        Assert.False(guide.Panel!.PanelRoot!.ActiveInHierarchy);
     }
 
     private static Grazel.Engine.RectF ToScreen(RectTransform space, Grazel.Engine.RectF r)

@@ -34,6 +34,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     private readonly HashSet<int> _manualMarkTargets = new();
     private readonly List<int> _manualMarkOrder = new();
     private int _pendingCowIndex = -1;
+    private bool _boardFromCommandLine;
 
     public GuideStep Step => _step;
     public IReadOnlyList<int> SpotlightCells => _spotlightCells;
@@ -57,11 +58,14 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     {
         if (_ctrl is ControllerGuideHost { } host && host.Controller == controller) return;
         _ctrl = new ControllerGuideHost(controller);
+        // The controller reads and clears the command-line board before it asks whether to teach, so the guide
+        // remembers it from the hand-over: a screen opened on such a board plays it, not the tutorial.
+        _boardFromCommandLine = IFrameWork.GameLaunch.HasBoard;
     }
 
     public void SetController(GrazelController controller) => Bind(controller);
 
-    public bool ShouldStartTutorial() => GrazelTutorialProgress.ShouldStartTutorial();
+    public bool ShouldStartTutorial() => !_boardFromCommandLine && GrazelTutorialProgress.ShouldStartTutorial();
 
     /// <summary>Board gestures reach the controller only in the steps that teach them.</summary>
     public bool CanInteractGrid() => _step is GuideStep.DoubleTapFirstCow or GuideStep.NeighborExclude or GuideStep.DoubleTapLastCow;
