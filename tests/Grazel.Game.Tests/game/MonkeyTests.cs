@@ -12,7 +12,8 @@ namespace Grazel.Game.Tests.GamePlay;
 /// <summary>
 /// Random gestures, item and button presses through the pointer router over boards of every shipped size in the
 /// one-cow, daily and two-cow modes. After every event the board must still be a valid board, the hearts and the
-/// counts in range. GRAZEL_MONKEY_EVENTS sets the number of events (100000 by default).
+/// counts in range. GRAZEL_MONKEY_EVENTS sets the number of events: 60000 by default, which keeps the normal
+/// run under a minute; 100000 and more for a longer one.
 /// </summary>
 [Collection(StoredStateCollection.Name)]
 public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
@@ -24,7 +25,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
     [Fact]
     public void RandomPlayNeverBreaksTheBoard()
     {
-        var events = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_MONKEY_EVENTS"), out var n) && n > 0 ? n : 100_000;
+        var events = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_MONKEY_EVENTS"), out var n) && n > 0 ? n : 60_000;
         var random = new Random(20261224);
         StartScreen(1, coins: 150, items: 2);
         GrazelItemService.ShortageDialog = (type, granted) =>
