@@ -9,6 +9,7 @@ namespace Grazel.App.Tests;
 /// Playing in the real window with a real mouse (xdotool) on objects found through --ui-dump; the game's log lines
 /// tell what each click did. One app per scenario group. Screenshots go to GRAZEL_SHOTS (default /tmp/grazel-shots).
 /// </summary>
+[Collection(GameWindowCollection.Name)]
 public sealed class GamePlayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-play-").FullName;
@@ -276,4 +277,11 @@ public sealed class GamePlayWindowTests : IDisposable
         Assert.True(root.GetProperty("width").GetDouble() > 400);
         app.Shot("board-12x12");
     }
+}
+
+/// <summary>The mouse is one for the whole display: these tests run alone, after the others.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameWindowCollection
+{
+    public const string Name = "game window";
 }
