@@ -24,6 +24,8 @@ public sealed class GameBench : IBenchmark
 
     public int Run(string[] args)
     {
+        // The game's play log would drown the figures.
+        Grazel.Engine.Diagnostics.Log.SetSink((_, _) => { });
         var pointer = new ScriptedInput();
         using var host = new GameHost(new HeadlessRenderer(750, 1334), pointer);
         ResLoader.Create();

@@ -9,6 +9,7 @@ namespace Grazel.App.Tests;
 /// Playing in the real window with a real mouse (xdotool) on objects found through --ui-dump; the game's log lines
 /// tell what each click did. One app per scenario group. Screenshots go to GRAZEL_SHOTS (default /tmp/grazel-shots).
 /// </summary>
+[Collection(GameWindowCollection.Name)]
 public sealed class GamePlayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-play-").FullName;
@@ -118,7 +119,19 @@ public sealed class GamePlayWindowTests : IDisposable
         }
 
         public void Click((int X, int Y) at) =>
-            Run("xdotool", "mousemove", "--window", Window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+            Run("xdotool", "mousemove", "--window", Window, at.X.ToString(), at.Y.ToString(), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+
+        /// <summary>Clicks until <paramref name="logged"/> appears once more: a busy machine may miss a short press.</summary>
+        public void ClickUntil((int X, int Y) at, string logged, int attempts = 4)
+        {
+            var before = Count(logged);
+            for (var i = 0; i < attempts && Count(logged) == before; i++)
+            {
+                Click(at);
+                WaitFor(() => Count(logged) > before, 4);
+            }
+            Assert.True(Count(logged) > before, $"\"{logged}\" never came:\n{Output()}");
+        }
 
         public void DoubleClick((int X, int Y) at) =>
             Run("xdotool", "mousemove", "--window", Window, at.X.ToString(), at.Y.ToString(),
@@ -126,7 +139,7 @@ public sealed class GamePlayWindowTests : IDisposable
 
         public void Drag((int X, int Y) from, (int X, int Y) to)
         {
-            var args = new List<string> { "mousemove", "--window", Window, from.X.ToString(), from.Y.ToString(), "mousedown", "1", "sleep", "0.1" };
+            var args = new List<string> { "mousemove", "--window", Window, from.X.ToString(), from.Y.ToString(), "mousedown", "1", "sleep", "0.2" };
             for (var i = 1; i <= 8; i++)
             {
                 args.AddRange(["mousemove", "--window", Window, (from.X + (to.X - from.X) * i / 8).ToString(), (from.Y + (to.Y - from.Y) * i / 8).ToString(), "sleep", "0.05"]);
@@ -172,8 +185,7 @@ public sealed class GamePlayWindowTests : IDisposable
         // A single click crosses a cell that holds no cow (outside the row dragged next).
         var row = cows[0] / n;
         var empty = Enumerable.Range(0, n * n).First(i => !cows.Contains(i) && i / n != row);
-        app.Click(app.Cell(n, empty));
-        app.WaitLog($"[Grazel] cell {empty} marked");
+        app.ClickUntil(app.Cell(n, empty), $"[Grazel] cell {empty} marked");
 
         // A drag along a row crosses every cell it passes (the row of the first cow, which is still hidden).
         app.Drag(app.Cell(n, row * n), app.Cell(n, row * n + n - 1));
@@ -209,20 +221,21 @@ public sealed class GamePlayWindowTests : IDisposable
         app.Shot("board-8x8");
 
         // The logic hint: its card and spotlight come up; applying it changes the board.
-        app.ClickObject("BtnShowHint");
-        app.WaitLog("[Grazel] hint:");
+        app.ClickUntil(GameWindow.Centre(app.WaitObject("BtnShowHint")), "[Grazel] hint:");
         app.WaitObject("Apply");
         Thread.Sleep(600);
         app.Shot("hint");
         var before = app.Count(" marked") + app.Count(" cow found");
-        app.ClickObject("Apply");
+        for (var i = 0; i < 4 && app.Find("Apply") != null; i++)
+        {
+            app.ClickObject("Apply");
+            app.WaitFor(() => app.Find("Apply") == null, 4);
+        }
         Assert.True(app.WaitFor(() => app.Count(" marked") + app.Count(" cow found") > before, 20), "the hint was not applied:\n" + app.Output());
         Assert.True(app.WaitFor(() => app.Find("Apply") == null, 10), "the hint card stayed open");
 
         // Reveal a cow.
-        var found = app.Count(" cow found");
-        app.ClickObject("BtnUseHint");
-        Assert.True(app.WaitFor(() => app.Count(" cow found") > found, 20), "no cow was revealed:\n" + app.Output());
+        app.ClickUntil(GameWindow.Centre(app.WaitObject("BtnUseHint")), " cow found");
 
         // A wrong guess, rolled back.
         var cows = level.cows!.ToHashSet();
@@ -241,8 +254,7 @@ public sealed class GamePlayWindowTests : IDisposable
         var first = Open();
         app.WaitLog("(1 mistakes)");
         Thread.Sleep(800);
-        app.ClickObject("BtnRollBack");
-        app.WaitLog($"[Grazel] cell {first} rolled back");
+        app.ClickUntil(GameWindow.Centre(app.WaitObject("BtnRollBack")), $"[Grazel] cell {first} rolled back");
 
         // Three wrong openings lose the level.
         Open();
@@ -265,4 +277,11 @@ public sealed class GamePlayWindowTests : IDisposable
         Assert.True(root.GetProperty("width").GetDouble() > 400);
         app.Shot("board-12x12");
     }
+}
+
+/// <summary>The mouse is one for the whole display: these tests run alone, after the others.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameWindowCollection
+{
+    public const string Name = "game window";
 }

@@ -156,11 +156,20 @@ public static class GrazelPopupService
     public static void CloseResultViews()
     {
         GrazelGameplayUiBlock.SetBlocked(false);
+        if (GrazelController.Instance?.FallbackResultOverlay is { Root: { ActiveSelf: true } root }) root.SetActive(false);
         var ui = UIMgr.Instance;
         if (ui == null) return;
         foreach (var id in new[] { UIID.UIVictory, UIID.UIDefeat, UIID.UIResult })
             if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
         if (ui.IsViewOpen(UIID.UIGame)) UITop.SetBarVisible(false);
+    }
+
+    /// <summary>The game left or jumped while a result was up: its callbacks are dropped and its block released.</summary>
+    public static void AbandonResult()
+    {
+        if (!_resultOpen) return;
+        Forget();
+        CloseResultViews();
     }
 
     /// <summary>Forgets every pending callback, as a new process would.</summary>

@@ -192,6 +192,7 @@ public sealed partial class GrazelController
                 Toast(DoubleCowMissingToast);
                 return;
             }
+            GrazelPopupService.AbandonResult();
             StopRoutines();
             KillAllTweens();
             Constants.DoubleCowLevel = level;
@@ -200,6 +201,7 @@ public sealed partial class GrazelController
             return;
         }
         level = LevelDifficulty.ClampDisplayLevel(level);
+        GrazelPopupService.AbandonResult();
         StopRoutines();
         KillAllTweens();
         _levelLoader.Release();

@@ -267,7 +267,7 @@ public sealed partial class GrazelController
         if (GridBackground != null && !GridBackground.IsDestroyed)
         {
             var side = GridLayoutMath.GetLayoutBgSize(Model.GridSize);
-            GridBackground.RectTransform.SetSize(side + 2 * ColorPalette.GridPadding, side + 2 * ColorPalette.GridPadding);
+            GridBackground.RectTransform.SetSize(side, side);
         }
         GrazelSkinSeam.ApplyToGame(GameRoot);
         if (GridView != null && !GridView.IsDestroyed)

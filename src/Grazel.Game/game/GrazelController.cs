@@ -154,6 +154,7 @@ public sealed partial class GrazelController : Component, IItemController
         _gameStarted = false;
         _levelReady = false;
         StopRoutines();
+        GrazelPopupService.AbandonResult();
         _idleHintEnabled = false;
         _idleSeconds = 0;
         ClearHintUiState();

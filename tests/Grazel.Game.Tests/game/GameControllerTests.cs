@@ -129,6 +129,21 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
+    public void ABoardAskedForOnTheCommandLineIsPlayedOnce()
+    {
+        StartScreen(3);
+        GameLaunch.Daily = 5;
+        BeginAndWait();
+        Assert.Equal(12, Model.GridSize);
+        Assert.Equal(5, Constants.ChallengeLevel);
+        Assert.False(GameLaunch.HasBoard);
+        Controller.OnLeaveGame();
+        BeginAndWait();
+        Assert.Equal(3, Model.CurrentLevel);
+        Assert.Equal(6, Model.GridSize);
+    }
+
+    [Fact]
     public void NestedGameplayBlocksKeepTheBoardLockedUntilTheLastIsReleased()
     {
         Start();

@@ -12,7 +12,7 @@ namespace Grazel.Game.Tests.GamePlay;
 /// <summary>
 /// Random gestures, item and button presses through the pointer router over boards of every shipped size in the
 /// one-cow, daily and two-cow modes. After every event the board must still be a valid board, the hearts and the
-/// counts in range. GRAZEL_MONKEY_EVENTS sets the number of events (100000 by default).
+/// counts in range. GRAZEL_MONKEY_EVENTS sets the number of events: 100000 by default; more for a longer run.
 /// </summary>
 [Collection(StoredStateCollection.Name)]
 public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest

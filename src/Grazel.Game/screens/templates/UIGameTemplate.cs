@@ -16,6 +16,8 @@ public static class UIGameTemplate
 {
     public const float BoardArea = 750;
     public const float BoardSide = 730;
+    /// <summary>A soft lavender card under the cells, darker than the page so the board's edge reads.</summary>
+    public static readonly Color BoardBacking = new(0.84f, 0.81f, 0.92f, 1f);
     public static readonly Color HeartEmpty = new(0.23f, 0.2f, 0.33f, 0.28f);
 
     public static Node Build()
@@ -62,7 +64,8 @@ public static class UIGameTemplate
             hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Box("GridArea").Size(BoardArea, BoardArea).Pos(0, 0).Children(
-                Ui.Image("GridBackground", UiArt.BoardFrame).Size(BoardSide + 20, BoardSide + 20).NoHit(),
+                // A light card behind the cells: regions read against it at every board size.
+                Ui.Image("GridBackground", UiArt.Card, BoardBacking).Size(BoardSide, BoardSide).NoHit(),
                 gridRoot),
             Ui.Text("txtNoBoard", "", UiStyle.Body, UiStyle.Danger, TextAlignment.MiddleCenter, bold: true).Size(640, 120).Pos(0, 0),
             Ui.Box("GuideLayer").Anchor(UiAnchor.Stretch).Active(false),
