@@ -53,6 +53,21 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         var board = game.Node.Find("GridArea/GridBackground")!.GetComponent<Image>()!;
         Assert.Equal(SkinService.HexToColor("#3C456B"), board.Color);
         Assert.Equal("翻猪", game.Node.Find("BtnUseHint")!.Find("Label")!.GetComponent<Label>()!.Text);
+        // Dressing the screen again later leaves the HUD's live counter alone.
+        var cow = Enumerable.Range(0, view.Cells.Count).First(i => model.CowPositions[i] && !model.RevealedSquares[i]);
+        var at = Centre(view.Cells[cow].RectTransform);
+        Input.Press(at);
+        Frames(1 / 60.0);
+        Input.Release();
+        Frames(2 / 60.0);
+        Input.Press(at);
+        Frames(1 / 60.0);
+        Input.Release();
+        Frames(1.5);
+        SkinService.ApplyToGame();
+        var remaining = (model.TotalCows - model.CowsFound).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("剩余小猪:", remaining), (Text("RemainingTitle"), Text("RemainingLabel")));
+        string Text(string name) => game.Node.Find(name)!.GetComponent<Label>()!.Text;
         Frames(0.2, capture: true);
         output.WriteLine("board: " + SavePicture("grazel-flow-board"));
     }
