@@ -60,7 +60,7 @@ public sealed class UIVictory : BaseUI
         Panel.PanelRoot?.SetActive(true);
         ShowStars();
         ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
-        if (Panel.CoinRewardLabel != null) Panel.CoinRewardLabel.Node.SetActive(false);
+        if (Panel.CoinRewardLabel != null) RewardHolder(Panel.CoinRewardLabel).SetActive(false);
 
         var grant = true;
         if (_homeOnly)
@@ -171,13 +171,16 @@ public sealed class UIVictory : BaseUI
         }, null);
     }
 
+    /// <summary>The reward label's row (with its coin picture) when it has one, else the label itself.</summary>
+    private static Node RewardHolder(Label label) => label.Node.Parent is { Name: "Reward" } row ? row : label.Node;
+
     private void ShowReward()
     {
         var label = Panel?.CoinRewardLabel ?? Panel?.MessageLabel;
         if (label == null) return;
         label.Text = "+" + _baseCoinReward.ToString(CultureInfo.InvariantCulture);
         label.Node.SetActive(true);
-        var holder = label.Node.Parent?.Name == "Reward" ? label.Node.Parent : label.Node;
+        var holder = RewardHolder(label);
         holder.SetActive(true);
         holder.RectTransform.KillTweens();
         holder.RectTransform.LocalScale = Vector3.One;

@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(FrameworkStatics.Name)]
+[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
 public sealed class HomeScreenTests : ScreenFixture
 {
     /// <summary>The shipped home template with some buttons taken out, so the screen has to clone them.</summary>

@@ -108,7 +108,10 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
         var overlay = Overlay;
         if (_ctrl == null || overlay == null) return;
         overlay.BindConfirm(OnConfirmClicked);
-        _step = GuideStep.DoubleTapFirstCow;
+        _manualMarkTargets.Clear();
+        _manualMarkOrder.Clear();
+        _pendingCowIndex = -1;
+        EnterStep(GuideStep.DoubleTapFirstCow);
         _ctrl.SetTutorialMode(true);
         overlay.SetShown(true);
         ShowDoubleTapFirstCow();
@@ -118,7 +121,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     {
         if (_step == GuideStep.DoubleTapFirstCow && index == FirstCowIndex)
         {
-            _step = GuideStep.ColorRuleDialog;
+            EnterStep(GuideStep.ColorRuleDialog);
             ShowColorRule();
             return;
         }
@@ -144,7 +147,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
         switch (_step)
         {
             case GuideStep.ColorRuleDialog:
-                _step = GuideStep.NeighborExclude;
+                EnterStep(GuideStep.NeighborExclude);
                 ShowNeighborExclude();
                 break;
             case GuideStep.RowColExclude:
