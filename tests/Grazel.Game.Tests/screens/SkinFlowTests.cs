@@ -53,14 +53,29 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         var board = game.Node.Find("GridArea/GridBackground")!.GetComponent<Image>()!;
         Assert.Equal(SkinService.HexToColor("#3C456B"), board.Color);
         Assert.Equal("翻猪", game.Node.Find("BtnUseHint")!.Find("Label")!.GetComponent<Label>()!.Text);
+        // Dressing the screen again later leaves the HUD's live counter alone.
+        var cow = Enumerable.Range(0, view.Cells.Count).First(i => model.CowPositions[i] && !model.RevealedSquares[i]);
+        var at = Centre(view.Cells[cow].RectTransform);
+        Input.Press(at);
+        Frames(1 / 60.0);
+        Input.Release();
+        Frames(2 / 60.0);
+        Input.Press(at);
+        Frames(1 / 60.0);
+        Input.Release();
+        Frames(1.5);
+        SkinService.ApplyToGame();
+        var remaining = (model.TotalCows - model.CowsFound).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("剩余小猪:", remaining), (Text("RemainingTitle"), Text("RemainingLabel")));
+        string Text(string name) => game.Node.Find(name)!.GetComponent<Label>()!.Text;
         Frames(0.2, capture: true);
         output.WriteLine("board: " + SavePicture("grazel-flow-board"));
     }
 
     [Theory]
-    [InlineData(true, "pig_clap_")]
-    [InlineData(false, "pig_cay_")]
-    public void The_animals_on_the_board_clap_at_a_win_and_cry_at_a_loss(bool win, string motion)
+    [InlineData(true, "pig_clap_", UIID.UIVictory, "pig_bellow_")]
+    [InlineData(false, "pig_cay_", UIID.UIDefeat, "pig_cay_")]
+    public void The_animals_clap_at_a_win_and_cry_at_a_loss_and_the_result_screen_follows(bool win, string motion, UIID result, string resultMotion)
     {
         LoadRecord(r => { r.skin = 5; r.ownedSkins = [5]; });
         Ui.OpenView(UIID.UIGame, UIID.UIHome);
@@ -91,5 +106,30 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         }
         Assert.True(model.IsGameOver);
         Assert.True(seen, "no board cow played " + motion);
+        var onResult = false;
+        for (var f = 0; f < 300 && !onResult; f++)
+        {
+            Frames(1 / 60.0);
+            onResult = Ui.IsViewOpen(result) && Ui.GetViewById(result)!.Node.GetComponentsInChildren<FrameAnimPlayer>()
+                .Any(p => p.Node.GetComponent<Image>()!.Sprite?.Name.StartsWith(resultMotion, StringComparison.Ordinal) == true);
+        }
+        Assert.True(onResult, $"{result} did not play {resultMotion}");
+    }
+
+    [Fact]
+    public void Watching_the_coin_offer_of_an_unaffordable_skin_buys_it_without_another_tap()
+    {
+        LoadRecord(r => r.grazelCoins = 300);
+        Ui.OpenView(UIID.UISkin, UIID.UIHome);
+        Frames(1.0);
+        var skins = (UISkin)Ui.GetViewById(UIID.UISkin)!;
+        Tap(skins.Items[4].BtnBuy!.RectTransform);
+        var offer = Assert.IsType<UIItemAdDialog>(Ui.GetViewById(UIID.UIItemAdDialog));
+        Assert.Equal(CoinService.SkinAdCoinReward, offer.CoinReward);
+        Assert.Equal((1, 300), (SkinService.CurrentSkinId, CoinService.Coins));
+
+        // Without an advertising manager the desktop pays the reward at once.
+        Tap(offer.Panel!.BtnWatch!.RectTransform, settle: 3.0);
+        Assert.Equal((5, 0, SkinItemState.Equipped), (SkinService.CurrentSkinId, CoinService.Coins, skins.Items[4].State));
     }
 }
