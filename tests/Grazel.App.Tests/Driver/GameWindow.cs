@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
 
     public void Click(string name) => Click(WaitForObject(name));
 
-    public void ClickAt(int x, int y, double holdSeconds = 0.08)
+    public void ClickAt(int x, int y, double holdSeconds = 0.12)
     {
         Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString());
         Xdo("mousedown", "1");

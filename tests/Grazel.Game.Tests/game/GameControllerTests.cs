@@ -52,6 +52,15 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.Equal(13, Model.CurrentLevel);
         Assert.Equal(13, User.GetLevel());
         Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+        Seconds(1);
+        // After the celebration every figure is back in its own cell, centred and upright.
+        foreach (var cow in Cows())
+        {
+            var cell = Controller.GridView!.GetCell(cow)!;
+            Assert.Same(cell.Node, cell.CowInstance!.Parent);
+            Assert.Equal(System.Numerics.Vector2.Zero, cell.CowInstance.RectTransform.AnchoredPosition);
+            Assert.Equal(0f, cell.CowInstance.RectTransform.Rotation);
+        }
     }
 
     [Fact]

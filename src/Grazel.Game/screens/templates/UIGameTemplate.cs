@@ -66,8 +66,24 @@ public static class UIGameTemplate
                 gridRoot),
             Ui.Text("txtNoBoard", "", UiStyle.Body, UiStyle.Danger, TextAlignment.MiddleCenter, bold: true).Size(640, 120).Pos(0, 0),
             Ui.Box("GuideLayer").Anchor(UiAnchor.Stretch).Active(false),
+            ResultFallback(),
             cell.Active(false),
             cow);
+    }
+
+    /// <summary>A plain result picture for when the result panels are not there; a tap continues.</summary>
+    private static Node ResultFallback()
+    {
+        var image = Ui.Image("ResultImage", null).NoHit().Keep().Size(560, 560).Pos(0, 80);
+        var root = UiKit.Dim("ResultOverlay").With<IButton>().Children(
+            image,
+            Ui.Text("txtContinue", "点击继续", UiStyle.Heading, UiStyle.OnColour, bold: true).Size(600, 80).Pos(0, -300));
+        var view = root.AddComponent<ResultOverlayView>();
+        view.Root = root;
+        view.ClickArea = root;
+        view.DimBackground = root.GetComponent<Image>();
+        view.ResultImage = image.GetComponent<Image>();
+        return root.Active(false);
     }
 
     private static Node Heart(int i)
