@@ -113,7 +113,7 @@ public sealed class GameWindow : IDisposable
     public void Key(params string[] keys)
     {
         Xdo("mousemove", "--window", Window(), "4", "4");
-        Xdo("windowactivate", "--sync", Window());
+        Xdo("windowfocus", Window());
         foreach (var key in keys)
         {
             Xdo("keydown", key);
