@@ -18,13 +18,17 @@ public sealed class HomePathBench : IBenchmark
 {
     private static readonly int[] Progress = [1, 500, 14998, 20000];
     private const int Period = 240;
-    private const float Amplitude = 420;
+    private static float _amplitude = 420;
 
     public string Name => "home-path";
-    public string Summary => "level path dragged at 60 fps (0 B per steady frame at any progress), home re-open (< 30 ms)";
+    public string Summary => "level path dragged at 60 fps (0 B per steady frame at any progress), home re-open (< 30 ms); 'still' holds the finger";
 
     public int Run(string[] args)
     {
+        // "still": the finger rests on the path, to tell the path's own cost from the rest of the frame's.
+        if (args.Contains("still")) _amplitude = 0;
+        // "still": the finger rests on the path, to tell the path's own cost from the rest of the frame's.
+        if (args.Contains("still")) _amplitude = 0;
         var data = Directory.CreateTempSubdirectory("grazel-bench-").FullName;
         DataFolder.Use(data);
         try
@@ -45,6 +49,8 @@ public sealed class HomePathBench : IBenchmark
         GameScenes.Register(host);
         host.Scenes.SwitchNow(GameScenes.LoadScene);
         UserCacheMgr.Instance.InitSaveLocalData();
+        // A player past the tutorial, so the start-up's first panel is this home screen too.
+        UserCacheMgr.Instance.GetUserData()!.SetGrazelTutorialDone();
         UserCacheMgr.Instance.GetUserData()!.SetLevel(level);
         var ui = UIMgr.Instance!;
         ui.HideLoadingCanvas();
@@ -71,7 +77,7 @@ public sealed class HomePathBench : IBenchmark
             // A triangle wave from the press point: the finger goes up, down past it and back.
             var phase = frame % Period / (float)Period;
             var wave = phase < 0.25f ? 4 * phase : phase < 0.75f ? 2 - 4 * phase : 4 * phase - 4;
-            var offset = wave * Amplitude;
+            var offset = wave * _amplitude;
             input.MoveTo(centre + new Vector2(0, offset));
             host.RunFrame(1 / 60.0);
             seen.Add(path.FirstIndex + 1);

@@ -8,7 +8,9 @@ namespace Grazel.App.Tests;
 /// <summary>
 /// The settings and the leaderboard in the real window, driven by the mouse (xdotool) on objects found in the
 /// app's UI dump. One app launch per group. Pictures of each step go to the folder GRAZEL_E2E_SHOTS when set.
+/// The mouse is shared by every window on the display, so these run on their own, after the parallel tests.
 /// </summary>
+[Collection(SettingsWindowCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-settings-").FullName;
@@ -66,9 +68,7 @@ public sealed class SettingsWindowTests : IDisposable
         SeedBoard(5000);
         using var app = new Window(Data, "--debug");
         Assert.True(app.WaitFor(() => app.Panels().Contains("UIHome"), 60), "the home screen did not open");
-        // The home screen's rank button where there is one; the debug run's F1 otherwise.
-        if (app.Find("btnRank") != null) app.ClickUntil("btnRank", () => app.Panels().Contains("PanelRank"));
-        else Assert.True(app.WaitFor(() => app.Panels().Contains("PanelRank"), 30, () => app.Key("F1")), "the leaderboard did not open");
+        app.ClickUntil("btnRank", () => app.Panels().Contains("PanelRank"));
         Assert.True(app.WaitFor(() => VisibleRanks(app).Count >= 3, 30), "no rows");
         var start = VisibleRanks(app);
         Assert.Equal(4, start[0]);
@@ -277,4 +277,10 @@ public sealed class SettingsWindowTests : IDisposable
             Process.Dispose();
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SettingsWindowCollection
+{
+    public const string Name = "settings window";
 }

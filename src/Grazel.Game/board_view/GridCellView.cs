@@ -25,6 +25,13 @@ public sealed partial class GridCellView : Component
     public static readonly Color HintHighlightColor = new(1f, 1f, 1f, 0.45f);
     public static readonly Color HeartColor = new(1f, 1f, 1f, 1f);
     public static readonly Color RedCrossColor = new(1f, 0f, 0f, 1f);
+    /// <summary>
+    /// Pure red reads at barely 1:1 on the darker cells, so a wrong guess's cross stands on a light plate and is
+    /// drawn in a deeper red (5:1 on the plate); the look is still "red".
+    /// </summary>
+    public static readonly Color RedCrossInk = new(0.80f, 0.09f, 0.09f, 1f);
+    public static readonly Color WrongPlateColor = new(1f, 0.97f, 0.95f, 0.94f);
+    public const float WrongPlateInset = 0.12f;
     /// <summary>The text library draws no outlines, so the hint preview is a translucent white cross.</summary>
     public static readonly Color HintMarkerColor = new(1f, 1f, 1f, 0.62f);
 
@@ -146,13 +153,45 @@ public sealed partial class GridCellView : Component
         if (!show)
         {
             _look = MarkerLook.None;
+            ShowWrongPlate(false, 1f);
             return;
         }
         if (_look == MarkerLook.Hint) SizeMarker(_normalMarkerSize);
         _look = color == RedCrossColor ? MarkerLook.Red : MarkerLook.Player;
         MarkerText.Text = MarkerGlyph;
-        MarkerText.Color = color with { A = color.A * Math.Clamp(alpha, 0f, 1f) };
+        var ink = _look == MarkerLook.Red ? RedCrossInk : color;
+        MarkerText.Color = ink with { A = ink.A * Math.Clamp(alpha, 0f, 1f) };
         MarkerText.RectTransform.LocalScale = new Vector3(scale, scale, 1f);
+        ShowWrongPlate(_look == MarkerLook.Red, scale);
+    }
+
+    private Image? _wrongPlate;
+
+    /// <summary>The light plate under a wrong guess's cross, grown with the cross.</summary>
+    private void ShowWrongPlate(bool show, float scale)
+    {
+        if (!show)
+        {
+            if (_wrongPlate != null) _wrongPlate.Enabled = false;
+            return;
+        }
+        if (_wrongPlate == null)
+        {
+            if (MarkerText == null || Background == null) return;
+            var node = new Node("WrongPlate", MarkerText.Node.Parent);
+            node.SetSiblingIndex(MarkerText.Node.SiblingIndex);
+            var rect = node.RectTransform;
+            rect.AnchorMin = new Vector2(WrongPlateInset);
+            rect.AnchorMax = new Vector2(1 - WrongPlateInset);
+            rect.OffsetMin = rect.OffsetMax = Vector2.Zero;
+            _wrongPlate = node.AddComponent<Image>();
+            _wrongPlate.Sprite = Background.Sprite;
+            _wrongPlate.Type = Background.Type;
+            _wrongPlate.Color = WrongPlateColor;
+            _wrongPlate.RaycastTarget = false;
+        }
+        _wrongPlate.Enabled = true;
+        _wrongPlate.RectTransform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     public void ResetMarkerStyle()
@@ -172,6 +211,7 @@ public sealed partial class GridCellView : Component
             return;
         }
         KillMarkerTweens();
+        ShowWrongPlate(false, 1f);
         MarkerText.Enabled = true;
         MarkerText.Text = MarkerGlyph;
         if (_look != MarkerLook.Hint) SizeMarker(HintMarkerSizeRatio * cellSize);

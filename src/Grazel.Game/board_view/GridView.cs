@@ -131,40 +131,50 @@ public sealed class GridView : Component
         var n = model.GridSize;
         var count = Math.Min(n * n, _cells.Count);
         var hintActive = model.IsHintActive;
-        for (var i = 0; i < count; i++)
-        {
-            var cell = _cells[i];
-            PositionCell(model, i, cell);
-            var hex = i < model.GridColors.Count ? model.GridColors[i] : ColorPalette.HexColors[0];
-            cell.SetBackgroundColor(GrazelSkinSeam.MapCellColor(hex));
-            cell.SetColorBlindPattern(colourBlind ? ColorBlindService.GetPattern(hex) : null);
-            var revealed = i < model.RevealedSquares.Count && model.RevealedSquares[i];
-            var preview = hintActive && model.ShouldPreviewHintMark(i) && !revealed;
-            cell.SetHighlight(false);
-            if (revealed && i < model.CowPositions.Count && model.CowPositions[i])
-            {
-                cell.SetCow(CowTemplate, true, GridLayoutMath.GetCowDisplaySize(n, i, model), false);
-                cell.SetMarker(false, Color.White, 1, 1);
-            }
-            else if (revealed)
-            {
-                cell.SetCow(null, false, 0, false);
-                cell.SetRedX(true, i < model.XAnimationProgress.Count ? model.XAnimationProgress[i] : 1f);
-            }
-            else
-            {
-                cell.SetCow(null, false, 0, false);
-                if (preview) cell.SetHintMarker(true, GridLayoutMath.GetCellDisplaySize(n, i, model));
-                else if (i < model.ClickedSquares.Count && model.ClickedSquares[i])
-                {
-                    var anim = i < model.MarkerAnim.Count ? model.MarkerAnim[i] : new GridModel.MarkerAnimState(255, 1);
-                    cell.SetMarker(true, Color.White, anim.Alpha / 255f, anim.Scale);
-                }
-                else cell.SetMarker(false, Color.White, 1, 1);
-            }
-        }
+        for (var i = 0; i < count; i++) RefreshCell(model, i, colourBlind, hintActive);
         UpdateCoordinates(model);
         EnsureInputOverlayOnTop();
+    }
+
+    /// <summary>Redraws one cell from the model (a press animation touches only its own cell).</summary>
+    public void RefreshCell(GridModel model, int index)
+    {
+        if (index < 0 || index >= _cells.Count || index >= model.GridSize * model.GridSize) return;
+        RefreshCell(model, index, ColorBlindService.Enabled, model.IsHintActive);
+    }
+
+    private void RefreshCell(GridModel model, int i, bool colourBlind, bool hintActive)
+    {
+        var n = model.GridSize;
+        var cell = _cells[i];
+        PositionCell(model, i, cell);
+        var hex = i < model.GridColors.Count ? model.GridColors[i] : ColorPalette.HexColors[0];
+        cell.SetBackgroundColor(GrazelSkinSeam.MapCellColor(hex));
+        cell.SetColorBlindPattern(colourBlind ? ColorBlindService.GetPattern(hex) : null);
+        var revealed = i < model.RevealedSquares.Count && model.RevealedSquares[i];
+        var preview = hintActive && model.ShouldPreviewHintMark(i) && !revealed;
+        cell.SetHighlight(false);
+        if (revealed && i < model.CowPositions.Count && model.CowPositions[i])
+        {
+            cell.SetCow(CowTemplate, true, GridLayoutMath.GetCowDisplaySize(n, i, model), false);
+            cell.SetMarker(false, Color.White, 1, 1);
+        }
+        else if (revealed)
+        {
+            cell.SetCow(null, false, 0, false);
+            cell.SetRedX(true, i < model.XAnimationProgress.Count ? model.XAnimationProgress[i] : 1f);
+        }
+        else
+        {
+            cell.SetCow(null, false, 0, false);
+            if (preview) cell.SetHintMarker(true, GridLayoutMath.GetCellDisplaySize(n, i, model));
+            else if (i < model.ClickedSquares.Count && model.ClickedSquares[i])
+            {
+                var anim = i < model.MarkerAnim.Count ? model.MarkerAnim[i] : new GridModel.MarkerAnimState(255, 1);
+                cell.SetMarker(true, Color.White, anim.Alpha / 255f, anim.Scale);
+            }
+            else cell.SetMarker(false, Color.White, 1, 1);
+        }
     }
 
     public void DisableCellRaycasts()

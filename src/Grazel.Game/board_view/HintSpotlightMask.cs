@@ -104,8 +104,11 @@ public sealed class HintSpotlightMask : MeshGraphic
     {
         mesh.Clear();
         var colour = DimColor;
-        foreach (var r in BuildDimRects())
+        BuildDimRects();
+        // Indexed, not foreach over the read-only interface, whose enumerator would be boxed every frame.
+        for (var i = 0; i < _dimRects.Count; i++)
         {
+            var r = _dimRects[i];
             if (r.Width <= 0 || r.Height <= 0) continue;
             mesh.AddRect(r, new RectF(0, 0, 1, 1), colour);
         }

@@ -66,12 +66,16 @@ public static class GrazelPopupService
         var ui = UIMgr.Instance;
         CloseInGamePopups();
         UITop.SetBarVisible(true);
-        if (ui != null)
+        if (ui != null && HasPanel(UIID.UIVictory))
         {
             ui.OpenView(UIID.UIVictory, UIID.UIGame, sprite, onContinue, homeOnly, stars);
             return;
         }
+        var overlay = GrazelController.Instance?.FallbackResultOverlay;
         GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
+        // The victory panel pays the star reward; without it the plain result does, once, as that panel would.
+        if (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly)
+            Currency.CoinService.GrantVictoryStarReward(stars, overlay?.ResultImage?.RectTransform, Currency.CoinWalletTarget.Get());
     }
 
     public static void ShowDefeat(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, Action? onRevive)
@@ -79,13 +83,17 @@ public static class GrazelPopupService
         if (!BeginResult(onContinue, onHome, onRevive)) return;
         UITop.SetBarVisible(true);
         var ui = UIMgr.Instance;
-        if (ui != null)
+        if (ui != null && HasPanel(UIID.UIDefeat))
         {
             ui.OpenView(UIID.UIDefeat, UIID.UIGame, sprite, onContinue, homeOnly);
             return;
         }
         GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
     }
+
+    /// <summary>Whether the panel can be opened; a result without its panel falls back to the screen's own picture.</summary>
+    private static bool HasPanel(UIID id) =>
+        Engine.Assets.AssetStore.Current?.HasTemplate(PanelTemplates.KeyOf(id)) ?? false;
 
     /// <summary>A second result while one is pending is refused: the pending one's buttons still decide.</summary>
     private static bool BeginResult(Action? onContinue, Action? onHome, Action? onRevive)
@@ -148,11 +156,20 @@ public static class GrazelPopupService
     public static void CloseResultViews()
     {
         GrazelGameplayUiBlock.SetBlocked(false);
+        if (GrazelController.Instance?.FallbackResultOverlay is { Root: { ActiveSelf: true } root }) root.SetActive(false);
         var ui = UIMgr.Instance;
         if (ui == null) return;
         foreach (var id in new[] { UIID.UIVictory, UIID.UIDefeat, UIID.UIResult })
             if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
         if (ui.IsViewOpen(UIID.UIGame)) UITop.SetBarVisible(false);
+    }
+
+    /// <summary>The game left or jumped while a result was up: its callbacks are dropped and its block released.</summary>
+    public static void AbandonResult()
+    {
+        if (!_resultOpen) return;
+        Forget();
+        CloseResultViews();
     }
 
     /// <summary>Forgets every pending callback, as a new process would.</summary>

@@ -38,7 +38,9 @@ public sealed partial class GrazelController
         if (HintEngine.ShowHintChain(Model))
         {
             if (!free && !GrazelItemService.TryConsume(GrazelItemType.LogicHint, this)) return;
-            GrazelPopupService.ShowHint(HintEngine.GetCurrentHintMessage(Model), OnHintApplyClick);
+            var message = HintEngine.GetCurrentHintMessage(Model);
+            Engine.Diagnostics.Log.Info("[Grazel] hint: " + message);
+            GrazelPopupService.ShowHint(message, OnHintApplyClick);
             RefreshView();
             RefreshHintSpotlightMask();
             return;
@@ -110,6 +112,7 @@ public sealed partial class GrazelController
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RollBack, this)) return;
         var (cell, wasMarked) = _mistakeHistory[^1];
+        Engine.Diagnostics.Log.Info("[Grazel] cell " + cell + " rolled back");
         _mistakeHistory.RemoveAt(_mistakeHistory.Count - 1);
         Model.RevealedSquares[cell] = false;
         Model.ClickedSquares[cell] = wasMarked;

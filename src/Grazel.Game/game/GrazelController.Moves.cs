@@ -1,3 +1,4 @@
+using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
 using IFrameWork;
@@ -35,8 +36,12 @@ public sealed partial class GrazelController
     {
         foreach (var t in _hoverTweens.Values) t.Kill();
         _hoverTweens.Clear();
-        for (var i = 0; i < Model.HoverScales.Count; i++) Model.HoverScales[i] = 1f;
-        RefreshView();
+        for (var i = 0; i < Model.HoverScales.Count; i++)
+        {
+            if (Model.HoverScales[i] == 1f) continue;
+            Model.HoverScales[i] = 1f;
+            RefreshCell(i);
+        }
         _currentFingerCell = -1;
     }
 
@@ -80,6 +85,7 @@ public sealed partial class GrazelController
             RefreshView();
         }
         if (IsTutorialMode) Guide?.OnCellMarked(index, state);
+        Log.Info("[Grazel] cell " + index + (state ? " marked" : " unmarked"));
         return state;
     }
 
@@ -158,6 +164,7 @@ public sealed partial class GrazelController
             if (!IsDoubleCowMode) GrazelAchievementSeam.OnCowFound(_comboCount);
             GrazelSkinSeam.PlayFound(_comboCount);
             UpdateRemaining(true);
+            Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");
             PlayCowFound(index);
             if (IsTutorialMode) Guide?.OnCowRevealed(index);
         }
@@ -169,6 +176,7 @@ public sealed partial class GrazelController
             Vibrate();
             AudioMgr.Instance?.PlaySfx(AudioId.Wrong);
             _comboCount = 0;
+            Log.Info($"[Grazel] cell {index} wrong guess ({Model.MistakeCount} mistakes)");
             PlayWrongGuess(index);
         }
     }
@@ -265,7 +273,10 @@ public sealed partial class GrazelController
         RefreshView();
     }
 
-    private void RefreshCell(int index) => RefreshView();
+    private void RefreshCell(int index)
+    {
+        if (GridView != null && !GridView.IsDestroyed) GridView.RefreshCell(Model, index);
+    }
 
     private void KillHover(int index)
     {

@@ -29,6 +29,7 @@ public sealed partial class GrazelController
     private void Win()
     {
         Model.IsGameOver = true;
+        Log.Info($"[Grazel] level {Model.CurrentLevel} won with {Model.MistakeCount} mistakes");
         GrazelSkinSeam.PlayVictoryClap();
         var stars = StarsFor(Model.MistakeCount);
         var level = Model.CurrentLevel;
@@ -91,6 +92,7 @@ public sealed partial class GrazelController
     private void Lose()
     {
         Model.IsGameOver = true;
+        Log.Info($"[Grazel] level {Model.CurrentLevel} lost");
         AudioMgr.Instance?.PlaySfx(AudioId.Failed);
         if (!IsDoubleCowMode) GrazelAchievementSeam.OnLevelFailed();
         GrazelSkinSeam.PlayFailCay();
@@ -190,6 +192,7 @@ public sealed partial class GrazelController
                 Toast(DoubleCowMissingToast);
                 return;
             }
+            GrazelPopupService.AbandonResult();
             StopRoutines();
             KillAllTweens();
             Constants.DoubleCowLevel = level;
@@ -198,6 +201,7 @@ public sealed partial class GrazelController
             return;
         }
         level = LevelDifficulty.ClampDisplayLevel(level);
+        GrazelPopupService.AbandonResult();
         StopRoutines();
         KillAllTweens();
         _levelLoader.Release();
@@ -227,7 +231,12 @@ public sealed partial class GrazelController
 
     public void ShowResultOverlayFallback(Sprite? sprite, Action? onContinue, bool homeOnly)
     {
-        if (ResultOverlay == null) onContinue?.Invoke();
-        else ResultOverlay.Show(sprite, onContinue, homeOnly);
+        var overlay = FallbackResultOverlay;
+        if (overlay == null) onContinue?.Invoke();
+        else overlay.Show(sprite, onContinue, homeOnly);
     }
+
+    /// <summary>The screen's own result picture: the fallback view, else one the screen's template holds for when the result panels are missing.</summary>
+    public ResultOverlayView? FallbackResultOverlay =>
+        ResultOverlay is { IsDestroyed: false } own ? own : GameRoot.GetComponentInChildren<ResultOverlayView>(includeInactive: true);
 }

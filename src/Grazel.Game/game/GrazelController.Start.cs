@@ -28,6 +28,8 @@ public sealed partial class GrazelController
 
     public bool LoadFailed { get; private set; }
 
+    private GridModel? _staged;
+
     private void SetLevelLoading()
     {
         _levelReady = false;
@@ -40,6 +42,7 @@ public sealed partial class GrazelController
         _levelReady = true;
         ClearLoadNotice();
         Hud?.SetToolbarInteractable(true);
+        Log.Info($"[Grazel] board ready: level {Model.CurrentLevel}, {Model.GridSize} x {Model.GridSize}, {Model.CowsFound}/{Model.TotalCows} cows");
         LevelReady?.Invoke();
     }
 
@@ -68,6 +71,8 @@ public sealed partial class GrazelController
 
     private void ResetAttempt(bool reportLevel)
     {
+        // The old board is cleared too, so the model stays a consistent board while the next one loads.
+        Model.ResetForNewLevel();
         Model.CowsFound = 0;
         _comboCount = 0;
         if (reportLevel) GrazelAchievementSeam.BeginLevel();
@@ -105,8 +110,8 @@ public sealed partial class GrazelController
         if (!IsDoubleCowMode) yield return WaitForLoader();
         ResetAttempt(!IsDoubleCowMode);
         var ok = false;
-        if (IsDoubleCowMode) ok = _levelLoader.LoadDoubleCow(Model, Model.CurrentLevel);
-        else yield return Await(SafeLoad(() => _levelLoader.LoadLevelAsync(Model)), r => ok = r);
+        if (IsDoubleCowMode) ok = TakeLoaded(_levelLoader.LoadDoubleCow(Staged(), Model.CurrentLevel));
+        else yield return Await(SafeLoad(() => _levelLoader.LoadLevelAsync(Staged())), r => ok = TakeLoaded(r));
         if (!ok)
         {
             HandleLevelLoadFailure();
@@ -134,7 +139,7 @@ public sealed partial class GrazelController
         Constants.ChallengeLevel = day;
         ResetAttempt(true);
         var ok = false;
-        yield return Await(SafeLoad(() => _levelLoader.LoadDailyChallengeAsync(Model, day)), r => ok = r);
+        yield return Await(SafeLoad(() => _levelLoader.LoadDailyChallengeAsync(Staged(), day)), r => ok = TakeLoaded(r));
         if (!ok)
         {
             HandleLevelLoadFailure();
@@ -162,7 +167,7 @@ public sealed partial class GrazelController
         Model.CurrentLevel = 0;
         ResetAttempt(true);
         var ok = false;
-        yield return Await(SafeLoad(() => _levelLoader.LoadTutorialAsync(Model)), r => ok = r);
+        yield return Await(SafeLoad(() => _levelLoader.LoadTutorialAsync(Staged())), r => ok = TakeLoaded(r));
         if (!ok)
         {
             HandleLevelLoadFailure();
@@ -185,6 +190,33 @@ public sealed partial class GrazelController
         Model.CurrentLevel = 1;
         UserCacheMgr.Loaded?.SetLevel(1);
         RunRoutine(LevelStartRoutine());
+    }
+
+    /// <summary>
+    /// Boards load into a staging model of their own (a fresh one per load) and are copied onto the played model
+    /// only when the routine that asked is still running, so a load abandoned by leaving or retrying never lands
+    /// on the board in play.
+    /// </summary>
+    private GridModel Staged()
+    {
+        _staged = new GridModel { CurrentLevel = Model.CurrentLevel };
+        return _staged;
+    }
+
+    private bool TakeLoaded(bool ok)
+    {
+        var staged = _staged;
+        _staged = null;
+        if (!ok || staged == null) return false;
+        Model.GridSize = staged.GridSize;
+        Model.CowsPerLine = staged.CowsPerLine;
+        Model.GridColors.Clear();
+        Model.GridColors.AddRange(staged.GridColors);
+        Model.CowPositions.Clear();
+        Model.CowPositions.AddRange(staged.CowPositions);
+        Model.TotalCows = staged.TotalCows;
+        Model.CurrentLevel = staged.CurrentLevel;
+        return true;
     }
 
     /// <summary>A loader that throws counts as a failed load, never as a stuck routine.</summary>
@@ -235,7 +267,7 @@ public sealed partial class GrazelController
         if (GridBackground != null && !GridBackground.IsDestroyed)
         {
             var side = GridLayoutMath.GetLayoutBgSize(Model.GridSize);
-            GridBackground.RectTransform.SetSize(side + 2 * ColorPalette.GridPadding, side + 2 * ColorPalette.GridPadding);
+            GridBackground.RectTransform.SetSize(side, side);
         }
         GrazelSkinSeam.ApplyToGame(GameRoot);
         if (GridView != null && !GridView.IsDestroyed)

@@ -103,21 +103,22 @@ public sealed partial class GrazelController : Component, IItemController
         EnsureCreated();
         _gameStarted = true;
         _hasLeftGame = false;
-        ApplyLaunchOptions();
+        var launched = ApplyLaunchOptions();
         IsDoubleCowMode = Constants.IsDoubleCow;
         GrazelGameAssembler.EnsureController(GameRoot);
         ApplySaveAndHud();
         WireInput();
         WireButtons();
         if (!IsDoubleCowMode && Constants.IsDayChallenge) RunRoutine(DailyChallengeStartRoutine());
-        else if (!IsDoubleCowMode && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
+        // A board asked for on the command line is played even before the tutorial is done.
+        else if (!IsDoubleCowMode && !launched && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
         else RunRoutine(LevelStartRoutine());
     }
 
-    /// <summary>A board asked for on the command line is played once, by the first game screen.</summary>
-    private static void ApplyLaunchOptions()
+    /// <summary>A board asked for on the command line is played once, by the first game screen; answers whether there was one.</summary>
+    private static bool ApplyLaunchOptions()
     {
-        if (!GameLaunch.HasBoard) return;
+        if (!GameLaunch.HasBoard) return false;
         if (GameLaunch.TwoCow is { } twoCow)
         {
             Constants.IsDoubleCow = true;
@@ -137,6 +138,7 @@ public sealed partial class GrazelController : Component, IItemController
             UserCacheMgr.Loaded?.SetLevel(LevelDifficulty.ClampDisplayLevel(level));
         }
         GameLaunch.Clear();
+        return true;
     }
 
     public void OnEnterGame()
@@ -152,6 +154,7 @@ public sealed partial class GrazelController : Component, IItemController
         _gameStarted = false;
         _levelReady = false;
         StopRoutines();
+        GrazelPopupService.AbandonResult();
         _idleHintEnabled = false;
         _idleSeconds = 0;
         ClearHintUiState();

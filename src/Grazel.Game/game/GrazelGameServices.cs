@@ -7,12 +7,11 @@ namespace Grazel;
 
 /// <summary>
 /// Connects the economy services to the game's views: the coin flight, the shortage dialog, the running
-/// controller and the top bar's coin-refill offer. Done once, when the game's code loads.
+/// controller and the top bar's coin-refill offer. Done when the game's code loads and again by
+/// every game screen (a seam someone cleared is filled again; one set on purpose is kept).
 /// </summary>
 public static class GrazelGameServices
 {
-    private static bool _installed;
-
 #pragma warning disable CA2255 // the seams are plain static hooks; installing them at load keeps every start path equal
     [ModuleInitializer]
 #pragma warning restore CA2255
@@ -20,8 +19,6 @@ public static class GrazelGameServices
 
     public static void Install()
     {
-        if (_installed) return;
-        _installed = true;
         CoinService.Flight ??= CoinFlyAnimator.Flight;
         GrazelItemService.ShortageDialog ??= GrazelItemAdDialog.Show;
         GrazelItemService.CurrentController = () => GrazelController.Instance;

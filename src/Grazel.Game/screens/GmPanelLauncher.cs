@@ -6,9 +6,8 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// Brings up the debug panel over every game screen of a debug run. F12 shows or hides it; F1 opens the
-/// leaderboard without going through the home screen. Installed only for the desktop's debug option (or in a
-/// debug build, hidden until F12).
+/// Brings up the debug panel over every game screen of a debug run; F12 shows or hides it. Installed only for
+/// the desktop's debug option (or in a debug build, hidden until F12).
 /// </summary>
 public sealed class GmPanelLauncher : Component
 {
@@ -31,10 +30,7 @@ public sealed class GmPanelLauncher : Component
         if (GameHost.Current is not { } host) return;
         var keys = host.Pointer.Frame.KeysPressed;
         for (var i = 0; i < keys.Count; i++)
-        {
             if (keys[i] == Key.F12) visible = !visible;
-            else if (keys[i] == Key.F1) UIMgr.Instance?.OpenView(UIID.PanelRank, UIID.UINone);
-        }
         if (++_frame % CheckEveryFrames != 0 && keys.Count == 0) return;
         var panel = GrazelGmPanel.FindAnyInScene<GrazelGmPanel>();
         if (panel == null && visible && GrazelGmPanel.LiveController() is { } controller)

@@ -28,7 +28,12 @@ public sealed class GrazelGmPanel : Component
     public IGmJumpTarget? _controller;
 
     /// <summary>The live game controller, when a game screen is open.</summary>
-    public static Func<IGmJumpTarget?> LiveController { get; set; } = FindInScene;
+    public static Func<IGmJumpTarget?> LiveController { get; set; } = static () => GrazelControllerJumpTarget.Live() ?? FindInScene();
+
+    public static GrazelGmPanel? EnsureCreated(GrazelController? controller) =>
+        EnsureCreated(controller == null ? null : new GrazelControllerJumpTarget(controller));
+
+    public void Bind(GrazelController? controller) => Bind(controller == null ? null : new GrazelControllerJumpTarget(controller));
 
     public static GrazelGmPanel? EnsureCreated(IGmJumpTarget? controller)
     {

@@ -56,7 +56,7 @@ public sealed class RankListItem : SFScrollviewCell
         if (nameLbl != null)
         {
             nameLbl.Text = item.NameText;
-            if (item.name.Length > 0) nameLbl.FontSize = 25;
+            if (item.name.Length > 0 && nameLbl.FontSize != 25) nameLbl.FontSize = 25;
         }
         ShowAvatar(item.url);
     }
@@ -77,13 +77,17 @@ public sealed class RankListItem : SFScrollviewCell
             return;
         }
         icon.Sprite = defaultIcon;
+        Download(url);
+    }
+
+    // Apart from ShowAvatar so that its closure is made only when a download starts, not for every row shown.
+    private void Download(string url) =>
         AvatarLoader.Load(url, sprite =>
         {
             if (sprite != null) _avatarCache[url] = sprite;
             if (IsDestroyed || icon == null || _currentUrl != url) return;
             icon.Sprite = sprite ?? defaultIcon;
         });
-    }
 
     private void OpenProfile()
     {

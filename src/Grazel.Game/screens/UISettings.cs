@@ -42,7 +42,6 @@ public sealed partial class UISettings : BaseUI
     public override void Init(object?[] list)
     {
         popAni = PopAni.POP_UP;
-        autoCache = false;
         Open();
     }
 
@@ -106,11 +105,12 @@ public sealed partial class UISettings : BaseUI
         handler.exchangeCallback = OnExchangeAnswer;
     }
 
-    private static void GoHome()
+    private void GoHome()
     {
         UIMgr.Instance?.CloseViewById(UIID.UIGame);
         UITop.SetBarVisible(true);
         UIMgr.Instance?.OpenView(UIID.UIHome, UIID.UINone);
+        CloseUI();
     }
 
     private void Flip(Action<Game.Datas.UserData> change)

@@ -33,7 +33,7 @@ public sealed partial class UISkin
             item.WireTap(() => OnSkinTapped(index));
             _items.Add(item);
         }
-        content.RectTransform.SizeDelta = new Vector2(content.RectTransform.SizeDelta.X, RowsOf(skins.Count) * CellHeight + 12);
+        content.RectTransform.SizeDelta = new Vector2(content.RectTransform.SizeDelta.X, RowsOf(skins.Count) * cellHeight + 12);
         if (Node.Find("themeContent") is not { } themeContent) return;
         var themes = ThemeDefs.All;
         while (_themeItems.Count < themes.Count)
@@ -49,7 +49,7 @@ public sealed partial class UISkin
             item.WireTap(() => OnThemeTapped(index));
             _themeItems.Add(item);
         }
-        themeContent.RectTransform.SizeDelta = new Vector2(themeContent.RectTransform.SizeDelta.X, RowsOf(themes.Count) * CellHeight + 12);
+        themeContent.RectTransform.SizeDelta = new Vector2(themeContent.RectTransform.SizeDelta.X, RowsOf(themes.Count) * cellHeight + 12);
     }
 
     /// <summary>A copy of the template in two columns from the top: left for even places, right for odd ones.</summary>
@@ -61,7 +61,7 @@ public sealed partial class UISkin
         var rect = node.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -CellWidth / 2 : CellWidth / 2, -CellHeight * (index / 2) - CellHeight / 2);
+        rect.AnchoredPosition = new Vector2(index % 2 == 0 ? -cellWidth / 2 : cellWidth / 2, -cellHeight * (index / 2) - cellHeight / 2);
         var view = node.GetOrAddComponent<SkinItemView>();
         view.Resolve();
         return view;

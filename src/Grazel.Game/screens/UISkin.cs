@@ -33,8 +33,8 @@ public sealed partial class UISkin : BaseUI
     public IButton? soundTab;
     public Node? themePanel;
     public Node? soundPanel;
-    public SkinSoundRow? defaultSound;
-    public SkinSoundRow? comboSound;
+    public SoundOptionView? defaultSound;
+    public SoundOptionView? comboSound;
     public readonly float cellWidth = CellWidth;
     public readonly float cellHeight = CellHeight;
 
@@ -141,12 +141,25 @@ public sealed partial class UISkin : BaseUI
         if (scroll != null && content != null) scroll.Content ??= content.RectTransform;
         themePanel ??= root.Find("themePanel");
         soundPanel ??= root.Find("soundPanel");
-        defaultSound ??= root.Find("defaultSound")?.GetComponent<SkinSoundRow>();
-        comboSound ??= root.Find("comboSound")?.GetComponent<SkinSoundRow>();
+        defaultSound ??= SoundRow("defaultSound");
+        comboSound ??= SoundRow("comboSound");
         skinTab ??= WireTab("skinTab", Tab.Skin);
         themeTab ??= WireTab("themeTab", Tab.Theme);
         soundTab ??= WireTab("soundTab", Tab.Sound);
         UiButtonUtil.Wire(root.Find("btnClose"), () => CloseUI());
+    }
+
+    /// <summary>A sound choice of the template, its parts found by name.</summary>
+    private SoundOptionView? SoundRow(string name)
+    {
+        if (Node.Find(name) is not { } row || row.GetComponent<SoundOptionView>() is not { } view) return null;
+        view.background ??= row.GetComponent<Image>();
+        view.selectedBadge ??= row.Find("selectedBadge");
+        view.useButton ??= row.Find("useButton")?.GetComponent<IButton>();
+        view.useButtonImage ??= view.useButton?.Node.GetComponent<Image>();
+        view.useLabel ??= view.useButton?.Node.Find("useLabel")?.GetComponent<Label>();
+        view.previewButton ??= row.Find("previewButton")?.GetComponent<IButton>();
+        return view;
     }
 
     private IButton? WireTab(string name, Tab tab)

@@ -31,6 +31,7 @@ public sealed class UIVictory : BaseUI
     private bool _adBonusClaimed;
     private int _baseCoinReward;
     private int _stars = 3;
+    private int _shownReward;
     private bool _startStepsDone;
 
     public bool HomeOnly => _homeOnly;
@@ -54,13 +55,14 @@ public sealed class UIVictory : BaseUI
         _stars = ReadStars(list);
         _doubleCowMode = Constants.IsDoubleCow;
         _adBonusClaimed = false;
+        _shownReward = 0;
         Panel ??= Node.GetComponentInChildren<ResultPanelView>(includeInactive: true);
         if (Panel == null) return;
         Panel.Resolve();
         Panel.PanelRoot?.SetActive(true);
         ShowStars();
         ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
-        if (Panel.CoinRewardLabel != null) Panel.CoinRewardLabel.Node.SetActive(false);
+        if (Panel.CoinRewardLabel != null) RewardHolder(Panel.CoinRewardLabel).SetActive(false);
 
         var grant = true;
         if (_homeOnly)
@@ -171,16 +173,30 @@ public sealed class UIVictory : BaseUI
         }, null);
     }
 
+    /// <summary>The reward label's row (with its coin picture) when it has one, else the label itself.</summary>
+    private static Node RewardHolder(Label label) => label.Node.Parent is { Name: "Reward" } row ? row : label.Node;
+
+    public const float RewardCountSeconds = 0.5f;
+
     private void ShowReward()
     {
         var label = Panel?.CoinRewardLabel ?? Panel?.MessageLabel;
         if (label == null) return;
-        label.Text = "+" + _baseCoinReward.ToString(CultureInfo.InvariantCulture);
+        var from = _shownReward;
+        var to = _baseCoinReward;
+        _shownReward = to;
         label.Node.SetActive(true);
-        var holder = label.Node.Parent?.Name == "Reward" ? label.Node.Parent : label.Node;
+        var holder = RewardHolder(label);
         holder.SetActive(true);
+        label.Node.KillTweens();
         holder.RectTransform.KillTweens();
         holder.RectTransform.LocalScale = Vector3.One;
-        holder.RectTransform.TweenPunchScale(new Vector3(0.25f, 0.25f, 0), 0.4f, 6, 0.6f);
+        // The amount counts up to what was earned, then the row pulses.
+        label.Text = "+" + from.ToString(CultureInfo.InvariantCulture);
+        Tween.Progress(t => label.Text = "+" + ((int)MathF.Round(from + (to - from) * t)).ToString(CultureInfo.InvariantCulture), RewardCountSeconds)
+            .SetEase(Ease.OutQuad)
+            .SetTarget(label.Node)
+            .SetLink(label.Node)
+            .OnComplete(() => holder.RectTransform.TweenPunchScale(new Vector3(0.25f, 0.25f, 0), 0.4f, 6, 0.6f));
     }
 }

@@ -14,6 +14,7 @@ public sealed class BoardInk : Component
     private readonly List<Label> _numbers = new();
     private Node? _numberLayer;
     private int _numberCount = -1;
+    private int _searchedAtCells = -1;
 
     protected override void Update() => Apply();
 
@@ -30,12 +31,18 @@ public sealed class BoardInk : Component
             }
         }
         var text = SkinService.CurrentTextColor;
-        foreach (var number in Numbers()) number.Color = text with { A = number.Color.A };
+        var numbers = Numbers(Node.GetComponent<GridView>()?.Cells.Count ?? 0);
+        for (var i = 0; i < numbers.Count; i++) numbers[i].Color = text with { A = numbers[i].Color.A };
     }
 
-    private List<Label> Numbers()
+    private List<Label> Numbers(int cellCount)
     {
-        if (_numberLayer is not { IsDestroyed: false }) _numberLayer = Node.Parent?.Find(GridView.CoordinateLayerName);
+        // A board without numbers is not searched again every frame, only after it was rebuilt.
+        if (_numberLayer is not { IsDestroyed: false } && cellCount != _searchedAtCells)
+        {
+            _searchedAtCells = cellCount;
+            _numberLayer = Node.Parent?.Find(GridView.CoordinateLayerName);
+        }
         if (_numberLayer == null || _numberLayer.ChildCount == _numberCount) return _numbers;
         _numberCount = _numberLayer.ChildCount;
         _numbers.Clear();

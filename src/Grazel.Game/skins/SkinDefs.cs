@@ -26,8 +26,9 @@ public static class SkinDefs
     /// <summary>The entry with <paramref name="id"/>, else the default skin.</summary>
     public static SkinDef Get(int id)
     {
-        foreach (var s in All)
-            if (s.Id == id) return s;
+        // Indexed: Get runs every frame, and a foreach over the read-only list would box its enumerator.
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Id == id) return All[i];
         return All[0];
     }
 

@@ -28,7 +28,8 @@ public static partial class SkinService
             gridBg.Color = HexToColor(theme.GridBgHex);
         PaintScreenBackground(controller, HexToColor(theme.BgHex));
         var text = HexToColor(theme.TextHex);
-        foreach (var label in root.GetComponentsInChildren<Label>(true))
+        // Only the game screen's own texts: other panels may use the same names on their cards.
+        foreach (var label in (controller.Parent ?? root).GetComponentsInChildren<Label>(true))
             if (label.Node.Name is GameScreenObjects.LevelTitleName or GameScreenObjects.RulesTextName) label.Color = text;
         if (GameScreenObjects.FindBoard(root) is { } board) board.GetOrAddComponent<BoardInk>().Apply();
         ColorBlindService.RefreshBoard();

@@ -30,8 +30,9 @@ public static class ThemeDefs
     /// <summary>The entry with <paramref name="id"/>, else the default theme.</summary>
     public static ThemeDef Get(int id)
     {
-        foreach (var t in All)
-            if (t.Id == id) return t;
+        // Indexed: Get runs every frame, and a foreach over the read-only list would box its enumerator.
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Id == id) return All[i];
         return All[0];
     }
 

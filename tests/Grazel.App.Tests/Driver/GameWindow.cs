@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
 
     public void Click(string name) => Click(WaitForObject(name));
 
-    public void ClickAt(int x, int y, double holdSeconds = 0.08)
+    public void ClickAt(int x, int y, double holdSeconds = 0.12)
     {
         Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString());
         Xdo("mousedown", "1");
@@ -106,10 +106,21 @@ public sealed class GameWindow : IDisposable
         for (var i = 0; i < Math.Abs(notches); i++) Xdo("click", notches > 0 ? "5" : "4");
     }
 
-    /// <summary>Keys as xdotool names them ("space", "Return", "Escape", "ctrl+z").</summary>
+    /// <summary>
+    /// Keys as xdotool names them ("space", "Return", "Escape", "ctrl+z"), typed into the focused game window and
+    /// held for a few frames (the window samples the keyboard once a frame; keys sent to a window id are ignored).
+    /// </summary>
     public void Key(params string[] keys)
     {
-        foreach (var key in keys) Xdo("key", "--window", Window(), key);
+        Xdo("mousemove", "--window", Window(), "4", "4");
+        Xdo("windowfocus", Window());
+        foreach (var key in keys)
+        {
+            Xdo("keydown", key);
+            Thread.Sleep(150);
+            Xdo("keyup", key);
+            Thread.Sleep(60);
+        }
     }
 
     /// <summary>A picture of the window as the player sees it now.</summary>

@@ -52,6 +52,15 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.Equal(13, Model.CurrentLevel);
         Assert.Equal(13, User.GetLevel());
         Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+        Seconds(1);
+        // After the celebration every figure is back in its own cell, centred and upright.
+        foreach (var cow in Cows())
+        {
+            var cell = Controller.GridView!.GetCell(cow)!;
+            Assert.Same(cell.Node, cell.CowInstance!.Parent);
+            Assert.Equal(System.Numerics.Vector2.Zero, cell.CowInstance.RectTransform.AnchoredPosition);
+            Assert.Equal(0f, cell.CowInstance.RectTransform.Rotation);
+        }
     }
 
     [Fact]
@@ -117,6 +126,21 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.True(Model.RevealedSquares[cell]);
         Assert.False(Model.ClickedSquares[cell]);
         Assert.Equal((cell, true), Controller.MistakeHistory[^1]);
+    }
+
+    [Fact]
+    public void ABoardAskedForOnTheCommandLineIsPlayedOnce()
+    {
+        StartScreen(3);
+        GameLaunch.Daily = 5;
+        BeginAndWait();
+        Assert.Equal(12, Model.GridSize);
+        Assert.Equal(5, Constants.ChallengeLevel);
+        Assert.False(GameLaunch.HasBoard);
+        Controller.OnLeaveGame();
+        BeginAndWait();
+        Assert.Equal(3, Model.CurrentLevel);
+        Assert.Equal(6, Model.GridSize);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public abstract class GameScreenTest : EconomyTest
     protected GameScreenTest()
     {
         Host = new GameHost(input: Pointer, clock: RealClock);
+        // Other fixtures point these at folders of their own; this screen plays the shipped assets.
+        Engine.Assets.AssetStore.Current = null;
+        Appcfg.BundlePath = Engine.Assets.AssetRoot.FindOrDefault();
         AudioDevices.Current = new SilentAudioDevice(RealClock);
         ResLoader.Create();
         Constants.ResetModeFlags();
@@ -70,9 +73,15 @@ public abstract class GameScreenTest : EconomyTest
         WaitReady();
     }
 
-    protected void WaitReady(double seconds = 10)
+    /// <summary>Level files are read on worker threads; a busy machine may take a while to serve them.</summary>
+    protected void WaitReady(double seconds = 30)
     {
-        for (var t = 0.0; t < seconds && !(Controller.IsLevelReady && !Controller.Model.IsGameOver); t += Step) Frame();
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!(Controller.IsLevelReady && !Controller.Model.IsGameOver) && DateTime.UtcNow < deadline)
+        {
+            Frame();
+            if (!Controller.IsLevelReady) Thread.Sleep(1);
+        }
         Assert.True(Controller.IsLevelReady, "the level never became ready");
     }
 

@@ -60,7 +60,7 @@ public sealed class GrazelGmPanelTests : PanelTest
     [Fact]
     public void Without_a_controller_nothing_is_made()
     {
-        Assert.Null(GrazelGmPanel.EnsureCreated(null));
+        Assert.Null(GrazelGmPanel.EnsureCreated((IGmJumpTarget?)null));
         Assert.Null(GrazelGmPanel.FindAnyInScene<GrazelGmPanel>());
     }
 }

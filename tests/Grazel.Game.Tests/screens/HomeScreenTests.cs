@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(FrameworkStatics.Name)]
+[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
 public sealed class HomeScreenTests : ScreenFixture
 {
     /// <summary>The shipped home template with some buttons taken out, so the screen has to clone them.</summary>
@@ -143,7 +143,9 @@ public sealed class HomeScreenTests : ScreenFixture
         Frame(1 / 60.0);
         Assert.Equal(start + 60, content.AnchoredPosition.Y, 2);
 
-        Drag(centre, new Vector2(0, 600));
+        // A drag that starts on a locked level still moves the path.
+        Host.ForceLayout();
+        Drag(path.Pool.First(n => n.level == 41).circle.RectTransform.WorldBounds.Center, new Vector2(0, 600));
         Frame(1 / 60.0, count: 120);
         Assert.True(content.AnchoredPosition.Y > start + 600, $"dragged to {content.AnchoredPosition.Y}");
         Assert.True(path.SelectedLevel < 36);

@@ -22,6 +22,9 @@ public abstract class PanelTest : StoredStateTest
     protected readonly GameHost Host;
     protected readonly List<string> Toasts = new();
     private readonly Action<GameHost> _cloudInstaller = Load.CloudInstaller;
+    // Registering the scenes installs the tutorial; tests after these must not find it.
+    private readonly Func<bool> _shouldStartTutorial = Main.ShouldStartTutorial;
+    private readonly Func<Node, Grazel.IGrazelGuide?> _guideFinder = Grazel.GrazelGuideSeam.Finder;
 
     protected PanelTest()
     {
@@ -80,11 +83,27 @@ public abstract class PanelTest : StoredStateTest
 
     public override void Dispose()
     {
+        UIMgr.Instance?.uiRoot?.DestroyNow();
         Host.Dispose();
+        // The start-up made these for this host; later tests must get their own.
         Load.CloudInstaller = _cloudInstaller;
+        Main.ShouldStartTutorial = _shouldStartTutorial;
+        Grazel.GrazelGuideSeam.Finder = _guideFinder;
         AdsMgr.Terminate();
+        AdsMgr.ShowTips = static text => Grazel.Engine.Diagnostics.Log.Info("[AdsMgr] " + text);
+        EconomyToast.Sink = null;
+        GrazelItemService.CurrentController = static () => null;
+        EventMgr.Terminate();
+        ResLoader.Terminate();
+        Grazel.Skin.SkinService.ClearAnimCache();
         CoinService.Unload();
         GrazelItemService.Unload();
+        Grazel.Achievement.AchievementService.Unload();
+        Constants.ResetModeFlags();
+        GameLaunch.Clear();
+        GrazelPopupService.Reset();
+        Grazel.GrazelGameplayUiBlock.Reset();
+        Grazel.Level.DoubleCowService.Reset();
         base.Dispose();
     }
 }

@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(FrameworkStatics.Name)]
+[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
 public sealed class ResultScreenTests : ScreenFixture
 {
     private static readonly string[] Buttons = ["BtnNext", "BtnWatch", "BtnCancel"];

@@ -35,6 +35,7 @@ public abstract class ScreenFixture : FrameworkFixture
         Load.CloudInstaller = _ => { };
         Constants.ResetModeFlags();
         GrazelPopupService.Reset();
+        GrazelGameplayUiBlock.Reset();
         Grazel.Level.DoubleCowService.UseResourceFolder();
         Grazel.Level.DoubleCowService.Reset();
         UnloadServices();
@@ -118,11 +119,17 @@ public abstract class ScreenFixture : FrameworkFixture
         UIMgr.Instance?.Node.DestroyNow();
         UserCacheMgr.Terminate();
         AdsMgr.Terminate();
+        // The start-up installs these for the whole process; the economy tests expect them unset.
+        CoinService.Flight = null;
+        EconomyToast.Sink = null;
+        GrazelItemService.ShortageDialog = null;
+        GrazelItemService.CurrentController = () => null;
         UnloadServices();
         ICacheUtils.Store = _previousRecord;
         Load.CloudInstaller = host => Core.Devices.DesktopCloud.Install(host, DataFolder.Path);
         Constants.ResetModeFlags();
         GrazelPopupService.Reset();
+        GrazelGameplayUiBlock.Reset();
         base.Dispose();
     }
 }

@@ -159,6 +159,45 @@ public sealed class UISettingsTests : PanelTest
         Assert.False(panel.btnHome!.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void Home_from_the_game_closes_the_game_and_the_settings_and_opens_home()
+    {
+        Open<Core.Base.BaseUI>(UIID.UIGame);
+        var panel = Open<UISettings>(UIID.UISettings);
+        Click(panel.btnHome!.Node);
+        Frames(5);
+        Assert.False(UI.IsViewOpen(UIID.UIGame));
+        Assert.False(UI.IsViewOpen(UIID.UISettings));
+        Assert.True(UI.IsViewOpen(UIID.UIHome));
+    }
+
+    [Fact]
+    public void An_upload_in_progress_still_guards_the_reopened_panel()
+    {
+        var panel = Open<UISettings>(UIID.UISettings);
+        panel._cloudUploadInProgress = true;
+        panel.CloseUI();
+        Frames(2);
+        Assert.Same(panel, Open<UISettings>(UIID.UISettings));
+        Click(panel.btnUploadCloudSave!.Node);
+        Assert.False(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed"));
+        Assert.Equal(5, panel.Node.Find("Root/Layout")!.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Start_up_writes_the_sound_switches_from_the_record(bool music, bool sfx)
+    {
+        Record.GetData().music = music;
+        Record.GetData().sfx = sfx;
+        AudioSetting.SetMusic(!music);
+        AudioSetting.SetSound(!sfx);
+        UserSettingsApplier.ApplyFromUserData();
+        Assert.Equal(music, AudioSetting.IsMusicOn());
+        Assert.Equal(sfx, AudioSetting.IsSoundOn());
+    }
+
     [Theory]
     [InlineData(PlatformAnswer, true, 2, 2, 2, "提示x2 翻牛x2 撤回x2 ")]
     [InlineData("[{\"name\":\"cow\",\"number\":3}]", true, 0, 3, 0, "翻牛x3 ")]

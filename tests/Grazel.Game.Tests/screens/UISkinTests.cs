@@ -180,10 +180,10 @@ public sealed class UISkinTests : SkinScreenTest
     {
         var screen = OpenWith();
         Tap(screen.Node.Find("soundTab")!);
-        Assert.Equal((true, false), (screen.defaultSound!.Selected, screen.comboSound!.Selected));
+        Assert.Equal((true, false), (screen.defaultSound!.selectedBadge!.ActiveSelf, screen.comboSound!.selectedBadge!.ActiveSelf));
         Tap(screen.comboSound.useButton!.Node);
         Assert.Equal((CowSoundMode.Combo, 1), (CowSoundService.CurrentMode, User.GetCowSoundMode()));
-        Assert.Equal((false, true, "使用中"), (screen.defaultSound.Selected, screen.comboSound.Selected, screen.comboSound.useLabel!.Text));
+        Assert.Equal((false, true, "使用中"), (screen.defaultSound.selectedBadge.ActiveSelf, screen.comboSound.selectedBadge.ActiveSelf, screen.comboSound.useLabel!.Text));
         Assert.False(screen.comboSound.useButton._interactable);
 
         var steps = new List<int>();

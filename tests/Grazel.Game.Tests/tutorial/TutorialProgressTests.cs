@@ -74,9 +74,17 @@ public class TutorialProgressTests : StoredStateTest
     [Fact]
     public void The_start_up_asks_the_tutorial_for_its_first_panel()
     {
-        GrazelTutorialSetup.Install();
-        Assert.False(Main.ShouldStartTutorial());
-        Load(null, Store);
-        Assert.True(Main.ShouldStartTutorial());
+        var (finder, rule) = (GrazelGuideSeam.Finder, Main.ShouldStartTutorial);
+        try
+        {
+            GrazelTutorialSetup.Install();
+            Assert.False(Main.ShouldStartTutorial());
+            Load(null, Store);
+            Assert.True(Main.ShouldStartTutorial());
+        }
+        finally
+        {
+            (GrazelGuideSeam.Finder, Main.ShouldStartTutorial) = (finder, rule);
+        }
     }
 }

@@ -48,8 +48,8 @@ public sealed partial class GrazelGuide
         overlay.SetTitle(ColorRuleTitle);
         if (_ctrl != null)
         {
-            overlay.PlaceTitleClearOf(_ctrl, NoCells);
-            overlay.PlaceConfirmClearOf(_ctrl, NoCells);
+            overlay.PlaceTitleClearOf(_ctrl, BoardCells());
+            overlay.PlaceConfirmClearOf(_ctrl, RegionOf(FirstCowIndex));
         }
         overlay.PointAtConfirm();
     }
@@ -68,7 +68,7 @@ public sealed partial class GrazelGuide
         _spotlightCells.Add(FirstCowIndex);
         _ctrl.RefreshBoard();
         overlay.RefreshSpotlight(_ctrl, _spotlightCells);
-        overlay.PlaceTitleClearOf(_ctrl, _spotlightCells);
+        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
         overlay.LayoutHintBelowCells(_ctrl, _spotlightCells, HintBelowCellsGap);
         // A board whose first cow has nothing left to cross would leave the step with no way on.
         if (AllTargetsCrossed()) EndNeighborExclude();
@@ -79,7 +79,7 @@ public sealed partial class GrazelGuide
     {
         _ctrl?.ClearHintUiState();
         _ctrl?.RefreshBoard();
-        _step = GuideStep.RowColExclude;
+        EnterStep(GuideStep.RowColExclude);
         ShowRowColExclude();
     }
 
@@ -99,7 +99,7 @@ public sealed partial class GrazelGuide
         _spotlightCells.Clear();
         overlay.RefreshSpotlight(_ctrl, NoCells);
         var rowAndColumn = RowAndColumnOf(FirstCowIndex);
-        overlay.PlaceTitleClearOf(_ctrl, rowAndColumn);
+        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
         overlay.PlaceConfirmClearOf(_ctrl, rowAndColumn);
         if ((model?.GridSize ?? 0) > 1) overlay.LayoutHintOnGridRow(_ctrl, FirstCowIndex / model!.GridSize + 1);
         else overlay.LayoutHintBelowTitleDialog(HintBelowTitleGap);
@@ -117,7 +117,7 @@ public sealed partial class GrazelGuide
             model.ClearHintState();
         }
         _ctrl?.RefreshBoard();
-        _step = GuideStep.DoubleTapLastCow;
+        EnterStep(GuideStep.DoubleTapLastCow);
         ShowNextCow();
     }
 
@@ -133,6 +133,7 @@ public sealed partial class GrazelGuide
             PlayAllCowsFoundCelebrationThenHintIntro();
             return;
         }
+        Log.Info("[GrazelGuide] next cow " + _pendingCowIndex);
         if (overlay == null || _ctrl == null) return;
         overlay.SetMaskBlocksRaycasts(false);
         overlay.SetConfirmVisible(false);
@@ -168,7 +169,7 @@ public sealed partial class GrazelGuide
     private void ShowHintIntro()
     {
         if (_step != GuideStep.DoubleTapLastCow) return;
-        _step = GuideStep.HintIntro;
+        EnterStep(GuideStep.HintIntro);
         var overlay = Overlay;
         if (overlay == null) return;
         overlay.SetHintVisible(false);
@@ -187,7 +188,7 @@ public sealed partial class GrazelGuide
 
     private void FinishTutorial()
     {
-        _step = GuideStep.Done;
+        EnterStep(GuideStep.Done);
         var overlay = Overlay;
         overlay?.HidePointer();
         overlay?.SetShown(false);
@@ -197,12 +198,18 @@ public sealed partial class GrazelGuide
         _ctrl?.CompleteTutorialAndStartLevel1();
     }
 
+    private void EnterStep(GuideStep step)
+    {
+        _step = step;
+        Log.Info("[GrazelGuide] step " + (int)step + " " + step);
+    }
+
     private void SpotlightOn(int cell)
     {
         _spotlightCells.Clear();
         _spotlightCells.Add(cell);
         Overlay!.RefreshSpotlight(_ctrl!, _spotlightCells);
-        Overlay!.PlaceTitleClearOf(_ctrl!, _spotlightCells);
+        Overlay!.PlaceTitleClearOf(_ctrl!, BoardCells());
     }
 
     private void CollectNeighborTargets()
@@ -271,6 +278,23 @@ public sealed partial class GrazelGuide
         for (var c = 0; c < n; c++) cells.Add(row * n + c);
         for (var r = 0; r < n; r++) if (r != row) cells.Add(r * n + col);
         return cells.ToArray();
+    }
+
+    /// <summary>Every cell: the title stays off the whole board while the board is being taught.</summary>
+    private int[] BoardCells()
+    {
+        var n = _ctrl?.Model?.GridSize ?? 0;
+        var cells = new int[n * n];
+        for (var i = 0; i < cells.Length; i++) cells[i] = i;
+        return cells;
+    }
+
+    private int[] RegionOf(int cell)
+    {
+        var model = _ctrl?.Model;
+        if (model == null || cell < 0 || cell >= model.GridColors.Count) return NoCells;
+        var colour = model.GridColors[cell];
+        return Enumerable.Range(0, model.GridColors.Count).Where(i => model.GridColors[i] == colour).ToArray();
     }
 
     private static bool Flag(List<bool> list, int i) => i >= 0 && i < list.Count && list[i];

@@ -34,6 +34,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     private readonly HashSet<int> _manualMarkTargets = new();
     private readonly List<int> _manualMarkOrder = new();
     private int _pendingCowIndex = -1;
+    private bool _boardFromCommandLine;
 
     public GuideStep Step => _step;
     public IReadOnlyList<int> SpotlightCells => _spotlightCells;
@@ -57,11 +58,14 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     {
         if (_ctrl is ControllerGuideHost { } host && host.Controller == controller) return;
         _ctrl = new ControllerGuideHost(controller);
+        // The controller reads and clears the command-line board before it asks whether to teach, so the guide
+        // remembers it from the hand-over: a screen opened on such a board plays it, not the tutorial.
+        _boardFromCommandLine = IFrameWork.GameLaunch.HasBoard;
     }
 
     public void SetController(GrazelController controller) => Bind(controller);
 
-    public bool ShouldStartTutorial() => GrazelTutorialProgress.ShouldStartTutorial();
+    public bool ShouldStartTutorial() => !_boardFromCommandLine && GrazelTutorialProgress.ShouldStartTutorial();
 
     /// <summary>Board gestures reach the controller only in the steps that teach them.</summary>
     public bool CanInteractGrid() => _step is GuideStep.DoubleTapFirstCow or GuideStep.NeighborExclude or GuideStep.DoubleTapLastCow;
@@ -108,7 +112,10 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
         var overlay = Overlay;
         if (_ctrl == null || overlay == null) return;
         overlay.BindConfirm(OnConfirmClicked);
-        _step = GuideStep.DoubleTapFirstCow;
+        _manualMarkTargets.Clear();
+        _manualMarkOrder.Clear();
+        _pendingCowIndex = -1;
+        EnterStep(GuideStep.DoubleTapFirstCow);
         _ctrl.SetTutorialMode(true);
         overlay.SetShown(true);
         ShowDoubleTapFirstCow();
@@ -118,7 +125,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     {
         if (_step == GuideStep.DoubleTapFirstCow && index == FirstCowIndex)
         {
-            _step = GuideStep.ColorRuleDialog;
+            EnterStep(GuideStep.ColorRuleDialog);
             ShowColorRule();
             return;
         }
@@ -144,7 +151,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
         switch (_step)
         {
             case GuideStep.ColorRuleDialog:
-                _step = GuideStep.NeighborExclude;
+                EnterStep(GuideStep.NeighborExclude);
                 ShowNeighborExclude();
                 break;
             case GuideStep.RowColExclude:

@@ -15,30 +15,33 @@ public static class GrazelGuideOverlay
 {
     public const string LayerName = "GuideLayer";
     public const string PointerPicture = "Grazel/point";
-    public const float TitleFontSize = UiStyle.Body + 4;
+    // Body size keeps the longest instruction on one line of the 640-wide box.
+    public const float TitleFontSize = UiStyle.Body;
     public const float HintFontSize = UiStyle.Label;
     public const float PointerSize = 112;
 
-    /// <summary>The guide under the screen that holds <paramref name="node"/>, built into its guide layer when there is none.</summary>
+    /// <summary>
+    /// The guide under the screen that holds <paramref name="node"/>, built into the screen's guide layer when there
+    /// is none yet; null for a screen without a guide layer (one built in code for a bare scene), which plays no
+    /// tutorial.
+    /// </summary>
     public static IGrazelGuide? FindOrBuild(Node node)
     {
         var root = ScreenRoot(node);
         if (root.GetComponentInChildren<IGrazelGuide>(includeInactive: true) is { } existing) return existing;
-        var layer = root.Find(LayerName);
-        if (layer == null)
-        {
-            layer = Ui.Box(LayerName).Anchor(UiAnchor.Stretch).Active(false);
-            layer.SetParent(root);
-        }
-        return Build(layer);
+        return root.Find(LayerName) is { } layer ? Build(layer) : null;
     }
 
-    /// <summary>The panel's root above <paramref name="node"/> (the node itself outside a panel).</summary>
+    /// <summary>The panel's root above <paramref name="node"/>, else the top of its tree.</summary>
     public static Node ScreenRoot(Node node)
     {
+        var top = node;
         for (var n = node; n != null; n = n.Parent)
+        {
             if (n.GetComponent<BaseUI>() != null) return n;
-        return node;
+            top = n;
+        }
+        return top;
     }
 
     public static GrazelGuide Build(Node layer)

@@ -155,11 +155,15 @@ public sealed partial class GrazelGuidePanel
         if (TryGetCellsUnion(controller, board, out var all)) PlaceBox(rect, TopMiddle, new Vector2(all.Center.X, all.YMin - ClearGap - (SpotlightMask?.HolePadding ?? 0)));
     }
 
-    /// <summary>Puts the box's <paramref name="pivot"/> on a point of the layout root, anchored at its parent's centre.</summary>
+    /// <summary>
+    /// Puts the box's <paramref name="pivot"/> on a point of the layout root, anchored at its parent's centre, and
+    /// keeps the whole box inside the root so that narrow windows never cut a text off.
+    /// </summary>
     private void PlaceBox(RectTransform box, Vector2 pivot, Vector2 pointInRoot)
     {
         var root = GetLayoutRoot();
         var parent = box.Node.Parent?.RectTransform;
+        pointInRoot = KeepInside(root.Rect, box.Size, pivot, pointInRoot);
         var local = pointInRoot;
         if (parent != null && parent != root && !parent.ScreenToLocal(root.LocalToScreen(pointInRoot), out local)) return;
         var centre = parent?.Rect.Center ?? Vector2.Zero;
@@ -168,6 +172,20 @@ public sealed partial class GrazelGuidePanel
         box.Pivot = pivot;
         box.SizeDelta = size;
         box.AnchoredPosition = local - centre;
+    }
+
+    internal static Vector2 KeepInside(RectF area, Vector2 size, Vector2 pivot, Vector2 point) =>
+        new(KeepInside(area.XMin, area.XMax, size.X, pivot.X, point.X), KeepInside(area.YMin, area.YMax, size.Y, pivot.Y, point.Y));
+
+    private static float KeepInside(float min, float max, float size, float pivot, float at)
+    {
+        min += EdgeMargin;
+        max -= EdgeMargin;
+        if (size >= max - min) return (min + max) / 2 + (pivot - 0.5f) * size;
+        var low = at - pivot * size;
+        if (low < min) at += min - low;
+        else if (low + size > max) at -= low + size - max;
+        return at;
     }
 
     private static RectF Grow(RectF r, float by) => RectF.FromMinMax(r.XMin - by, r.YMin - by, r.XMax + by, r.YMax + by);

@@ -16,6 +16,8 @@ public static class UIGameTemplate
 {
     public const float BoardArea = 750;
     public const float BoardSide = 730;
+    /// <summary>A soft lavender card under the cells, darker than the page so the board's edge reads.</summary>
+    public static readonly Color BoardBacking = new(0.84f, 0.81f, 0.92f, 1f);
     public static readonly Color HeartEmpty = new(0.23f, 0.2f, 0.33f, 0.28f);
 
     public static Node Build()
@@ -62,12 +64,29 @@ public static class UIGameTemplate
             hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Box("GridArea").Size(BoardArea, BoardArea).Pos(0, 0).Children(
-                Ui.Image("GridBackground", UiArt.BoardFrame).Size(BoardSide + 20, BoardSide + 20).NoHit(),
+                // A light card behind the cells: regions read against it at every board size.
+                Ui.Image("GridBackground", UiArt.Card, BoardBacking).Size(BoardSide, BoardSide).NoHit(),
                 gridRoot),
             Ui.Text("txtNoBoard", "", UiStyle.Body, UiStyle.Danger, TextAlignment.MiddleCenter, bold: true).Size(640, 120).Pos(0, 0),
             Ui.Box("GuideLayer").Anchor(UiAnchor.Stretch).Active(false),
+            ResultFallback(),
             cell.Active(false),
             cow);
+    }
+
+    /// <summary>A plain result picture for when the result panels are not there; a tap continues.</summary>
+    private static Node ResultFallback()
+    {
+        var image = Ui.Image("ResultImage", null).NoHit().Keep().Size(560, 560).Pos(0, 80);
+        var root = UiKit.Dim("ResultOverlay").With<IButton>().Children(
+            image,
+            Ui.Text("txtContinue", "点击继续", UiStyle.Heading, UiStyle.OnColour, bold: true).Size(600, 80).Pos(0, -300));
+        var view = root.AddComponent<ResultOverlayView>();
+        view.Root = root;
+        view.ClickArea = root;
+        view.DimBackground = root.GetComponent<Image>();
+        view.ResultImage = image.GetComponent<Image>();
+        return root.Active(false);
     }
 
     private static Node Heart(int i)

@@ -13,13 +13,14 @@ public static class UIHintTemplate
 {
     public static Node Build()
     {
-        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(620, 150).Pos(0, 46);
+        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(600, 120).Pos(0, 44);
         message.GetComponent<Label>()!.AutoSize = true;
         message.GetComponent<Label>()!.AutoSizeMin = UiStyle.Caption;
         message.GetComponent<Label>()!.AutoSizeMax = UiStyle.Body;
-        var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -78);
+        var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
-        var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 300).Pos(0, 330).Children(message, apply, UiKit.CloseButton());
+        // Below the board, over the toolbar (which the spotlight blocks anyway), so no highlighted cell is hidden.
+        var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 24).Children(message, apply, UiKit.CloseButton());
         var spotlight = Ui.Box("HintSpotlightMask").Anchor(UiAnchor.Stretch).With<HintSpotlightMask>();
         var root = Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch).Children(spotlight, card);
         var panel = Ui.Panel<UIHint>(UIID.UIHint).Children(root);

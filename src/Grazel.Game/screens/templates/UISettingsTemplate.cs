@@ -23,7 +23,10 @@ public static class UISettingsTemplate
         var cardY = CardTop - CardHeight / 2;
         const float rowsTop = CardTop - 80;
         const float innerHeight = 3 * RowHeight + 2 * RowGap + 24;
-        return Ui.Panel<UISettings>(UIID.UISettings).Children(
+        var panel = Ui.Panel<UISettings>(UIID.UISettings);
+        // Kept when closed, so an upload in progress still guards its button when the panel opens again.
+        panel.GetComponent<UISettings>()!.autoCache = true;
+        return panel.Children(
             UiKit.Dim(),
             Ui.Box("Root").Size(Width, 1072).Children(
                 Ui.Image("Popup", UiArt.Popup).Size(Width, CardHeight).Pos(0, cardY).Children(

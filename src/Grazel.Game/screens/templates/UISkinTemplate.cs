@@ -61,7 +61,7 @@ public static class UISkinTemplate
                 Ui.Text("BtnBuyLabel", "0", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch).Inset(52, 4, 8, 4)));
 
     private static Node SoundRow(string name, string title, string description) =>
-        Ui.Image(name, Plate).Size(580, 160).With<SkinSoundRow>().Children(
+        Ui.Image(name, Plate).Size(580, 160).With<SoundOptionView>().Children(
             Ui.Image("iconPlate", UiArt.Button(UiButtonStyle.Purple)).NoHit().Anchor(UiAnchor.Left).Size(96, 96).Pos(22, 0).Children(
                 Ui.Image("icon", UiArt.Icon("sound")).NoHit().Keep().Size(60, 60).Pos(0, 3)),
             Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(190, 44).Pos(134, 24),
@@ -71,5 +71,5 @@ public static class UISkinTemplate
             Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)),
             Ui.Image("useButton", Plate).Anchor(UiAnchor.Right).Size(132, 64).Pos(-22, 0).With<IButton>().Children(
-                Ui.Text("useLabel", "使用", UiStyle.Label, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch).Inset(6, 4, 6, 4)));
+                Ui.Text("useLabel", "使用", UiStyle.Label, UiStyle.Hex(Grazel.Skin.SkinService.DarkInkHex), bold: true).Anchor(UiAnchor.Stretch).Inset(6, 4, 6, 4)));
 }

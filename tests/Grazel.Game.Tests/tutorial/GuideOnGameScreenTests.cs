@@ -1,0 +1,188 @@
+using System.Numerics;
+using Game.Datas;
+using Grazel.Achievement;
+using Grazel.Currency;
+using Grazel.Engine.Assets;
+using Grazel.Engine.Audio;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Input;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Rendering;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Serialization;
+using Grazel.Engine.Storage;
+using Grazel.Engine.Timing;
+using Grazel.Game.Tests.Persistence;
+using Grazel.Grid;
+using Grazel.Guide;
+using Grazel.Skin;
+using Grazel.UI;
+using IFrameWork;
+using Step = Grazel.Guide.GrazelGuide.GuideStep;
+
+namespace Grazel.Game.Tests.Tutorial;
+
+/// <summary>
+/// The shipped game screen with its controller, board view and gestures, headless: a new player's tutorial played
+/// with scripted presses, the same way the window test plays it with the mouse.
+/// </summary>
+[Collection(StoredStateCollection.Name)]
+public sealed class GuideOnGameScreenTests : StoredStateTest
+{
+    private readonly ManualClock _clock = new();
+    private readonly GameHost _host;
+    private readonly Node _uiRoot;
+    private readonly ScriptedInput _input;
+    private readonly Func<Node, IGrazelGuide?> _previousFinder = GrazelGuideSeam.Finder;
+    private readonly Func<bool> _previousFirstPanelRule = Main.ShouldStartTutorial;
+
+    public GuideOnGameScreenTests()
+    {
+        _host = new GameHost(new HeadlessRenderer(540, 960), clock: _clock);
+        _input = (ScriptedInput)_host.InputSource;
+        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), _host.MainThread, backgroundLoads: false);
+        Appcfg.BundlePath = AssetStore.Current.Root;
+        Prefs.Use(SettingsStore.InMemory());
+        AudioDevices.Current = new SilentAudioDevice(_clock);
+        Constants.ResetModeFlags();
+        GameLaunch.Clear();
+        SkinService.ClearAnimCache();
+        CoinService.Unload();
+        AchievementService.Unload();
+        PanelTemplates.RegisterAll(AssetStore.Current);
+        GrazelTutorialSetup.Install();
+        _uiRoot = UiCanvas.Root("UIRoot");
+        _uiRoot.AddComponent<UIMgr>().uiRoot = _uiRoot;
+        _uiRoot.AddComponent<AudioMgr>();
+        _ = EventMgr.Instance;
+    }
+
+    public override void Dispose()
+    {
+        _uiRoot.DestroyNow();
+        EventMgr.Terminate();
+        SkinService.ClearAnimCache();
+        CoinService.Unload();
+        AchievementService.Unload();
+        GameLaunch.Clear();
+        ResLoader.Terminate();
+        AssetStore.Current = null;
+        _host.Dispose();
+        GrazelGuideSeam.Finder = _previousFinder;
+        Main.ShouldStartTutorial = _previousFirstPanelRule;
+        base.Dispose();
+    }
+
+    private void Frames(double seconds)
+    {
+        var count = Math.Max(1, (int)Math.Round(seconds * 60));
+        for (var i = 0; i < count; i++)
+        {
+            _clock.Advance(1 / 60.0);
+            _host.RunFrame(1 / 60.0);
+        }
+    }
+
+    private static Vector2 Centre(RectTransform rect) => rect.WorldBounds.Center;
+
+    private void Press(Vector2 at, double hold = 0.05)
+    {
+        _input.Press(at);
+        Frames(hold);
+        _input.Release();
+        Frames(1 / 60.0);
+    }
+
+    private (UIGame Game, GrazelGuide Guide, GridView View) OpenTutorial()
+    {
+        var record = new UserRunData { last_date = "2026-12-24", level = 1, guideStep = 1 };
+        Store.SetString(UserData.SaveKey, Json.ToJson(record));
+        UserCacheMgr.Create().InitSaveLocalData(TestClock.AtLocal(2026, 12, 24));
+        UIMgr.Instance!.OpenView(UIID.UIGame, UIID.UINone);
+        Frames(2.0);
+        var game = (UIGame)UIMgr.Instance.GetViewById(UIID.UIGame)!;
+        var guide = game.Node.GetComponentInChildren<GrazelGuide>(includeInactive: true)!;
+        return (game, guide, game.Node.GetComponentInChildren<GridView>()!);
+    }
+
+    [Fact]
+    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one()
+    {
+        var (game, guide, view) = OpenTutorial();
+        var ctrl = game.Controller!;
+        var panel = guide.Panel!;
+        Vector2 Cell(int i) => Centre(view.GetCell(i)!.RectTransform);
+        void DoubleTap(int i) { Press(Cell(i)); Frames(0.1); Press(Cell(i)); Frames(0.8); }
+
+        Assert.True(ctrl.IsTutorialMode);
+        Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
+        Assert.True(panel.PanelRoot!.ActiveInHierarchy);
+        var hole = panel.SpotlightMask!.Holes.Single();
+        Assert.Equal(view.GetCell(1)!.RectTransform.WorldBounds, ToScreen(panel.SpotlightMask.RectTransform, hole));
+        Assert.False(panel.TitleDialog!.WorldBounds.Overlaps(view.GetCell(1)!.RectTransform.WorldBounds));
+
+        DoubleTap(0);
+        Press(Cell(2));
+        Frames(0.6);
+        Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
+        Assert.DoesNotContain(true, ctrl.Model.RevealedSquares);
+        Assert.DoesNotContain(true, ctrl.Model.ClickedSquares);
+
+        DoubleTap(1);
+        Assert.Equal(Step.ColorRuleDialog, guide.Step);
+        Press(Centre(panel.ConfirmButton!.RectTransform));
+        Assert.Equal(Step.NeighborExclude, guide.Step);
+
+        Press(Cell(0));
+        Frames(0.6);
+        Press(Cell(2));
+        Frames(0.6);
+        _input.Press(Cell(4));
+        Frames(0.1);
+        foreach (var t in new[] { 0.25f, 0.5f, 0.75f, 1f })
+        {
+            _input.MoveTo(Vector2.Lerp(Cell(4), Cell(6), t));
+            Frames(0.05);
+        }
+        _input.Release();
+        Frames(0.3);
+        Assert.Equal(new[] { 0, 2, 4, 5, 6 }, Enumerable.Range(0, 16).Where(i => ctrl.Model.ClickedSquares[i]));
+        Assert.Equal(Step.RowColExclude, guide.Step);
+        Assert.Equal(7, panel.SpotlightMask.Holes.Count);
+
+        Press(Centre(panel.ConfirmButton.RectTransform));
+        Assert.Equal((Step.DoubleTapLastCow, 7), (guide.Step, guide.PendingCowIndex));
+        foreach (var cow in new[] { 7, 8, 14 }) DoubleTap(cow);
+        Frames(2.0);
+        Assert.Equal(Step.HintIntro, guide.Step);
+        Assert.Equal(0, ctrl.Model.MistakeCount);
+        Assert.True(ctrl.Hud!.BtnShowHint!.ActiveSelf);
+
+        Press(Centre(panel.ConfirmButton.RectTransform));
+        Frames(2.0);
+        Assert.Equal(Step.Done, guide.Step);
+        Assert.False(panel.PanelRoot.ActiveInHierarchy);
+        Assert.False(ctrl.IsTutorialMode);
+        Assert.Equal(1, ctrl.Model.CurrentLevel);
+        Assert.True(ctrl.IsLevelReady);
+        Assert.Equal(GrazelTutorialIds.CompletedGuideStep, Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!.guideStep);
+    }
+
+    [Fact]
+    public void A_screen_opened_on_a_board_from_the_command_line_plays_that_board_instead_of_the_tutorial()
+    {
+        GameLaunch.Level = 3;
+        var (game, guide, _) = OpenTutorial();
+        Assert.Equal(Step.None, guide.Step);
+        Assert.False(game.Controller!.IsTutorialMode);
+        Assert.Equal(3, game.Controller.Model.CurrentLevel);
+        Assert.False(guide.Panel!.PanelRoot!.ActiveInHierarchy);
+    }
+
+    private static Grazel.Engine.RectF ToScreen(RectTransform space, Grazel.Engine.RectF r)
+    {
+        var a = space.LocalToScreen(r.Min);
+        var b = space.LocalToScreen(r.Max);
+        return Grazel.Engine.RectF.FromMinMax(a.X, a.Y, b.X, b.Y);
+    }
+}
