@@ -76,14 +76,17 @@ public sealed class UiDump : Component
     {
         if (!node.ActiveInHierarchy) return;
         if (node.Name == BoardRootName || TakesPointer(node)) _objects.Add(node);
-        foreach (var child in node.Children) Walk(child);
+        // Indexed loops: this walks every node every frame, and foreach over the read-only lists would box.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i]);
     }
 
     private static bool TakesPointer(Node node)
     {
         var handles = false;
-        foreach (var c in node.Components)
-            if (c.Enabled && c is IPointerClickHandler or IPointerDownHandler or IBeginDragHandler or IScrollHandler) handles = true;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is { Enabled: true } and (IPointerClickHandler or IPointerDownHandler or IBeginDragHandler or IScrollHandler)) handles = true;
         return handles && CanvasGroup.BlocksRaycastsAt(node);
     }
 
@@ -159,6 +162,7 @@ public sealed class UiDump : Component
         return CanvasGroup.InteractableAt(node);
     }
 
-    private static string? TextOf(Node node) =>
+    /// <summary>A button's own caption; the board root has none (its first label is a cell's mark, which changes with play).</summary>
+    private static string? TextOf(Node node) => node.Name == BoardRootName ? null :
         (node.GetComponent<Label>() ?? node.GetComponentInChildren<Label>())?.Text;
 }
