@@ -45,6 +45,10 @@ public sealed class PanelBench : IBenchmark
 
         Console.WriteLine("first open (template built, placed, initialised; cold = first in the process), ms:");
         Console.WriteLine("  panel              cold     warm   (target < 30)");
+        // As in the game, the pictures are decoded while the loading bar grows (2 s).
+        var asked = PicturePreload.Start(AssetStore.Current);
+        for (var i = 0; i < 120; i++) host.RunFrame(1 / 60.0);
+        Console.WriteLine($"  ({asked} pictures decoded during the loading bar)");
         var cold = FirstOpens(host, ui, watch);
         var warm = FirstOpens(host, ui, watch);
         foreach (var t in PanelTemplates.All)

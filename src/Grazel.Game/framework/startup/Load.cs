@@ -87,6 +87,7 @@ public sealed class Load : Component
             AdsMgr.Instance.TrackEvent("game", "Loading", false);
             AdsMgr.Instance.TrackEvent("game", "Loading2", true);
             done?.Invoke();
+            PicturePreload.Start(Grazel.Engine.Assets.AssetStore.Current);
             GrowBar();
         });
 
