@@ -80,10 +80,32 @@ public sealed class EngineFileFuzzTests(ITestOutputHelper output)
         });
     }
 
-    // The engine reads "{name}.slice.json" files beside sliced pictures once its slice reader lands; this case then
-    // runs the reader over damaged copies of a shipped slice file, like the picture case above.
-    [Fact(Skip = "the engine has no slice-file reader on this branch yet")]
+    [Fact]
     public void A_damaged_slice_file_is_refused_or_gives_sound_borders()
     {
+        var buttons = Path.Combine(AssetRoot.FindOrDefault(), "Interface", "Buttons");
+        var picture = File.ReadAllBytes(Path.Combine(buttons, "Btn_Green.png"));
+        var seed = File.ReadAllBytes(Path.Combine(buttons, "Btn_Green.slice.json"));
+        FuzzRun.Run(output, "slice files", [seed], jsonAware: true, () => new PictureTarget(), (t, c) =>
+        {
+            File.WriteAllBytes(Path.Combine(t.Folder, "button.png"), picture);
+            File.WriteAllBytes(Path.Combine(t.Folder, "button.slice.json"), c.Bytes);
+            t.Store.ReleaseAll();
+            Sprite? loaded = null;
+            var answered = false;
+            t.Store.Load<Sprite>("button.png", sprite => (answered, loaded) = (true, sprite));
+            t.Frames.RunPending();
+            Assert.True(answered, "the load never answered");
+            Assert.NotNull(loaded);
+            var b = loaded!.Border;
+            Assert.True(float.IsFinite(b.X) && float.IsFinite(b.Y) && float.IsFinite(b.Z) && float.IsFinite(b.W), $"border {b}");
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.Z >= 0 && b.W >= 0, $"border {b}");
+            Assert.True(b.X + b.Z <= loaded.Width && b.Y + b.W <= loaded.Height, $"border {b} past the picture");
+            string text;
+            try { text = new System.Text.UTF8Encoding(false, true).GetString(c.Bytes); }
+            catch (System.Text.DecoderFallbackException) { text = ""; }
+            var parsed = text.Length == 0 ? null : SliceFile.Parse(text, loaded.Texture.Width, loaded.Texture.Height, out _);
+            if (parsed == null && b == System.Numerics.Vector4.Zero) c.AssertLogged("the slice file was refused");
+        });
     }
 }
