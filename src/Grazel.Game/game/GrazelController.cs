@@ -84,7 +84,7 @@ public sealed partial class GrazelController : Component, IItemController
         VisualConfig ??= GrazelVisualConfig.LoadOrCreateDefault();
         WireInput();
         WireButtons();
-        Guide ??= GrazelGuideSeam.Finder(Node);
+        Guide ??= global::Grazel.Guide.GrazelGuideOverlay.FindOrBuild(Node);
         Guide?.SetController(this);
     }
 

@@ -31,7 +31,7 @@ public static class GrazelGameAssembler
         controller.VisualConfig ??= GrazelVisualConfig.LoadOrCreateDefault();
         controller.GridView ??= gameRoot.GetComponentInChildren<GridView>(includeInactive: true);
         controller.Hud ??= gameRoot.GetComponentInChildren<GrazelHUD>(includeInactive: true);
-        controller.Guide ??= GrazelGuideSeam.Finder(gameRoot);
+        controller.Guide ??= global::Grazel.Guide.GrazelGuideOverlay.FindOrBuild(gameRoot);
         controller.GridBackground ??= gameRoot.Find("GridArea/GridBackground")?.GetComponent<Image>();
         if (controller.GridBackground != null) controller.GridBackground.RaycastTarget = false;
         if (controller.GridView is { } view)

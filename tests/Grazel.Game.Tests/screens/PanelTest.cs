@@ -22,9 +22,6 @@ public abstract class PanelTest : StoredStateTest
     protected readonly GameHost Host;
     protected readonly List<string> Toasts = new();
     private readonly Action<GameHost> _cloudInstaller = Load.CloudInstaller;
-    // Registering the scenes installs the tutorial; tests after these must not find it.
-    private readonly Func<bool> _shouldStartTutorial = Main.ShouldStartTutorial;
-    private readonly Func<Node, Grazel.IGrazelGuide?> _guideFinder = Grazel.GrazelGuideSeam.Finder;
 
     protected PanelTest()
     {
@@ -87,8 +84,6 @@ public abstract class PanelTest : StoredStateTest
         Host.Dispose();
         // The start-up made these for this host; later tests must get their own.
         Load.CloudInstaller = _cloudInstaller;
-        Main.ShouldStartTutorial = _shouldStartTutorial;
-        Grazel.GrazelGuideSeam.Finder = _guideFinder;
         AdsMgr.Terminate();
         AdsMgr.ShowTips = static text => Grazel.Engine.Diagnostics.Log.Info("[AdsMgr] " + text);
         EconomyToast.Sink = null;

@@ -33,8 +33,6 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
     private readonly GameHost _host;
     private readonly Node _uiRoot;
     private readonly ScriptedInput _input;
-    private readonly Func<Node, IGrazelGuide?> _previousFinder = GrazelGuideSeam.Finder;
-    private readonly Func<bool> _previousFirstPanelRule = Main.ShouldStartTutorial;
 
     public GuideOnGameScreenTests()
     {
@@ -50,7 +48,6 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         CoinService.Unload();
         AchievementService.Unload();
         PanelTemplates.RegisterAll(AssetStore.Current);
-        GrazelTutorialSetup.Install();
         _uiRoot = UiCanvas.Root("UIRoot");
         _uiRoot.AddComponent<UIMgr>().uiRoot = _uiRoot;
         _uiRoot.AddComponent<AudioMgr>();
@@ -68,8 +65,6 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         ResLoader.Terminate();
         AssetStore.Current = null;
         _host.Dispose();
-        GrazelGuideSeam.Finder = _previousFinder;
-        Main.ShouldStartTutorial = _previousFirstPanelRule;
         base.Dispose();
     }
 

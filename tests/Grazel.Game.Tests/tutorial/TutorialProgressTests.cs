@@ -70,21 +70,4 @@ public class TutorialProgressTests : StoredStateTest
         Assert.False(GrazelTutorialProgress.ShouldStartTutorial());
         Assert.Equal(7, data.GetLevel());
     }
-
-    [Fact]
-    public void The_start_up_asks_the_tutorial_for_its_first_panel()
-    {
-        var (finder, rule) = (GrazelGuideSeam.Finder, Main.ShouldStartTutorial);
-        try
-        {
-            GrazelTutorialSetup.Install();
-            Assert.False(Main.ShouldStartTutorial());
-            Load(null, Store);
-            Assert.True(Main.ShouldStartTutorial());
-        }
-        finally
-        {
-            (GrazelGuideSeam.Finder, Main.ShouldStartTutorial) = (finder, rule);
-        }
-    }
 }

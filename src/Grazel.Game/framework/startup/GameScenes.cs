@@ -15,7 +15,6 @@ public static class GameScenes
     public static void Register(GameHost host)
     {
         if (AssetStore.Current is { } store) PanelTemplates.RegisterAll(store);
-        Grazel.Guide.GrazelTutorialSetup.Install();
         host.Scenes.Register(LoadScene, BuildLoad);
         host.Scenes.Register(Load.MainScene, _ => new Node("Main").AddComponent<Main>());
     }

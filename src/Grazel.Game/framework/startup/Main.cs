@@ -16,9 +16,6 @@ public sealed class Main : Component
 
     public static Main? Instance { get; private set; }
 
-    /// <summary>Whether the first-run tutorial should start; the tutorial installs its own rule.</summary>
-    public static Func<bool> ShouldStartTutorial { get; set; } = DefaultShouldStartTutorial;
-
     /// <summary>The panel chosen at start, once chosen.</summary>
     public UIID FirstPanel { get; private set; } = UIID.UINone;
 
@@ -47,7 +44,7 @@ public sealed class Main : Component
         UITop.EnsureOpen();
         var first = UIID.UIHome;
         if (GameLaunch.HasBoard) first = UIID.UIGame;
-        else if (ShouldStartTutorial())
+        else if (Grazel.Guide.GrazelTutorialProgress.ShouldStartTutorial())
         {
             Constants.IsDayChallenge = false;
             Constants.ChallengeLevel = 0;
@@ -66,6 +63,4 @@ public sealed class Main : Component
         UIMgr.Instance?.HideLoadingCanvas();
     }
 
-    private static bool DefaultShouldStartTutorial() =>
-        IFrameWork.UserCacheMgr.Loaded is { } record && !record.IsGrazelTutorialDone();
 }
