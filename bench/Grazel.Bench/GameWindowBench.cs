@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Grazel.Engine.Assets;
 
 namespace Grazel.Bench;
 
@@ -18,17 +17,7 @@ public sealed class GameWindowBench : IBenchmark
 
     public int Run(string[] args)
     {
-        var app = Path.Combine(Path.GetDirectoryName(AssetRoot.FindOrDefault())!, "src", "Grazel.App", "bin", "Release", "net10.0", "Grazel.dll");
-        if (!File.Exists(app))
-        {
-            Console.Error.WriteLine("build the game first: dotnet build src/Grazel.App -c Release");
-            return 2;
-        }
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
-        {
-            Console.Error.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (GameApp.Find() is not { } app) return 2;
         var dir = Directory.CreateTempSubdirectory("grazel-gamewin-").FullName;
         try
         {
