@@ -36,11 +36,8 @@ public sealed class PanelBench : IBenchmark
     {
         using var host = new GameHost(new HeadlessRenderer(540, 960));
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), host.MainThread, backgroundLoads: false);
-        GameScenes.Register(host);
-        host.Scenes.SwitchNow(GameScenes.LoadScene);
+        var ui = GameScenes.StartPanelsOnly(host);
         UserCacheMgr.Instance.InitSaveLocalData();
-        var ui = UIMgr.Instance!;
-        ui.HideLoadingCanvas();
         var watch = new Stopwatch();
 
         Console.WriteLine("first open (template built, placed, initialised; cold = first in the process), ms:");

@@ -49,13 +49,10 @@ internal static class Gallery
         var renderer = new SoftwareRenderer(width, height);
         var clock = new ManualClock();
         using var host = new GameHost(renderer, clock: clock);
-        GameScenes.Register(host);
-        host.Scenes.SwitchNow(GameScenes.LoadScene);
-        // The services without the loading flow: a sample record and a manager with no loading picture.
+        // The services without the loading flow, over a sample record.
+        var ui = GameScenes.StartPanelsOnly(host);
         UserCacheMgr.Instance.InitSaveLocalData();
         CoinService.EnsureLoaded();
-        var ui = UIMgr.Instance!;
-        ui.HideLoadingCanvas();
         // Dialogs are shown over the home screen and its top bar, as a player meets them.
         if (template.Id is not (UIID.UITop or UIID.UIGame or UIID.UIHome))
         {

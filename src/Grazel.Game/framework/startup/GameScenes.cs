@@ -28,12 +28,32 @@ public static class GameScenes
         host.Scenes.SwitchNow(LoadScene);
     }
 
-    private static void BuildLoad(GameScene scene)
+    /// <summary>
+    /// The services and the UI root with its panel manager and sound, without the loading flow: for tools that open
+    /// panels on their own (the gallery, benchmarks).
+    /// </summary>
+    public static UIMgr StartPanelsOnly(GameHost host)
+    {
+        Register(host);
+        Load.CreateServices();
+        var manager = UiRoot();
+        host.Scenes.KeepAcrossScenes(manager.Node);
+        return manager;
+    }
+
+    private static UIMgr UiRoot()
     {
         var uiRoot = UIMgr.Instance?.uiRoot ?? UiCanvas.Root("UIRoot");
         var manager = uiRoot.GetOrAddComponent<UIMgr>();
         manager.uiRoot = uiRoot;
         uiRoot.GetOrAddComponent<AudioMgr>();
+        return manager;
+    }
+
+    private static void BuildLoad(GameScene scene)
+    {
+        var manager = UiRoot();
+        var uiRoot = manager.uiRoot!;
         var loading = LoadingScreen.Build();
         manager.uiLoading = loading.Find("UILoading");
 

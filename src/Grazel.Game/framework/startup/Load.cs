@@ -38,6 +38,19 @@ public sealed class Load : Component
 
     protected override void Awake()
     {
+        CreateServices();
+        if (GameHost.Current is { } host)
+        {
+            try { CloudInstaller(host); }
+            catch (Exception e) { Log.Error("[Load] the cloud could not be set up: " + e.Message); }
+            if (uiRoot != null) host.Scenes.KeepAcrossScenes(uiRoot);
+            if (UILoading?.Root is { } loadingRoot && loadingRoot != uiRoot?.Root) host.Scenes.KeepAcrossScenes(loadingRoot);
+        }
+    }
+
+    /// <summary>The process-wide services in their order, and the toasts they show routed to the panel manager.</summary>
+    public static void CreateServices()
+    {
         LanguageUtils.Init();
         IScheduler.Create();
         _ = EventMgr.Instance;
@@ -50,13 +63,6 @@ public sealed class Load : Component
         Grazel.Currency.EconomyToast.Sink = text => UIMgr.Instance?.Toast(text);
         CloudSaveManager.UploadTrouble -= ToastUploadTrouble;
         CloudSaveManager.UploadTrouble += ToastUploadTrouble;
-        if (GameHost.Current is { } host)
-        {
-            try { CloudInstaller(host); }
-            catch (Exception e) { Log.Error("[Load] the cloud could not be set up: " + e.Message); }
-            if (uiRoot != null) host.Scenes.KeepAcrossScenes(uiRoot);
-            if (UILoading?.Root is { } loadingRoot && loadingRoot != uiRoot?.Root) host.Scenes.KeepAcrossScenes(loadingRoot);
-        }
     }
 
     protected override void Start()

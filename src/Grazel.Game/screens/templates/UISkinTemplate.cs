@@ -50,7 +50,7 @@ public static class UISkinTemplate
 
     /// <summary>A list cell: the animal (or a theme in miniature), its name and the one button that tells what a tap does.</summary>
     public static Node Item(string name) =>
-        Ui.Image(name, Plate).Size(ItemWidth, ItemHeight).With<SkinItemView>().Children(
+        Ui.Image(name, Plate).Size(ItemWidth, ItemHeight).With<SkinItemView>().With<IButton>().Children(
             Ui.Image("Icon", null).Keep().NoHit().Size(132, 132).Pos(0, 40),
             ThemeSwatch.Build().Pos(0, 40).Active(false),
             Ui.Text("NameLabel", "", UiStyle.Label, UiStyle.Ink, bold: true).Size(250, 36).Pos(0, -44),
