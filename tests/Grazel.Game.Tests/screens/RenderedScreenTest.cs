@@ -66,6 +66,18 @@ public abstract class RenderedScreenTest : StoredStateTest
         UserCacheMgr.Create().InitSaveLocalData(TestClock.AtLocal(2026, 12, 24));
     }
 
+    /// <summary>Two presses on one point, well inside the double-tap window.</summary>
+    protected void DoubleTap(System.Numerics.Vector2 at)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            Input.Press(at);
+            Frames(1 / 60.0);
+            Input.Release();
+            if (i == 0) Frames(2 / 60.0);
+        }
+    }
+
     /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/>; the last one is drawn into the picture when asked.</summary>
     protected void Frames(double seconds, bool capture = false)
     {

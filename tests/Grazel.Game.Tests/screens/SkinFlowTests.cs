@@ -56,13 +56,7 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         // Dressing the screen again later leaves the HUD's live counter alone.
         var cow = Enumerable.Range(0, view.Cells.Count).First(i => model.CowPositions[i] && !model.RevealedSquares[i]);
         var at = Centre(view.Cells[cow].RectTransform);
-        Input.Press(at);
-        Frames(1 / 60.0);
-        Input.Release();
-        Frames(2 / 60.0);
-        Input.Press(at);
-        Frames(1 / 60.0);
-        Input.Release();
+        DoubleTap(at);
         Frames(1.5);
         SkinService.ApplyToGame();
         var remaining = (model.TotalCows - model.CowsFound).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -87,13 +81,7 @@ public sealed class SkinFlowTests(ITestOutputHelper output) : RenderedScreenTest
         foreach (var i in win ? cells : cells.Take(3))
         {
             var at = Centre(view.Cells[i].RectTransform);
-            Input.Press(at);
-            Frames(1 / 60.0);
-            Input.Release();
-            Frames(2 / 60.0);
-            Input.Press(at);
-            Frames(1 / 60.0);
-            Input.Release();
+            DoubleTap(at);
             if (i != (win ? cells[^1] : cells[2])) Frames(1.5);
         }
         // Every cow on the board at once, so a cow's own clap when it appears does not count; watched frame by frame.
