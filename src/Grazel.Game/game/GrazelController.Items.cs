@@ -1,3 +1,4 @@
+using Grazel.Achievement;
 using Grazel.Data;
 using Grazel.Hint;
 using Grazel.Items;
@@ -55,7 +56,7 @@ public sealed partial class GrazelController
         if (Model.HintTargetIndex >= 0) RevealSquare(Model.HintTargetIndex);
         else
         {
-            if (!IsDoubleCowMode) GrazelAchievementSeam.NotifyMarkUsed();
+            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
             HintEngine.ApplyHint(Model);
         }
         if (Model.IsHintActive) Model.ClearHintState();

@@ -1,3 +1,4 @@
+using Grazel.Achievement;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
@@ -70,7 +71,7 @@ public sealed partial class GrazelController
         Model.ClickedSquares[index] = state;
         if (state)
         {
-            if (!IsDoubleCowMode) GrazelAchievementSeam.NotifyMarkUsed();
+            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
             Vibrate();
             KillHover(index);
             Model.HoverScales[index] = 1f;
@@ -136,7 +137,7 @@ public sealed partial class GrazelController
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
         if (IsTutorialMode && Guide != null && Guide.TryHandleDoubleTap(index)) return;
-        if (cancelSingleTapMark && !IsDoubleCowMode) GrazelAchievementSeam.CancelSingleTapMark();
+        if (cancelSingleTapMark && !IsDoubleCowMode) AchievementService.CancelSingleTapMark();
         KillMarker(index);
         RevealSquare(index);
         UpdateSquare(index, false);
@@ -161,7 +162,7 @@ public sealed partial class GrazelController
             Vibrate();
             Model.CowsFound++;
             _comboCount++;
-            if (!IsDoubleCowMode) GrazelAchievementSeam.OnCowFound(_comboCount);
+            if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
             GrazelSkinSeam.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");

@@ -1,3 +1,4 @@
+using Grazel.Achievement;
 using Grazel.DailyChallenge;
 using Grazel.Data;
 using Grazel.Engine.Diagnostics;
@@ -59,7 +60,7 @@ public sealed partial class GrazelController
         {
             GrazelTrack.ChallengeWin();
             DailyChallengeService.MarkPlayedToday();
-            GrazelAchievementSeam.OnDailyChallengeWin(Model.MistakeCount);
+            AchievementService.OnDailyChallengeWin(Model.MistakeCount);
             homeOnly = true;
             onContinue = ReturnToHome;
             onHome = null;
@@ -67,7 +68,7 @@ public sealed partial class GrazelController
         else if (Constants.ReplayLevel <= 0)
         {
             GrazelTrack.LevelWin(level);
-            GrazelAchievementSeam.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
+            AchievementService.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
             Model.CurrentLevel = level + 1;
             UserCacheMgr.Loaded?.SetLevel(Model.CurrentLevel);
             homeOnly = false;
@@ -80,7 +81,7 @@ public sealed partial class GrazelController
         else
         {
             GrazelTrack.LevelWin(level);
-            GrazelAchievementSeam.OnLevelWin(level, Model.GridSize, Model.MistakeCount, true);
+            AchievementService.OnLevelWin(level, Model.GridSize, Model.MistakeCount, true);
             homeOnly = true;
             onContinue = ReturnToHome;
             onHome = null;
@@ -94,7 +95,7 @@ public sealed partial class GrazelController
         Model.IsGameOver = true;
         Log.Info($"[Grazel] level {Model.CurrentLevel} lost");
         AudioMgr.Instance?.PlaySfx(AudioId.Failed);
-        if (!IsDoubleCowMode) GrazelAchievementSeam.OnLevelFailed();
+        if (!IsDoubleCowMode) AchievementService.OnLevelFailed();
         GrazelSkinSeam.PlayFailCay();
         var sprite = VisualConfig?.loseSprite;
         Action onContinue;

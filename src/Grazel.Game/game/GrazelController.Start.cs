@@ -75,7 +75,7 @@ public sealed partial class GrazelController
         Model.ResetForNewLevel();
         Model.CowsFound = 0;
         _comboCount = 0;
-        if (reportLevel) GrazelAchievementSeam.BeginLevel();
+        if (reportLevel) AchievementService.BeginLevel();
         Model.MistakeCount = 0;
         Model.IsGameOver = false;
         _mistakeHistory.Clear();
@@ -155,7 +155,7 @@ public sealed partial class GrazelController
         _idleHintEnabled = true;
         SetLevelReady();
         GrazelTrack.ChallengeStart(day);
-        GrazelAchievementSeam.OnDailyChallengeStart();
+        AchievementService.OnDailyChallengeStart();
     }
 
     private IEnumerator TutorialStartRoutine()

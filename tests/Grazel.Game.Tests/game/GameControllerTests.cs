@@ -52,6 +52,8 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.Equal(13, Model.CurrentLevel);
         Assert.Equal(13, User.GetLevel());
         Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+        // The win reaches the achievements: only a win without a mistake counts as perfect.
+        Assert.Equal(mistakes == 0, Grazel.Achievement.AchievementService.IsReached(Grazel.Achievement.AchievementDefs.Get(Grazel.Achievement.AchievementIds.PerfectFirst)!));
         Seconds(1);
         // After the celebration every figure is back in its own cell, centred and upright.
         foreach (var cow in Cows())
