@@ -5,6 +5,7 @@ using Grazel.Engine.Graphics;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Items;
+using Grazel.Skin;
 using IFrameWork;
 
 namespace Grazel.UI;
@@ -128,6 +129,21 @@ public sealed class UIItemAdDialog : BaseUI
             _ => icons.ElementAtOrDefault(1),
         };
         shown?.SetActive(true);
+        if (_pendingType == GrazelItemType.RevealCow && shown != null) PaintSkinPreview(shown);
+    }
+
+    /// <summary>The reveal item is the worn animal: its picture replaces every icon image but the plates.</summary>
+    private static void PaintSkinPreview(Node icon)
+    {
+        var preview = SkinService.GetSkinPreview(SkinService.CurrentSkinId);
+        if (preview == null) return;
+        foreach (var image in icon.GetComponentsInChildren<Image>(true))
+        {
+            var name = image.Sprite?.Name ?? "";
+            if (name.StartsWith("Btn_", StringComparison.Ordinal) || name.StartsWith("Icon_WhiteIcon", StringComparison.Ordinal)) continue;
+            image.Sprite = preview;
+            image.PreserveAspect = true;
+        }
     }
 
     private void OnWatch()
