@@ -17,20 +17,55 @@ namespace Grazel.Bench;
 /// <summary>
 /// The panel manager's costs over the shipped templates, headless: the first open of every template, re-opening a
 /// cached panel, a home screen with 2,000 extra nodes and one tween, and the allocation of a steady frame with the
-/// home screen, the top bar and a toast animating.
+/// home screen, the top bar and a toast animating. It runs twice, each time in a process of its own as the game
+/// starts: the first as a fresh install (nothing compiled ahead), the second with the start-up profile the first
+/// left behind.
 /// </summary>
 public sealed class PanelBench : IBenchmark
 {
     public string Name => "panels";
     public string Summary => "panel opens (first < 30 ms, cached < 2 ms), home shell with 2,000 nodes (< 1 ms), 0 B steady";
 
+    private const string FigureMark = "@@ ";
+
     public int Run(string[] args)
     {
+        if (args is ["--pass", var folder]) return Pass(folder);
         var data = Directory.CreateTempSubdirectory("grazel-bench-").FullName;
-        DataFolder.Use(data);
-        try { return Measure(); }
+        try
+        {
+            Console.WriteLine("== first start of a fresh install (records the start-up profile)");
+            var rc = RunPass(data);
+            Console.WriteLine("== a later start (the profile compiles ahead during the loading bar)");
+            return rc | RunPass(data);
+        }
         finally { Directory.Delete(data, recursive: true); }
     }
+
+    /// <summary>This benchmark again in a new process over <paramref name="data"/>; its figures are printed here.</summary>
+    private static int RunPass(string data)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(PanelBench).Assembly.Location);
+        foreach (var a in new[] { "panels", "--pass", data }) info.ArgumentList.Add(a);
+        using var child = Process.Start(info)!;
+        child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };
+        child.BeginErrorReadLine();
+        while (child.StandardOutput.ReadLine() is { } line)
+            if (line.StartsWith(FigureMark, StringComparison.Ordinal)) Console.WriteLine(line[FigureMark.Length..]);
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    private static int Pass(string data)
+    {
+        DataFolder.Use(data);
+        StartupJitProfile.Start(data);
+        return Measure();
+    }
+
+    private static void Figure(string line) => Console.WriteLine(FigureMark + line);
 
     private static int Measure()
     {
@@ -40,16 +75,22 @@ public sealed class PanelBench : IBenchmark
         UserCacheMgr.Instance.InitSaveLocalData();
         var watch = new Stopwatch();
 
-        Console.WriteLine("first open (template built, placed, initialised; cold = first in the process), ms:");
-        Console.WriteLine("  panel              cold     warm   (target < 30)");
-        // As in the game, the pictures are decoded while the loading bar grows (2 s).
+        Figure("first open (template built, placed, initialised; cold = first in the process), ms:");
+        Figure("  panel              cold     warm   (target < 30)");
+        // As in the game, the pictures are decoded (and the profiled code compiled) while the loading bar grows for
+        // 2 s of real time.
         var asked = PicturePreload.Start(AssetStore.Current);
-        for (var i = 0; i < 120; i++) host.RunFrame(1 / 60.0);
-        Console.WriteLine($"  ({asked} pictures decoded during the loading bar)");
+        var bar = Stopwatch.StartNew();
+        while (bar.Elapsed.TotalSeconds < 2)
+        {
+            host.RunFrame(1 / 60.0);
+            Thread.Sleep(15);
+        }
+        Figure($"  ({asked} pictures decoded during the loading bar)");
         var cold = FirstOpens(host, ui, watch);
         var warm = FirstOpens(host, ui, watch);
         foreach (var t in PanelTemplates.All)
-            Console.WriteLine($"  {t.Id,-16} {cold[t.Id],7:F2}  {warm[t.Id],7:F2}");
+            Figure($"  {t.Id,-16} {cold[t.Id],7:F2}  {warm[t.Id],7:F2}");
 
         var cached = new double[50];
         for (var i = 0; i < cached.Length; i++)
@@ -62,7 +103,7 @@ public sealed class PanelBench : IBenchmark
             host.RunFrame(1 / 60.0);
         }
         Array.Sort(cached);
-        Console.WriteLine($"cached re-open of UITop   median {cached[25]:F3} ms, max {cached[^1]:F3} ms   (target < 2)");
+        Figure($"cached re-open of UITop   median {cached[25]:F3} ms, max {cached[^1]:F3} ms   (target < 2)");
 
         ui.OpenView(UIID.UIHome, UIID.UINone);
         host.RunFrame(1 / 60.0);
@@ -75,7 +116,7 @@ public sealed class PanelBench : IBenchmark
         var spinner = extra.GetChild(0).RectTransform;
         Tween.To(() => spinner.Rotation, v => spinner.Rotation = v, 360f, 2f).SetLoops(-1);
         var (median, p95, _) = Frames(host, 600);
-        Console.WriteLine($"home + 2,000 nodes, one tween   median {median:F3} ms, p95 {p95:F3} ms   (target < 1)");
+        Figure($"home + 2,000 nodes, one tween   median {median:F3} ms, p95 {p95:F3} ms   (target < 1)");
 
         extra.Destroy();
         ui.OpenView(UIID.UITop, UIID.UINone);
@@ -86,7 +127,7 @@ public sealed class PanelBench : IBenchmark
         ui.Toast("正在计时的提示");
         host.RunFrame(1 / 60.0);
         var (m2, _, bytes) = Frames(host, 150, warmUp: 10);
-        Console.WriteLine($"home + top bar + toast animating   median {m2:F3} ms, {bytes / 90.0:F1} bytes per frame   (target 0)");
+        Figure($"home + top bar + toast animating   median {m2:F3} ms, {bytes / 90.0:F1} bytes per frame   (target 0)");
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
 using Grazel.Engine.Raylib.Hosting;
 using Grazel.Engine.Storage;
 
@@ -39,6 +40,8 @@ internal static class AppMain
             Console.Error.WriteLine("Grazel: " + lockProblem);
             return 4;
         }
+        // One copy per data folder, so the profile there is written by one process at a time.
+        StartupJitProfile.Start(DataFolder.Path);
         GameStart.ApplyLaunchOptions(options);
 
         var windowOptions = new WindowOptions

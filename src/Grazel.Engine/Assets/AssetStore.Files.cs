@@ -1,5 +1,6 @@
 using Grazel.Engine.Audio;
 using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Rendering;
 
 namespace Grazel.Engine.Assets;
 
@@ -29,6 +30,34 @@ public sealed partial class AssetStore
             {
                 _cache[(file, typeof(T))] = asset;
                 return asset;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The pixel size of a built-in picture by path without extension, read from the file's header (or the decoded
+    /// texture when it is loaded) without decoding it; null when there is no such picture or its header is unreadable.
+    /// </summary>
+    public (int Width, int Height)? ResourcePictureSize(string path)
+    {
+        var basePath = ToFullPath(Path.Combine(AssetRoot.ResourcesFolder, path.TrimStart('/', '\\')));
+        if (basePath == null) return null;
+        foreach (var ext in _resourceExtensions)
+        {
+            var file = basePath + ext;
+            if (!AssetDecoder.IsPicture(file)) continue;
+            if (_cache.TryGetValue((file, typeof(Texture)), out var cached) && cached is Texture texture)
+                return (texture.Width, texture.Height);
+            if (_missing.Contains(file) || !File.Exists(file)) continue;
+            try
+            {
+                using var stream = File.OpenRead(file);
+                return StbImageSharp.ImageInfo.FromStream(stream) is { } info ? (info.Width, info.Height) : null;
+            }
+            catch (IOException)
+            {
+                return null;
             }
         }
         return null;

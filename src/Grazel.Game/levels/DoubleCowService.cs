@@ -83,7 +83,8 @@ public static partial class DoubleCowService
         var root = AssetStore.Current?.ResourcesRoot ?? Path.Combine(AssetRoot.FindOrDefault(), AssetRoot.ResourcesFolder);
         var folder = Path.Combine(root, ResourceFolder);
         if (!Directory.Exists(folder)) yield break;
+        // Listed now, read when played: reading all of them cost the home screen's first opening about 20 ms.
         foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
-            yield return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+            yield return new TextAsset(Path.GetFileNameWithoutExtension(file), () => File.ReadAllBytes(file));
     }
 }

@@ -1,5 +1,6 @@
 using Grazel.Engine;
 using Grazel.Engine.Assets;
+using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Serialization;
 
@@ -38,12 +39,44 @@ internal static class SkinAnimLoader
             loopGapSeconds = file.loopGapSeconds,
         };
         if (!TrySlice(store!, file, file.idleSheet, file.idleFrameCount, result.idleFrames, out reason)
-            || !TrySlice(store!, file, file.clapSheet, file.clapFrameCount, result.clapFrames, out reason)
-            || !TrySlice(store!, file, file.caySheet, file.cayFrameCount, result.cayFrames, out reason)
-            || !TrySlice(store!, file, file.bellowSheet, file.bellowFrameCount, result.bellowFrames, out reason))
+            || !TryDefer(store!, resourcePath, file, file.clapSheet, file.clapFrameCount, result.Clap, out reason)
+            || !TryDefer(store!, resourcePath, file, file.caySheet, file.cayFrameCount, result.Cay, out reason)
+            || !TryDefer(store!, resourcePath, file, file.bellowSheet, file.bellowFrameCount, result.Bellow, out reason))
             return Outcome.Damaged;
         set = result;
         return Outcome.Loaded;
+    }
+
+    /// <summary>
+    /// Checks a motion's strip by its header now, so a damaged set is still refused whole, and leaves the decoding
+    /// to the motion's first use.
+    /// </summary>
+    private static bool TryDefer(AssetStore store, string resourcePath, SkinAnimFile file, string? sheet, int count, SkinMotion motion, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrEmpty(sheet) || count <= 0) return true;
+        if (store.ResourcePictureSize(sheet) is not var (width, height))
+        {
+            reason = $"strip {sheet} not found";
+            return false;
+        }
+        if (!Fits(file, sheet, count, width, height, out reason)) return false;
+        motion.Defer(() =>
+        {
+            var frames = new List<Sprite>();
+            if (!TrySlice(store, file, sheet, count, frames, out var why))
+                Log.Warning("[Skin] 动画资源损坏 Resources/" + resourcePath + ": " + why);
+            return frames;
+        });
+        return true;
+    }
+
+    private static bool Fits(SkinAnimFile file, string sheet, int count, int width, int height, out string reason)
+    {
+        reason = "";
+        if (width >= count * file.frameWidth && height >= file.frameHeight) return true;
+        reason = $"strip {sheet} is {width} × {height}, {count} frames need {count * file.frameWidth} × {file.frameHeight}";
+        return false;
     }
 
     private static bool TryParse(string json, out SkinAnimFile file, out string reason)
@@ -79,11 +112,7 @@ internal static class SkinAnimLoader
             reason = $"strip {sheet} not found";
             return false;
         }
-        if (texture.Width < count * file.frameWidth || texture.Height < file.frameHeight)
-        {
-            reason = $"strip {sheet} is {texture.Width} × {texture.Height}, {count} frames need {count * file.frameWidth} × {file.frameHeight}";
-            return false;
-        }
+        if (!Fits(file, sheet, count, texture.Width, texture.Height, out reason)) return false;
         var name = Path.GetFileName(sheet);
         for (var i = 0; i < count; i++)
             into.Add(new Sprite(texture, new RectF(i * file.frameWidth, 0, file.frameWidth, file.frameHeight), name: $"{file.characterKey}_{name}_{i}"));

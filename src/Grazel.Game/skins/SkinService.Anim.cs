@@ -15,8 +15,37 @@ public static partial class SkinService
 
     private static readonly Dictionary<string, SkinAnimSet?> _animCache = new(StringComparer.Ordinal);
 
-    /// <summary>The board animation of a skin; none for the default cow, which keeps its built-in animation.</summary>
-    public static SkinAnimSet? LoadAnim(int id) => SkinDefs.Get(id).AnimKey is { Length: > 0 } key ? LoadAnimByKey(key) : null;
+    /// <summary>
+    /// The board animation of a skin, every motion cut (the board plays them all, and a cut in the middle of play
+    /// would stall a frame); none for the default cow, which keeps its built-in animation.
+    /// </summary>
+    public static SkinAnimSet? LoadAnim(int id)
+    {
+        if (SkinDefs.Get(id).AnimKey is not { Length: > 0 } key) return null;
+        var set = LoadAnimByKey(key);
+        set?.CutAllMotions();
+        return set;
+    }
+
+    /// <summary>
+    /// Starts decoding the strips of a skin's animal on worker threads (the board's and the screens' set), so that
+    /// the first level and result screen with it find them ready; answers how many pictures were asked for.
+    /// </summary>
+    public static int PreloadMotions(AssetStore? store, int id)
+    {
+        if (store == null) return 0;
+        var skin = SkinDefs.Get(id);
+        var key = skin.IsDefault || string.IsNullOrEmpty(skin.AnimKey) ? DefaultUiAnimKey : skin.AnimKey;
+        var folder = Path.Combine(store.ResourcesRoot, AnimFolder, key);
+        if (!Directory.Exists(folder)) return 0;
+        var count = 0;
+        foreach (var strip in Directory.EnumerateFiles(folder, "*.png"))
+        {
+            store.Load<Texture>(strip, static _ => { });
+            count++;
+        }
+        return count;
+    }
 
     /// <summary>The animation screens show: the skin's own, else the default cow's.</summary>
     public static SkinAnimSet? LoadUiAnim(int id)

@@ -1,5 +1,6 @@
 using Game.Datas;
 using Grazel.Achievement;
+using Grazel.Engine.Assets;
 using IFrameWork;
 
 namespace Grazel.Skin;
@@ -57,6 +58,7 @@ public static partial class SkinService
     {
         if (!IsSkinOwned(id) || Record is not { } record) return;
         record.SetSkin(id);
+        PreloadMotions(AssetStore.Current, id);
         ApplyToGame();
         OnChanged?.Invoke();
     }

@@ -51,6 +51,9 @@ public class SkinAnimSetTests : SkinTest
                 t.WriteText("Resources/Skins/mouse.json", "{ \"frameWidth\": 8, \"frameHeight\": 8, \"idleSheet\": \"Skins/mouse/idle\", \"idleFrameCount\": 5 }");
             } },
         { "strip absent", t => t.WriteText("Resources/Skins/mouse.json", "{ \"frameWidth\": 8, \"frameHeight\": 8, \"idleSheet\": \"Skins/mouse/none\", \"idleFrameCount\": 2 }") },
+        // The motions are cut only when played, but their strips are checked with the set.
+        { "narrow motion strip", t => t.WriteMouseWithClap(clapStripFrames: 3, clapFrameCount: 5) },
+        { "motion strip absent", t => t.WriteMouseWithClap(clapStripFrames: 0, clapFrameCount: 2) },
     };
 
     [Theory]
@@ -77,6 +80,36 @@ public class SkinAnimSetTests : SkinTest
         var player = node.AddComponent<FrameAnimPlayer>();
         Assert.True(animator.Enabled);
         Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Screens_cut_only_the_idle_frames_and_the_board_cuts_every_motion()
+    {
+        WriteSkinSet("pig", idle: 4, clap: 3, cay: 2, bellow: 5);
+        LoadRecord(r =>
+        {
+            r.skin = 5;
+            r.ownedSkins = [5];
+        });
+        var shown = SkinService.LoadUiAnim(5)!;
+        Assert.Equal((4, true), (shown.idleFrames.Count, shown.HasDeferredMotions));
+
+        var board = SkinService.LoadAnim(5)!;
+        Assert.Same(shown, board);
+        Assert.False(board.HasDeferredMotions);
+        Assert.Equal((3, 2, 5), (board.clapFrames.Count, board.cayFrames.Count, board.bellowFrames.Count));
+    }
+
+    [Fact]
+    public void A_motion_strip_gone_after_the_set_was_checked_plays_nothing_and_is_logged()
+    {
+        WriteSkinSet("pig", idle: 4, clap: 3);
+        var set = SkinService.LoadAnimByKey("pig")!;
+        File.Delete(Path.Combine(AssetsDir, "Resources/Skins/pig/clap.png"));
+
+        Assert.False(set.HasClap);
+        Assert.Equal(4, set.idleFrames.Count);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[Skin] 动画资源损坏 Resources/Skins/pig", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -69,6 +69,15 @@ public abstract class SkinTest : StoredStateTest
         PngFile.Write(path, frames * size, size, new byte[frames * size * size * 4]);
     }
 
+    /// <summary>A "mouse" set whose idle strip is sound and whose clap strip holds <paramref name="clapStripFrames"/> frames (none: no file).</summary>
+    internal void WriteMouseWithClap(int clapStripFrames, int clapFrameCount)
+    {
+        WriteStrip("Resources/Skins/mouse/idle.png", 2, 8);
+        if (clapStripFrames > 0) WriteStrip("Resources/Skins/mouse/clap.png", clapStripFrames, 8);
+        WriteText("Resources/Skins/mouse.json", "{ \"frameWidth\": 8, \"frameHeight\": 8, \"idleSheet\": \"Skins/mouse/idle\", \"idleFrameCount\": 2, "
+            + $"\"clapSheet\": \"Skins/mouse/clap\", \"clapFrameCount\": {clapFrameCount} }}");
+    }
+
     /// <summary>A complete animation set "Skins/{key}" with strips of 8-pixel frames.</summary>
     protected void WriteSkinSet(string key, int idle = 3, int clap = 2, int cay = 2, int bellow = 2, string extra = "")
     {

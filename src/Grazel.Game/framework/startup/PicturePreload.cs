@@ -1,12 +1,14 @@
 using Grazel.Engine.Assets;
 using Grazel.Engine.Rendering;
+using Grazel.Skin;
 
 namespace IFrameWork;
 
 /// <summary>
 /// Decodes the screens' pictures on worker threads while the loading bar grows, so the first opening of a panel
 /// finds them in the asset cache instead of decoding them inside a frame: every picture of the interface, the
-/// sprites and the built-in game pictures, and each animal's idle strip (the skin screen shows all thirteen).
+/// sprites and the built-in game pictures, each animal's idle strip (the skin screen shows all thirteen), and every
+/// motion of the worn animal (the board and the result screens play them).
 /// </summary>
 public static class PicturePreload
 {
@@ -30,7 +32,7 @@ public static class PicturePreload
             store.Load<Texture>(idle, static _ => { });
             count++;
         }
-        return count;
+        return count + SkinService.PreloadMotions(store, SkinService.CurrentSkinId);
     }
 
     private static IEnumerable<string> Pictures(string folder, SearchOption depth) =>
