@@ -7,9 +7,17 @@ public static class ResultArt
 {
     public const int StarSize = 128;
     private const float InnerRatio = 0.45f;
-    private static Sprite? _star;
+    // Drawing the star takes 15-20 ms, too long for the first result screen's frame; the loading bar has it
+    // drawn on a worker (Prepare), and an early caller waits for that drawing rather than starting another.
+    private static readonly Lazy<Sprite> _star = new(() => MakeStar(StarSize));
 
-    public static Sprite Star => _star ??= MakeStar(StarSize);
+    public static Sprite Star => _star.Value;
+
+    /// <summary>Starts drawing the star on a worker thread, unless it is drawn already.</summary>
+    public static void Prepare()
+    {
+        if (!_star.IsValueCreated) ThreadPool.QueueUserWorkItem(static _ => _ = _star.Value);
+    }
 
     public static Sprite MakeStar(int size)
     {

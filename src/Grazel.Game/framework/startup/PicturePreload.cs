@@ -8,7 +8,7 @@ namespace IFrameWork;
 /// Decodes the screens' pictures on worker threads while the loading bar grows, so the first opening of a panel
 /// finds them in the asset cache instead of decoding them inside a frame: every picture of the interface, the
 /// sprites and the built-in game pictures, each animal's idle strip (the skin screen shows all thirteen), and every
-/// motion of the worn animal (the board and the result screens play them).
+/// motion of the worn animal (the board and the result screens play them); the result screens' drawn star too.
 /// </summary>
 public static class PicturePreload
 {
@@ -32,6 +32,7 @@ public static class PicturePreload
             store.Load<Texture>(idle, static _ => { });
             count++;
         }
+        Grazel.UI.ResultArt.Prepare();
         return count + SkinService.PreloadMotions(store, SkinService.CurrentSkinId);
     }
 
