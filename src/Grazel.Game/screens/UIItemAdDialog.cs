@@ -139,8 +139,7 @@ public sealed class UIItemAdDialog : BaseUI
         if (preview == null) return;
         foreach (var image in icon.GetComponentsInChildren<Image>(true))
         {
-            var name = image.Sprite?.Name ?? "";
-            if (name.StartsWith("Btn_", StringComparison.Ordinal) || name.StartsWith("Icon_WhiteIcon", StringComparison.Ordinal)) continue;
+            if (SkinService.IsPlate(image)) continue;
             image.Sprite = preview;
             image.PreserveAspect = true;
         }

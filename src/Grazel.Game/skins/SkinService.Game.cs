@@ -90,6 +90,13 @@ public static partial class SkinService
         if (root.Find(GameScreenObjects.RulesPanelName) is { } rules) ApplyRuleTexts(rules);
     }
 
+    /// <summary>A button plate or the white icon plate, which the skin's picture never replaces.</summary>
+    internal static bool IsPlate(Image image)
+    {
+        var name = image.Sprite?.Name ?? "";
+        return name.StartsWith("Btn_", StringComparison.Ordinal) || name.StartsWith("Icon_WhiteIcon", StringComparison.Ordinal);
+    }
+
     /// <summary>The item's own picture: the largest "Icon" that is not a button plate or the white icon plate.</summary>
     private static Image? LargestItemIcon(Node button)
     {
@@ -97,9 +104,7 @@ public static partial class SkinService
         var bestArea = -1f;
         foreach (var image in button.GetComponentsInChildren<Image>(true))
         {
-            if (image.Node.Name != "Icon") continue;
-            var spriteName = image.Sprite?.Name ?? "";
-            if (spriteName.StartsWith("Btn_", StringComparison.Ordinal) || spriteName.StartsWith("Icon_WhiteIcon", StringComparison.Ordinal)) continue;
+            if (image.Node.Name != "Icon" || IsPlate(image)) continue;
             var size = image.RectTransform.Rect;
             var area = Math.Abs(size.Width * size.Height);
             if (area > bestArea)
