@@ -6,6 +6,7 @@ using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
+using Grazel.Skin;
 using IFrameWork;
 
 namespace Grazel.UI;
@@ -125,7 +126,7 @@ public sealed class GrazelHUD : Component
     public void SetItemCounts(int logicHint, int revealCow, int rollBack)
     {
         SetItemLabel(BtnShowHint, "提示", logicHint);
-        SetItemLabel(BtnUseHint, "翻" + GrazelSkinSeam.CurrentShortName(), revealCow);
+        SetItemLabel(BtnUseHint, "翻" + SkinService.CurrentShortName, revealCow);
         SetItemLabel(BtnRollBack, "撤回", rollBack);
     }
 

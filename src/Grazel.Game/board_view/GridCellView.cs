@@ -6,6 +6,7 @@ using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
 using Grazel.Engine.Widgets;
+using Grazel.Skin;
 
 namespace Grazel.Grid;
 
@@ -284,7 +285,7 @@ public sealed partial class GridCellView : Component
     /// <summary>The built-in idle loop runs unless the skin drives the figure itself.</summary>
     public void RestartCowAnimator(Node cow)
     {
-        if (GrazelSkinSeam.DrivesCowFigure(cow)) return;
+        if (SkinGameHookup.DrivesCowFigure(cow)) return;
         if (cow.GetComponent<SpriteAnimator>() is { } anim)
         {
             anim.Enabled = false;

@@ -5,6 +5,7 @@ using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
+using Grazel.Skin;
 
 namespace Grazel.Grid;
 
@@ -106,7 +107,7 @@ public sealed class GridView : Component
             PositionCell(model, i, _cells[i]);
         }
         Refresh(model);
-        GrazelSkinSeam.ResumeStaticGridAnimations(this);
+        SkinService.ResumeStaticGridAnimations(this);
         UpdateCoordinates(model);
         EnsureInputOverlayOnTop();
         DisableCellRaycasts();
@@ -149,7 +150,7 @@ public sealed class GridView : Component
         var cell = _cells[i];
         PositionCell(model, i, cell);
         var hex = i < model.GridColors.Count ? model.GridColors[i] : ColorPalette.HexColors[0];
-        cell.SetBackgroundColor(GrazelSkinSeam.MapCellColor(hex));
+        cell.SetBackgroundColor(SkinService.MapCellColor(hex));
         cell.SetColorBlindPattern(colourBlind ? ColorBlindService.GetPattern(hex) : null);
         var revealed = i < model.RevealedSquares.Count && model.RevealedSquares[i];
         var preview = hintActive && model.ShouldPreviewHintMark(i) && !revealed;

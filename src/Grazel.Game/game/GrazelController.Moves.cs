@@ -2,6 +2,7 @@ using Grazel.Achievement;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
+using Grazel.Skin;
 using IFrameWork;
 
 namespace Grazel;
@@ -163,7 +164,7 @@ public sealed partial class GrazelController
             Model.CowsFound++;
             _comboCount++;
             if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
-            GrazelSkinSeam.PlayFound(_comboCount);
+            CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");
             PlayCowFound(index);

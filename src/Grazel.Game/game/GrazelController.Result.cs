@@ -6,6 +6,7 @@ using Grazel.Engine.Rendering;
 using Grazel.Engine.Tweening;
 using Grazel.Items;
 using Grazel.Level;
+using Grazel.Skin;
 using Grazel.UI;
 using IFrameWork;
 
@@ -31,7 +32,7 @@ public sealed partial class GrazelController
     {
         Model.IsGameOver = true;
         Log.Info($"[Grazel] level {Model.CurrentLevel} won with {Model.MistakeCount} mistakes");
-        GrazelSkinSeam.PlayVictoryClap();
+        SkinService.PlayVictoryClap();
         var stars = StarsFor(Model.MistakeCount);
         var level = Model.CurrentLevel;
         var sprite = VisualConfig?.winSprite;
@@ -96,7 +97,7 @@ public sealed partial class GrazelController
         Log.Info($"[Grazel] level {Model.CurrentLevel} lost");
         AudioMgr.Instance?.PlaySfx(AudioId.Failed);
         if (!IsDoubleCowMode) AchievementService.OnLevelFailed();
-        GrazelSkinSeam.PlayFailCay();
+        SkinService.PlayFailCay();
         var sprite = VisualConfig?.loseSprite;
         Action onContinue;
         if (Constants.IsDayChallenge)

@@ -9,6 +9,7 @@ using Grazel.Engine.Tweening;
 using Grazel.Grid;
 using Grazel.Items;
 using Grazel.Level;
+using Grazel.Skin;
 using IFrameWork;
 
 namespace Grazel;
@@ -269,7 +270,7 @@ public sealed partial class GrazelController
             var side = GridLayoutMath.GetLayoutBgSize(Model.GridSize);
             GridBackground.RectTransform.SetSize(side, side);
         }
-        GrazelSkinSeam.ApplyToGame(GameRoot);
+        SkinService.ApplyToGame();
         if (GridView != null && !GridView.IsDestroyed)
         {
             GridView.VisualConfig = VisualConfig;

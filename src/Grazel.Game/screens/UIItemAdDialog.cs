@@ -107,7 +107,7 @@ public sealed class UIItemAdDialog : BaseUI
     public static string ItemName(GrazelItemType type) => type switch
     {
         GrazelItemType.LogicHint => "逻辑提示",
-        GrazelItemType.RevealCow => "翻" + GrazelSkinSeam.CurrentShortName(),
+        GrazelItemType.RevealCow => "翻" + SkinService.CurrentShortName,
         GrazelItemType.RollBack => "撤回",
         _ => "道具",
     };

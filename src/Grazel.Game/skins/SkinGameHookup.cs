@@ -6,15 +6,14 @@ using Grazel.UI;
 namespace Grazel.Skin;
 
 /// <summary>
-/// Connects the game screen's skin seams and the skin screen's coin offer to the skin services: theme colours for
-/// the cells, the skin's name on the reveal item, the animal on the board and its claps and cries, the chosen cow
-/// sound. Done once, when the game's code loads.
+/// Connects the skin screen's coin offer to the item dialog, once, when the game's code loads; and tells the board
+/// whether the skin drives a cow figure itself.
 /// </summary>
 public static class SkinGameHookup
 {
     private static bool _installed;
 
-#pragma warning disable CA2255 // the seams are plain static hooks; installing them at load keeps every start path equal
+#pragma warning disable CA2255 // the hook is a plain static; installing it at load keeps every start path equal
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void InstallAtLoad() => Install();
@@ -23,14 +22,6 @@ public static class SkinGameHookup
     {
         if (_installed) return;
         _installed = true;
-        GrazelSkinSeam.MapCellColor = hex => SkinService.MapCellColor(hex);
-        GrazelSkinSeam.CurrentShortName = () => SkinService.CurrentShortName;
-        GrazelSkinSeam.ApplyToGame = _ => SkinService.ApplyToGame();
-        GrazelSkinSeam.PlayFound = CowSoundService.PlayFound;
-        GrazelSkinSeam.PlayVictoryClap = SkinService.PlayVictoryClap;
-        GrazelSkinSeam.PlayFailCay = SkinService.PlayFailCay;
-        GrazelSkinSeam.ResumeStaticGridAnimations = view => SkinService.ResumeStaticGridAnimations(view);
-        GrazelSkinSeam.DrivesCowFigure = DrivesCowFigure;
         UISkin.CoinRefill = GrazelItemAdDialog.ShowCoinRefill;
     }
 
