@@ -196,7 +196,8 @@ public sealed partial class GridCellView
             done = true;
             onComplete?.Invoke();
         }
-        RectTransformPair(out var l, out var r);
+        var l = _heartLeft!.RectTransform;
+        var r = _heartRight!.RectTransform;
         _heartTween = Tween.Sequence()
             .Append(l.TweenScale(1.1f, 0.1f).SetEase(Ease.OutBack))
             .Join(r.TweenScale(1.1f, 0.1f).SetEase(Ease.OutBack))
@@ -211,12 +212,6 @@ public sealed partial class GridCellView
             .Join(_heartRight!.TweenAlpha(0f, 0.24f).SetDelay(0.04f))
             .SetId(BrokenHeartId).SetTarget(container).SetLink(container)
             .OnComplete(End).OnKill(End);
-    }
-
-    private void RectTransformPair(out Engine.Layout.RectTransform left, out Engine.Layout.RectTransform right)
-    {
-        left = _heartLeft!.RectTransform;
-        right = _heartRight!.RectTransform;
     }
 
     private Image HeartHalf(string name, int origin)

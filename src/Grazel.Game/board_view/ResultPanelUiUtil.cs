@@ -19,11 +19,7 @@ public static class ResultPanelUiUtil
         if (FindButtonLabel(go) is { } label) label.Text = text;
     }
 
-    public static void WireButton(Node? go, Action? action)
-    {
-        if (go == null || action == null) return;
-        UiButtonUtil.Wire(go, action);
-    }
+    public static void WireButton(Node? go, Action? action) => UiButtonUtil.Wire(go, action);
 
     public static void CenterIfSingleButton(IEnumerable<Node?> buttons)
     {

@@ -3,13 +3,14 @@ using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Tweening;
 using Grazel.Grid;
 using Grazel.Skin;
+using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel;
 
 public sealed partial class GrazelController
 {
-    public const string RemainingBumpId = "Grazel_Remaining";
+    public const string RemainingBumpId = GrazelHUD.RemainingBumpId;
 
     /// <summary>Raised after every finished win or loss check that ended the level (true: won).</summary>
     public event Action<bool>? LevelEnded;

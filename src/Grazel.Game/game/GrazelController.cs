@@ -170,7 +170,7 @@ public sealed partial class GrazelController : Component, IItemController
         var level = user?.GetLevel() ?? 1;
         if (IsDoubleCowMode) level = Constants.DoubleCowLevel;
         else if (Constants.ReplayLevel > 0) level = Constants.ReplayLevel;
-        Model.CurrentLevel = Math.Max(IsDoubleCowMode ? 1 : 1, level);
+        Model.CurrentLevel = Math.Max(1, level);
         Currency.CoinService.EnsureLoaded();
         GrazelItemService.EnsureLoaded();
         if (Hud != null)

@@ -109,8 +109,6 @@ public sealed class GrazelRuntimeBootstrap : Component
         hud.BtnShowHint = CreateToolbarButton(toolbar, "BtnHint", -90, 0, "提示", config.hintSprite, out hud.BtnHintIcon);
         hud.BtnUseHint = CreateToolbarButton(toolbar, "BtnUseHint", 90, 0, "翻牛", config.useHintSprite, out hud.BtnUseHintIcon);
         hud.BtnRollBack = CreateToolbarButton(toolbar, "BtnRollBack", 280, 0, "撤回", null, out _);
-        controller.BindShowHintButton(hud.BtnShowHint);
-        controller.BindUseHintButton(hud.BtnUseHint);
 
         var hintOverlay = CreateUiChild(canvasNode, "HintOverlay");
         Stretch(hintOverlay.RectTransform);
