@@ -108,8 +108,6 @@ public sealed class GridView : Component
         }
         Refresh(model);
         SkinService.ResumeStaticGridAnimations(this);
-        UpdateCoordinates(model);
-        EnsureInputOverlayOnTop();
         DisableCellRaycasts();
     }
 
