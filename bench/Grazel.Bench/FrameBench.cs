@@ -32,8 +32,8 @@ public sealed class FrameBench : IBenchmark
 
     private static void Build(GameHost host)
     {
-        var tile = Sprite.FromPixels(64, 64, Solid(64), "tile", new Vector4(16));
-        var icon = Sprite.FromPixels(32, 32, Solid(32), "icon");
+        var tile = WhiteSprite.Square(64, "tile", new Vector4(16));
+        var icon = WhiteSprite.Square(32, "icon");
         var canvas = new Node("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
@@ -69,12 +69,5 @@ public sealed class FrameBench : IBenchmark
             host.Tweens.To(() => label.Color.A, a => label.Color = label.Color with { A = a }, 0.3f, 0.7f)
                 .SetLoops(-1, LoopType.Yoyo);
         }
-    }
-
-    private static byte[] Solid(int size)
-    {
-        var px = new byte[size * size * 4];
-        Array.Fill(px, (byte)255);
-        return px;
     }
 }

@@ -157,21 +157,10 @@ public sealed class GameBench : IBenchmark
             pointer.MoveTo(a + new Vector2(i % 2 == 0 ? 30 : -30, 0));
             host.RunFrame(Step);
         }
-        var times = new double[frames];
-        var watch = new Stopwatch();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            pointer.MoveTo(a + new Vector2(i % 2 == 0 ? 30 : -30, 0));
-            watch.Restart();
-            host.RunFrame(Step);
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (median, p95, bytes) = FrameMeter.Sample(host, frames, i => pointer.MoveTo(a + new Vector2(i % 2 == 0 ? 30 : -30, 0)));
         pointer.Release();
         host.RunFrame(Step);
-        Array.Sort(times);
-        Console.WriteLine($"steady frame, dragging median {times[frames / 2]:F3} ms, p95 {times[frames * 95 / 100]:F3} ms   (target < 2)");
+        Console.WriteLine($"steady frame, dragging median {median:F3} ms, p95 {p95:F3} ms   (target < 2)");
         Console.WriteLine($"steady bytes per frame {bytes / (double)frames:F1}   (target 0; {bytes} B in {frames} frames)");
     }
 

@@ -53,35 +53,15 @@ public sealed class GameWindowBench : IBenchmark
 
     private static Result Session(string app, string dir, string name, string[] extra)
     {
-        var data = Path.Combine(dir, name);
-        Directory.CreateDirectory(data);
-        // A player past the tutorial, so the first panel is the home screen (or the board asked for).
-        var record = JsonSerializer.Serialize("{\"level\":12,\"guideStep\":100}");
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        var data = PastTutorial(dir, name);
+        var onHome = extra.Length == 0;
         var dump = Path.Combine(dir, name + "-ui.json");
         var stats = Path.Combine(dir, name + "-frames.csv");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { app, "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra))
-            info.ArgumentList.Add(a);
         var watch = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        double frame = double.NaN, panel = double.NaN;
+        using var p = GameApp.Start(app, new[] { "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
         JsonElement? ready = null;
-        var target = extra.Length == 0 ? "UIHome" : "UIGame";
-        while (watch.Elapsed.TotalSeconds < 60 && ready == null)
-        {
-            if (double.IsNaN(frame) && File.Exists(dump)) frame = watch.Elapsed.TotalSeconds;
-            if (!double.IsNaN(frame) && Ready(dump, target, extra.Length == 0 ? null : "GridInputOverlay") is { } found)
-            {
-                panel = watch.Elapsed.TotalSeconds;
-                ready = found;
-            }
-            Thread.Sleep(5);
-        }
+        var target = onHome ? "UIHome" : "UIGame";
+        var (frame, panel) = GameApp.WaitForPanel(watch, dump, 60, d => (ready = Ready(d, target, onHome ? null : "GridInputOverlay")) != null);
         if (ready is not { } obj) throw new TimeoutException($"{name}: the game did not show {target}");
         var measureFrom = watch.Elapsed.TotalSeconds + 1.5;
         Thread.Sleep(1500);
@@ -91,7 +71,7 @@ public sealed class GameWindowBench : IBenchmark
         var rng = new Random(7);
         for (var row = 0; watch.Elapsed.TotalSeconds < until; row++)
         {
-            if (extra.Length == 0)
+            if (onHome)
             {
                 // Over the home screen: the pointer wanders across its buttons and path.
                 Xdo(false, "mousemove", "--window", window, ((int)(x + rng.NextDouble() * w)).ToString(CultureInfo.InvariantCulture),
@@ -111,17 +91,14 @@ public sealed class GameWindowBench : IBenchmark
         }
         var measureTo = watch.Elapsed.TotalSeconds;
         var peak = PeakMiB(p.Id);
-        Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
-        if (!p.WaitForExit(20_000)) p.Kill(entireProcessTree: true);
+        GameApp.Stop(p, 20_000);
         // The game's own clock starts a little after the process; its samples are taken from the same span.
-        var offset = frame;
         var frames = new List<(double, long)>();
-        foreach (var line in File.ReadLines(stats).Skip(1))
+        foreach (var f in ReadStats(stats))
         {
-            var f = line.Split(',');
-            var at = double.Parse(f[0], CultureInfo.InvariantCulture) + offset;
-            if (at < measureFrom || at > measureTo || f[3] != (extra.Length == 0 ? "home" : "game")) continue;
-            frames.Add((double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture)));
+            var at = double.Parse(f[0], CultureInfo.InvariantCulture) + frame;
+            if (at < measureFrom || at > measureTo || f[3] != (onHome ? "home" : "game")) continue;
+            frames.Add(Sample(f));
         }
         return new Result(frame, panel, frames, peak);
     }
@@ -129,24 +106,30 @@ public sealed class GameWindowBench : IBenchmark
     /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
     private static List<(double Ms, long Bytes)> Idle(string app, string dir)
     {
-        var data = Path.Combine(dir, "idle");
+        var data = PastTutorial(dir, "idle");
+        var stats = Path.Combine(dir, "idle-frames.csv");
+        using var p = GameApp.Start(app, ["--data-dir", data, "--frame-stats", stats, "--size", "540x960", "--frames", "600"]);
+        if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
+        var home = ReadStats(stats).Where(f => f[3] == "home").ToList();
+        // The last two thirds: the entry animations are over.
+        return home.Skip(home.Count / 3).Select(Sample).ToList();
+    }
+
+    /// <summary>A data folder of a player past the tutorial, so the first panel is the home screen (or the board asked for).</summary>
+    private static string PastTutorial(string dir, string name)
+    {
+        var data = Path.Combine(dir, name);
         Directory.CreateDirectory(data);
         var record = JsonSerializer.Serialize("{\"level\":12,\"guideStep\":100}");
         File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
-        var stats = Path.Combine(dir, "idle-frames.csv");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { app, "--data-dir", data, "--frame-stats", stats, "--size", "540x960", "--frames", "600" }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
-        var home = File.ReadLines(stats).Skip(1).Select(l => l.Split(',')).Where(f => f[3] == "home").ToList();
-        // The last two thirds: the entry animations are over.
-        return home.Skip(home.Count / 3)
-            .Select(f => (double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture))).ToList();
+        return data;
     }
+
+    /// <summary>The rows of the game's `--frame-stats` file, split into fields, without its header.</summary>
+    private static IEnumerable<string[]> ReadStats(string stats) => File.ReadLines(stats).Skip(1).Select(l => l.Split(','));
+
+    private static (double Ms, long Bytes) Sample(string[] f) =>
+        (double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture));
 
     private static double PeakMiB(int pid)
     {

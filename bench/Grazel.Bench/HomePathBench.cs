@@ -27,8 +27,6 @@ public sealed class HomePathBench : IBenchmark
     {
         // "still": the finger rests on the path, to tell the path's own cost from the rest of the frame's.
         if (args.Contains("still")) _amplitude = 0;
-        // "still": the finger rests on the path, to tell the path's own cost from the rest of the frame's.
-        if (args.Contains("still")) _amplitude = 0;
         var data = Directory.CreateTempSubdirectory("grazel-bench-").FullName;
         DataFolder.Use(data);
         try

@@ -57,7 +57,7 @@ public sealed class LayoutBench : IBenchmark
 
     private static Node Build(bool groups)
     {
-        var dot = Sprite.FromPixels(8, 8, Solid(8), "dot");
+        var dot = WhiteSprite.Square(8, "dot");
         var canvas = new Node("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
@@ -101,12 +101,5 @@ public sealed class LayoutBench : IBenchmark
         var label = title.AddComponent<Label>();
         label.Text = "第" + (p + 1) + "关";
         label.FontSize = 14;
-    }
-
-    private static byte[] Solid(int size)
-    {
-        var px = new byte[size * size * 4];
-        Array.Fill(px, (byte)255);
-        return px;
     }
 }

@@ -110,7 +110,7 @@ public sealed class PanelBench : IBenchmark
         var home = ui.GetViewById(UIID.UIHome)!.Node;
         var extra = Ui.Box("Extra").Anchor(UiAnchor.Stretch);
         extra.SetParent(home);
-        var dot = Sprite.FromPixels(8, 8, Enumerable.Repeat((byte)255, 256).ToArray(), "dot");
+        var dot = WhiteSprite.Square(8, "dot");
         for (var i = 0; i < 2000; i++)
             Ui.Image("n" + i, dot).Size(6, 6).Pos(i % 50 * 12 - 300, i / 50 * 12 - 240).NoHit().SetParent(extra);
         var spinner = extra.GetChild(0).RectTransform;
@@ -152,17 +152,6 @@ public sealed class PanelBench : IBenchmark
     private static (double Median, double P95, long Bytes) Frames(GameHost host, int count, int warmUp = 300)
     {
         for (var i = 0; i < warmUp; i++) host.RunFrame(1 / 60.0);
-        var times = new double[count];
-        var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < count; i++)
-        {
-            watch.Restart();
-            host.RunFrame(1 / 60.0);
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (times[count / 2], times[count * 95 / 100], bytes);
+        return FrameMeter.Sample(host, count);
     }
 }

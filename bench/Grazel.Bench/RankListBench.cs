@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Hosting;
@@ -50,21 +49,14 @@ public sealed class RankListBench : IBenchmark
 
     private static (double Median, double P95) Measure(GameHost host, RectTransform content, float range, int frames, out long bytes)
     {
-        var times = new double[frames];
-        var watch = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var (median, p95, allocated) = FrameMeter.Sample(host, frames, i =>
         {
             var travelled = i * Speed;
             var y = travelled <= range ? travelled : 2 * range - travelled;
             content.AnchoredPosition = new Vector2(0, y);
-            watch.Restart();
-            host.RunFrame(1 / 60.0);
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        return (times[frames / 2], times[frames * 95 / 100]);
+        });
+        bytes = allocated;
+        return (median, p95);
     }
 
     private static SFScrollview Build()

@@ -34,23 +34,10 @@ public sealed class StartupBench : IBenchmark
     {
         var dump = Path.Combine(dir, "ui.json");
         if (File.Exists(dump)) File.Delete(dump);
-        var info = new ProcessStartInfo("dotnet", [app, "--data-dir", Path.Combine(dir, "data"), "--ui-dump", dump])
-            { RedirectStandardOutput = true, RedirectStandardError = true };
         var watch = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        double frame = double.NaN, panel = double.NaN;
-        while (watch.Elapsed.TotalSeconds < 30 && double.IsNaN(panel))
-        {
-            if (double.IsNaN(frame) && File.Exists(dump)) frame = watch.Elapsed.TotalSeconds;
-            if (!double.IsNaN(frame) && PanelReady(dump)) panel = watch.Elapsed.TotalSeconds;
-            Thread.Sleep(5);
-        }
-        Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
-        if (!p.WaitForExit(15_000)) p.Kill(entireProcessTree: true);
+        using var p = GameApp.Start(app, ["--data-dir", Path.Combine(dir, "data"), "--ui-dump", dump]);
+        var (frame, panel) = GameApp.WaitForPanel(watch, dump, 30, PanelReady);
+        GameApp.Stop(p, 15_000);
         return (frame, panel);
     }
 

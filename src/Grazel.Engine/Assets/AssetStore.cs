@@ -18,7 +18,6 @@ public sealed partial class AssetStore
     private readonly MainThread _mainThread;
     private readonly bool _background;
     private readonly Dictionary<(string path, Type type), object> _cache = new();
-    private readonly List<(string path, Type type)> _released = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<(string path, Type type), List<Action<object?>>> _inFlight = new();
     private readonly Dictionary<string, Func<object>> _templates = new(StringComparer.Ordinal);
@@ -128,13 +127,11 @@ public sealed partial class AssetStore
     {
         if (asset == null) return;
         // A plain loop: the query form cost a level start 7-10 ms the first time it ran, compiling its generic code.
-        _released.Clear();
+        // Removing while enumerating is allowed for a dictionary and keeps the enumeration going.
         foreach (var pair in _cache)
         {
-            if (ReferenceEquals(pair.Value, asset)) _released.Add(pair.Key);
+            if (ReferenceEquals(pair.Value, asset)) _cache.Remove(pair.Key);
         }
-        foreach (var key in _released) _cache.Remove(key);
-        _released.Clear();
     }
 
     public void ReleaseAll()

@@ -48,29 +48,20 @@ public static class LayoutUtility
 
     public static float GetMinSize(RectTransform rect, int axis)
     {
-        var e = rect.Node.GetComponent<LayoutElement>();
-        if (e is { Enabled: true } && e.Min(axis) >= 0) return e.Min(axis);
-        var group = rect.Node.GetComponent<LayoutGroup>();
-        if (group is { IsLive: true }) return group.TotalMin(axis);
-        if (rect.Node.GetComponent<Image>() is { IsLive: true, Sprite: not null, Type: ImageType.Sliced } image)
-            return SlicedMin(image, axis);
-        return 0;
+        GetSizes(rect, axis, out var min, out _, out _);
+        return min;
     }
 
     public static float GetPreferredSize(RectTransform rect, int axis)
     {
-        var min = GetMinSize(rect, axis);
-        var e = rect.Node.GetComponent<LayoutElement>();
-        if (e is { Enabled: true } && e.Preferred(axis) >= 0) return Math.Max(min, e.Preferred(axis));
-        return Math.Max(min, ContentPreferred(rect, axis));
+        GetSizes(rect, axis, out _, out var preferred, out _);
+        return preferred;
     }
 
     public static float GetFlexibleSize(RectTransform rect, int axis)
     {
-        var e = rect.Node.GetComponent<LayoutElement>();
-        if (e is { Enabled: true } && e.Flexible(axis) >= 0) return e.Flexible(axis);
-        var group = rect.Node.GetComponent<LayoutGroup>();
-        return group is { IsLive: true } ? group.TotalFlexible(axis) : 0;
+        GetSizes(rect, axis, out _, out _, out var flexible);
+        return flexible;
     }
 
     /// <summary>Whether a child takes part in its parent's group: active and not set to ignore layout.</summary>
@@ -84,22 +75,6 @@ public static class LayoutUtility
         var d = rect.SizeDelta;
         var span = axis == 0 ? parentSize.X * (rect.AnchorMax.X - rect.AnchorMin.X) : parentSize.Y * (rect.AnchorMax.Y - rect.AnchorMin.Y);
         rect.SizeDelta = axis == 0 ? d with { X = size - span } : d with { Y = size - span };
-    }
-
-    private static float ContentPreferred(RectTransform rect, int axis)
-    {
-        var node = rect.Node;
-        var group = node.GetComponent<LayoutGroup>();
-        if (group is { IsLive: true }) return group.TotalPreferred(axis);
-        if (node.GetComponent<Label>() is { IsLive: true } label)
-            return axis == 0 ? label.PreferredWidth : label.PreferredHeight;
-        if (node.GetComponent<Image>() is { IsLive: true, Sprite: { } sprite } image)
-        {
-            if (image.Type == ImageType.Sliced) return SlicedMin(image, axis);
-            var perUnit = 100f / sprite.PixelsPerUnit;
-            return (axis == 0 ? sprite.Width : sprite.Height) * perUnit;
-        }
-        return 0;
     }
 
     // A sliced picture needs room for its borders; it stretches from there.
