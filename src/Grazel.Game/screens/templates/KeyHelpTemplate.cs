@@ -31,12 +31,7 @@ public static class KeyHelpTemplate
 
     public static Node Build()
     {
-        var root = new Node(Name);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-        root.AddComponent<Grazel.Engine.Layout.Canvas>();
-        root.AddComponent<Grazel.Engine.Graphics.CanvasGroup>();
-        root.AddComponent<KeyHelpOverlay>();
+        var root = Ui.Layer<KeyHelpOverlay>(Name);
         var card = UiKit.PopupCard(Title, Width, Height);
         var y = Height / 2 - Top - RowHeight / 2;
         foreach (var (key, meaning) in Rows)
