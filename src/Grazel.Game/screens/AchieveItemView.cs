@@ -44,12 +44,10 @@ public sealed class AchieveItemView
             F.Rect("IconFrame", 126, 126, FrameLocked).Pos(-225, 0).Children(
                 F.Picture("Icon", AchievementService.LoadIcon(def), 116, 116)),
             F.Text("Name", def.Name, 32, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 46),
-            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0)
-                .With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 18; l.AutoSizeMax = 22; }),
+            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(18, 22),
             F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -44),
             F.Text("ProgressText", "", 20, F.TextMid, ColumnWidth, 24, TextAlignment.MiddleRight).Pos(ColumnX, -66),
-            F.Text("Reward", "", 20, UiStyle.GoldInk, 170, 64, bold: true).Pos(RightX - 10, 30)
-                .With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 15; l.AutoSizeMax = 20; }),
+            F.Text("Reward", "", 20, UiStyle.GoldInk, 170, 64, bold: true).Pos(RightX - 10, 30).AutoFit(15, 20),
             F.Button("BtnClaim", "", 124, 62, F.BtnGray, 22).Pos(RightX, -36));
         var view = new AchieveItemView
         {

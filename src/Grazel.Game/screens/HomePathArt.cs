@@ -26,7 +26,7 @@ public static class HomePathArt
         return d >= 0.2f * s && d <= 0.3f * s;
     }
 
-    public static Sprite Circle(int size) => Make(size, "PathCircle", (x, y) => CircleAlpha(size, Distance(size, x, y)));
+    public static Sprite Circle(int size, string name = "PathCircle") => Make(size, name, (x, y) => CircleAlpha(size, Distance(size, x, y)));
 
     public static Sprite Ring(int size, float thickness) =>
         Make(size, "PathRing", (x, y) => RingAlpha(size, thickness, Distance(size, x, y)));

@@ -58,8 +58,7 @@ public sealed class ShopPanelView
     private static Node OfferButton(Node root, string name, float y, Color tint)
     {
         var button = Ui.Image(name, RoundedRect.Sprite, tint).Size(ButtonWidth, ButtonHeight).Pos(0, y).With<IButton>();
-        var label = Ui.Text("Label", "", 36, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true).Inset(18, 8, 18, 8)
-            .With<Label>(l => { l.AutoSize = true; l.AutoSizeMin = 20; l.AutoSizeMax = 40; });
+        var label = Ui.Text("Label", "", 36, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true).Inset(18, 8, 18, 8).AutoFit(20, 40);
         button.Children(label).SetParent(root);
         return button;
     }

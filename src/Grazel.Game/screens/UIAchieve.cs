@@ -31,7 +31,6 @@ public sealed class UIAchieve : BaseUI
     private Node? _summaryBar;
     private Node? _content;
     private bool _built;
-    private bool _firstActive = true;
     private bool _following;
 
     public ScrollView? Scroll { get; private set; }
@@ -41,10 +40,9 @@ public sealed class UIAchieve : BaseUI
         popAni = PopAni.POP_UP;
         autoCache = false;
         AchievementService.EnsureLoaded();
-        if (!_built) Build();
-        if (_firstActive)
+        if (!_built)
         {
-            _firstActive = false;
+            Build();
             btnClose ??= Node.Find("btnClose");
             UiButtonUtil.Wire(btnClose, () => CloseUI());
             UiButtonUtil.Wire(Node.Find("BtnCloseNew"), () => CloseUI());

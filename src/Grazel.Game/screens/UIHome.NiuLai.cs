@@ -109,7 +109,7 @@ public sealed partial class UIHome
             UIMgr.Instance?.Toast(NiuLaiFailedToast);
             return;
         }
-        AudioMgr.Instance?.PlayAudio("SFX", "/combo_nice.mp3", false, 1f);
+        EconomyPanels.PlayRewardSound();
         RefreshNiuLaiButton();
         UIMgr.Instance?.Toast(NiuLaiUnlockedToast);
     }

@@ -91,9 +91,9 @@ public sealed class UIItemAdDialog : BaseUI
         }
         _barWasVisible = UITop.IsBarVisible;
         UITop.SetBarVisible(true);
-        Wire(Panel.BtnWatch, OnWatch);
-        Wire(Panel.BtnBuy, OnBuy);
-        Wire(Panel.BtnClose, () => CloseUI());
+        UiButtonUtil.Wire(Panel.BtnWatch, OnWatch);
+        UiButtonUtil.Wire(Panel.BtnBuy, OnBuy);
+        UiButtonUtil.Wire(Panel.BtnClose, () => CloseUI());
         ShowIcon();
         if (!_bannerShown && Core.Mgr.AdsMgr.HasInstance)
         {
@@ -111,13 +111,6 @@ public sealed class UIItemAdDialog : BaseUI
         GrazelItemType.RollBack => "撤回",
         _ => "道具",
     };
-
-    private static void Wire(Node? button, Action action)
-    {
-        if (button == null) return;
-        UiButtonUtil.Wire(button, action);
-        UiToolbarHelper.DisableChildRaycasts(button);
-    }
 
     private void ShowIcon()
     {

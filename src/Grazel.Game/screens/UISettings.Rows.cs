@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
+using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using IFrameWork;
@@ -24,7 +25,7 @@ public sealed partial class UISettings
         var layout = Node.Find("Root/Layout");
         if (layout is not { ChildCount: > 0 }) return;
         _autoHintBuilt = true;
-        var row = layout.Find(AutoHintRowName) is { Parent: { } p } found && p == layout ? found : null;
+        var row = OwnRow(layout, AutoHintRowName);
         if (row != null)
         {
             btnAutoHint = row.Find("btnAutoHint")?.GetComponent<IButton>();
@@ -52,16 +53,8 @@ public sealed partial class UISettings
             label.WordWrap = false;
             label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = 150 };
             label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 116 };
-            if (label.Node.Parent?.GetComponent<Image>() is { } icon)
-            {
-                ClearGlyphs(icon.Node, label.Node);
-                icon.Sprite = DiscSprite;
-                icon.Color = AutoHintDisc;
-                icon.Type = ImageType.Simple;
-                icon.PreserveAspect = false;
-                if (UiArt.Resource("Grazel/icon_timer") is { } timer)
-                    Ui.Image("Icon_Glyph", timer).Size(38, 38).Keep().NoHit().SetParent(icon.Node);
-            }
+            if (RepaintIcon(label, DiscSprite, AutoHintDisc, keepAspect: false) is { } icon && UiArt.Resource("Grazel/icon_timer") is { } timer)
+                Ui.Image("Icon_Glyph", timer).Size(38, 38).Keep().NoHit().SetParent(icon.Node);
         }
         var toggle = row.GetComponentInChildren<IButton>(true);
         if (toggle == null) return;
@@ -109,7 +102,7 @@ public sealed partial class UISettings
         if (btnColorBlind != null) return;
         var layout = Node.Find("Root/Layout");
         if (layout is not { ChildCount: >= 3 }) return;
-        var row = layout.Find(ColorBlindRowName) is { Parent: { } p } found && p == layout ? found : null;
+        var row = OwnRow(layout, ColorBlindRowName);
         if (row == null)
         {
             row = CloneRow(layout, layout.GetChild(2), ColorBlindRowName, out var dy);
@@ -117,14 +110,7 @@ public sealed partial class UISettings
             if (label != null)
             {
                 label.Text = "色盲模式";
-                if (label.Node.Parent?.GetComponent<Image>() is { } icon)
-                {
-                    ClearGlyphs(icon.Node, label.Node);
-                    icon.Sprite = UiArt.Resource(EyeOn);
-                    icon.Color = ColorBlindTint;
-                    icon.Type = ImageType.Simple;
-                    icon.PreserveAspect = true;
-                }
+                RepaintIcon(label, UiArt.Resource(EyeOn), ColorBlindTint, keepAspect: true);
             }
             GrowCard(dy);
         }
@@ -169,6 +155,22 @@ public sealed partial class UISettings
 
     private static void Place(Node node, float x) =>
         node.RectTransform.AnchoredPosition = node.RectTransform.AnchoredPosition with { X = x };
+
+    /// <summary>The row named <paramref name="name"/> directly under the layout (a template may already have it).</summary>
+    private static Node? OwnRow(Node layout, string name) =>
+        layout.Find(name) is { Parent: { } parent } found && parent == layout ? found : null;
+
+    /// <summary>Gives a cloned row's icon disc (the label's parent) its own picture and tint; answers the disc.</summary>
+    private static Image? RepaintIcon(Label label, Sprite? sprite, Color tint, bool keepAspect)
+    {
+        if (label.Node.Parent?.GetComponent<Image>() is not { } icon) return null;
+        ClearGlyphs(icon.Node, label.Node);
+        icon.Sprite = sprite;
+        icon.Color = tint;
+        icon.Type = ImageType.Simple;
+        icon.PreserveAspect = keepAspect;
+        return icon;
+    }
 
     /// <summary>Drops the icon's copied pictogram so the new row's own picture shows alone.</summary>
     private static void ClearGlyphs(Node icon, Node keep)

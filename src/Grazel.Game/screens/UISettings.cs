@@ -1,4 +1,3 @@
-using System.Numerics;
 using Core.Base;
 using Core.Mgr;
 using Grazel.Engine.Graphics;
@@ -194,23 +193,5 @@ public sealed partial class UISettings : BaseUI
     private static Sprite? _discSprite;
 
     /// <summary>A soft-edged white disc, 64 × 64, made once and shared by every row icon.</summary>
-    public static Sprite DiscSprite => _discSprite ??= MakeDisc();
-
-    private static Sprite MakeDisc()
-    {
-        const int size = 64;
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x, y), new Vector2(31.5f, 31.5f));
-                var a = Math.Clamp(31 - d + 0.5f, 0, 1);
-                var i = (y * size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(a * 255);
-            }
-        var sprite = Sprite.FromPixels(size, size, pixels, "settings_disc");
-        sprite.Texture.Smooth = true;
-        return sprite;
-    }
+    public static Sprite DiscSprite => _discSprite ??= HomePathArt.Circle(64, "settings_disc");
 }

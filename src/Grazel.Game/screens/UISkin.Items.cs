@@ -33,7 +33,7 @@ public sealed partial class UISkin
             item.WireTap(() => OnSkinTapped(index));
             _items.Add(item);
         }
-        content.RectTransform.SizeDelta = new Vector2(content.RectTransform.SizeDelta.X, RowsOf(skins.Count) * cellHeight + 12);
+        FitRows(content, skins.Count);
         if (Node.Find("themeContent") is not { } themeContent) return;
         var themes = ThemeDefs.All;
         while (_themeItems.Count < themes.Count)
@@ -49,7 +49,7 @@ public sealed partial class UISkin
             item.WireTap(() => OnThemeTapped(index));
             _themeItems.Add(item);
         }
-        themeContent.RectTransform.SizeDelta = new Vector2(themeContent.RectTransform.SizeDelta.X, RowsOf(themes.Count) * cellHeight + 12);
+        FitRows(themeContent, themes.Count);
     }
 
     /// <summary>A copy of the template in two columns from the top: left for even places, right for odd ones.</summary>
@@ -67,7 +67,9 @@ public sealed partial class UISkin
         return view;
     }
 
-    private static int RowsOf(int count) => (count + 1) / 2;
+    /// <summary>Makes <paramref name="list"/> as tall as its cells in two columns, so it scrolls to the last row.</summary>
+    private void FitRows(Node list, int count) =>
+        list.RectTransform.SizeDelta = list.RectTransform.SizeDelta with { Y = (count + 1) / 2 * cellHeight + 12 };
 
     private void OnSkinTapped(int index)
     {

@@ -21,10 +21,11 @@ public sealed class CoverFit : Component
 
     public void Fit()
     {
-        var parent = Node.Parent;
-        if (parent == null || Node.GetComponent<Image>()?.Sprite is not { } sprite || sprite.Width <= 0 || sprite.Height <= 0) return;
+        if (Node.Parent is not { } parent) return;
+        // Runs every frame: a parent of the same size answers before the picture is looked up.
         var area = parent.RectTransform.Size;
         if (area == _fittedFor) return;
+        if (Node.GetComponent<Image>()?.Sprite is not { } sprite || sprite.Width <= 0 || sprite.Height <= 0) return;
         _fittedFor = area;
         var scale = MathF.Max(area.X / sprite.Width, area.Y / sprite.Height);
         var rect = RectTransform;

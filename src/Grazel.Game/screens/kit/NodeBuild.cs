@@ -99,6 +99,16 @@ public static class NodeBuild
         return node;
     }
 
+    /// <summary>Lets the label's text shrink from <paramref name="max"/> down to <paramref name="min"/> to fit its rectangle.</summary>
+    public static Node AutoFit(this Node node, float min, float max)
+    {
+        if (node.GetComponent<Label>() is not { } label) return node;
+        label.AutoSize = true;
+        label.AutoSizeMin = min;
+        label.AutoSizeMax = max;
+        return node;
+    }
+
     public static Node Keep(this Node node, bool preserveAspect = true)
     {
         if (node.GetComponent<Image>() is { } image) image.PreserveAspect = preserveAspect;

@@ -18,9 +18,12 @@ namespace Grazel.UI;
 public static class Ui
 {
     /// <summary>A panel's root: named after its identifier, stretched over the UI root, with its canvas and panel component.</summary>
-    public static Node Panel<T>(UIID id) where T : BaseUI, new()
+    public static Node Panel<T>(UIID id) where T : BaseUI, new() => Layer<T>(id.ToString());
+
+    /// <summary>A hidden root stretched over its parent with a canvas of its own and <typeparamref name="T"/> driving it.</summary>
+    public static Node Layer<T>(string name) where T : Component, new()
     {
-        var node = new Node(id.ToString());
+        var node = new Node(name);
         node.SetActive(false);
         node.RectTransform.Stretch();
         node.AddComponent<Canvas>();

@@ -33,12 +33,14 @@ public static class UiKit
     {
         var card = Ui.Box("root").Size(width, height).Children(
             Ui.Image("bg", UiArt.Popup).Anchor(UiAnchor.Stretch));
-        if (title.Length > 0)
-            card.Children(
-                Ui.Image("Title", UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(MathF.Min(width - 40, 520), 104).Pos(0, 44).Children(
-                    Ui.Text("txtTitle", title, UiStyle.Heading, UiStyle.OnColour, bold: true).Inset(60, 14, 60, 10)));
+        if (title.Length > 0) card.Children(Ribbon("Title", "txtTitle", title, width));
         return card;
     }
+
+    /// <summary>The title ribbon straddling the top edge of a card <paramref name="cardWidth"/> wide; its label is <paramref name="labelName"/>.</summary>
+    public static Node Ribbon(string name, string labelName, string title, float cardWidth) =>
+        Ui.Image(name, UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(MathF.Min(cardWidth - 40, 520), 104).Pos(0, 44).Children(
+            Ui.Text(labelName, title, UiStyle.Heading, UiStyle.OnColour, bold: true).Inset(60, 14, 60, 10));
 
     /// <summary>A text button whose colour tells its role; the label is the child "txt".</summary>
     public static Node Button(string name, string text, UiButtonStyle style = UiButtonStyle.Green,
@@ -53,10 +55,7 @@ public static class UiKit
             button.Children(Ui.Image("icon", UiArt.Icon(icon)).NoHit().Keep().Anchor(UiAnchor.Left).Size(iconSize, iconSize).Pos(24, 3));
             label.Inset(24 + iconSize, 10, 16, 8);
         }
-        label.GetComponent<Label>()!.AutoSize = true;
-        label.GetComponent<Label>()!.AutoSizeMax = label.GetComponent<Label>()!.FontSize;
-        label.GetComponent<Label>()!.AutoSizeMin = UiStyle.Caption - 4;
-        return button.Children(label);
+        return button.Children(label.AutoFit(UiStyle.Caption - 4, label.GetComponent<Label>()!.FontSize));
     }
 
     /// <summary>A square button showing only a picture (settings, close, home).</summary>

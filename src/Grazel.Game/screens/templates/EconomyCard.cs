@@ -13,8 +13,7 @@ public static class EconomyCard
     public static Node Build(float width, float top, float bottom, string ribbonName = "Title") =>
         Ui.Box("PanelRoot").Size(width, 2 * MathF.Max(top, -bottom)).Children(
             Ui.Image("Popup", UiArt.Popup).Size(width, top - bottom).Pos(0, (top + bottom) / 2).Children(
-                Ui.Image(ribbonName, UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(MathF.Min(width - 40, 520), 104).Pos(0, 44).Children(
-                    Ui.Text("Text_Title", "", UiStyle.Heading, UiStyle.OnColour, bold: true).Inset(60, 14, 60, 10)),
+                UiKit.Ribbon(ribbonName, "Text_Title", "", width),
                 UiKit.CloseButton("BtnClose")));
 
     /// <summary>Moves the frame's edges, for content that grows or shrinks once the panel knows what it shows.</summary>

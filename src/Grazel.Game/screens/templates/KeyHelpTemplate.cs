@@ -11,6 +11,9 @@ public static class KeyHelpTemplate
     public const float Width = 660;
     public const float RowHeight = 64;
     private const float Top = 124;
+    private const float PlateWidth = 200;
+    private const float MeaningLeft = -Width / 2 + UiStyle.S6 + 224;
+    private const float MeaningWidth = Width / 2 - UiStyle.S6 - MeaningLeft;
 
     public static readonly (string Key, string Meaning)[] Rows =
     [
@@ -31,21 +34,16 @@ public static class KeyHelpTemplate
 
     public static Node Build()
     {
-        var root = new Node(Name);
-        root.SetActive(false);
-        root.RectTransform.Stretch();
-        root.AddComponent<Grazel.Engine.Layout.Canvas>();
-        root.AddComponent<Grazel.Engine.Graphics.CanvasGroup>();
-        root.AddComponent<KeyHelpOverlay>();
+        var root = Ui.Layer<KeyHelpOverlay>(Name);
         var card = UiKit.PopupCard(Title, Width, Height);
         var y = Height / 2 - Top - RowHeight / 2;
         foreach (var (key, meaning) in Rows)
         {
             card.Children(
-                Ui.Fill("plate", UiStyle.BarTint).NoHit().Size(200, RowHeight - 12).Pos(-Width / 2 + UiStyle.S6 + 100, y).Children(
+                Ui.Fill("plate", UiStyle.BarTint).NoHit().Size(PlateWidth, RowHeight - 12).Pos(-Width / 2 + UiStyle.S6 + PlateWidth / 2, y).Children(
                     Ui.Text("key", key, UiStyle.Label, UiStyle.OnColour, bold: true).Inset(8, 4, 8, 4)),
                 Ui.Text("meaning", meaning, UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft)
-                    .Size(Width - 2 * UiStyle.S6 - 224, RowHeight).Pos(-Width / 2 + UiStyle.S6 + 224 + (Width - 2 * UiStyle.S6 - 224) / 2, y));
+                    .Size(MeaningWidth, RowHeight).Pos(MeaningLeft + MeaningWidth / 2, y));
             y -= RowHeight;
         }
         return root.Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));

@@ -13,7 +13,7 @@ public static class UIConfirmTemplate
             UiKit.Dim(),
             UiKit.PopupCard("清除数据", 600, 460).Children(
                 Ui.Text("txtContent", "确定要清除全部数据吗？本地与云端存档都将被删除，游戏随后退出。", UiStyle.Body, UiStyle.Ink)
-                    .Size(500, 180).Pos(0, 40).With<Label>(l => l.WordWrap = true),
+                    .Size(500, 180).Pos(0, 40),
                 UiKit.Button("btnCancel", "取消", UiButtonStyle.Blue, 220).Pos(-130, -130),
                 UiKit.Button("btnConfirm", "清除", UiButtonStyle.Red, 220).Pos(130, -130),
                 UiKit.CloseButton(),

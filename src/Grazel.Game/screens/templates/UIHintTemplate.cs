@@ -13,10 +13,8 @@ public static class UIHintTemplate
 {
     public static Node Build()
     {
-        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(600, 120).Pos(0, 44);
-        message.GetComponent<Label>()!.AutoSize = true;
-        message.GetComponent<Label>()!.AutoSizeMin = UiStyle.Caption;
-        message.GetComponent<Label>()!.AutoSizeMax = UiStyle.Body;
+        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(600, 120).Pos(0, 44)
+            .AutoFit(UiStyle.Caption, UiStyle.Body);
         var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
         // Below the board, over the toolbar (which the spotlight blocks anyway), so no highlighted cell is hidden.

@@ -56,6 +56,6 @@ public static class UIHomeTemplate
         return Ui.Image(name, UiArt.Button(style)).Size(TileSize, TileSize).With<IButton>().Children(
             Ui.Image("Image", UiArt.Icon(icon)).NoHit().Keep().Size(66, 66).Pos(0, 18),
             Ui.Text("txt", text, UiStyle.Caption, ink, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.BottomStrip)
-                .Size(0, 40).Pos(0, 8).With<Label>(l => { l.AutoSize = true; l.AutoSizeMin = 16; l.AutoSizeMax = UiStyle.Caption; }));
+                .Size(0, 40).Pos(0, 8).AutoFit(16, UiStyle.Caption));
     }
 }

@@ -20,10 +20,9 @@ public static class UIItemAdDialogTemplate
         var coinIcon = Ui.Image("Icon", null).NoHit().Keep().Size(130, 130).Pos(0, 140);
         var message = Ui.Text("txtMessage", "", UiStyle.Body, UiStyle.Ink).Size(520, 110).Pos(0, -10);
         var watch = UiKit.Button("btnWatch", "看广告", UiButtonStyle.Green, 250, 104, icon: "movie").Pos(-135, -180);
-        var buy = UiKit.Button("btnBuy", "", UiButtonStyle.Orange, 250, 104).Pos(135, -180).Children(
+        var buy = UiKit.Button("btnBuy", "100", UiButtonStyle.Orange, 250, 104).Pos(135, -180).Children(
             Ui.Image("CostIcon", UiArt.Coin).NoHit().Keep().Anchor(UiAnchor.Left).Size(56, 56).Pos(30, 2));
         buy.Find("txt")!.Name = "txtCost";
-        buy.Find("txtCost")!.GetComponent<Label>()!.Text = "100";
         var close = UiKit.CloseButton();
         card.Children(iconBack, iconHolder, coinIcon, message, watch, buy, close);
         var panel = Ui.Panel<UIItemAdDialog>(UIID.UIItemAdDialog).Children(UiKit.Dim(), card);

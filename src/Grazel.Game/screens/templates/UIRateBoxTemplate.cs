@@ -14,7 +14,7 @@ public static class UIRateBoxTemplate
                 Ui.Box("Stars").Size(420, 90).Pos(0, 110).Children(
                     Star(-160), Star(-80), Star(0), Star(80), Star(160)),
                 Ui.Text("txtContent", "给我们打个分吧，你的鼓励是我们前进的动力！", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter)
-                    .Size(500, 110).Pos(0, -10).With<Grazel.Engine.Graphics.Label>(l => l.WordWrap = true),
+                    .Size(500, 110).Pos(0, -10),
                 UiKit.Button("btnCancel", "以后再说", UiButtonStyle.Blue, 230).Pos(-130, -150),
                 UiKit.Button("btnRate", "去评分", UiButtonStyle.Green, 230).Pos(130, -150),
                 UiKit.CloseButton()));

@@ -30,8 +30,7 @@ public static class UISettingsTemplate
             UiKit.Dim(),
             Ui.Box("Root").Size(Width, 1072).Children(
                 Ui.Image("Popup", UiArt.Popup).Size(Width, CardHeight).Pos(0, cardY).Children(
-                    Ui.Image("Title", UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(520, 104).Pos(0, 44).Children(
-                        Ui.Text("txtTitle", "设置", UiStyle.Heading, UiStyle.OnColour, bold: true).Inset(60, 14, 60, 10)),
+                    UiKit.Ribbon("Title", "txtTitle", "设置", Width),
                     UiKit.CloseButton()),
                 Ui.Image("Image (1)", UiArt.Card, UiStyle.CardLine).NoHit().Size(RowWidth + 28, innerHeight).Pos(0, rowsTop + 12 - innerHeight / 2),
                 Ui.Box("Layout").Size(RowWidth, 0).Pos(0, rowsTop).Children(

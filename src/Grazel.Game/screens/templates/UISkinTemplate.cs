@@ -66,7 +66,7 @@ public static class UISkinTemplate
                 Ui.Image("icon", UiArt.Icon("sound")).NoHit().Keep().Size(60, 60).Pos(0, 3)),
             Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(190, 44).Pos(134, 24),
             Ui.Text("desc", description, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft)
-                .Anchor(UiAnchor.Left).Size(190, 60).Pos(134, -26).With<Label>(l => { l.WordWrap = true; l.AutoSize = true; l.AutoSizeMin = 20; l.AutoSizeMax = UiStyle.Caption; }),
+                .Anchor(UiAnchor.Left).Size(190, 60).Pos(134, -26).AutoFit(20, UiStyle.Caption),
             Ui.Image("selectedBadge", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Keep().Anchor(UiAnchor.TopLeft).Size(40, 40).Pos(-8, 8),
             Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)),
