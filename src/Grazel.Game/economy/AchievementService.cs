@@ -1,5 +1,6 @@
 using Core.Mgr;
 using Game.Datas;
+using Grazel.Currency;
 using Grazel.Engine.Diagnostics;
 using IFrameWork;
 
@@ -75,7 +76,7 @@ public static partial class AchievementService
             if (data.notified!.ContainsKey(def.Id) || Progress(def, data) < def.Target) continue;
             data.notified[def.Id] = 1;
             if (!def.Incremental && AdsMgr.HasInstance) AdsMgr.Instance.UnlockAchievement(def.Id);
-            Raise(OnUnlocked, def);
+            ListenerCalls.Each(OnUnlocked, def, "[Achievement] OnUnlocked listener failed: ");
             changed = true;
         }
         if (changed)
@@ -133,26 +134,7 @@ public static partial class AchievementService
         return data;
     }
 
-    private static void Raise(Action<AchievementDef>? handlers, AchievementDef def)
-    {
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<AchievementDef>>())
-        {
-            try { handler(def); }
-            catch (Exception e) { Log.Error("[Achievement] OnUnlocked listener failed: " + e); }
-        }
-    }
-
-    private static void RaiseChanged()
-    {
-        var handlers = OnChanged;
-        if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
-        {
-            try { handler(); }
-            catch (Exception e) { Log.Error("[Achievement] OnChanged listener failed: " + e); }
-        }
-    }
+    private static void RaiseChanged() => ListenerCalls.Each(OnChanged, "[Achievement] OnChanged listener failed: ");
 
     /// <summary>Forgets the per-process state, as a new process would.</summary>
     internal static void Unload()

@@ -56,12 +56,8 @@ public static partial class CoinService
             Pay(amount, toast, flyFrom, flyTo, onSuccess);
             return;
         }
-        // The platform may answer more than once; only the first answer pays.
-        var answered = false;
         AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
         {
-            if (answered) return;
-            answered = true;
             if (ok) Pay(amount, toast, flyFrom, flyTo, onSuccess);
             else
             {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Core.Utils;
 using Game.Datas;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Layout;
@@ -54,29 +53,16 @@ public static partial class CoinService
     }
 
     // Coins of the older record are taken over once per installation, and only into an empty wallet.
-    private static void MigrateLegacyCoins(UserData user)
-    {
-        if (ICacheUtils.GetDataInt(CoinMigrateKey) == 1) return;
-        if (_coins <= 0 && ICacheUtils.GetData(LegacySaveKey) is { } legacy)
+    private static void MigrateLegacyCoins(UserData user) =>
+        LegacyRecord.TakeOverOnce(LegacySaveKey, CoinMigrateKey, _coins <= 0, root =>
         {
-            try
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("coins", out var coins)
+                && coins.GetInt32() is var value and > 0)
             {
-                using var doc = JsonDocument.Parse(legacy);
-                if (doc.RootElement.ValueKind == JsonValueKind.Object
-                    && doc.RootElement.TryGetProperty("coins", out var coins)
-                    && coins.GetInt32() is var value and > 0)
-                {
-                    _coins = value;
-                    user.SetGrazelCoins(_coins);
-                }
+                _coins = value;
+                user.SetGrazelCoins(_coins);
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-            {
-                Log.Warning("[CoinService] legacy record unreadable, no coins taken over: " + e.Message);
-            }
-        }
-        ICacheUtils.SetData(CoinMigrateKey, 1);
-    }
+        }, "[CoinService] legacy record unreadable, no coins taken over: ");
 
     /// <summary>Adds coins; with both a start and a wallet the coins fly and the change is announced when they land.</summary>
     public static void AddCoins(int amount, bool save, RectTransform? flyFrom = null, RectTransform? flyTo = null)
@@ -109,24 +95,7 @@ public static partial class CoinService
     /// <summary>Writes the cached balance into the record; without a record it stays in memory.</summary>
     public static void Persist() => UserCacheMgr.Loaded?.SetGrazelCoins(_coins);
 
-    private static void Raise()
-    {
-        var handlers = OnCoinsChanged;
-        if (handlers == null) return;
-        var balance = _coins;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action<int>>())
-        {
-            // One failing listener must not keep the others from seeing the new balance.
-            try
-            {
-                handler(balance);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[CoinService] OnCoinsChanged listener failed: " + e);
-            }
-        }
-    }
+    private static void Raise() => ListenerCalls.Each(OnCoinsChanged, _coins, "[CoinService] OnCoinsChanged listener failed: ");
 
     /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
     internal static void Unload()

@@ -48,11 +48,8 @@ public static partial class GrazelItemService
             GrantAdReward(type, controller, onSuccess);
             return;
         }
-        var answered = false;
         AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
         {
-            if (answered) return;
-            answered = true;
             if (ok) GrantAdReward(type, controller, onSuccess);
             else EconomyToast.Show(CoinService.AdUnavailableToast);
         });

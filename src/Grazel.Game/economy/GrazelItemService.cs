@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Core.Utils;
 using Game.Datas;
 using Grazel.Achievement;
+using Grazel.Currency;
 using Grazel.Data;
 using Grazel.Engine.Diagnostics;
 using IFrameWork;
@@ -43,39 +43,26 @@ public static partial class GrazelItemService
     }
 
     // Items of the older record are taken over once per installation, and only when both counts are used up.
-    private static void MigrateLegacyItems(UserData user)
-    {
-        if (ICacheUtils.GetDataInt(MigrateKey) == 1) return;
-        if (_logicHintCount <= 0 && _revealCowCount <= 0 && ICacheUtils.GetData(LegacySaveKey) is { } legacy)
+    private static void MigrateLegacyItems(UserData user) =>
+        LegacyRecord.TakeOverOnce(LegacySaveKey, MigrateKey, _logicHintCount <= 0 && _revealCowCount <= 0, root =>
         {
-            try
+            var (hints, reveals) = ReadLegacyCounts(root);
+            if (hints > 0 || reveals > 0)
             {
-                var (hints, reveals) = ReadLegacyCounts(legacy);
-                if (hints > 0 || reveals > 0)
-                {
-                    _logicHintCount = Math.Max(0, hints);
-                    _revealCowCount = Math.Max(0, reveals);
-                }
-                else
-                {
-                    _logicHintCount = DefaultLogicHintCount;
-                    _revealCowCount = DefaultRevealCowCount;
-                }
-                WriteCounts(user);
+                _logicHintCount = Math.Max(0, hints);
+                _revealCowCount = Math.Max(0, reveals);
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+            else
             {
-                Log.Warning("[Grazel] legacy record unreadable, no items taken over: " + e.Message);
+                _logicHintCount = DefaultLogicHintCount;
+                _revealCowCount = DefaultRevealCowCount;
             }
-        }
-        ICacheUtils.SetData(MigrateKey, 1);
-    }
+            WriteCounts(user);
+        }, "[Grazel] legacy record unreadable, no items taken over: ");
 
     /// <summary>Both counts as stored; text holding no object counts as none of either.</summary>
-    private static (int Hints, int Reveals) ReadLegacyCounts(string legacy)
+    private static (int Hints, int Reveals) ReadLegacyCounts(JsonElement root)
     {
-        using var doc = JsonDocument.Parse(legacy);
-        var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) return (0, 0);
         var hints = root.TryGetProperty("logicHintCount", out var h) ? h.GetInt32() : 0;
         var reveals = root.TryGetProperty("revealCowCount", out var r) ? r.GetInt32() : 0;

@@ -44,10 +44,7 @@ public static class GrazelPopupService
     private static void CloseHint()
     {
         var ui = UIMgr.Instance;
-        if (ui != null)
-        {
-            if (ui.HasView(UIID.UIHint) || ui.IsOpening(UIID.UIHint)) ui.CloseViewById(UIID.UIHint);
-        }
+        if (ui != null) CloseIfUp(ui, UIID.UIHint);
         else GrazelController.Instance?.HideHintPanelFallback();
         if (ui == null) _onHintApply = null;
     }
@@ -128,12 +125,7 @@ public static class GrazelPopupService
         if (_resultOpen) _onResultRevive?.Invoke();
     }
 
-    public static void CloseResultAfterRevive()
-    {
-        if (!_resultOpen) return;
-        Forget();
-        CloseResultViews();
-    }
+    public static void CloseResultAfterRevive() => AbandonResult();
 
     private static void Forget()
     {
@@ -149,8 +141,7 @@ public static class GrazelPopupService
             GrazelController.Instance?.HideHintPanelFallback();
             return;
         }
-        foreach (var id in new[] { UIID.UIItemAdDialog, UIID.UISettings, UIID.UIHint })
-            if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
+        CloseIfUp(ui, UIID.UIItemAdDialog, UIID.UISettings, UIID.UIHint);
     }
 
     public static void CloseResultViews()
@@ -159,8 +150,7 @@ public static class GrazelPopupService
         if (GrazelController.Instance?.FallbackResultOverlay is { Root: { ActiveSelf: true } root }) root.SetActive(false);
         var ui = UIMgr.Instance;
         if (ui == null) return;
-        foreach (var id in new[] { UIID.UIVictory, UIID.UIDefeat, UIID.UIResult })
-            if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
+        CloseIfUp(ui, UIID.UIVictory, UIID.UIDefeat, UIID.UIResult);
         if (ui.IsViewOpen(UIID.UIGame)) UITop.SetBarVisible(false);
     }
 
@@ -170,6 +160,12 @@ public static class GrazelPopupService
         if (!_resultOpen) return;
         Forget();
         CloseResultViews();
+    }
+
+    private static void CloseIfUp(UIMgr ui, params UIID[] ids)
+    {
+        foreach (var id in ids)
+            if (ui.HasView(id) || ui.IsOpening(id)) ui.CloseViewById(id);
     }
 
     /// <summary>Forgets every pending callback, as a new process would.</summary>

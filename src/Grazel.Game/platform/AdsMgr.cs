@@ -91,15 +91,21 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
             ShowTips(NoAdText);
             return;
         }
+        // A platform may answer more than once; only the first answer reaches the caller.
+        var answered = false;
         _curPlatform.DisplayRewardVideoAd(args, (ok, message) =>
         {
-            try
+            if (!answered)
             {
-                callback?.Invoke(ok, message);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[AdsMgr] rewarded video callback failed: " + e);
+                answered = true;
+                try
+                {
+                    callback?.Invoke(ok, message);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("[AdsMgr] rewarded video callback failed: " + e);
+                }
             }
             if (ok) TrackEvent("video", "videoTotal", false);
             else ShowTips(NoAdText);

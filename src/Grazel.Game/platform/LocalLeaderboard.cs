@@ -188,11 +188,8 @@ public sealed class LocalLeaderboard
     {
         try
         {
-            var dir = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = _path + ".tmp";
-            File.WriteAllText(temp, Json.ToJson(_stored));
-            File.Move(temp, _path, overwrite: true);
+            // Replaced whole, without waiting for the disk: a board lost to a power cut costs little.
+            AtomicFile.WriteAllText(_path, Json.ToJson(_stored), syncToDisk: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,8 @@ public sealed class BoardInk : Component
 
     public void Apply()
     {
-        if (Node.GetComponent<GridView>() is { } view)
+        var view = Node.GetComponent<GridView>();
+        if (view != null)
         {
             var cells = view.Cells;
             for (var i = 0; i < cells.Count; i++)
@@ -31,7 +32,7 @@ public sealed class BoardInk : Component
             }
         }
         var text = SkinService.CurrentTextColor;
-        var numbers = Numbers(Node.GetComponent<GridView>()?.Cells.Count ?? 0);
+        var numbers = Numbers(view?.Cells.Count ?? 0);
         for (var i = 0; i < numbers.Count; i++) numbers[i].Color = text with { A = numbers[i].Color.A };
     }
 

@@ -1,12 +1,8 @@
 namespace Grazel.Skin;
 
 /// <summary>One cow skin of the catalogue.</summary>
-public sealed class SkinDef
+public sealed class SkinDef : CatalogueEntry
 {
-    public int Id;
-    public string Name = "";
-    /// <summary>Price in coins; ignored for a skin that unlocks by video.</summary>
-    public int Price;
     public bool UnlockByVideo;
     /// <summary>Name of the board animation asset under "Skins/"; null for the default cow.</summary>
     public string? AnimKey;

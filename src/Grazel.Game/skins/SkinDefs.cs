@@ -24,13 +24,7 @@ public static class SkinDefs
     ];
 
     /// <summary>The entry with <paramref name="id"/>, else the default skin.</summary>
-    public static SkinDef Get(int id)
-    {
-        // Indexed: Get runs every frame, and a foreach over the read-only list would box its enumerator.
-        for (var i = 0; i < All.Count; i++)
-            if (All[i].Id == id) return All[i];
-        return All[0];
-    }
+    public static SkinDef Get(int id) => CatalogueEntry.Find(All, id);
 
     private static SkinDef Skin(int id, string name, int price, string? animKey, string charName, string shortName,
         bool video = false, bool staticVictory = false) => new()

@@ -34,8 +34,7 @@ public static partial class SkinService
     public static int PreloadMotions(AssetStore? store, int id)
     {
         if (store == null) return 0;
-        var skin = SkinDefs.Get(id);
-        var key = skin.IsDefault || string.IsNullOrEmpty(skin.AnimKey) ? DefaultUiAnimKey : skin.AnimKey;
+        var key = UiAnimKey(id);
         var folder = Path.Combine(store.ResourcesRoot, AnimFolder, key);
         if (!Directory.Exists(folder)) return 0;
         var count = 0;
@@ -50,8 +49,7 @@ public static partial class SkinService
     /// <summary>The animation screens show: the skin's own, else the default cow's.</summary>
     public static SkinAnimSet? LoadUiAnim(int id)
     {
-        var skin = SkinDefs.Get(id);
-        var key = skin.IsDefault || string.IsNullOrEmpty(skin.AnimKey) ? DefaultUiAnimKey : skin.AnimKey;
+        var key = UiAnimKey(id);
         var set = LoadAnimByKey(key);
         return set ?? (key == DefaultUiAnimKey ? null : LoadAnimByKey(DefaultUiAnimKey));
     }
@@ -177,6 +175,13 @@ public static partial class SkinService
     {
         var endPause = set.overrideLoopGap ? Math.Max(0f, set.loopGapSeconds) : 0f;
         player.Play(frames, fps, false, () => PlayIdle(player, set), 0f, endPause, set.firstFrameHoldSeconds);
+    }
+
+    /// <summary>The set screens show for a skin: its own, or the default cow's for the default skin and skins without one.</summary>
+    private static string UiAnimKey(int id)
+    {
+        var skin = SkinDefs.Get(id);
+        return skin.IsDefault || string.IsNullOrEmpty(skin.AnimKey) ? DefaultUiAnimKey : skin.AnimKey;
     }
 
     private static float LoopGap(SkinAnimSet set, float otherwise) => set.overrideLoopGap ? Math.Max(0f, set.loopGapSeconds) : otherwise;

@@ -11,6 +11,9 @@ public static partial class SkinService
     /// <summary>The wrong-guess cross; its outline in <see cref="GetMarkInk"/> carries the contrast.</summary>
     public static readonly Color WrongMarkColor = new(1, 0, 0, 1);
 
+    // Parsed once: the board asks for the ink of every cross each frame.
+    private static readonly Color DarkInk = HexToColor(DarkInkHex);
+
     public static Color CurrentBgColor => HexToColor(CurrentTheme.BgHex);
     public static Color CurrentGridBgColor => HexToColor(CurrentTheme.GridBgHex);
 
@@ -41,7 +44,6 @@ public static partial class SkinService
 
     public static Color InkFor(Color background)
     {
-        var dark = HexToColor(DarkInkHex);
-        return ColorContrast.Ratio(Color.White, background) >= ColorContrast.Ratio(dark, background) ? Color.White : dark;
+        return ColorContrast.Ratio(Color.White, background) >= ColorContrast.Ratio(DarkInk, background) ? Color.White : DarkInk;
     }
 }

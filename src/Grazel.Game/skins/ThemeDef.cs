@@ -1,11 +1,8 @@
 namespace Grazel.Skin;
 
 /// <summary>One board theme: the screen and board backgrounds and twelve cell colours in palette order.</summary>
-public sealed class ThemeDef
+public sealed class ThemeDef : CatalogueEntry
 {
-    public int Id;
-    public string Name = "";
-    public int Price;
     public string BgHex = "";
     public string GridBgHex = "";
     public string[] Cells = [];

@@ -28,13 +28,7 @@ public static class ThemeDefs
     ];
 
     /// <summary>The entry with <paramref name="id"/>, else the default theme.</summary>
-    public static ThemeDef Get(int id)
-    {
-        // Indexed: Get runs every frame, and a foreach over the read-only list would box its enumerator.
-        for (var i = 0; i < All.Count; i++)
-            if (All[i].Id == id) return All[i];
-        return All[0];
-    }
+    public static ThemeDef Get(int id) => CatalogueEntry.Find(All, id);
 
     private static ThemeDef Theme(int id, string name, int price, string bg, string gridBg, string text, params string[] cells) => new()
     {

@@ -105,6 +105,28 @@ public class CoinServiceTests : EconomyTest
         Assert.Equal(new[] { 20, 20 }, _changes);
     }
 
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_later_ones_still_hear_the_balance()
+    {
+        LoadRecord();
+        var later = new List<int>();
+        Action<int> failing = _ => throw new InvalidOperationException("boom");
+        CoinService.OnCoinsChanged += failing;
+        CoinService.OnCoinsChanged += later.Add;
+        try
+        {
+            CoinService.AddCoins(3, true);
+        }
+        finally
+        {
+            CoinService.OnCoinsChanged -= failing;
+            CoinService.OnCoinsChanged -= later.Add;
+        }
+
+        Assert.Equal(new[] { 3 }, later);
+        Assert.True(WasLogged(LogLevel.Error, "[CoinService] OnCoinsChanged listener failed: "));
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 2)]

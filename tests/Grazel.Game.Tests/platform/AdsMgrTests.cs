@@ -106,6 +106,22 @@ public class AdsMgrTests : StoredStateTest
     }
 
     [Theory]
+    [InlineData("true", "true")]
+    [InlineData("true", "false")]
+    [InlineData("false", "true")]
+    public void Only_the_first_answer_of_a_rewarded_video_reaches_the_caller(string first, string second)
+    {
+        LoadRecord();
+        var heard = new List<bool>();
+        _ads.DisplayRewardVideoAd(null, (ok, _) => heard.Add(ok));
+
+        _handler.OnVideoReward(first);
+        _handler.OnVideoReward(second);
+
+        Assert.Equal(new[] { first == "true" }, heard);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void Shaking_follows_the_record_switch(bool on, int sent)

@@ -1,5 +1,4 @@
 using Core.Base;
-using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
@@ -74,6 +73,4 @@ public sealed partial class UIMgr
 
     /// <summary>The drawing order a panel canvas gets when no panel manager runs.</summary>
     public static int OrderWithoutManager(OrderLayer layer) => (int)layer + 100;
-
-    internal static void Warn(string text) => Log.Warning("[UIMgr] " + text);
 }
