@@ -52,7 +52,7 @@ public static class UISettingsTemplate
             Ui.Image("Icon", UISettings.DiscSprite, UiStyle.Hex("#4AA3F0")).NoHit().Size(64, 64).Pos(-250, 0).Children(
                 Ui.Image("Glyph", UiArt.Icon(icon)).NoHit().Keep().Size(44, 44),
                 Ui.Text("Label", caption, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(150, 60).Pos(116, 0)),
-            Ui.Fill(button, Color.Clear).Size(110, 58).Pos(248, 0).With<IButton>().Children(
+            Ui.Fill(button, Color.Clear).Size(96, 50).Pos(248, 0).With<IButton>().Children(
                 Ui.Image("Switch_On", UiArt.SwitchOn).NoHit().Anchor(UiAnchor.Stretch),
                 Ui.Image("Switch_Off", UiArt.SwitchOff).NoHit().Anchor(UiAnchor.Stretch).Active(false)));
 
