@@ -132,11 +132,9 @@ public sealed partial class GrazelController
             ReviveSucceeded();
             return;
         }
-        var answered = false;
         Core.Mgr.AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
         {
-            if (answered || IsDestroyed) return;
-            answered = true;
+            if (IsDestroyed) return;
             if (ok) ReviveSucceeded();
             else Toast(AdUnavailableToast);
         });

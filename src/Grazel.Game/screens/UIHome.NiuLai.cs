@@ -85,13 +85,7 @@ public sealed partial class UIHome
             OnNiuLaiVideoResult(true);
             return;
         }
-        var answered = false;
-        AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
-        {
-            if (answered) return;
-            answered = true;
-            OnNiuLaiVideoResult(ok);
-        });
+        AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) => OnNiuLaiVideoResult(ok));
     }
 
     private void OnNiuLaiVideoResult(bool watched)

@@ -130,12 +130,8 @@ public sealed partial class UISkin
             return;
         }
         _videoUnlockPending = true;
-        // The platform may answer more than once; the first answer decides.
-        var answered = false;
         AdsMgr.Instance.DisplayRewardVideoAd(null, (ok, _) =>
         {
-            if (answered) return;
-            answered = true;
             _videoUnlockPending = false;
             if (IsDestroyed) return;
             if (ok) FinishVideoUnlock(skin);
