@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Grazel.App.Tests.Driver;
 using StbImageSharp;
 
@@ -37,71 +36,13 @@ public sealed class AppWindowTests : IDisposable
     [DisplayFact]
     public void Renders_frames_and_writes_a_screenshot_of_the_loading_screen() => AssertScreenshot(withDisplay: true);
 
-    /// <summary>The app in its window, with its output lines collected as they come.</summary>
-    private sealed class LiveApp : IDisposable
-    {
-        private readonly List<string> _lines = new();
-
-        public LiveApp(string dataDir, params string[] args)
-        {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(dataDir);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            Process = Process.Start(info)!;
-            Process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };
-            Process.ErrorDataReceived += (_, _) => { };
-            Process.BeginOutputReadLine();
-            Process.BeginErrorReadLine();
-        }
-
-        public Process Process { get; }
-
-        public bool Has(string text)
-        {
-            lock (_lines) return _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
-        }
-
-        /// <summary>Waits until <paramref name="done"/> holds, doing <paramref name="step"/> in between.</summary>
-        public bool WaitFor(Func<bool> done, int seconds, Action? step = null)
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(seconds);
-            while (!done())
-            {
-                if (DateTime.UtcNow > deadline || Process.HasExited) return done();
-                if (step != null) step();
-                else Thread.Sleep(50);
-            }
-            return true;
-        }
-
-        public void Dispose()
-        {
-            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
-            Process.Dispose();
-        }
-    }
-
-    private static void Run(string program, params string[] args) => Process.Start(program, args)!.WaitForExit();
-
     [DisplayFact]
     public void A_terminate_signal_ends_the_session_like_closing_the_window()
     {
-        using var app = new LiveApp(Path.Combine(_dir, "data"));
+        using var app = new GameWindow(Path.Combine(_dir, "data"));
         // The line comes once the signal handlers are in place.
-        Assert.True(app.WaitFor(() => app.Has("[Grazel] playing"), 60), "the app did not start");
-        Run("kill", "-TERM", app.Process.Id.ToString());
-        Assert.True(app.Process.WaitForExit(30_000), "the app did not quit");
-        Assert.Equal(0, app.Process.ExitCode);
-    }
-
-    /// <summary>A stored record whose tutorial is done, at level 3.</summary>
-    private static void SeedFinishedRecord(string dataDir)
-    {
-        Directory.CreateDirectory(dataDir);
-        var record = JsonSerializer.Serialize("{\"level\":3,\"guideStep\":100}");
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        app.WaitForLog("[Grazel] playing", 60);
+        Assert.Equal(0, app.Quit());
     }
 
     [DisplayFact(Tool = "xdotool")]
@@ -114,8 +55,8 @@ public sealed class AppWindowTests : IDisposable
             Assert.NotNull(shot.Find("GridRoot"));
             Assert.Equal(0, fresh.Quit());
         }
-        var returning = Path.Combine(_dir, "returning");
-        SeedFinishedRecord(returning);
+        // A stored record whose tutorial is done, at level 3.
+        var returning = SavedRecord.Write(Path.Combine(_dir, "returning"), "{\"level\":3,\"guideStep\":100}");
         using var app = new GameWindow(returning, "--size", "800x960");
         var home = app.WaitForPanel("UIHome");
         Assert.False(home.HasPanel("UIGame"));

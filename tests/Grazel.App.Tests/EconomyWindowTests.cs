@@ -1,17 +1,6 @@
-using System.Text.Json;
 using Grazel.App.Tests.Driver;
 
 namespace Grazel.App.Tests;
-
-/// <summary>
-/// Window tests that must not share the display with another game window: the mouse is one for all windows, so a
-/// click meant for one lands on whichever window lies on top. Collections marked so run alone.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LoneWindowCollection
-{
-    public const string Name = "Lone window";
-}
 
 /// <summary>
 /// The sign-in, the shop and the achievements in the real window, reached from the home screen and clicked with the
@@ -28,21 +17,8 @@ public sealed class EconomyWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>A player past the tutorial at level 3, with the record members given.</summary>
-    private string Seed(string name, string members)
-    {
-        var data = Path.Combine(_dir, name);
-        Directory.CreateDirectory(data);
-        var record = JsonSerializer.Serialize("{\"level\":3,\"guideStep\":100," + members + "}");
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
-        return data;
-    }
-
-    private static JsonElement Saved(string data)
-    {
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
-        var text = settings.RootElement.GetProperty("strings").GetProperty("UserData").GetString()!;
-        return JsonDocument.Parse(text).RootElement.Clone();
-    }
+    private string Seed(string name, string members) =>
+        SavedRecord.Write(Path.Combine(_dir, name), "{\"level\":3,\"guideStep\":100," + members + "}");
 
     private static GameWindow Start(string data) => new(data, "--size", "540x960");
 
@@ -89,7 +65,7 @@ public sealed class EconomyWindowTests : IDisposable
         Shot(app, "sign-claimed");
 
         AssertQuitCleanly(app);
-        var saved = Saved(data);
+        var saved = SavedRecord.Read(data);
         Assert.Equal((1, 55), (saved.GetProperty("signDay").GetInt32(), saved.GetProperty("grazelCoins").GetInt32()));
     }
 
@@ -107,7 +83,7 @@ public sealed class EconomyWindowTests : IDisposable
         app.WaitFor(s => !s.HasPanel("UIShop"), "the shop to close", 10);
 
         AssertQuitCleanly(app);
-        var saved = Saved(data);
+        var saved = SavedRecord.Read(data);
         Assert.Equal((50, 3), (saved.GetProperty("grazelCoins").GetInt32(), saved.GetProperty("grazelLogicHint").GetInt32()));
     }
 
@@ -127,7 +103,7 @@ public sealed class EconomyWindowTests : IDisposable
         Shot(app, "achievements-claimed");
 
         AssertQuitCleanly(app);
-        var claimed = Saved(data).GetProperty("achieve").GetProperty("claimed");
+        var claimed = SavedRecord.Read(data).GetProperty("achieve").GetProperty("claimed");
         Assert.Equal(1, claimed.GetProperty("achvPerfectFirst").GetInt32());
     }
 }

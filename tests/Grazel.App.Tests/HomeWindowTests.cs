@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Grazel.App.Tests.Driver;
 
 namespace Grazel.App.Tests;
@@ -10,8 +9,6 @@ namespace Grazel.App.Tests;
 /// </summary>
 public sealed class HomeWindowTests : IDisposable
 {
-    private const int BoardUnits = 730;
-    private const float ContentUnits = 710;
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-home-").FullName;
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "grazel-home-shots");
 
@@ -21,80 +18,28 @@ public sealed class HomeWindowTests : IDisposable
 
     private GameWindow Start(string name, int level)
     {
-        var data = Path.Combine(_dir, name);
-        Directory.CreateDirectory(data);
-        var record = JsonSerializer.Serialize($"{{\"level\":{level},\"guideStep\":100}}");
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
+        var data = SavedRecord.Write(Path.Combine(_dir, name), $"{{\"level\":{level},\"guideStep\":100}}");
         var app = new GameWindow(data, "--size", "540x960");
         app.WaitForPanel("UIHome");
         return app;
     }
 
-    /// <summary>The cows of a shipped level file, as cell indices.</summary>
-    private static (int N, int[] Cows) Level(int level)
-    {
-        var folder = AppContext.BaseDirectory;
-        while (!Directory.Exists(Path.Combine(folder, "assets", "Levels"))) folder = Path.GetDirectoryName(folder)!;
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "assets", "Levels", level + ".json")));
-        return (doc.RootElement.GetProperty("n").GetInt32(), doc.RootElement.GetProperty("cows").EnumerateArray().Select(e => e.GetInt32()).ToArray());
-    }
-
-    /// <summary>The window point of a cell's centre, from the board root's rectangle in the dump.</summary>
-    private static (int X, int Y) CellCentre(UiObject root, int n, int index)
-    {
-        var gap = n < 10 ? 6f : 5f;
-        var side = (ContentUnits - gap * (n - 1)) / n;
-        var k = root.Width / (float)BoardUnits;
-        var (row, col) = (index / n, index % n);
-        var x = -ContentUnits / 2 + col * (gap + side) + side / 2;
-        var y = ContentUnits / 2 - row * (gap + side) - side / 2;
-        return (root.X + (int)(root.Width / 2f + x * k), root.Y + (int)(root.Height / 2f - y * k));
-    }
-
     private static void OpenCells(GameWindow app, int level, IEnumerable<int> cells)
     {
-        var (n, _) = Level(level);
+        var (n, _) = Board.Level(level);
         var board = app.WaitFor(s => s.Find("GridInputOverlay") is { Interactable: true }, "the board").Find("GridInputOverlay")!;
         // The board fades in and its rows scale in before it takes taps.
         Thread.Sleep(3000);
         foreach (var cell in cells)
         {
-            var (x, y) = CellCentre(board, n, cell);
-            DoubleClick(app, x, y);
+            var (x, y) = Board.CellCentre(board, n, cell);
+            // Each press held long enough for a slow virtual display to see it.
+            app.DoubleClickAt(x, y, 0.15, 0.12);
             Thread.Sleep(700);
         }
     }
 
-    /// <summary>
-    /// Both taps in one xdotool run, so process start-up never stretches them past the board's double-tap
-    /// window; each press is held long enough for a slow virtual display to see it.
-    /// </summary>
-    private static void DoubleClick(GameWindow app, int x, int y)
-    {
-        Xdotool("mousemove", "--window", Window(app), x.ToString(), y.ToString(), "sleep", "0.05",
-            "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.12", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-    }
-
-    /// <summary>
-    /// A key through the X test extension with the pointer over the window, held for a few frames: the window ignores
-    /// keys sent to it directly, and a press released within one frame is never seen.
-    /// </summary>
-    private static void PressKey(GameWindow app, UiObject over, string key) =>
-        Xdotool("mousemove", "--window", Window(app), over.Centre.X.ToString(), over.Centre.Y.ToString(), "sleep", "0.1",
-            "keydown", key, "sleep", "0.15", "keyup", key);
-
-    private static string Window(GameWindow app) =>
-        Xdotool("search", "--onlyvisible", "--pid", app.Process.Id.ToString()).Split('\n')[0].Trim();
-
-    private static string Xdotool(params string[] args)
-    {
-        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true })!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return output;
-    }
-
-    private static void Win(GameWindow app, int level) => OpenCells(app, level, Level(level).Cows);
+    private static void Win(GameWindow app, int level) => OpenCells(app, level, Board.Level(level).Cows);
 
     private static string? Coins(UiSnapshot s) => s.Find("CoinBar")?.Text;
 
@@ -112,7 +57,7 @@ public sealed class HomeWindowTests : IDisposable
         app.Screenshot(Path.Combine(Shots, "2-victory.png"));
         app.Click("BtnNext");
         app.WaitFor(s => !s.HasPanel("UIVictory") && s.HasPanel("UIGame"), "the next level");
-        Assert.True(SpinUntil(() => app.Logged("levelStart_2")), "level 2 did not start");
+        app.WaitForLog("levelStart_2", 15);
         Thread.Sleep(2500);
         app.Screenshot(Path.Combine(Shots, "2b-level2.png"));
         Win(app, 2);
@@ -152,14 +97,14 @@ public sealed class HomeWindowTests : IDisposable
         using var app = Start("lose", 1);
         app.Click("btnStart");
         app.WaitForPanel("UIGame");
-        var (n, cows) = Level(1);
+        var (n, cows) = Board.Level(1);
         OpenCells(app, 1, Enumerable.Range(0, n * n).Where(c => !cows.Contains(c)).Take(3));
         app.WaitFor(s => s.HasPanel("UIDefeat") && s.Find("BtnWatch") != null, "the defeat", 30);
         Thread.Sleep(800);
         app.Screenshot(Path.Combine(Shots, "4-defeat.png"));
         app.Click("BtnWatch");
         app.WaitFor(s => !s.HasPanel("UIDefeat") && s.HasPanel("UIGame"), "the retry");
-        Assert.True(SpinUntil(() => app.Logged("levelRetry")), "no retry was reported");
+        app.WaitForLog("levelRetry", 15);
         Win(app, 1);
         app.WaitFor(s => s.HasPanel("UIVictory"), "a win after the retry", 30);
         Assert.Equal(0, app.Quit());
@@ -171,9 +116,9 @@ public sealed class HomeWindowTests : IDisposable
         using var app = Start("scroll", 40);
         var area = app.WaitForObject("LevelPathArea");
         Assert.Equal("第40关", app.Snapshot()!.Find("btnStart")!.Text);
-        PressKey(app, area, "Next");
+        app.KeyOver(area, "Next");
         app.WaitFor(s => s.Find("btnStart")?.Text == "第35关", "Page Down to go five rows down", 20);
-        PressKey(app, area, "Prior");
+        app.KeyOver(area, "Prior");
         app.WaitFor(s => s.Find("btnStart")?.Text == "第40关", "Page Up to come back", 20);
         var (x, y) = area.Centre;
         app.Wheel(x, y - 100, 45);
@@ -185,12 +130,5 @@ public sealed class HomeWindowTests : IDisposable
         Thread.Sleep(1500);
         app.Screenshot(Path.Combine(Shots, "6-drag.png"));
         Assert.Equal(0, app.Quit());
-    }
-
-    private static bool SpinUntil(Func<bool> done, int seconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done() && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        return done();
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Grazel.App.Tests.Driver;
 
 namespace Grazel.App.Tests;
@@ -14,28 +13,14 @@ public sealed class KeyboardWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string Seed(string name, int theme)
-    {
-        var data = Path.Combine(_dir, name);
-        Directory.CreateDirectory(data);
-        var record = JsonSerializer.Serialize("{\"level\":1,\"guideStep\":100,\"theme\":" + theme + ",\"ownedThemes\":[1," + theme + "]}");
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\":1,\"strings\":{\"UserData\":" + record + "}}");
-        return data;
-    }
-
-    private static (int N, int[] Cows) Level1()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!Directory.Exists(Path.Combine(root, "assets", "Levels"))) root = Path.GetDirectoryName(root)!;
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "assets", "Levels", "1.json")));
-        return (doc.RootElement.GetProperty("n").GetInt32(), doc.RootElement.GetProperty("cows").EnumerateArray().Select(e => e.GetInt32()).ToArray());
-    }
+    private string Seed(string name, int theme) =>
+        SavedRecord.Write(Path.Combine(_dir, name), "{\"level\":1,\"guideStep\":100,\"theme\":" + theme + ",\"ownedThemes\":[1," + theme + "]}");
 
     [DisplayFact(Tool = "xdotool")]
     public void Level_one_is_won_with_the_keyboard_alone()
     {
         Directory.CreateDirectory(ShotDir);
-        var (n, cows) = Level1();
+        var (n, cows) = Board.Level(1);
         foreach (var (theme, name) in new[] { (4, "dark"), (1, "light") })
         {
             using var app = new GameWindow(Seed(name, theme), "--size", "540x960", "--level", "1");

@@ -23,16 +23,12 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
     /// <summary>A player past the tutorial on level 3, wearing <paramref name="skin"/> over <paramref name="theme"/>.</summary>
     private string Seed(string name, int skin, int theme, int coins = 0, int[]? themes = null)
     {
-        var dataDir = Path.Combine(_dir, name);
-        Directory.CreateDirectory(dataDir);
         var record = JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["level"] = 3, ["guideStep"] = 100, ["skin"] = skin, ["ownedSkins"] = new[] { skin },
             ["theme"] = theme, ["ownedThemes"] = themes ?? new[] { theme }, ["grazelCoins"] = coins,
         });
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"),
-            "{\"version\":1,\"strings\":{\"UserData\":" + JsonSerializer.Serialize(record) + "}}");
-        return dataDir;
+        return SavedRecord.Write(Path.Combine(_dir, name), record);
     }
 
     private static GameWindow Board(string dataDir, out UiObject board)
@@ -86,9 +82,7 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(cow.R - plain.R > 30, $"no pink animal on the open cow cell: {cow} beside {plain}");
         var night = Mean(shot, (4, 900, 40, 40));
         Assert.True(night.R + night.G + night.B < 3 * 90, $"the screen is not the night colour: {night}");
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(app.DataDir, "settings.json")));
-        using var saved = JsonDocument.Parse(settings.RootElement.GetProperty("strings").GetProperty("UserData").GetString()!);
-        var r = saved.RootElement;
+        var r = SavedRecord.Read(app.DataDir);
         Assert.Equal((5, 4, 0), (r.GetProperty("skin").GetInt32(), r.GetProperty("theme").GetInt32(), r.GetProperty("grazelCoins").GetInt32()));
     }
 

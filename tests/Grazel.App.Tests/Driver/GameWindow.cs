@@ -42,7 +42,32 @@ public sealed class GameWindow : IDisposable
         get { lock (_lines) return _lines.ToList(); }
     }
 
-    public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+    public string Output => string.Join("\n", Lines);
+
+    public bool Logged(string text) => Count(text) > 0;
+
+    /// <summary>How many printed lines contain <paramref name="text"/>.</summary>
+    public int Count(string text) => Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until <paramref name="text"/> has been printed <paramref name="count"/> times.</summary>
+    public void WaitForLog(string text, int seconds = 30, int count = 1)
+    {
+        if (!WaitUntil(() => Count(text) >= count, seconds))
+            throw new TimeoutException($"waited {seconds} s for \"{text}\" ({count}×)\n" + string.Join("\n", Lines.TakeLast(30)) + "\n"
+                                       + (File.Exists(DumpFile) ? File.ReadAllText(DumpFile) : "no dump"));
+    }
+
+    /// <summary>Polls <paramref name="done"/> until it holds, the time is up or the game has exited; answers it.</summary>
+    public bool WaitUntil(Func<bool> done, int seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline || Process.HasExited) return done();
+            Thread.Sleep(50);
+        }
+        return true;
+    }
 
     public UiSnapshot? Snapshot() => UiSnapshot.Read(DumpFile);
 
@@ -78,11 +103,47 @@ public sealed class GameWindow : IDisposable
         Xdo("mouseup", "1");
     }
 
-    public void DoubleClickAt(int x, int y)
+    /// <summary>
+    /// Both presses in one xdotool run, so no process start stretches them past the board's double-tap window; each
+    /// press is held for <paramref name="holdSeconds"/> (a press shorter than a frame can go unseen).
+    /// </summary>
+    public void DoubleClickAt(int x, int y, double holdSeconds = 0.05, double gapSeconds = 0.09)
     {
-        ClickAt(x, y, 0.05);
-        Thread.Sleep(90);
-        ClickAt(x, y, 0.05);
+        string hold = Seconds(holdSeconds), gap = Seconds(gapSeconds);
+        Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString(), "sleep", "0.05",
+            "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", gap, "mousedown", "1", "sleep", hold, "mouseup", "1");
+    }
+
+    /// <summary>Presses the topmost object of that name until <paramref name="done"/> holds: early frames can miss a quick click.</summary>
+    public void ClickUntil(string name, Func<bool> done, int seconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline || Process.HasExited)
+            {
+                if (done()) return;
+                throw new TimeoutException($"clicking {name} did not work\n" + Output);
+            }
+            if (Snapshot()?.Objects.LastOrDefault(o => o.Name == name) is { } target)
+            {
+                Click(target);
+                Thread.Sleep(500);
+            }
+            else Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>Clicks a point until <paramref name="logged"/> is printed once more: a busy machine may miss a short press.</summary>
+    public void ClickUntilLogged((int X, int Y) at, string logged, int attempts = 4)
+    {
+        var before = Count(logged);
+        for (var i = 0; i < attempts && Count(logged) == before; i++)
+        {
+            ClickAt(at.X, at.Y);
+            WaitUntil(() => Count(logged) > before, 4);
+        }
+        if (Count(logged) == before) throw new TimeoutException($"\"{logged}\" never came\n" + Output);
     }
 
     /// <summary>Presses at one point, moves in <paramref name="steps"/> steps to the other and releases.</summary>
@@ -123,6 +184,14 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// A key through the X test extension with the pointer over <paramref name="over"/>, held for a few frames: the
+    /// window ignores keys sent to it directly, and a press released within one frame is never seen.
+    /// </summary>
+    public void KeyOver(UiObject over, string key) =>
+        Xdo("mousemove", "--window", Window(), over.Centre.X.ToString(), over.Centre.Y.ToString(), "sleep", "0.1",
+            "keydown", key, "sleep", "0.15", "keyup", key);
+
     /// <summary>A picture of the window as the player sees it now.</summary>
     public string Screenshot(string file)
     {
@@ -146,6 +215,8 @@ public sealed class GameWindow : IDisposable
         if (string.IsNullOrEmpty(_window)) throw new InvalidOperationException("the game's window was not found");
         return _window;
     }
+
+    private static string Seconds(double s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Xdo(params string[] args)
     {
