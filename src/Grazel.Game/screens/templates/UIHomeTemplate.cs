@@ -35,7 +35,8 @@ public static class UIHomeTemplate
     private static Node StartButton()
     {
         var button = UiKit.Button("btnStart", "第1关", UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
-        if (button.Find("txt")?.GetComponent<Label>() is { } label) label.FontSize = UiStyle.Heading;
+        // The level title reads larger than other buttons; shrink-to-fit would otherwise cap it at the button size.
+        if (button.Find("txt")?.GetComponent<Label>() is { } label) label.FontSize = label.AutoSizeMax = UiStyle.Heading;
         return button;
     }
 
