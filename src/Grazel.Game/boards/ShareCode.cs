@@ -68,7 +68,7 @@ public static class ShareCode
             if (v < 0) return Fail(string.Format(EditorTexts.CodeBadCharacter, ch), out error);
             values.Add(v);
         }
-        var bytes = FromBase32(values);
+        var bytes = FromBase32(values, out bool paddingClear);
         if (bytes.Length < 2) return Fail(EditorTexts.CodeTooShort, out error);
         int n = bytes[0], k = bytes[1];
         if (n is < BoardLayout.MinSize or > BoardLayout.MaxSize) return Fail(string.Format(EditorTexts.CodeBadSize, n), out error);
@@ -76,7 +76,8 @@ public static class ShareCode
         int expected = ByteCount(n);
         if (bytes.Length != expected || values.Count != (expected * 8 + 4) / 5)
             return Fail(string.Format(EditorTexts.CodeBadLength, n), out error);
-        if (Crc8(bytes.AsSpan(0, expected - 1)) != bytes[^1]) return Fail(EditorTexts.CodeBadChecksum, out error);
+        // Bits past the last byte are always 0 in a written code; others mean a mistyped last character.
+        if (Crc8(bytes.AsSpan(0, expected - 1)) != bytes[^1] || !paddingClear) return Fail(EditorTexts.CodeBadChecksum, out error);
 
         var cells = new int[n * n];
         for (int i = 0; i < cells.Length; i++)
@@ -121,8 +122,9 @@ public static class ShareCode
         return text.ToString();
     }
 
-    /// <summary>The whole bytes of the digits' bit stream; the bits of a last, incomplete byte are dropped.</summary>
-    private static byte[] FromBase32(List<int> values)
+    /// <summary>The whole bytes of the digits' bit stream; the bits of a last, incomplete byte are dropped and
+    /// <paramref name="paddingClear"/> tells whether they were all 0.</summary>
+    private static byte[] FromBase32(List<int> values, out bool paddingClear)
     {
         var bytes = new byte[values.Count * 5 / 8];
         int buffer = 0, bits = 0, at = 0;
@@ -137,6 +139,7 @@ public static class ShareCode
                 buffer &= (1 << bits) - 1;
             }
         }
+        paddingClear = buffer == 0;
         return bytes;
     }
 

@@ -103,6 +103,8 @@ public class ShareCodeTests
     {
         var good = ShareCode.Encode(new BoardLayout(5, 1, Fair5));
         var flipped = good[..^3] + (good[^3] == 'A' ? 'B' : 'A') + good[^2..];
+        // 16 bytes fill 26 characters with 2 bits to spare: the last character's lowest bit is padding.
+        var padded = good[..^1] + ShareCode.Alphabet[ShareCode.Alphabet.IndexOf(good[^1]) ^ 1];
         var unpainted = (int[])Fair5.Clone();
         unpainted[7] = 12;
         var fourColours = Fair5.Select(v => v == 4 ? 3 : v).ToArray();
@@ -125,6 +127,7 @@ public class ShareCodeTests
             { "one character more", good + "0", string.Format(EditorTexts.CodeBadLength, 5) },
             { "bytes of a 6 x 6 board", Raw(Body(6, 1, Fair5.Concat(new int[11]).ToArray())[..^1]), string.Format(EditorTexts.CodeBadLength, 6) },
             { "wrong checksum", flipped, EditorTexts.CodeBadChecksum },
+            { "padding bits set", padded, EditorTexts.CodeBadChecksum },
             { "nibble outside the palette", Raw(Body(5, 1, unpainted)), string.Format(EditorTexts.CodeNotWellFormed, string.Format(EditorTexts.ShapeUnpainted, 1)) },
             { "four colours on 5 x 5", Raw(Body(5, 1, fourColours)), string.Format(EditorTexts.CodeNotWellFormed, string.Format(EditorTexts.ShapeColourCount, 5, 4)) },
             { "split region", Raw(Body(5, 1, split)), string.Format(EditorTexts.CodeNotWellFormed, string.Format(EditorTexts.ShapeSplitRegion, "青", 2)) },
