@@ -21,7 +21,7 @@ public sealed class MyBoardEntry
     public double bestSeconds;
     public long createdUnixMs;
 
-    public BoardLayout? Layout => ShareCode.TryParse(code, out var layout, out _) ? layout : null;
+    public BoardLayout? ReadLayout() => ShareCode.TryParse(code, out var layout, out _) ? layout : null;
 }
 
 /// <summary>The stored file: the list, newest first.</summary>

@@ -71,7 +71,7 @@ public static class GrazelPopupService
         var overlay = GrazelController.Instance?.FallbackResultOverlay;
         GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
         // The victory panel pays the star reward; without it the plain result does, once, as that panel would.
-        if (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly)
+        if ((IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly) && !Boards.CustomBoardPlay.IsActive)
             Currency.CoinService.GrantVictoryStarReward(stars, overlay?.ResultImage?.RectTransform, Currency.CoinWalletTarget.Get());
     }
 

@@ -73,7 +73,7 @@ public sealed partial class GrazelController
         Model.ClickedSquares[index] = state;
         if (state)
         {
-            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
+            if (CountsForAchievements) AchievementService.NotifyMarkUsed();
             Vibrate();
             KillHover(index);
             Model.HoverScales[index] = 1f;
@@ -139,7 +139,7 @@ public sealed partial class GrazelController
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
         if (IsTutorialMode && Guide != null && Guide.TryHandleDoubleTap(index)) return;
-        if (cancelSingleTapMark && !IsDoubleCowMode) AchievementService.CancelSingleTapMark();
+        if (cancelSingleTapMark && CountsForAchievements) AchievementService.CancelSingleTapMark();
         KillMarker(index);
         RevealSquare(index);
         UpdateSquare(index, false);
@@ -164,7 +164,7 @@ public sealed partial class GrazelController
             Vibrate();
             Model.CowsFound++;
             _comboCount++;
-            if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
+            if (CountsForAchievements) AchievementService.OnCowFound(_comboCount);
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");

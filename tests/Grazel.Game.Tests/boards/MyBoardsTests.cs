@@ -1,7 +1,10 @@
 using Grazel.Boards;
+using Grazel.Game.Tests.Persistence;
 
 namespace Grazel.Game.Tests.Boards;
 
+// The clearing case points the process's data folder at its own; the stored-state tests must not run beside it.
+[Collection(StoredStateCollection.Name)]
 public sealed class MyBoardsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-boards-").FullName;
@@ -27,7 +30,7 @@ public sealed class MyBoardsTests : IDisposable
         var won = again.Find(made.id)!;
         Assert.True(won.won);
         Assert.Equal(95.3, won.bestSeconds);
-        Assert.Equal(ShareCodeTests.Fair5, won.Layout!.Cells);
+        Assert.Equal(ShareCodeTests.Fair5, won.ReadLayout()!.Cells);
         Assert.True(again.Find(opened.id)!.needsGuess);
 
         Assert.True(again.Remove(opened.id));

@@ -42,7 +42,7 @@ public sealed class MyBoardsFuzzTests(ITestOutputHelper output)
             var path = System.IO.Path.Combine(folder.Path, MyBoards.FileName);
             File.WriteAllBytes(path, c.Bytes);
             var boards = new MyBoards(path);
-            foreach (var entry in boards.Entries) Assert.NotNull(entry.Layout);
+            foreach (var entry in boards.Entries) Assert.NotNull(entry.ReadLayout());
             bool whole = Json.TryFromJson<MyBoardsFile>(c.Text, out var file) && file?.boards != null
                 && boards.Entries.Count == file.boards.Count;
             if (!whole) c.AssertLogged("the list was not read whole");
