@@ -30,4 +30,55 @@ public static class EditorTexts
     public const string VerdictManySolutions = "这个棋盘不止一个解：两种解法交替显示，标记处是它们的不同之处。";
     public const string VerdictNeedsGuess = "推理 {0} 步后需要猜测。";
     public const string VerdictFair = "公平棋盘：唯一解，{0} 步全部可由提示推出。";
+
+    // The editor screen.
+    public const string EditorTitle = "创作";
+    public const string OneCow = "单牛";
+    public const string TwoCows = "双牛";
+    public const string SizeLabel = "{0}×{0}";
+    public const string Eraser = "橡皮";
+    public const string Undo = "撤销";
+    public const string Redo = "重做";
+    public const string StartEmpty = "清空";
+    public const string StartRandom = "随机";
+    public const string StartPlayed = "上一盘";
+    public const string Check = "检查";
+    public const string Repair = "修复";
+    public const string Share = "分享";
+    public const string Play = "试玩";
+    public const string MyBoardsTitle = "我的棋盘";
+    public const string EnterCode = "分享码";
+    public const string Accept = "接受";
+    public const string Reject = "放弃";
+    public const string Checking = "检查中";
+    public const string Repairing = "正在寻找修复方案";
+    public const string Generating = "正在生成随机棋盘";
+    public const string EditorHint = "拖动上色，Shift+点击填充一片，Ctrl+Z 撤销；画好后点“检查”。";
+    public const string CheckFirst = "请先检查棋盘。";
+    public const string NotUnique = "只有唯一解的棋盘才能试玩或分享。";
+    public const string AlreadyFair = "这个棋盘已经是公平棋盘。";
+    public const string NoRepair = "没有找到修复方案，请手动调整。";
+    public const string RepairProposal = "修改 {0} 个格子（标“改”）即可成为公平棋盘：接受还是放弃？";
+    public const string Shared = "已复制分享码：{0}";
+    public const string SharedWithWarning = "已复制分享码（需要猜测，打开者会先看到提醒）：{0}";
+    public const string NoPlayedBoard = "还没有玩过的棋盘。";
+    public const string NoTwoCowBoard = "没有这个大小的双牛棋盘。";
+    public const string ClipboardEmpty = "剪贴板里没有分享码。";
+
+    // My boards.
+    public const string CodePlaceholder = "输入分享码";
+    public const string Paste = "粘贴";
+    public const string Open = "打开";
+    public const string NoBoards = "还没有棋盘：去“创作”画一个，或打开别人的分享码。";
+    public const string RowPlay = "玩";
+    public const string RowEdit = "改";
+    public const string RowShare = "享";
+    public const string RowDelete = "删";
+    public const string RowConfirmDelete = "确认";
+    public const string Won = "已通关";
+    public const string NotWon = "未通关";
+    public const string BestTime = "最佳 {0}:{1:00}";
+    public const string MadeHere = "自制";
+    public const string FromCode = "分享码";
+    public const string Copied = "已复制分享码：{0}";
 }
