@@ -28,6 +28,7 @@ public sealed partial class UIEditor
             _swapSeconds = 0;
             ShowText(verdict!.Summary);
             ShowVerdictMarks();
+            Engine.Diagnostics.Log.Info($"[UIEditor] checked: {verdict.Kind}, {verdict.Solutions} solutions, {verdict.Steps} steps");
         }, EditorTexts.Checking);
     }
 
@@ -152,6 +153,7 @@ public sealed partial class UIEditor
         Clipboard.SetText(code);
         MyBoards.Default.Add(Editor.Layout, MyBoardEntry.Made, !Verdict.Deducible);
         ShowText(string.Format(Verdict.Deducible ? EditorTexts.Shared : EditorTexts.SharedWithWarning, code));
+        Engine.Diagnostics.Log.Info("[UIEditor] shared " + code);
         return code;
     }
 

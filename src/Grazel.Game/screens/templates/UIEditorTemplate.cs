@@ -26,7 +26,7 @@ public static class UIEditorTemplate
             UiKit.Background("bg", UiArt.GameBackground),
             Ui.Text("txtTitle", EditorTexts.EditorTitle, UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(400, 80).Pos(0, -50),
             UiKit.IconButton("btnHome", "home", UiButtonStyle.Blue).Anchor(UiAnchor.TopLeft).Pos(70, -60),
-            UiKit.Button("btnMyBoards", EditorTexts.MyBoardsTitle, UiButtonStyle.Blue, 200, 88).Anchor(UiAnchor.TopRight).Pos(-120, -60),
+            UiKit.Button("btnMyBoards", EditorTexts.MyBoardsTitle, UiButtonStyle.Blue, 200, 88).Anchor(UiAnchor.TopRight).Pos(-28, -60),
             Ui.Image("Board", UiArt.Card).Anchor(UiAnchor.Center).Size(600, 600).Pos(0, 150).With<EditorBoardView>().Children(
                 Ui.Box("spinner").Anchor(UiAnchor.Stretch).Active(false).Children(
                     Ui.Fill("dim", UiStyle.Dim).NoHit().Anchor(UiAnchor.Stretch),
