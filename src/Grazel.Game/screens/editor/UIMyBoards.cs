@@ -19,6 +19,10 @@ public sealed class UIMyBoards : BaseUI
     private TextInput? _code;
     private string _confirmDelete = "";
     private Task<(BoardLayout Layout, BoardVerdict Verdict, string Id)>? _opening;
+    private MyBoards? _boards;
+
+    /// <summary>The list shown: the data folder's, or one handed to <see cref="Init"/> (the gallery's sample).</summary>
+    private MyBoards Boards => _boards ?? MyBoards.Default;
 
     public override void Init(object?[] list)
     {
@@ -35,6 +39,7 @@ public sealed class UIMyBoards : BaseUI
         });
         UiButtonUtil.Wire(Node.Find("btnOpenCode"), () => OpenCode(_code?.Text));
         _confirmDelete = "";
+        _boards = list is { Length: > 0 } && list[0] is MyBoards boards ? boards : null;
         Rebuild();
     }
 
@@ -59,7 +64,7 @@ public sealed class UIMyBoards : BaseUI
     {
         if (_content == null || _pattern == null) return;
         foreach (var child in _content.Children.ToList()) child.Destroy();
-        var entries = MyBoards.Default.Entries;
+        var entries = Boards.Entries;
         _empty?.SetActive(entries.Count == 0);
         float y = 0;
         foreach (var entry in entries)
@@ -82,6 +87,20 @@ public sealed class UIMyBoards : BaseUI
         _content.RectTransform.SetSize(0, -y);
     }
 
+    /// <summary>Three boards in a list of their own (in the temp folder) for the gallery.</summary>
+    public static MyBoards Sample()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "grazel-gallery-boards-" + Environment.ProcessId + ".json");
+        if (File.Exists(path)) File.Delete(path);
+        var boards = new MyBoards(path);
+        BoardLayout Stripes(int n, int k) => new(n, k, Enumerable.Range(0, n * n).Select(i => i / n).ToArray());
+        var won = boards.Add(Stripes(6, 1), MyBoardEntry.Made, false);
+        boards.RecordWin(won.id, 83);
+        boards.Add(Stripes(12, 2), MyBoardEntry.Opened, true);
+        boards.Add(Stripes(8, 1), MyBoardEntry.Made, false);
+        return boards;
+    }
+
     public static string Describe(MyBoardEntry entry)
     {
         var layout = entry.ReadLayout();
@@ -98,7 +117,7 @@ public sealed class UIMyBoards : BaseUI
 
     public void Play(string id)
     {
-        if (_opening != null || MyBoards.Default.Find(id)?.ReadLayout() is not { } layout) return;
+        if (_opening != null || Boards.Find(id)?.ReadLayout() is not { } layout) return;
         _opening = Task.Run(() => (layout, BoardChecker.Check(layout), id));
     }
 
@@ -132,7 +151,7 @@ public sealed class UIMyBoards : BaseUI
 
     public void Edit(string id)
     {
-        if (MyBoards.Default.Find(id)?.ReadLayout() is not { } layout) return;
+        if (Boards.Find(id)?.ReadLayout() is not { } layout) return;
         var ui = UIMgr.Instance;
         CloseUI();
         if (ui == null) return;
@@ -147,7 +166,7 @@ public sealed class UIMyBoards : BaseUI
 
     public void Share(string id)
     {
-        if (MyBoards.Default.Find(id) is not { } entry) return;
+        if (Boards.Find(id) is not { } entry) return;
         var code = ShareCode.Grouped(entry.code);
         Clipboard.SetText(code);
         UIMgr.Instance?.Toast(entry.needsGuess ? string.Format(EditorTexts.SharedWithWarning, code) : string.Format(EditorTexts.Copied, code));
@@ -163,7 +182,7 @@ public sealed class UIMyBoards : BaseUI
             return;
         }
         _confirmDelete = "";
-        MyBoards.Default.Remove(id);
+        Boards.Remove(id);
         Rebuild();
     }
 }

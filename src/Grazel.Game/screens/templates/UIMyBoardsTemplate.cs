@@ -52,7 +52,7 @@ public static class UIMyBoardsTemplate
     /// <summary>One board of the list.</summary>
     public static Node Row() =>
         UiKit.ListRow("Row", ListWidth, RowHeight - 8).Children(
-            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Left).Size(250, RowHeight - 16).Pos(20, 0)
+            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Left).Size(232, RowHeight - 16).Pos(20, 0)
                 .AutoFit(16, UiStyle.Caption),
             UiKit.Button("btnPlay", EditorTexts.RowPlay, UiButtonStyle.Green, 78, 72).Anchor(UiAnchor.Right).Pos(-270, 0),
             UiKit.Button("btnEdit", EditorTexts.RowEdit, UiButtonStyle.Orange, 78, 72).Anchor(UiAnchor.Right).Pos(-184, 0),
