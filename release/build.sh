@@ -5,7 +5,7 @@
 # Each holds the game self-contained (no runtime to install) and ReadyToRun-compiled, with raylib's native
 # library for its platform. Needs the .NET SDK, dpkg-deb and tar.
 #
-# usage: release/build.sh [OUT]    (default: out/release)
+# usage: release/build.sh [OUT]    (default: out/release; RELEASE_KEEP_WORK=1 keeps OUT/work, the staged folders)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 repo=$PWD
@@ -95,5 +95,7 @@ for arch in arm64 x64; do
 done
 
 (cd "$out" && sha256sum -- *.deb *.tar.gz *.zip > SHA256SUMS)
+# The staging folders take about a gigabyte; RELEASE_KEEP_WORK=1 keeps them for a look.
+[ -n "${RELEASE_KEEP_WORK:-}" ] || rm -rf "$work"
 step "done"
 (cd "$out" && for f in *.deb *.tar.gz *.zip; do printf '%8d KiB  %s\n' $(( $(stat -c %s "$f") / 1024 )) "$f"; done)
