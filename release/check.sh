@@ -56,19 +56,28 @@ if command -v appstreamcli >/dev/null; then appstreamcli validate --no-net --exp
 tool ready-to-run "$root"/opt/grazel/Grazel*.dll
 
 # The installed game, started by its launcher as a player would: a path holding only what the launcher uses (no
-# SDK), its own home folder, and from a folder outside the repository (so only the installed assets can be found).
+# SDK), its own home folder, from a folder outside the repository (so only the installed assets can be found),
+# and, when the check runs as root, as the user nobody, for whom the install folder cannot be written.
 home="$tmp/home"
-mkdir -p "$home" "$tmp/shots dir" "$tmp/bin"
+shots="$home/shots dir"
+mkdir -p "$shots" "$tmp/bin"
 ln -s "$(command -v readlink)" "$(command -v dirname)" "$tmp/bin/"
+as_player=()
+if [ "$(id -u)" -eq 0 ]; then
+  chmod 755 "$tmp"
+  chown -R 65534:65534 "$home"
+  as_player=(setpriv --reuid=65534 --regid=65534 --clear-groups)
+fi
 run_installed() { # $1 = log file, then the launcher's arguments
   local log=$1; shift
-  (cd "$tmp" && xvfb-run -a -s "-screen 0 1280x1024x24" sh -c \
-    'exec env -i PATH="$0/bin" HOME="$0/home" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$0/root/usr/bin/grazel" "$@"' \
+  # -ac: the player's user may not read the display's key file, which xvfb-run makes for root.
+  (cd "$tmp" && xvfb-run -a -s "-screen 0 1280x1024x24 -ac" "${as_player[@]}" sh -c \
+    'exec env -i PATH="$0/bin" HOME="$0/home" DISPLAY="$DISPLAY" "$0/root/usr/bin/grazel" "$@"' \
     "$tmp" "$@") > "$log" 2>&1
 }
 touch "$tmp/before-run"
 sleep 1
-shot="$tmp/shots dir/home screen.png"
+shot="$shots/home screen.png"
 run_installed "$tmp/run.log" --size 540x960 --screenshot "$shot" --frames 240 || { cat "$tmp/run.log"; fail "the installed game did not run"; }
 cat "$tmp/run.log"
 [ -f "$shot" ] || fail "the installed game wrote no screenshot"
@@ -78,17 +87,17 @@ grep -q "data folder $home/.config/Grazel" "$tmp/run.log" || fail "the game did 
 [ -n "$(ls -A "$home/.config/Grazel")" ] || fail "nothing was saved in $home/.config/Grazel"
 changed=$(find "$root" -newer "$tmp/before-run")
 [ -z "$changed" ] || fail "the game wrote into its install folder:"$'\n'"$changed"
-echo "saves went to $home/.config/Grazel; the install folder is unchanged"
+echo "saves went to $home/.config/Grazel (written by the user $(stat -c %U "$home/.config/Grazel")); the install folder is unchanged"
 if [ -n "${RELEASE_SHOT:-}" ]; then cp "$shot" "$RELEASE_SHOT"; fi
 
 # A damaged picture is named in the log and the game goes on; a missing font stops the start with its name.
 game="$root/opt/grazel"
 printf 'not a picture' > "$game/assets/Sprites/Backgrounds/home.png"
-run_installed "$tmp/damaged.log" --screenshot "$tmp/damaged.png" --frames 240 || { cat "$tmp/damaged.log"; fail "a damaged picture stopped the game"; }
+run_installed "$tmp/damaged.log" --screenshot "$home/damaged.png" --frames 240 || { cat "$tmp/damaged.log"; fail "a damaged picture stopped the game"; }
 grep -F "could not read $game/assets/Sprites/Backgrounds/home.png" "$tmp/damaged.log" || fail "the damaged picture was not named"
 rm "$game/assets/Fonts/GrazelSans-Regular.otf"
 status=0
-run_installed "$tmp/nofont.log" --screenshot "$tmp/nofont.png" || status=$?
+run_installed "$tmp/nofont.log" --screenshot "$home/nofont.png" || status=$?
 cat "$tmp/nofont.log"
 [ "$status" -eq 5 ] && grep -q "assets/Fonts/GrazelSans-Regular.otf" "$tmp/nofont.log" || fail "a missing font did not stop the start with its name (exit $status)"
 
