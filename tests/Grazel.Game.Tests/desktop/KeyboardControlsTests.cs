@@ -97,6 +97,12 @@ public sealed class KeyboardControlsTests : ScreenFixture
             case "hint":
                 Assert.False(Model.IsHintActive, what);
                 Assert.True(Model.ClickedSquares.Count(c => c) + Model.RevealedSquares.Count(r => r) > before, what);
+                // As the card's own button: the card and its dimmer go, and the board takes clicks again.
+                Assert.False(Ui.IsViewOpen(UIID.UIHint), what);
+                var free = Enumerable.Range(0, Model.ClickedSquares.Count).First(i => !Model.ClickedSquares[i] && !Model.RevealedSquares[i]);
+                Click(Game.GridView!.GetCell(free)!.Node);
+                Frame(0.1, count: 5);
+                Assert.True(Model.ClickedSquares[free], what);
                 break;
             case "settings":
                 Assert.Equal(expected.EndsWith("open", StringComparison.Ordinal), Ui.IsViewOpen(UIID.UISettings));
