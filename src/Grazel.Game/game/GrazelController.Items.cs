@@ -33,6 +33,7 @@ public sealed partial class GrazelController
     public void ExecuteLogicHint(bool free)
     {
         if (!ItemsAllowed) return;
+        if (free && IsDialogOpen()) return;
         if (!free) ClearHintUiState();
         else if (Model.IsHintActive && !IsHintUiVisible()) ClearHintUiState();
         if (Model.IsHintActive) return;
