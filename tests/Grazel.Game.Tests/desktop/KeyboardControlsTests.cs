@@ -142,22 +142,59 @@ public sealed class KeyboardControlsTests : ScreenFixture
         Assert.Equal(selected, home.LevelPath!.SelectedLevel);
     }
 
-    [Fact]
-    public void Enter_presses_a_dialogs_main_button_and_esc_its_close_button()
+    [Theory]
+    [InlineData(UIID.UIRateBox, "Enter", "btnRate")]
+    [InlineData(UIID.UIConfirm, "Enter", "btnCancel")]
+    [InlineData(UIID.UIConfirm, "Tab Enter", "btnCancel")]
+    [InlineData(UIID.UIConfirm, "Tab Tab Enter", "btnConfirm")]
+    [InlineData(UIID.UIConfirm, "Tab Tab Tab Tab Enter", "btnCancel")]
+    public void Enter_presses_the_main_button_but_declines_a_destructive_one_unless_tab_chose_it(UIID id, string keys, string pressed)
     {
         Boot(3);
-        var pressed = new List<string>();
-        Ui.OpenView(UIID.UIConfirm, UIID.UINone);
+        var seen = new List<string>();
+        Ui.OpenView(id, UIID.UINone);
         Frame(0.1, count: 5);
-        var confirm = Ui.GetViewById(UIID.UIConfirm)!;
-        confirm.Node.Find("btnConfirm")!.GetComponent<IButton>()!.OnClick += _ => pressed.Add("yes");
-        Type("Enter");
-        Assert.Equal(["yes"], pressed);
-        Ui.CloseViewById(UIID.UIConfirm);
-        Ui.OpenView(UIID.UISettings, UIID.UIHome);
-        Frame(0.1, count: 5);
-        Assert.True(Ui.IsViewOpen(UIID.UISettings));
-        Type("Escape");
-        Assert.False(Ui.IsViewOpen(UIID.UISettings));
+        var dialog = Ui.GetViewById(id)!;
+        var buttons = new List<IButton>();
+        dialog.Node.GetComponentsInChildren(false, buttons);
+        foreach (var b in buttons)
+        {
+            var name = b.Node.Name;
+            // Only watched: pressing these for real would leave the app or clear the record.
+            if (name is "btnConfirm" or "btnRate") b.AddEvent(_ => seen.Add(name));
+            else b.OnClick += _ => seen.Add(name);
+        }
+        Type(keys);
+        Assert.Equal([pressed], seen);
+        Ui.CloseViewById(id);
+    }
+
+    /// <summary>Every panel of the table that shows a close button closes on Esc, whatever the button is called.</summary>
+    [Fact]
+    public void Esc_closes_every_panel_that_has_a_close_button()
+    {
+        Boot(3);
+        var closable = new List<UIID>();
+        foreach (var template in PanelTemplates.All)
+        {
+            var id = template.Id;
+            if (id is UIID.UIHome or UIID.UIGame or UIID.UITop or UIID.PanelTips) continue;
+            Ui.OpenView(id, UIID.UINone, template.Sample());
+            Frame(0.1, count: 8);
+            var panel = Ui.GetViewById(id)!;
+            var buttons = new List<IButton>();
+            panel.Node.GetComponentsInChildren(false, buttons);
+            var hasClose = buttons.Any(b => b.Node.ActiveInHierarchy && b.Node.Name.Contains("close", StringComparison.OrdinalIgnoreCase));
+            Type("Escape");
+            if (hasClose)
+            {
+                closable.Add(id);
+                Assert.False(Ui.IsViewOpen(id) && panel.Node.ActiveInHierarchy, id + " stayed open on Esc");
+            }
+            Ui.CloseViewById(id);
+            Frame(0.1, count: 3);
+        }
+        Assert.Contains(UIID.UIAchieve, closable);
+        Assert.Contains(UIID.UISettings, closable);
     }
 }
