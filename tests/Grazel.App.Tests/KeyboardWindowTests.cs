@@ -57,4 +57,23 @@ public sealed class KeyboardWindowTests : IDisposable
             Assert.Equal(0, app.Quit());
         }
     }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void A_chord_faster_than_a_frame_keeps_its_modifier()
+    {
+        using var app = new GameWindow(Seed("chord", 1), "--size", "540x960", "--level", "5");
+        app.WaitForPanel("UIGame");
+        app.WaitForObject("GridInputOverlay");
+        Thread.Sleep(1500);
+        app.Key("Left", "Up");
+        for (var i = 0; i < 3; i++)
+        {
+            app.Key("space");
+            app.WaitForLog("[Grazel] cell 0 marked", 10, i + 1);
+            app.QuickChord("ctrl", "z");
+            // Ctrl+Z takes the cross back; read as a plain Z it would reach the roll-back item instead.
+            app.WaitForLog("[Grazel] cell 0 unmarked", 10, i + 1);
+        }
+        Assert.Equal(0, app.Quit());
+    }
 }
