@@ -207,9 +207,11 @@ public sealed class UISettingsTests : PanelTest
     [InlineData("{\"name\":\"hint\"", false, 0, 0, 0, ExchangeReward.NotFound)]
     [InlineData("{\"name\":\"hint\",\"number\":2}", false, 0, 0, 0, ExchangeReward.NotFound)]
     [InlineData("[{\"name\":\"hint\",\"number\":\"2\"}]", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, ExchangeReward.NotFound)]
+    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":9}]", true, 0, 3, 0, "翻牛x3 ")]
+    [InlineData("[{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, ExchangeReward.NotFound)]
+    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":-1}]", false, 0, 0, 0, ExchangeReward.NotFound)]
     [InlineData("[{\"name\":\"hint\",\"number\":-5}]", false, 0, 0, 0, ExchangeReward.NotFound)]
-    public void Exchange_answers_grant_all_or_nothing(string answer, bool closes, int hints, int cows, int rollBacks, string tip)
+    public void Exchange_answers_grant_the_known_gifts_and_refuse_unreadable_ones(string answer, bool closes, int hints, int cows, int rollBacks, string tip)
     {
         var panel = Open<UISettings>(UIID.UISettings);
         var before = (GrazelItemService.GetCount(GrazelItemType.LogicHint), GrazelItemService.GetCount(GrazelItemType.RevealCow),
