@@ -106,6 +106,16 @@ public sealed partial class UISettings : BaseUI
 
     private void GoHome()
     {
+        if (GrazelController.Instance is { IsDestroyed: false, HasMovesInProgress: true })
+        {
+            UIMgr.Instance?.OpenView(UIID.UIConfirm, UIID.UISettings, LeaveBoardTexts.Ask(LeaveToHome));
+            return;
+        }
+        LeaveToHome();
+    }
+
+    private void LeaveToHome()
+    {
         UIMgr.Instance?.CloseViewById(UIID.UIGame);
         UITop.SetBarVisible(true);
         UIMgr.Instance?.OpenView(UIID.UIHome, UIID.UINone);

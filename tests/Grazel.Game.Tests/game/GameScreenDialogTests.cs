@@ -49,4 +49,33 @@ public sealed class GameScreenDialogTests : ScreenFixture
         Assert.True(Game.Model.IsHintActive);
         Assert.True(Ui.IsViewOpen(UIID.UIHint));
     }
+
+    [Theory]
+    [InlineData("none", "", "UIHome")]
+    [InlineData("cross", "", "UIConfirm")]
+    [InlineData("cross", "btnConfirm", "UIHome")]
+    [InlineData("cross", "btnCancel", "UIGame")]
+    [InlineData("cross", "Enter", "UIGame")]
+    [InlineData("wrong", "btnConfirm", "UIHome")]
+    public void Going_home_from_a_board_in_progress_asks_first(string move, string answer, string shown)
+    {
+        StartLevel();
+        var model = Game.Model;
+        var empty = Enumerable.Range(0, model.CowPositions.Count).First(i => !model.CowPositions[i] && !model.RevealedSquares[i]);
+        if (move == "cross") Game.GridInput!.Node.GetComponent<GrazelKeyboard>()!.Tap(empty);
+        if (move == "wrong") Game.GridInput!.Node.GetComponent<GrazelKeyboard>()!.Open(empty);
+        Frame(0.1, count: 10);
+        Press(Key.Escape);
+        var settings = (Grazel.UI.UISettings)Ui.GetViewById(UIID.UISettings)!;
+        Click(settings.btnHome!.Node);
+        Frame(0.1, count: 5);
+        if (answer == "Enter") Press(Key.Enter);
+        else if (answer.Length > 0) Click(Ui.GetViewById(UIID.UIConfirm)!.Node.Find(answer));
+        Frame(0.1, count: 5);
+
+        var top = Ui.IsViewOpen(UIID.UIConfirm) ? "UIConfirm" : Ui.IsViewOpen(UIID.UIHome) ? "UIHome" : Ui.IsViewOpen(UIID.UIGame) ? "UIGame" : "?";
+        Assert.Equal(shown, top);
+        if (shown == "UIGame") Assert.Equal(move == "cross", model.ClickedSquares[empty]);
+        if (shown == "UIConfirm") Assert.Equal(Grazel.UI.LeaveBoardTexts.Message, Ui.GetViewById(UIID.UIConfirm)!.Node.Find("txtContent")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text);
+    }
 }
