@@ -78,4 +78,31 @@ public sealed class GameScreenDialogTests : ScreenFixture
         if (shown == "UIGame") Assert.Equal(move == "cross", model.ClickedSquares[empty]);
         if (shown == "UIConfirm") Assert.Equal(Grazel.UI.LeaveBoardTexts.Message, Ui.GetViewById(UIID.UIConfirm)!.Node.Find("txtContent")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text);
     }
+
+    [Fact]
+    public void The_debug_panel_keeps_clear_of_the_gear_sits_under_dialogs_and_toggles_on_f10()
+    {
+        Grazel.UI.GmPanelLauncher.Install(Host, true);
+        StartLevel();
+        Frame(0.1, count: 40);
+        var panel = Grazel.UI.GrazelGmPanel.FindAnyInScene<Grazel.UI.GrazelGmPanel>()!;
+        var gear = Ui.GetViewById(UIID.UIGame)!.Node.Find("btnSettings")!;
+        Host.ForceLayout();
+        Assert.False(panel.RectTransform.WorldBounds.Overlaps(gear.RectTransform.WorldBounds));
+
+        Press(Key.Escape);
+        Assert.True(Ui.IsViewOpen(UIID.UISettings));
+        Input.MoveTo(panel.JumpButton!.RectTransform.WorldBounds.Center);
+        Frame(1 / 60.0, count: 2);
+        var hit = Host.Pointer.Hit?.Node;
+        Assert.False(hit != null && (hit == panel.Node || hit.IsChildOf(panel.Node)), "the debug panel took the pointer above a dialog");
+        Press(Key.Escape);
+
+        Press(Key.F12);
+        Assert.True(panel.Node.ActiveSelf);
+        Press(Key.F10);
+        Assert.False(panel.Node.ActiveSelf);
+        Press(Key.F10);
+        Assert.True(panel.Node.ActiveSelf);
+    }
 }
