@@ -141,7 +141,9 @@ public sealed class HomeScreenTests : ScreenFixture
         Input.MoveTo(centre);
         Input.Scroll(-3);
         Frame(1 / 60.0);
-        Assert.Equal(start + 60, content.AnchoredPosition.Y, 2);
+        // One notch, one row.
+        Assert.Equal(start + 3 * path.itemH, content.AnchoredPosition.Y, 2);
+        Assert.Equal(37, path.SelectedLevel);
 
         // A drag that starts on a locked level still moves the path.
         Host.ForceLayout();
@@ -149,6 +151,12 @@ public sealed class HomeScreenTests : ScreenFixture
         Frame(1 / 60.0, count: 120);
         Assert.True(content.AnchoredPosition.Y > start + 600, $"dragged to {content.AnchoredPosition.Y}");
         Assert.True(path.SelectedLevel < 36);
+
+        // Let go, the path settles on whole rows: the selected node stands whole above the area's bottom edge.
+        Frame(1 / 60.0, count: 120);
+        Assert.Equal(0, content.AnchoredPosition.Y % path.itemH, 2);
+        var selected = path.Pool.Single(n => n.level == path.SelectedLevel).circle.RectTransform.WorldBounds;
+        Assert.True(selected.Y >= path.RectTransform.WorldBounds.Y - 0.5f, $"the selected node reaches below the path area ({selected.Y} < {path.RectTransform.WorldBounds.Y})");
 
         var before = path.SelectedLevel;
         Input.PressKey(Grazel.Engine.Input.Key.PageDown);
