@@ -142,6 +142,29 @@ public sealed class KeyboardControlsTests : ScreenFixture
         Assert.Equal(selected, home.LevelPath!.SelectedLevel);
     }
 
+    /// <summary>Each step: keys typed (or "wait" for the pause), then what the home screen shows of the number.</summary>
+    [Theory]
+    [InlineData("Digit1 Digit2=第 12 关|Backspace=第 1 关|Escape=|Escape=settings")]
+    [InlineData("Digit3=第 3 关|wait=|Digit5 Enter=")]
+    public void The_typed_level_number_shows_until_enter_esc_or_a_pause(string steps)
+    {
+        var home = Boot(20);
+        foreach (var step in steps.Split('|'))
+        {
+            var (keys, shown) = (step.Split('=')[0], step.Split('=')[1]);
+            if (keys == "wait") Frame(0.1, count: 32);
+            else Type(keys);
+            if (shown == "settings")
+            {
+                Assert.True(Ui.IsViewOpen(UIID.UISettings));
+                continue;
+            }
+            Assert.False(Ui.IsViewOpen(UIID.UISettings), step);
+            Assert.Equal(shown, DesktopKeys.Install(Host).TypedShown);
+        }
+        if (steps.EndsWith("Enter=", StringComparison.Ordinal)) Assert.Equal(5, home.LevelPath!.SelectedLevel);
+    }
+
     [Theory]
     [InlineData(UIID.UIRateBox, "Enter", "btnRate")]
     [InlineData(UIID.UIConfirm, "Enter", "btnCancel")]

@@ -18,12 +18,19 @@ namespace Grazel.UI;
 public sealed class DesktopKeys : Component
 {
     public const int MaxDigits = 5;
+    /// <summary>Typed digits are dropped after this long without a key.</summary>
+    public const float DigitPauseSeconds = 3f;
 
     private static readonly string[] MainNames = ["btnYes", "btnOk", "BtnNext", "Apply", "btnConfirm"];
     private readonly List<IButton> _buttons = new();
     private readonly ButtonFocusRing _tabFocus = new();
     private BaseUI? _tabDialog;
     private string _digits = "";
+    private float _digitsIdle;
+    private readonly TypedLevelBadge _typed = new();
+
+    /// <summary>What the home screen shows of the typed number ("" while nothing is typed).</summary>
+    public string TypedShown => _typed.Shown;
 
     /// <summary>The dialog button Tab moved to (Enter presses it), or null.</summary>
     public IButton? TabFocus => _tabFocus.Target;
@@ -47,6 +54,16 @@ public sealed class DesktopKeys : Component
     protected override void Update()
     {
         if (GameHost.Current is not { } host) return;
+        if (_digits.Length > 0 && (_digitsIdle += host.Time.UnscaledDeltaTime) >= DigitPauseSeconds) _digits = "";
+        var before = _digits;
+        Dispatch(host);
+        if (_digits != before) _digitsIdle = 0;
+        var ui = UIMgr.Instance;
+        _typed.Show(ui != null && ui.IsViewOpen(UIID.UIHome) ? ui.GetViewById(UIID.UIHome) as UIHome : null, _digits);
+    }
+
+    private void Dispatch(GameHost host)
+    {
         var frame = host.Pointer.Frame;
         if (frame.KeysPressed.Count == 0 && frame.Typed.Count == 0) return;
         if (host.Pointer.Focused != null || UIMgr.Instance is not { } ui) return;
@@ -100,11 +117,9 @@ public sealed class DesktopKeys : Component
                 home.LevelPath?.JumpTo(int.Parse(_digits, System.Globalization.CultureInfo.InvariantCulture));
                 _digits = "";
             }
-            else if (key == Key.Escape)
-            {
-                _digits = "";
-                Press(home.btnSettings?.GetComponent<IButton>());
-            }
+            // With a number typed, Esc takes it back; otherwise it opens the settings.
+            else if (key == Key.Escape && _digits.Length > 0) _digits = "";
+            else if (key == Key.Escape) Press(home.btnSettings?.GetComponent<IButton>());
         }
     }
 
