@@ -269,4 +269,22 @@ public sealed class HomeScreenTests : ScreenFixture
             Grazel.Level.DoubleCowService.Reset();
         }
     }
+
+    [Fact]
+    public void The_achievement_button_shows_a_red_dot_while_a_reward_waits()
+    {
+        var home = Boot(3, u =>
+        {
+            u.GetData().achieve!.perfectWins = 1;
+            u.SaveData(false);
+        });
+        Assert.True(home.btnAchieve!.Find("Red") is { ActiveSelf: true }, "no red dot with a reward waiting");
+        // The desktop's platform opens the game's own achievements panel for this button.
+        var panel = Open<UIAchieve>(UIID.UIAchieve);
+        Click(panel.items.Single(i => i.Def.Id == Grazel.Achievement.AchievementIds.PerfectFirst).BtnClaim);
+        Frame(0.1, count: 5);
+        panel.CloseUI();
+        Frame(0.1, count: 5);
+        Assert.False(home.btnAchieve.Find("Red")!.ActiveSelf);
+    }
 }

@@ -263,6 +263,17 @@ public sealed class UISettingsTests : PanelTest
         // No cloud manager here: the answer comes at once and clears the mark.
         Assert.False(panel._cloudUploadInProgress);
         Assert.True(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed: cloud_manager_unavailable"));
+        Frames(2);
+        Assert.Contains(UISettings.UploadFailedToast, ShownToasts());
+    }
+
+    [Fact]
+    public void Ad_preferences_say_there_is_nothing_to_set_where_the_device_has_no_page()
+    {
+        var panel = Open<UISettings>(UIID.UISettings);
+        Click(panel.btnAd!.Node);
+        Frames(2);
+        Assert.Contains(UISettings.NoAdPreferencesToast, ShownToasts());
     }
 
     [Fact]
