@@ -282,7 +282,8 @@ public sealed partial class HomeLevelPath : Component
 
     /// <summary>
     /// Once the path is let go and has slowed down, it glides onto whole rows, so the bottom row's node (the
-    /// selected level) is never cut by the path area's edge.
+    /// selected level) is never cut by the path area's edge; pushed past the progress level, it glides back until
+    /// that level stands in the bottom row, since a locked level is never the selected one.
     /// </summary>
     public void Settle(float seconds)
     {
@@ -290,7 +291,7 @@ public sealed partial class HomeLevelPath : Component
         if (MathF.Abs(_scroll.Velocity.Y) > SettleSpeed) return;
         var y = _content.AnchoredPosition.Y;
         var hidden = MathF.Max(itemH * _total - _vpH, 0);
-        var highest = MathF.Floor(hidden / itemH + 1e-3f) * itemH;
+        var highest = MathF.Min(MathF.Floor(hidden / itemH + 1e-3f), Math.Max(_current - 1, 0)) * itemH;
         var target = Math.Clamp(MathF.Round(y / itemH) * itemH, -highest, 0);
         var gap = target - y;
         if (gap == 0) return;

@@ -11,7 +11,7 @@ public sealed partial class UISettings
     public const string CloudUnavailableToast = "云存档服务暂不可用";
     public const string UploadDoneToast = "存档已上传到云端";
     public const string UploadFailedToast = "存档上传失败，请稍后再试";
-    public const string NoAdPreferencesToast = "电脑版没有广告，无需设置广告偏好";
+    public const string NoAdPreferencesToast = "电脑版无需设置广告偏好";
 
     /// <summary>The device's advertising-preferences page; a device without one says so instead of doing nothing.</summary>
     public void OpenAdPreferences()

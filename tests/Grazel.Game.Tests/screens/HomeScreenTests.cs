@@ -158,6 +158,12 @@ public sealed class HomeScreenTests : ScreenFixture
         var selected = path.Pool.Single(n => n.level == path.SelectedLevel).circle.RectTransform.WorldBounds;
         Assert.True(selected.Y >= path.RectTransform.WorldBounds.Y - 0.5f, $"the selected node reaches below the path area ({selected.Y} < {path.RectTransform.WorldBounds.Y})");
 
+        // Pushed up among the locked levels, the path glides back until the progress level is the bottom row.
+        Drag(centre, new Vector2(0, -1500));
+        Frame(1 / 60.0, count: 180);
+        Assert.Equal(-39 * path.itemH, content.AnchoredPosition.Y, 2);
+        Assert.Equal(40, path.SelectedLevel);
+
         var before = path.SelectedLevel;
         Input.PressKey(Grazel.Engine.Input.Key.PageDown);
         Frame(1 / 60.0);
