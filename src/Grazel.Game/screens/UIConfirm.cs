@@ -48,7 +48,7 @@ public sealed class UIConfirm : BaseUI
         UiButtonUtil.Wire(btnConfirm, Confirm);
         _question = list is { Length: > 0 } && list[0] is Question q ? q : null;
         if (_question == null) return;
-        SetText(Node.Find("Title/txtTitle"), _question.Title);
+        SetText(Node.Find("txtTitle"), _question.Title);
         SetText(Node.Find("txtContent"), _question.Message);
         SetText(btnConfirm?.Node.Find("txt"), _question.ConfirmText);
     }

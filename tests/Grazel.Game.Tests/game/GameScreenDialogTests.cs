@@ -76,7 +76,9 @@ public sealed class GameScreenDialogTests : ScreenFixture
         var top = Ui.IsViewOpen(UIID.UIConfirm) ? "UIConfirm" : Ui.IsViewOpen(UIID.UIHome) ? "UIHome" : Ui.IsViewOpen(UIID.UIGame) ? "UIGame" : "?";
         Assert.Equal(shown, top);
         if (shown == "UIGame") Assert.Equal(move == "cross", model.ClickedSquares[empty]);
-        if (shown == "UIConfirm") Assert.Equal(Grazel.UI.LeaveBoardTexts.Message, Ui.GetViewById(UIID.UIConfirm)!.Node.Find("txtContent")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text);
+        if (shown != "UIConfirm") return;
+        string Text(string name) => Ui.GetViewById(UIID.UIConfirm)!.Node.Find(name)!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text;
+        Assert.Equal((Grazel.UI.LeaveBoardTexts.Title, Grazel.UI.LeaveBoardTexts.Message), (Text("txtTitle"), Text("txtContent")));
     }
 
     [Fact]
