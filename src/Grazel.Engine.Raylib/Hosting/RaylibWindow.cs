@@ -34,7 +34,7 @@ public sealed class RaylibWindow : IDisposable
         // offers it, also smooths turned masks and meshes. The stencil masks work with it.
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven);
         RL.SetExitKey(KeyboardKey.Null);
@@ -46,6 +46,39 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>
+    /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
+    /// switch for it. So it is opened in a folder of its own that is gone again once the window is up: its pictures
+    /// then have nowhere to go, and F12 is the game's alone.
+    /// </summary>
+    private static void OpenWithoutScreenshotKey(WindowOptions options)
+    {
+        var here = Directory.GetCurrentDirectory();
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("grazel-window-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            if (scratch != null)
+            {
+                Directory.SetCurrentDirectory(here);
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
 
     /// <summary>Told after every frame: milliseconds spent in the game's frame (drawing included) and bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
