@@ -59,6 +59,7 @@ public sealed class UIVictory : BaseUI
         Panel ??= Node.GetComponentInChildren<ResultPanelView>(includeInactive: true);
         if (Panel == null) return;
         Panel.Resolve();
+        ShowWatchClaimed(false);
         Panel.PanelRoot?.SetActive(true);
         ShowStars();
         ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
@@ -169,8 +170,29 @@ public sealed class UIVictory : BaseUI
         {
             _adBonusClaimed = true;
             _baseCoinReward = reward * CoinService.VictoryAdMultiplier;
-            if (!IsDestroyed) ShowReward();
+            if (IsDestroyed) return;
+            ShowWatchClaimed(true);
+            ShowReward();
         }, null);
+    }
+
+    public const string WatchText = "看广告 金币×5";
+    public const string WatchClaimedText = "已领取";
+
+    /// <summary>Once the bonus is paid the video button turns grey and inert, so it no longer looks like a second offer.</summary>
+    private void ShowWatchClaimed(bool claimed)
+    {
+        var button = Panel?.BtnWatch;
+        if (button == null) return;
+        UiButtonUtil.SetInteractable(button, !claimed);
+        if (button.GetComponent<Image>() is { } picture)
+            picture.Sprite = UiArt.Button(claimed ? UiButtonStyle.Grey : UiButtonStyle.Yellow) ?? picture.Sprite;
+        if (button.Find("txt")?.GetComponent<Label>() is { } label)
+        {
+            label.Text = claimed ? WatchClaimedText : WatchText;
+            label.Color = claimed ? UiStyle.OnColour : UiStyle.GoldInk;
+        }
+        button.Find("icon")?.SetActive(!claimed);
     }
 
     /// <summary>The reward label's row (with its coin picture) when it has one, else the label itself.</summary>
