@@ -17,7 +17,8 @@ public sealed class MyBoards
     public const string CorruptSuffix = ".corrupt";
     private const string Tag = "[MyBoards] ";
 
-    private static MyBoards? _default;
+    // One per thread, as GameHost.Current is: the game's main thread has one, and tests may run side by side.
+    [ThreadStatic] private static MyBoards? _default;
     private readonly string _path;
     private readonly List<MyBoardEntry> _entries;
     private bool _dropped;
@@ -34,6 +35,9 @@ public sealed class MyBoards
 
     /// <summary>Forgets the open list (tests, a cleared data folder).</summary>
     public static void ResetDefault() => _default = null;
+
+    /// <summary>Puts a list of another file in the data folder's place (tests).</summary>
+    public static void UseDefault(MyBoards boards) => _default = boards;
 
     /// <summary>Removes the data folder's list (clearing all data).</summary>
     public static void DeleteDefault()

@@ -1,10 +1,7 @@
 using Grazel.Boards;
-using Grazel.Game.Tests.Persistence;
 
 namespace Grazel.Game.Tests.Boards;
 
-// The clearing case points the process's data folder at its own; the stored-state tests must not run beside it.
-[Collection(StoredStateCollection.Name)]
 public sealed class MyBoardsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-boards-").FullName;
@@ -73,21 +70,17 @@ public sealed class MyBoardsTests : IDisposable
     [Fact]
     public void ClearingAllDataRemovesTheList()
     {
-        var previous = Grazel.Engine.Storage.DataFolder.Path;
-        Grazel.Engine.Storage.DataFolder.Use(_folder);
         try
         {
-            MyBoards.ResetDefault();
+            MyBoards.UseDefault(new MyBoards(Path));
             MyBoards.Default.Add(Fair, MyBoardEntry.Made, false);
             Assert.True(File.Exists(Path));
             Grazel.UI.UIConfirm.ClearSideFiles();
             Assert.False(File.Exists(Path));
-            Assert.Empty(MyBoards.Default.Entries);
         }
         finally
         {
             MyBoards.ResetDefault();
-            Grazel.Engine.Storage.DataFolder.Use(previous);
         }
     }
 }

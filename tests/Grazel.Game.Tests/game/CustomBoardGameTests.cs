@@ -1,6 +1,5 @@
 using Grazel.Boards;
 using Grazel.Game.Tests.Persistence;
-using Grazel.Engine.Storage;
 
 namespace Grazel.Game.Tests.GamePlay;
 
@@ -9,19 +8,13 @@ namespace Grazel.Game.Tests.GamePlay;
 public sealed class CustomBoardGameTests : GameScreenTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-custom-").FullName;
-    private readonly string _previousFolder = DataFolder.Path;
 
-    public CustomBoardGameTests()
-    {
-        DataFolder.Use(_folder);
-        MyBoards.ResetDefault();
-    }
+    public CustomBoardGameTests() => MyBoards.UseDefault(new MyBoards(Path.Combine(_folder, MyBoards.FileName)));
 
     public override void Dispose()
     {
         CustomBoardPlay.Clear();
         MyBoards.ResetDefault();
-        DataFolder.Use(_previousFolder);
         base.Dispose();
         Directory.Delete(_folder, true);
     }
