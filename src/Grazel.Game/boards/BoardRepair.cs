@@ -18,6 +18,8 @@ public static class BoardRepair
     private const long SolverNodeLimit = 300_000;
     /// <summary>Candidate boards scored at most; bounds the work on boards far from fair.</summary>
     private const int EvaluationBudget = 12000;
+    /// <summary>Wall-clock limit of one proposal; the search runs on a worker, but the player is waiting.</summary>
+    public const int TimeBudgetMs = 6000;
 
     public static RepairProposal? Propose(BoardLayout original, CancellationToken cancel = default)
     {
@@ -28,6 +30,9 @@ public static class BoardRepair
         if (!verdict.WellFormed) return null;
 
         int evaluations = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Ties (common among boards with no solution) are broken at random, so the beam does not crowd one corner.
+        var random = new Random(StableSeed(start));
         var beam = new List<(BoardLayout Layout, int Score)> { (start, Score(start)) };
         var seen = new HashSet<string> { Key(start) };
         for (int depth = 1; depth <= MaxChanges && beam.Count > 0; depth++)
@@ -37,7 +42,7 @@ public static class BoardRepair
             {
                 foreach (var candidate in Changes(layout))
                 {
-                    if (cancel.IsCancellationRequested || evaluations >= EvaluationBudget) return null;
+                    if (cancel.IsCancellationRequested || evaluations >= EvaluationBudget || watch.ElapsedMilliseconds > TimeBudgetMs) return null;
                     if (!seen.Add(Key(candidate))) continue;
                     if (!BoardShape.TryCheck(candidate, out _, out _)) continue;
                     evaluations++;
@@ -47,7 +52,7 @@ public static class BoardRepair
                         var check = BoardChecker.Check(candidate);
                         if (check.Kind == BoardVerdictKind.Fair) return Proposal(original, candidate, check);
                     }
-                    next.Add((candidate, score));
+                    next.Add((candidate, score * 1000 + random.Next(1000)));
                 }
             }
             beam = next.OrderBy(c => c.Score).Take(BeamWidth).ToList();
@@ -55,14 +60,15 @@ public static class BoardRepair
         return null;
     }
 
-    /// <summary>0 solutions scores worst, then more solutions score worse; 1 is the goal.</summary>
+    /// <summary>1 is the goal; more solutions score worse; no solution scores worst, less so the more rows the
+    /// search could fill.</summary>
     private static int Score(BoardLayout layout)
     {
         var regions = BoardShape.RegionNumbers(layout.Cells, out _);
         var solver = new BoardSolver(layout.Size, layout.CowsPerLine, regions);
         int count = solver.Count(ScoreLimit, SolverNodeLimit);
         if (solver.GaveUp) return ScoreLimit + 1;
-        return count == 0 ? ScoreLimit * 2 : count;
+        return count == 0 ? ScoreLimit * 2 + layout.Size - solver.MaxDepth : count;
     }
 
     /// <summary>Every board one repainted cell away, the new colour taken from a side neighbour.</summary>
@@ -131,4 +137,12 @@ public static class BoardRepair
     }
 
     private static string Key(BoardLayout layout) => string.Join(',', layout.Cells);
+
+    /// <summary>The same board always gets the same proposal.</summary>
+    private static int StableSeed(BoardLayout layout)
+    {
+        uint h = 2166136261;
+        foreach (int v in layout.Cells) h = (h ^ (uint)(v + 1)) * 16777619;
+        return (int)(h & 0x7FFFFFFF);
+    }
 }

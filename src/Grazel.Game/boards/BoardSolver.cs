@@ -63,6 +63,9 @@ public sealed class BoardSolver
     /// <summary>Search steps of the last count.</summary>
     public long Nodes => _nodes;
 
+    /// <summary>The most rows the last count had placed at once: how close a board without solutions came to one.</summary>
+    public int MaxDepth { get; private set; }
+
     public int Count(int limit, long nodeLimit = long.MaxValue)
     {
         _count = 0;
@@ -70,6 +73,7 @@ public sealed class BoardSolver
         _nodes = 0;
         _nodeLimit = nodeLimit;
         GaveUp = false;
+        MaxDepth = 0;
         Solutions.Clear();
         Array.Fill(_assigned, -1);
         Array.Clear(_columns);
@@ -101,6 +105,7 @@ public sealed class BoardSolver
             return true;
         }
         int n = _n;
+        if (depth > MaxDepth) MaxDepth = depth;
         if (depth == n)
         {
             _count++;
