@@ -202,7 +202,7 @@ public sealed partial class UIEditor : BaseUI
         bool wide = w >= cw + 500 && w > h;
         if (wide)
         {
-            float scale = MathF.Min(1, (h - top) / ch);
+            float scale = MathF.Min(1.3f, MathF.Min((h - top - 40) / ch, w * 0.45f / cw));
             controls.Anchor(UiAnchor.Right).Pos(-24, -top / 2).Scale(scale);
             float room = w - cw * scale - 72;
             float side = MathF.Max(200, MathF.Min(room, h - top - 64));
