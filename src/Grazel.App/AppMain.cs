@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Raylib.Hosting;
@@ -11,6 +10,7 @@ internal static class AppMain
 {
     public static int Run(string[] args)
     {
+        QuitSignals.Install();
         // Settings reach the disk only by an explicit save: whatever the session changed is saved when it ends,
         // also when it ends by an exception. A failed save is logged by the store.
         try { return RunSession(args); }
@@ -73,13 +73,7 @@ internal static class AppMain
         if (stats != null) window.FrameMeasured = stats.Record;
         GameStart.Begin(host, options);
         // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        void RequestQuit(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            host.MainThread.Post(host.Quit);
-        }
+        QuitSignals.OnQuit(() => host.MainThread.Post(host.Quit));
         Log.Info("[Grazel] playing; data folder " + DataFolder.Path);
         var ok = window.Run();
         stats?.Write();
