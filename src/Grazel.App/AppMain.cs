@@ -21,6 +21,25 @@ internal static class AppMain
         }
     }
 
+    // The data folder is chosen here too: the option, else the environment, else the user's application data.
+    private static string? CheckPaths(AppOptions options)
+    {
+        var env = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        var (what, dataDir) = options.DataDir != null ? ("--data-dir", options.DataDir)
+            : !string.IsNullOrWhiteSpace(env) ? (DataFolder.EnvironmentVariable, env)
+            : ("the data folder", DataFolder.Resolve(Array.Empty<string>(), _ => null));
+        if (options.Gallery == null)
+        {
+            if (PathCheck.Folder(what, dataDir) is { } data) return data;
+            DataFolder.Use(dataDir);
+        }
+        return (options.LogFile is { } log ? PathCheck.File("--log", log) : null)
+            ?? (options.Screenshot is { } shot ? PathCheck.File("--screenshot", shot) : null)
+            ?? (options.FrameStats is { } stats ? PathCheck.File("--frame-stats", stats) : null)
+            ?? (options.UiDump is { } dump ? PathCheck.File("--ui-dump", dump) : null)
+            ?? (options.Gallery is { } gallery ? PathCheck.Folder("--gallery", gallery) : null);
+    }
+
     private static int RunSession(string[] args)
     {
         var options = AppOptions.Parse(args, out var error);
@@ -30,10 +49,13 @@ internal static class AppMain
             Console.Error.WriteLine(AppOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
+        if (CheckPaths(options) is { } badPath)
+        {
+            Console.Error.WriteLine("Grazel: " + badPath);
+            return 2;
+        }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
         if (options.Gallery != null) return Gallery.Run(options.Gallery);
-        if (options.DataDir != null) DataFolder.Use(options.DataDir);
-        else DataFolder.Initialize(Array.Empty<string>());
         // Held until the process ends, so two copies never write one record (screenshot runs included).
         if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
         {

@@ -43,7 +43,7 @@ internal static class HeadlessScreenshot
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             renderer.Save(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[Grazel] could not write the screenshot " + path + ": " + e.Message);
             return false;
