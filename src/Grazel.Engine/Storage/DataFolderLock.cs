@@ -42,12 +42,18 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folder, out string? problem)
     {
         var full = Path.GetFullPath(folder);
+        var lockPath = Path.Combine(full, FileName);
         try
         {
             Directory.CreateDirectory(full);
+            if (Directory.Exists(lockPath))
+            {
+                problem = $"cannot lock the data folder {full}: the lock file {lockPath} is a folder; remove it (the game keeps nothing in it)";
+                return null;
+            }
             // FileShare.None is an exclusive lock of the open file on every OS .NET runs on (flock on Unix), also
             // against another open of the same process.
-            var stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             problem = null;
             return new DataFolderLock(full, stream);
         }
@@ -58,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot lock the data folder {full}: {e.Message}";
+            problem = $"cannot lock the data folder {full}: the lock file {lockPath} cannot be opened: {e.Message}";
             return null;
         }
     }
