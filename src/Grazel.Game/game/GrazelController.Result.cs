@@ -70,7 +70,7 @@ public sealed partial class GrazelController
         {
             GrazelTrack.LevelWin(level);
             AchievementService.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
-            Model.CurrentLevel = level + 1;
+            Model.CurrentLevel = LevelDifficulty.NextLevel(level);
             UserCacheMgr.Loaded?.SetLevel(Model.CurrentLevel);
             homeOnly = false;
             onContinue = () =>
