@@ -14,6 +14,7 @@ public static class DesktopCloud
     {
         if (CloudSaveManager.Instance is { } existing) return existing;
         var device = new FolderCloudDevice(FolderCloudDevice.ResolveFolder(dataFolder), host.MainThread.Post);
+        Grazel.Engine.Diagnostics.Log.Info("[CloudSave] the cloud folder is " + device.Folder);
         return CloudSaveDriver.Install(host, device);
     }
 }

@@ -41,15 +41,21 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
 
     public string Folder { get; }
 
-    /// <summary>The folder the setting names, else "cloud" inside the player's data folder.</summary>
-    public static string ResolveFolder(string dataFolder)
+    /// <summary>
+    /// The folder the setting names, else "cloud" inside the player's data folder. A leading "~" is the user's home
+    /// folder and a relative path is taken inside the data folder, never the folder the game happened to start in.
+    /// </summary>
+    public static string ResolveFolder(string dataFolder, string? home = null)
     {
         var configured = ICacheUtils.GetData(FolderSettingKey);
         var fallback = Path.Combine(dataFolder, DefaultFolderName);
         if (string.IsNullOrWhiteSpace(configured)) return fallback;
         try
         {
-            return Path.GetFullPath(configured);
+            var path = configured;
+            if (path == "~" || path.StartsWith("~/", StringComparison.Ordinal) || path.StartsWith("~" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                path = Path.Join(home ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path[1..].TrimStart('/', Path.DirectorySeparatorChar));
+            return Path.GetFullPath(path, Path.GetFullPath(dataFolder));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
