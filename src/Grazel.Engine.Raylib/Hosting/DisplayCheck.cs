@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Grazel.Engine.Raylib.Hosting;
 
 /// <summary>
@@ -32,32 +30,17 @@ public static class DisplayCheck
             return string.IsNullOrEmpty(wayland)
                 ? "no display: DISPLAY is not set (run under a desktop session or xvfb-run)"
                 : "no display: DISPLAY is not set; the window needs X11 (XWayland in a Wayland session)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib))
-            return "no display: the X11 library libX11.so.6 is not installed";
+        if (!X11.TryLoad()) return "no display: the X11 library libX11.so.6 is not installed";
         try
         {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(lib, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(lib, "XCloseDisplay"));
             // Xlib gives up on a refused or unknown display at once, but a silent host can keep it for minutes.
-            var attempt = Task.Run(() =>
-            {
-                var display = open(x);
-                if (display == IntPtr.Zero) return false;
-                close(display);
-                return true;
-            });
+            var attempt = Task.Run(() => X11.CanOpen(x));
             if (!attempt.Wait(ConnectWait)) return $"no display: the X server {x} does not answer";
             return attempt.Result ? null : $"no display: cannot open the X display \"{x}\"";
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is EntryPointNotFoundException or AggregateException)
         {
             return "no display: the X11 library libX11.so.6 is not usable";
         }
     }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int XCloseDisplay(IntPtr display);
 }

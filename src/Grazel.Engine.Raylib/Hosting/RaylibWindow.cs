@@ -34,7 +34,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven);
+        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));

@@ -11,10 +11,11 @@ public sealed class AppRun : IDisposable
     public Process Process { get; }
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public AppRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="program">Another program to start with <paramref name="args"/> (a wrapper that runs the game).</param>
+    public AppRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
+        var info = new ProcessStartInfo(program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (program == null) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
