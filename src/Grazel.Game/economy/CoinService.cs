@@ -71,6 +71,12 @@ public static partial class CoinService
         EnsureLoaded();
         _coins = (int)Math.Min(int.MaxValue, (long)_coins + amount);
         if (save) Persist();
+        Announce(amount, flyFrom, flyTo);
+    }
+
+    // Coins already in the wallet fly in when there is a start and a wallet; the change is raised when they land.
+    private static void Announce(int amount, RectTransform? flyFrom, RectTransform? flyTo)
+    {
         var flight = Flight;
         var to = flyTo ?? flight?.FindWallet();
         if (flight != null && flyFrom != null && to != null)
@@ -102,5 +108,6 @@ public static partial class CoinService
     {
         _coins = 0;
         _loaded = false;
+        _paidUnshown = 0;
     }
 }

@@ -87,6 +87,8 @@ public sealed partial class GrazelController
             onContinue = ReturnToHome;
             onHome = null;
         }
+        // The coins are paid and saved with the win, as the level is; the result screen only shows them.
+        if (!homeOnly || Constants.ReplayLevel <= 0) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
         LevelEnded?.Invoke(true);
         PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
     }

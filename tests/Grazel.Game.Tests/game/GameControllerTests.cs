@@ -18,6 +18,9 @@ public sealed class GameControllerTests : GameScreenTest
         BeginAndWait();
     }
 
+    private int StoredCoins() =>
+        System.Text.Json.JsonDocument.Parse(Store.GetString(global::Game.Datas.UserData.SaveKey)!).RootElement.GetProperty("grazelCoins").GetInt32();
+
     private void Open(int index)
     {
         Controller.OnCellDoubleTap(index, false);
@@ -52,9 +55,13 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.Equal(13, Model.CurrentLevel);
         Assert.Equal(13, User.GetLevel());
         Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+        // The coins are stored with the win, before any result screen: a quit now keeps them.
+        var reward = Currency.CoinService.GetVictoryStarReward(stars);
+        Assert.Equal(reward, StoredCoins());
         // The win reaches the achievements: only a win without a mistake counts as perfect.
         Assert.Equal(mistakes == 0, Grazel.Achievement.AchievementService.IsReached(Grazel.Achievement.AchievementDefs.Get(Grazel.Achievement.AchievementIds.PerfectFirst)!));
         Seconds(1);
+        Assert.Equal(reward, StoredCoins());
         // After the celebration every figure is back in its own cell, centred and upright.
         foreach (var cow in Cows())
         {
