@@ -103,6 +103,14 @@ public static partial class CoinService
 
     private static void Raise() => ListenerCalls.Each(OnCoinsChanged, _coins, "[CoinService] OnCoinsChanged listener failed: ");
 
+    /// <summary>Reads the balance from the record again (it was replaced) and announces it.</summary>
+    internal static void Reload()
+    {
+        Unload();
+        EnsureLoaded();
+        Raise();
+    }
+
     /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
     internal static void Unload()
     {

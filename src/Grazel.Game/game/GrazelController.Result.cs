@@ -70,7 +70,8 @@ public sealed partial class GrazelController
         {
             GrazelTrack.LevelWin(level);
             AchievementService.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
-            Model.CurrentLevel = LevelDifficulty.NextLevel(level);
+            // Never behind the stored level: a record taken over from the cloud mid-level may be further on.
+            Model.CurrentLevel = Math.Max(LevelDifficulty.NextLevel(level), UserCacheMgr.Loaded?.GetLevel() ?? 0);
             UserCacheMgr.Loaded?.SetLevel(Model.CurrentLevel);
             homeOnly = false;
             onContinue = () =>

@@ -73,6 +73,29 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
+    public void HigherProgressTakenFromTheCloudMidLevelIsWhereTheNextWinContinues()
+    {
+        Start(12, coins: 5);
+        var device = new Persistence.ScriptedDevice();
+        var cloud = CreateCloud(device, RealClock);
+        User.TrySyncFromCloud(null);
+        cloud.OnCloudLoadResult("");
+        IFrameWork.CloudAdoption.Watch(User);
+        // This computer's upload finds that another one has saved level 30 meanwhile.
+        cloud.OnCloudArchiveChanged(global::Grazel.Engine.Serialization.Json.ToJson(
+            new global::Game.Datas.UserRunData { level = 30, guideStep = 100, grazelCoins = 99, grazelLogicHint = 7 }));
+        Assert.Equal(30, User.GetLevel());
+        Assert.Equal(99, Currency.CoinService.Coins);
+        Assert.Equal(7, GrazelItemService.GetCount(GrazelItemType.LogicHint));
+
+        foreach (var cow in HiddenCows().ToList()) Open(cow);
+        Seconds(2);
+        Assert.Equal(30, Model.CurrentLevel);
+        Assert.Equal(30, User.GetLevel());
+        Assert.Equal(99 + Currency.CoinService.GetVictoryStarReward(3), StoredCoins());
+    }
+
+    [Fact]
     public void TheThirdMistakeLosesWhenItsCrossIsDrawnAndAFourthNeverCounts()
     {
         Start(12);

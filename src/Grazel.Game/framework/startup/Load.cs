@@ -74,6 +74,7 @@ public sealed class Load : Component
         _queue.Eenqueue(done =>
         {
             UserCacheMgr.Instance.InitSaveLocalData();
+            if (UserCacheMgr.Instance.GetUserData() is { } user) CloudAdoption.Watch(user);
             try { Grazel.UI.UserSettingsApplier.ApplyFromUserData(); }
             catch (Exception e) { Log.Error("[Load] applying the stored settings failed: " + e); }
             done?.Invoke();
@@ -112,6 +113,9 @@ public sealed class Load : Component
     // Messages raised while the loading picture covers the screen wait until the first panel shows.
     private static readonly List<string> _heldToasts = new();
     private static bool _firstPanelShown;
+
+    /// <summary>Shows a message as a toast, holding it while the loading picture covers the screen.</summary>
+    internal static void Toast(string message) => ToastUploadTrouble(message);
 
     private static void ToastUploadTrouble(string message)
     {
