@@ -53,7 +53,7 @@ public sealed class DataFolderLock : IDisposable
             }
             // FileShare.None is an exclusive lock of the open file on every OS .NET runs on (flock on Unix), also
             // against another open of the same process.
-            var stream = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = Open(lockPath);
             problem = null;
             return new DataFolderLock(full, stream);
         }
@@ -66,6 +66,21 @@ public sealed class DataFolderLock : IDisposable
         {
             problem = $"cannot lock the data folder {full}: the lock file {lockPath} cannot be opened: {e.Message}";
             return null;
+        }
+    }
+
+    // A read-only data folder (a read-only disk, no write permission) still takes the lock through a read-only
+    // handle of an existing lock file, so the game runs and tells the player that it cannot save.
+    private static FileStream Open(string lockPath)
+    {
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException || e is IOException io && !IsHeldElsewhere(io))
+        {
+            if (!File.Exists(lockPath)) throw;
+            return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
         }
     }
 

@@ -55,7 +55,8 @@ public sealed partial class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Settings] could not write {FilePath}: {e.Message}");
+            // Retries of one trouble are logged once.
+            if (LastSaveError != e.Message) Log.Error($"[Settings] could not write {FilePath}: {e.Message}");
             return Failed(Classify(e), e.Message);
         }
     }
