@@ -150,14 +150,16 @@ public sealed class UIVictory : BaseUI
         GrantStarReward(stars);
     }
 
-    /// <summary>Adds the star reward, flying from the reward label to the wallet, and shows "+amount".</summary>
+    /// <summary>Shows the star reward flying from the reward label to the wallet, and "+amount".</summary>
     public void GrantStarReward(int stars)
     {
         if (Panel == null || IsDestroyed) return;
         GameHost.Current?.ForceLayout();
         var wallet = CoinWalletTarget.Get();
         var from = (Panel.CoinRewardLabel ?? Panel.MessageLabel)?.RectTransform;
-        _baseCoinReward = CoinService.GrantVictoryStarReward(stars, from, wallet);
+        // A win pays its reward itself; a screen opened without one (samples) pays here.
+        var paid = CoinService.ShowPaidVictoryReward(from, wallet);
+        _baseCoinReward = paid > 0 ? paid : CoinService.GrantVictoryStarReward(stars, from, wallet);
         ShowReward();
     }
 
