@@ -7,7 +7,8 @@ namespace Grazel.Bench;
 /// <summary>
 /// The whole game in its window, as a player meets it: time to the first frame and to the first panel, frame
 /// times on the home screen (the mouse moving over it) and on a 12 × 12 board (drags crossing its rows, driven by
-/// xdotool), bytes allocated per steady frame and peak resident memory. Needs a display and xdotool; the game's
+/// xdotool), draw calls and vertices per frame, the board's frame against the idle home screen's, bytes allocated
+/// per steady frame and peak resident memory. Needs a display and xdotool; the game's
 /// own `--frame-stats` records each frame's work.
 /// </summary>
 public sealed class GameWindowBench : IBenchmark
@@ -29,13 +30,34 @@ public sealed class GameWindowBench : IBenchmark
             Print("home screen", home.Frames);
             Print("12x12 board, dragging", board.Frames);
             Print("home, idle, no dump", idle);
+            GpuLine("home, idle", idle);
+            GpuLine("12x12 board, dragging", board.Frames);
+            if (idle.Count > 0 && board.Frames.Count > 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"board / idle home      {Median(board.Frames, f => f.Ms) / Median(idle, f => f.Ms):F2} x   (frame p50, same run)"));
             Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB");
         }
         finally { Directory.Delete(dir, recursive: true); }
         return 0;
     }
 
-    private static void Print(string what, List<(double Ms, long Bytes)> frames)
+    /// <summary>One frame of the game's record: its work, allocation and what it sent to the GPU.</summary>
+    private readonly record struct Frame(double Ms, long Bytes, int Draws, int Vertices, int States);
+
+    private static double Median(List<Frame> frames, Func<Frame, double> of)
+    {
+        var sorted = frames.Select(of).Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static void GpuLine(string what, List<Frame> frames)
+    {
+        if (frames.Count == 0) return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what,-22} per frame (median): {Median(frames, f => f.Draws):F0} draw calls, {Median(frames, f => f.Vertices):F0} vertices, {Median(frames, f => f.States):F0} state changes"));
+    }
+
+    private static void Print(string what, List<Frame> frames)
     {
         if (frames.Count == 0)
         {
@@ -49,7 +71,7 @@ public sealed class GameWindowBench : IBenchmark
                           $"bytes per frame median {bytes[bytes.Length / 2]}, mean {bytes.Average():F0}");
     }
 
-    private sealed record Result(double FirstFrame, double FirstPanel, List<(double Ms, long Bytes)> Frames, double PeakMiB);
+    private sealed record Result(double FirstFrame, double FirstPanel, List<Frame> Frames, double PeakMiB);
 
     private static Result Session(string app, string dir, string name, string[] extra)
     {
@@ -93,7 +115,7 @@ public sealed class GameWindowBench : IBenchmark
         var peak = PeakMiB(p.Id);
         GameApp.Stop(p, 20_000);
         // The game's own clock starts a little after the process; its samples are taken from the same span.
-        var frames = new List<(double, long)>();
+        var frames = new List<Frame>();
         foreach (var f in ReadStats(stats))
         {
             var at = double.Parse(f[0], CultureInfo.InvariantCulture) + frame;
@@ -104,7 +126,7 @@ public sealed class GameWindowBench : IBenchmark
     }
 
     /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
-    private static List<(double Ms, long Bytes)> Idle(string app, string dir)
+    private static List<Frame> Idle(string app, string dir)
     {
         var data = PastTutorial(dir, "idle");
         var stats = Path.Combine(dir, "idle-frames.csv");
@@ -128,8 +150,11 @@ public sealed class GameWindowBench : IBenchmark
     /// <summary>The rows of the game's `--frame-stats` file, split into fields, without its header.</summary>
     private static IEnumerable<string[]> ReadStats(string stats) => File.ReadLines(stats).Skip(1).Select(l => l.Split(','));
 
-    private static (double Ms, long Bytes) Sample(string[] f) =>
-        (double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture));
+    private static Frame Sample(string[] f) =>
+        new(double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture),
+            f.Length > 6 ? int.Parse(f[4], CultureInfo.InvariantCulture) : 0,
+            f.Length > 6 ? int.Parse(f[5], CultureInfo.InvariantCulture) : 0,
+            f.Length > 6 ? int.Parse(f[6], CultureInfo.InvariantCulture) : 0);
 
     private static double PeakMiB(int pid)
     {

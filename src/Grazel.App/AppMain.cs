@@ -70,7 +70,7 @@ internal static class AppMain
         }
         var host = window.Host;
         var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
-        if (stats != null) window.FrameMeasured = stats.Record;
+        if (stats != null) window.FrameMeasured = (ms, bytes) => stats.Record(ms, bytes, window.RenderStats);
         GameStart.Begin(host, options);
         // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);

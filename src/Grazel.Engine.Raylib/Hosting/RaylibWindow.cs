@@ -45,6 +45,9 @@ public sealed class RaylibWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public RenderStats RenderStats => _renderer.LastFrame;
+
     /// <summary>Told after every frame: milliseconds spent in the game's frame (drawing included) and bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
 

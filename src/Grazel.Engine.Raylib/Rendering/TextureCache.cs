@@ -38,6 +38,9 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Textures uploaded or updated since the renderer last reset the count.</summary>
+    public int Uploads { get; set; }
+
     public unsafe uint Get(EngineTexture? texture)
     {
         if (texture == null || texture.IsDisposed) return White;
@@ -47,12 +50,14 @@ internal sealed class TextureCache : IDisposable
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                Uploads++;
                 e.Version = texture.Version;
             }
             return e.Gpu.Id;
         }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels) gpu = Upload(p, texture.Width, texture.Height, texture.Smooth);
+        Uploads++;
         _entries[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, Source = texture };
         return gpu.Id;
     }
