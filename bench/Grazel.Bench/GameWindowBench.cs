@@ -42,7 +42,7 @@ public sealed class GameWindowBench : IBenchmark
     }
 
     /// <summary>One frame of the game's record: its work, allocation and what it sent to the GPU.</summary>
-    private readonly record struct Frame(double Ms, long Bytes, int Draws, int Vertices, int States);
+    private readonly record struct Frame(double Ms, long Bytes, int Draws, int Vertices, int States, int Uploads);
 
     private static double Median(List<Frame> frames, Func<Frame, double> of)
     {
@@ -54,7 +54,8 @@ public sealed class GameWindowBench : IBenchmark
     {
         if (frames.Count == 0) return;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-22} per frame (median): {Median(frames, f => f.Draws):F0} draw calls, {Median(frames, f => f.Vertices):F0} vertices, {Median(frames, f => f.States):F0} state changes"));
+            $"{what,-22} per frame (median): {Median(frames, f => f.Draws):F0} draw calls, {Median(frames, f => f.Vertices):F0} vertices, {Median(frames, f => f.States):F0} state changes; " +
+            $"texture uploads {frames.Sum(f => f.Uploads)} in {frames.Count} frames"));
     }
 
     private static void Print(string what, List<Frame> frames)
@@ -154,7 +155,8 @@ public sealed class GameWindowBench : IBenchmark
         new(double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture),
             f.Length > 6 ? int.Parse(f[4], CultureInfo.InvariantCulture) : 0,
             f.Length > 6 ? int.Parse(f[5], CultureInfo.InvariantCulture) : 0,
-            f.Length > 6 ? int.Parse(f[6], CultureInfo.InvariantCulture) : 0);
+            f.Length > 6 ? int.Parse(f[6], CultureInfo.InvariantCulture) : 0,
+            f.Length > 7 ? int.Parse(f[7], CultureInfo.InvariantCulture) : 0);
 
     private static double PeakMiB(int pid)
     {

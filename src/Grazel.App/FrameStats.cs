@@ -21,6 +21,7 @@ internal sealed class FrameStats
     private readonly int[] _draws = new int[Capacity];
     private readonly int[] _vertices = new int[Capacity];
     private readonly int[] _states = new int[Capacity];
+    private readonly short[] _uploads = new short[Capacity];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private int _count;
 
@@ -36,16 +37,17 @@ internal sealed class FrameStats
         _draws[_count] = gpu.DrawCalls;
         _vertices[_count] = gpu.Vertices;
         _states[_count] = gpu.StateChanges;
+        _uploads[_count] = (short)Math.Min(gpu.Uploads, short.MaxValue);
         _screen[_count] = ui == null ? (byte)0 : ui.IsViewOpen(UIID.UIGame) ? (byte)2 : ui.IsViewOpen(UIID.UIHome) ? (byte)1 : (byte)0;
         _count++;
     }
 
     public void Write()
     {
-        var text = new StringBuilder("seconds,ms,bytes,screen,draws,vertices,states\n");
+        var text = new StringBuilder("seconds,ms,bytes,screen,draws,vertices,states,uploads\n");
         for (var i = 0; i < _count; i++)
             text.Append(CultureInfo.InvariantCulture,
-                $"{_at[i]:F4},{_ms[i]:F4},{_bytes[i]},{(_screen[i] switch { 1 => "home", 2 => "game", _ => "other" })},{_draws[i]},{_vertices[i]},{_states[i]}\n");
+                $"{_at[i]:F4},{_ms[i]:F4},{_bytes[i]},{(_screen[i] switch { 1 => "home", 2 => "game", _ => "other" })},{_draws[i]},{_vertices[i]},{_states[i]},{_uploads[i]}\n");
         File.WriteAllText(_file, text.ToString());
     }
 }
