@@ -48,6 +48,10 @@ internal sealed class FrameStats
         for (var i = 0; i < _count; i++)
             text.Append(CultureInfo.InvariantCulture,
                 $"{_at[i]:F4},{_ms[i]:F4},{_bytes[i]},{(_screen[i] switch { 1 => "home", 2 => "game", _ => "other" })},{_draws[i]},{_vertices[i]},{_states[i]},{_uploads[i]}\n");
-        File.WriteAllText(_file, text.ToString());
+        try { File.WriteAllText(_file, text.ToString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Grazel.Engine.Diagnostics.Log.Error("[Grazel] could not write the frame statistics " + _file + ": " + e.Message);
+        }
     }
 }
