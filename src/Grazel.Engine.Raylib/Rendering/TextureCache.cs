@@ -49,6 +49,12 @@ internal sealed class TextureCache : IDisposable
         if (_entries.TryGetValue(texture.Id, out var e))
         {
             e.LastUsed = _frame;
+            if (e.Version != texture.Version && texture.PixelsReleased)
+            {
+                // Changed after giving up its pixels: only a dynamic texture may change; keep the copy as it was.
+                Grazel.Engine.Diagnostics.Log.Error($"[TextureCache] '{texture.Name}' changed after its pixels were dropped; mark it Dynamic");
+                e.Version = texture.Version;
+            }
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
