@@ -23,12 +23,13 @@ public sealed class GameWindowBench : IBenchmark
         try
         {
             var home = Session(app, dir, "home", []);
-            var board = Session(app, dir, "board", ["--daily", "1"]);
+            var board = Session(app, dir, "board", ["--daily", "1"], measureWithoutDump: true);
             var idle = Idle(app, dir);
             Console.WriteLine($"first frame            {home.FirstFrame:F2} s   (from starting the process)");
             Console.WriteLine($"first panel            {home.FirstPanel:F2} s   (home screen ready for the mouse)");
             Print("home screen", home.Frames);
             Print("12x12 board, dragging", board.Frames);
+            Console.WriteLine("                       (the board measured without the UI dump, which rewrites its file on every cross)");
             Print("home, idle, no dump", idle);
             GpuLine("home, idle", idle);
             GpuLine("12x12 board, dragging", board.Frames);
@@ -74,18 +75,46 @@ public sealed class GameWindowBench : IBenchmark
 
     private sealed record Result(double FirstFrame, double FirstPanel, List<Frame> Frames, double PeakMiB);
 
-    private static Result Session(string app, string dir, string name, string[] extra)
+    /// <param name="measureWithoutDump">
+    /// Find the target with the UI dump, then measure a second run of the same data folder without it: on the board
+    /// every cross changes the visible texts, so the dump would write its file every frame of a drag.
+    /// </param>
+    private static Result Session(string app, string dir, string name, string[] extra, bool measureWithoutDump = false)
     {
         var data = PastTutorial(dir, name);
         var onHome = extra.Length == 0;
         var dump = Path.Combine(dir, name + "-ui.json");
         var stats = Path.Combine(dir, name + "-frames.csv");
         var watch = Stopwatch.StartNew();
-        using var p = GameApp.Start(app, new[] { "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
+        var p = GameApp.Start(app, new[] { "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
         JsonElement? ready = null;
         var target = onHome ? "UIHome" : "UIGame";
         var (frame, panel) = GameApp.WaitForPanel(watch, dump, 60, d => (ready = Ready(d, target, onHome ? null : "GridInputOverlay")) != null);
-        if (ready is not { } obj) throw new TimeoutException($"{name}: the game did not show {target}");
+        if (ready is not { } obj)
+        {
+            GameApp.Stop(p, 20_000);
+            p.Dispose();
+            throw new TimeoutException($"{name}: the game did not show {target}");
+        }
+        if (measureWithoutDump)
+        {
+            GameApp.Stop(p, 20_000);
+            p.Dispose();
+            watch.Restart();
+            p = GameApp.Start(app, new[] { "--data-dir", data, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
+            // The same screen comes up as fast as in the run that found it.
+            Thread.Sleep(TimeSpan.FromSeconds(panel));
+        }
+        using (p)
+        {
+            var frames = Play(p, watch, obj, onHome, stats, frame, out var peak);
+            return new Result(frame, panel, frames, peak);
+        }
+    }
+
+    /// <summary>The pointer over the screen for six seconds after a pause of 1.5 s; the frames of that span and the peak memory.</summary>
+    private static List<Frame> Play(Process p, Stopwatch watch, JsonElement obj, bool onHome, string stats, double frame, out double peak)
+    {
         var measureFrom = watch.Elapsed.TotalSeconds + 1.5;
         Thread.Sleep(1500);
         var window = Xdo(true, "search", "--sync", "--onlyvisible", "--pid", p.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
@@ -113,7 +142,7 @@ public sealed class GameWindowBench : IBenchmark
             Xdo(false, "mouseup", "1");
         }
         var measureTo = watch.Elapsed.TotalSeconds;
-        var peak = PeakMiB(p.Id);
+        peak = PeakMiB(p.Id);
         GameApp.Stop(p, 20_000);
         // The game's own clock starts a little after the process; its samples are taken from the same span.
         var frames = new List<Frame>();
@@ -123,7 +152,7 @@ public sealed class GameWindowBench : IBenchmark
             if (at < measureFrom || at > measureTo || f[3] != (onHome ? "home" : "game")) continue;
             frames.Add(Sample(f));
         }
-        return new Result(frame, panel, frames, peak);
+        return frames;
     }
 
     /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
