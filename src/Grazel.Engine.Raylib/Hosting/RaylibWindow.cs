@@ -48,6 +48,9 @@ public sealed class RaylibWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public RenderStats RenderStats => _renderer.LastFrame;
+
     /// <summary>
     /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
     /// switch for it. So it is opened in a folder of its own that is gone again once the window is up: its pictures
