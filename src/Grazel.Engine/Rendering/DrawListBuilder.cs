@@ -19,6 +19,7 @@ public sealed class DrawListBuilder
     public void Build(SceneManager scenes, DrawList into)
     {
         into.Clear();
+        SlicedBakes.NextFrame();
         SortingLayers.Collect(scenes, _layers);
         foreach (var layer in _layers)
         {
