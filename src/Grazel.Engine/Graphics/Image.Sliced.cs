@@ -26,7 +26,7 @@ public sealed partial class Image
     {
         var s = Sprite!;
         var b = SliceBorder(s, rect);
-        if (_bakeSlices && fringe == Vector2.Zero && Baked(s, rect, b) is { } baked)
+        if (_bakeSlices && fringe == Vector2.Zero && mesh.Bakes is { } bakes && Baked(bakes, s, rect, b) is { } baked)
         {
             mesh.UseTexture(baked);
             mesh.AddRect(rect, new RectF(0, 0, 1, 1), color);
@@ -63,7 +63,7 @@ public sealed partial class Image
     }
 
     /// <summary>The prepared copy at the rectangle's size in screen pixels, or null while there is none.</summary>
-    private Texture? Baked(Sprite s, RectF rect, Vector4 border)
+    private Texture? Baked(SlicedBakes bakes, Sprite s, RectF rect, Vector4 border)
     {
         s.Texture.KeepPixels = true;
         var m = RectTransform.WorldMatrix;
@@ -75,6 +75,6 @@ public sealed partial class Image
         // Borders in the prepared picture's pixels.
         var kx = w / rect.Width;
         var ky = h / rect.Height;
-        return SlicedBakes.Get(s, w, h, new Vector4(border.X * kx, border.Y * ky, border.Z * kx, border.W * ky), FillCenter);
+        return bakes.Get(s, w, h, new Vector4(border.X * kx, border.Y * ky, border.Z * kx, border.W * ky), FillCenter);
     }
 }

@@ -7,10 +7,9 @@ namespace Grazel.Engine.Graphics;
 /// Nine-sliced pictures prepared once at their size on screen, so that a board of many equal sliced pictures draws
 /// one quad each instead of nine pieces (a software rasteriser pays for every small triangle). A size is prepared
 /// only once it has been asked for in two frames running: a picture that grows or shrinks in an animation keeps
-/// its pieces until it rests. Process-wide, on the main thread; <see cref="NextFrame"/> is called once per built
-/// frame.
+/// its pieces until it rests. Each draw-list builder keeps its own, told of every frame it builds.
 /// </summary>
-internal static class SlicedBakes
+internal sealed class SlicedBakes
 {
     /// <summary>Prepared pictures kept at most; the longest unused one goes first.</summary>
     public const int Capacity = 32;
@@ -25,29 +24,21 @@ internal static class SlicedBakes
         public long LastUsed;
     }
 
-    private static readonly Dictionary<Key, Entry> _baked = new();
+    private readonly Dictionary<Key, Entry> _baked = new();
     // Sizes asked for, with the frame they were last asked in.
-    private static readonly Dictionary<Key, long> _pending = new();
-    private static long _frame;
+    private readonly Dictionary<Key, long> _pending = new();
+    private long _frame;
 
-    public static int Count => _baked.Count;
+    public int Count => _baked.Count;
 
-    public static void NextFrame() => _frame++;
-
-    /// <summary>Forgets every prepared picture (tests).</summary>
-    public static void Reset()
-    {
-        foreach (var e in _baked.Values) e.Texture.Dispose();
-        _baked.Clear();
-        _pending.Clear();
-    }
+    public void NextFrame() => _frame++;
 
     /// <summary>
     /// The picture of <paramref name="sprite"/> sliced to <paramref name="width"/> × <paramref name="height"/>
     /// pixels with borders <paramref name="border"/> (left, bottom, right, top) in those pixels; null while the
     /// size is new or the sprite's pixels are gone.
     /// </summary>
-    public static Texture? Get(Sprite sprite, int width, int height, Vector4 border, bool fillCenter)
+    public Texture? Get(Sprite sprite, int width, int height, Vector4 border, bool fillCenter)
     {
         if (width <= 0 || height <= 0 || width > 1024 || height > 1024) return null;
         var key = new Key(sprite, width, height, fillCenter);
@@ -74,7 +65,7 @@ internal static class SlicedBakes
         return texture;
     }
 
-    private static void EvictOldest()
+    private void EvictOldest()
     {
         Key? oldest = null;
         var at = long.MaxValue;
