@@ -57,7 +57,7 @@ public sealed partial class GrazelController
         else
         {
             if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
-            HintEngine.ApplyHint(Model);
+            ApplyHintCrosses();
         }
         if (Model.IsHintActive) Model.ClearHintState();
         RefreshView();

@@ -46,6 +46,7 @@ public sealed partial class GrazelController
             RefreshCell(i);
         }
         _currentFingerCell = -1;
+        _marks.Close();
     }
 
     public bool OnCellPressed(int index)
@@ -53,6 +54,8 @@ public sealed partial class GrazelController
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return false;
         var state = !Model.ClickedSquares[index];
         _swipeTargetState = state;
+        // A tap, or the first cell of a drag: the drag's further cells join this step until the release.
+        _marks.Open();
         return UpdateSquare(index, state);
     }
 
@@ -60,6 +63,7 @@ public sealed partial class GrazelController
     {
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
+        if (!_marks.IsOpen) _marks.Open();
         UpdateSquare(index, _swipeTargetState);
     }
 
@@ -71,6 +75,7 @@ public sealed partial class GrazelController
         if (IsTutorialMode && Guide != null && Guide.TryHandleMark(index, state)) return false;
         if (Model.ClickedSquares[index] == state) return false;
         Model.ClickedSquares[index] = state;
+        RecordMark(index, state);
         if (state)
         {
             if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
@@ -168,6 +173,7 @@ public sealed partial class GrazelController
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");
+            AutoCrossAround(index);
             PlayCowFound(index);
             if (IsTutorialMode) Guide?.OnCowRevealed(index);
         }
@@ -263,6 +269,7 @@ public sealed partial class GrazelController
         if (IsTutorialMode || !_levelReady || Model.IsGameOver) return;
         foreach (var t in _markerTweens.Values.ToList()) t.Kill();
         _markerTweens.Clear();
+        var before = SnapshotMarks();
         for (var i = 0; i < Model.ClickedSquares.Count; i++)
         {
             Model.ClickedSquares[i] = false;
@@ -274,6 +281,10 @@ public sealed partial class GrazelController
         Items.GrazelPopupService.HideHint();
         HintPanel?.SetShown(false);
         RefreshView();
+        // The whole clear is one step, so one Ctrl+Z brings every cross back (a paid hint's included).
+        var undoable = _marks.UndoCount;
+        RecordMarksSince(before);
+        if (_marks.UndoCount > undoable) Toast(MarkTexts.ClearedUndoHint);
     }
 
     private void RefreshCell(int index)

@@ -80,6 +80,7 @@ public sealed partial class GrazelController
         Model.MistakeCount = 0;
         Model.IsGameOver = false;
         _mistakeHistory.Clear();
+        _marks.Clear();
         Model.ClearHintState();
         GrazelPopupService.HideHint();
         HintPanel?.SetShown(false);
