@@ -32,6 +32,8 @@ public sealed class GrazelHUD : Component
     public Image? BtnClearIcon;
     public Image? BtnHintIcon;
     public Image? BtnUseHintIcon;
+    /// <summary>The time spent on the board; absent in a HUD without a clock.</summary>
+    public Label? TimerLabel;
 
     private CanvasGroup? _toolbarGroup;
     private bool _toolbarLookedUp;
@@ -60,6 +62,12 @@ public sealed class GrazelHUD : Component
     public void SetDailyChallengeTitle(int dayIndex)
     {
         if (LevelLabel != null) LevelLabel.Text = "每日挑战";
+    }
+
+    /// <summary>Shows a play time; the same text again changes nothing.</summary>
+    public void SetTime(string text)
+    {
+        if (TimerLabel != null && !ReferenceEquals(TimerLabel.Text, text)) TimerLabel.Text = text;
     }
 
     public void SetRemaining(int remaining)

@@ -39,6 +39,8 @@ public sealed partial class GrazelController
         if (HintEngine.ShowHintChain(Model))
         {
             if (!free && !GrazelItemService.TryConsume(GrazelItemType.LogicHint, this)) return;
+            if (!free) Data.StatsStore.Current.AddItemUsed();
+            Data.StatsStore.Current.AddHintUsed();
             var message = HintEngine.GetCurrentHintMessage(Model);
             Engine.Diagnostics.Log.Info("[Grazel] hint: " + message);
             GrazelPopupService.ShowHint(message, OnHintApplyClick);
@@ -86,6 +88,7 @@ public sealed partial class GrazelController
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RevealCow, this)) return;
+        Data.StatsStore.Current.AddItemUsed();
         RevealSquare(candidates[_revealRandom.Next(candidates.Count)]);
     }
 
@@ -112,6 +115,7 @@ public sealed partial class GrazelController
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RollBack, this)) return;
+        Data.StatsStore.Current.AddItemUsed();
         var (cell, wasMarked) = _mistakeHistory[^1];
         Engine.Diagnostics.Log.Info("[Grazel] cell " + cell + " rolled back");
         _mistakeHistory.RemoveAt(_mistakeHistory.Count - 1);

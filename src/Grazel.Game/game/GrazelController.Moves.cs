@@ -170,6 +170,7 @@ public sealed partial class GrazelController
             Model.CowsFound++;
             _comboCount++;
             if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
+            CountCowFound();
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");

@@ -162,6 +162,7 @@ public sealed partial class GrazelController : Component, IItemController
         Constants.IsDayChallenge = false;
         Constants.IsDoubleCow = false;
         Constants.ReplayLevel = 0;
+        OwnBoardKey = null;
     }
 
     private void ApplySaveAndHud()
@@ -238,6 +239,7 @@ public sealed partial class GrazelController : Component, IItemController
 
     protected override void Update()
     {
+        TickTimer();
         if (!_idleHintEnabled || !_gameStarted || !_levelReady || IsTutorialMode || Model.IsGameOver || Model.IsHintActive) return;
         float threshold = IdleHintSeconds;
         if (UserCacheMgr.Loaded is { } user)

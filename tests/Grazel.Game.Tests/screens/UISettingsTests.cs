@@ -294,7 +294,7 @@ public sealed class UISettingsTests : PanelTest
         finally
         {
             UIConfirm.QuitApp = static () => Grazel.Engine.Hosting.GameHost.Current?.Quit();
-            UIConfirm.ClearSideFiles = static () => Core.Devices.LocalLeaderboard.DeleteDefault();
+            UIConfirm.ClearSideFiles = UIConfirm.DeleteSideFiles;
         }
     }
 }

@@ -15,7 +15,7 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
-        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3]),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3, new Grazel.Data.WinResult(65, 65, 83)]),
         new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
         new(UIID.UIRateBox, UIRateBoxTemplate.Build),
         new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
