@@ -116,6 +116,12 @@ public sealed class StatsStore
 
     public bool WonOn(DateOnly day) => Data.dailyWonDays.BinarySearch(DailyStreak.Format(day), StringComparer.Ordinal) >= 0;
 
+    /// <summary>Kept in memory only (no file).</summary>
+    public bool IsInMemory => _path == null;
+
+    /// <summary>Marks a day won without a board (sample data for the gallery).</summary>
+    public void MarkDailyWonForSample(DateOnly day) => MarkDailyWon(day);
+
     public void Clear()
     {
         Data = new PlayStats();

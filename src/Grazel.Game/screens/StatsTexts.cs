@@ -26,6 +26,8 @@ public static class StatsTexts
     public const string CurrentStreak = "当前连胜";
     public const string BestStreak = "最长连胜";
     public const string Weekdays = "一二三四五六日";
+    public const string PreviousMonth = "上月";
+    public const string NextMonth = "下月";
 
     /// <summary>"用时 1:23 · 最佳 1:05".</summary>
     public static string TimeLine(string time, string best) => "用时 " + time + " · 最佳 " + best;

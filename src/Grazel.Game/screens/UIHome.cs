@@ -156,6 +156,7 @@ public sealed partial class UIHome : BaseUI
         });
         UiButtonUtil.Wire(btnSkin, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome));
         UiButtonUtil.Wire(btnNiuLaiSkin, OnNiuLaiClicked);
+        WireStats();
     }
 
     /// <summary>Creates the path area when the template has none, in the start button's place so the button draws above it.</summary>

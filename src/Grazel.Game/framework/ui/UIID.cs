@@ -21,4 +21,5 @@ public enum UIID
     UIConfirm = 14,
     UIAchieve = 15,
     UISkin = 16,
+    UIStats = 17,
 }

@@ -1,3 +1,4 @@
+using Grazel.Data;
 using Grazel.Engine.Assets;
 using IFrameWork;
 
@@ -28,6 +29,11 @@ public static class PanelTemplates
         new(UIID.UIShop, UIShopTemplate.Build),
         new(UIID.UISign, UISignTemplate.Build),
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
+        new(UIID.UIStats, UIStatsTemplate.Build, () =>
+        {
+            StatsSample.UseWhenEmpty();
+            return [StatsMode.Numbered];
+        }),
     ];
 
     /// <summary>Overlays outside the panel table, by template name, with how the gallery opens each.</summary>
