@@ -67,8 +67,16 @@ public sealed class GrazelHUD : Component
     /// <summary>Shows a play time; the same text again changes nothing.</summary>
     public void SetTime(string text)
     {
-        if (TimerLabel != null && !ReferenceEquals(TimerLabel.Text, text)) TimerLabel.Text = text;
+        if (TimerLabel == null || ReferenceEquals(TimerLabel.Text, text)) return;
+        if (!_timerWarm)
+        {
+            _timerWarm = true;
+            Engine.Text.TextLayout.Shared.PreferredSize(TimeTexts.AllPairs, TimerLabel.Style, 0);
+        }
+        TimerLabel.Text = text;
     }
+
+    private bool _timerWarm;
 
     public void SetRemaining(int remaining)
     {
