@@ -103,6 +103,13 @@ public sealed class GameWindow : IDisposable
         Xdo("mouseup", "1");
     }
 
+    /// <summary>A press of the right button, held like a click.</summary>
+    public void RightClickAt(int x, int y, double holdSeconds = 0.08)
+    {
+        Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString(), "sleep", "0.05",
+            "mousedown", "3", "sleep", Seconds(holdSeconds), "mouseup", "3");
+    }
+
     /// <summary>
     /// Both presses in one xdotool run, so no process start stretches them past the board's double-tap window; each
     /// press is held for <paramref name="holdSeconds"/> (a press shorter than a frame can go unseen).
