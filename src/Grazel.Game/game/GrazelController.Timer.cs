@@ -27,7 +27,20 @@ public sealed partial class GrazelController
     public bool TimerRunning =>
         _levelReady && _gameStarted && !Model.IsGameOver && Model.CowsFound < Model.TotalCows && !IsTutorialMode && !LoadFailed
         && (GameHost.Current?.IsFocused ?? true)
-        && !(UIMgr.Instance is { } ui && DesktopKeys.TopDialog(ui) != null) && !KeyHelpOverlay.IsOpen;
+        && !(UIMgr.Instance is { } ui && DialogOpen(ui)) && !KeyHelpOverlay.IsOpen;
+
+    /// <summary>A dialog (a panel of the layers above the screens, the hint card and toasts aside) is up; asked every frame, so it makes nothing.</summary>
+    private static bool DialogOpen(UIMgr ui)
+    {
+        foreach (var (id, panel) in ui.uistatck)
+        {
+            if (id is UIID.UIHint or UIID.PanelTips || panel.IsDestroyed || !panel.Node.ActiveInHierarchy) continue;
+            var table = ui.uiConfigs;
+            for (var i = 0; i < table.Count; i++)
+                if (table[i].uiid == id && table[i].zIndex is OrderLayer.pop or OrderLayer.pop2) return true;
+        }
+        return false;
+    }
 
     public StatsMode StatsModeNow =>
         OwnBoardKey != null ? StatsMode.Own
