@@ -134,4 +134,24 @@ public sealed class GameTimerTests : ScreenFixture
         var bucket = StatsStore.Current.Find(StatsMode.Numbered, Model.GridSize)!;
         Assert.Equal((2, 2), (bucket.played, bucket.won));
     }
+
+    [Fact]
+    public void A_loss_a_retry_and_the_items_reach_the_statistics()
+    {
+        StartLevel(12);
+        var size = Model.GridSize;
+        Game.OnClickRevealCowItem();
+        Frame(Step, count: 10);
+        Game.OnClickLogicHintItem();
+        Frame(Step, count: 5);
+        Lose();
+        GrazelPopupService.NotifyResultContinueClicked();
+        WaitReady();
+
+        var stats = StatsStore.Current;
+        var bucket = stats.Find(StatsMode.Numbered, size)!;
+        Assert.Equal((2, 0, 0), (bucket.played, bucket.won, bucket.perfect));
+        Assert.Equal((1L, 1L, 2L), (stats.Data.cowsFound, stats.Data.hintsUsed, stats.Data.itemsUsed));
+        Assert.Null(stats.Find(StatsMode.Daily, size));
+    }
 }
