@@ -27,6 +27,7 @@ public static class KeyHelpTemplate
         ("Ctrl+Y", Grazel.MarkTexts.KeyRedo),
         ("右键", Grazel.MarkTexts.KeyRightClick),
         ("Esc", "打开设置 / 关闭面板"),
+        ("Tab", "在对话框的按钮间移动"),
         ("数字+回车", "首页跳到该关"),
         ("F11", "全屏 / 窗口"),
         ("F1 或 ?", "打开本帮助"),
