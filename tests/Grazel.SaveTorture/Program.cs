@@ -13,9 +13,11 @@ using Grazel.SaveTorture;
 // With --cloud the levels also go to a folder cloud, uploaded as often as the spacing allows on a clock that runs
 // one second per step; each line "cloud L" reports an archive of level L that has replaced the one before.
 // With --stats it records wins in the statistics file instead; each line "W 0" is a step whose write has returned.
+// With --boards it adds boards to "my boards" instead; each line "boards N" is a list of N boards on the disk.
+if (args is [var boardsFolder, "--boards"]) return BoardsTorture.Run(boardsFolder, Console.Out);
 if (args.Length is not (1 or 2 or 3) || args.Length == 3 && args[1] != "--cloud" || args.Length == 2 && args[1] != "--stats")
 {
-    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER | --stats]");
+    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER | --boards | --stats]");
     return 2;
 }
 

@@ -85,7 +85,7 @@ public sealed partial class GrazelController
         HasMoves = true;
         if (state)
         {
-            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
+            if (CountsForAchievements) AchievementService.NotifyMarkUsed();
             Vibrate();
             KillHover(index);
             Model.HoverScales[index] = 1f;
@@ -151,7 +151,7 @@ public sealed partial class GrazelController
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
         if (IsTutorialMode && Guide != null && Guide.TryHandleDoubleTap(index)) return;
-        if (cancelSingleTapMark && !IsDoubleCowMode) AchievementService.CancelSingleTapMark();
+        if (cancelSingleTapMark && CountsForAchievements) AchievementService.CancelSingleTapMark();
         KillMarker(index);
         RevealSquare(index);
         UpdateSquare(index, false);
@@ -177,7 +177,7 @@ public sealed partial class GrazelController
             Vibrate();
             Model.CowsFound++;
             _comboCount++;
-            if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
+            if (CountsForAchievements) AchievementService.OnCowFound(_comboCount);
             CountCowFound();
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);

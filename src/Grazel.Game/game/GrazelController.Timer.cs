@@ -11,12 +11,6 @@ public sealed partial class GrazelController
     private string? _shownTime;
     private bool _playedCounted;
 
-    /// <summary>
-    /// The board of the game in play when it is one of the player's own (set by the path that opens it, cleared
-    /// when the game screen is left): its statistics go under <see cref="StatsMode.Own"/> with this key.
-    /// </summary>
-    public static string? OwnBoardKey { get; set; }
-
     /// <summary>Seconds spent on this attempt's board while it could be played.</summary>
     public double PlaySeconds => _playSeconds;
 
@@ -42,15 +36,18 @@ public sealed partial class GrazelController
         return false;
     }
 
+    /// <summary>Which statistics the game in play counts for; a player's own board apart from the rest.</summary>
     public StatsMode StatsModeNow =>
-        OwnBoardKey != null ? StatsMode.Own
+        IsCustomBoardMode ? StatsMode.Own
         : IsDoubleCowMode ? StatsMode.TwoCow
         : Constants.IsDayChallenge ? StatsMode.Daily
         : StatsMode.Numbered;
 
+    private const string OwnBoardFallbackKey = "board";
+
     private string StatsBoardKey => StatsModeNow switch
     {
-        StatsMode.Own => OwnBoardKey!,
+        StatsMode.Own => Boards.CustomBoardPlay.EntryId.Length > 0 ? Boards.CustomBoardPlay.EntryId : OwnBoardFallbackKey,
         StatsMode.Daily => LevelTexts.Number(Constants.ChallengeLevel),
         _ => LevelTexts.Number(Model.CurrentLevel),
     };

@@ -25,10 +25,11 @@ public sealed class UIConfirm : BaseUI
     /// <summary>How the files kept beside the record go with it; tests replace it.</summary>
     public static Action ClearSideFiles { get; set; } = DeleteSideFiles;
 
-    /// <summary>Deletes the player's files beside the record: the local leaderboard and the statistics.</summary>
+    /// <summary>Deletes the player's files beside the record: the local leaderboard, "my boards" and the statistics.</summary>
     public static void DeleteSideFiles()
     {
         Core.Devices.LocalLeaderboard.DeleteDefault();
+        Grazel.Boards.MyBoards.DeleteDefault();
         Grazel.Data.StatsStore.DeleteDefault();
     }
 

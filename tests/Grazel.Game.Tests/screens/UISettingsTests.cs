@@ -285,6 +285,7 @@ public sealed class UISettingsTests : PanelTest
         Record.SetColorBlind(true);
         var quits = 0;
         var sideFiles = 0;
+        var clearSideFiles = UIConfirm.ClearSideFiles;
         UIConfirm.QuitApp = () => quits++;
         UIConfirm.ClearSideFiles = () => sideFiles++;
         try
@@ -307,7 +308,7 @@ public sealed class UISettingsTests : PanelTest
         finally
         {
             UIConfirm.QuitApp = static () => Grazel.Engine.Hosting.GameHost.Current?.Quit();
-            UIConfirm.ClearSideFiles = UIConfirm.DeleteSideFiles;
+            UIConfirm.ClearSideFiles = clearSideFiles;
         }
     }
 }

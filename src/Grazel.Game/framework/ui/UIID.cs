@@ -21,5 +21,7 @@ public enum UIID
     UIConfirm = 14,
     UIAchieve = 15,
     UISkin = 16,
-    UIStats = 17,
+    UIEditor = 17,
+    UIMyBoards = 18,
+    UIStats = 19,
 }
