@@ -54,7 +54,7 @@ public static class UIHomeTemplate
                 Ui.Text("txtCount", "今日次数（0/1）", UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
                     .Inset(90, 10, 20, 62),
                 // The current streak of won days, on a gold pill at the corner; hidden without one.
-                Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 22).Active(false).Children(
+                Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
                     Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
 
     /// <summary>The statistics tile: a small bar chart drawn in white over its caption.</summary>
