@@ -16,7 +16,7 @@ public static class PanelRankTemplate
     public const float Width = 700, Height = 1180, ListWidth = 640, ListHeight = 740, CellHeight = 110;
 
     public static Node Build() =>
-        Ui.Panel<PanelRank>(UIID.PanelRank).Children(
+        Ui.Panel<PanelRank>(UIID.PanelRank).FitDialog(Width, Height).Children(
             UiKit.Dim(),
             UiKit.PopupCard("排行榜", Width, Height).Children(
                 Ui.Box("ModeTabs").Size(ListWidth, 72).Pos(0, 480).Children(

@@ -21,7 +21,7 @@ public static class UIHintTemplate
         var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 24).Children(message, apply, UiKit.CloseButton());
         var spotlight = Ui.Box("HintSpotlightMask").Anchor(UiAnchor.Stretch).With<HintSpotlightMask>();
         var root = Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch).Children(spotlight, card);
-        var panel = Ui.Panel<UIHint>(UIID.UIHint).Children(root);
+        var panel = Ui.Panel<UIHint>(UIID.UIHint).With<HintCardLayout>().Children(root);
         var view = panel.AddComponent<HintPanelView>();
         view.PanelRoot = root;
         view.MessageLabel = message.GetComponent<Label>();

@@ -23,7 +23,7 @@ public static class UISettingsTemplate
         var cardY = CardTop - CardHeight / 2;
         const float rowsTop = CardTop - 80;
         const float innerHeight = 3 * RowHeight + 2 * RowGap + 24;
-        var panel = Ui.Panel<UISettings>(UIID.UISettings);
+        var panel = Ui.Panel<UISettings>(UIID.UISettings).FitDialog(Width, CardHeight, CardTop - CardHeight / 2);
         // Kept when closed, so an upload in progress still guards its button when the panel opens again.
         panel.GetComponent<UISettings>()!.autoCache = true;
         return panel.Children(

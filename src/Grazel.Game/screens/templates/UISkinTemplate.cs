@@ -23,7 +23,7 @@ public static class UISkinTemplate
     private static Grazel.Engine.Rendering.Sprite? Plate => UiArt.Get("Interface/Frames/cell");
 
     public static Node Build() =>
-        Ui.Panel<UISkin>(UIID.UISkin).Children(
+        Ui.Panel<UISkin>(UIID.UISkin).FitDialog(CardWidth, CardHeight, -85).Children(
             UiKit.Dim(),
             // Low enough that the ribbon clears the coin bar at the top-left.
             UiKit.PopupCard("皮肤", CardWidth, CardHeight).Pos(0, -85).Children(
