@@ -32,7 +32,8 @@ public sealed class HintCardLayout : Component
         {
             var g = GameScreenGeometry.Landscape(canvas);
             _card.Anchor(UiAnchor.Center).Size(g.ColumnWidth, LandscapeCardHeight).Pos(g.ColumnX, g.ColumnBottom + LandscapeCardHeight / 2);
-            _message?.Size(g.ColumnWidth - 2 * UiStyle.S6, 220).Pos(0, 70);
+            // Clear of the close button at the top-right corner.
+            _message?.Size(g.ColumnWidth - 2 * UiStyle.S6 - UiStyle.MinTouch, 220).Pos(-UiStyle.MinTouch / 2 + UiStyle.S2, 50);
             _apply?.Pos(0, -LandscapeCardHeight / 2 + UiStyle.S6 + 44);
         }
         Node.GetComponentInChildren<HintPanelView>(includeInactive: true)?.ForgetCardBase();

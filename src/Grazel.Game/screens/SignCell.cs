@@ -32,9 +32,9 @@ public static class SignCell
         var dayInk = state == SignCellState.Today ? UiStyle.GoldInk : UiStyle.Ink;
         var amountInk = state == SignCellState.Claimed ? UiStyle.InkSoft : UiStyle.Ink;
         var cell = Ui.Image("Cell" + day, background, back).Size(Width, Height).Pos(x, y).Children(
-            Ui.Text("Day", "第" + day + "天", 20, dayInk, bold: state == SignCellState.Today).Size(Width - 8, 28).Pos(0, 58),
+            Ui.Text("Day", "第" + day + "天", UiStyle.Caption, dayInk, bold: state == SignCellState.Today).Size(Width - 8, 34).Pos(0, 56),
             Ui.Image("Icon", picture, state == SignCellState.Claimed ? FadedPicture : Color.White).NoHit().Keep().Size(60, 60).Pos(0, 8),
-            Ui.Text("Amount", "x" + amount, 22, amountInk, bold: true).Size(Width - 8, 30).Pos(0, -48));
+            Ui.Text("Amount", "x" + amount, UiStyle.Caption, amountInk, bold: true).Size(Width - 8, 34).Pos(0, -48));
         if (state == SignCellState.Claimed)
             // On a light plate over the faded picture, so the green stays readable over any reward picture.
             cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(84, 40).Pos(0, 8).Children(

@@ -18,7 +18,7 @@ namespace Grazel.UI;
 public sealed partial class UISkin : BaseUI
 {
     public const float CellWidth = 288;
-    public const float CellHeight = 250;
+    public const float CellHeight = 274;
     public static readonly Color TabOnBack = new(0.28f, 0.65f, 0.98f, 1f);
     public static readonly Color TabOffBack = new(0.91f, 0.94f, 0.99f, 1f);
     public static readonly Color TabOffLabel = new(0.43f, 0.49f, 0.61f, 1f);

@@ -17,7 +17,7 @@ public sealed class DialogFit : Component
     /// <summary>The coin pill's right edge, from the window's left edge.</summary>
     public const float PillRight = 300;
     /// <summary>What the title ribbon and the close button add around a card.</summary>
-    public static readonly Vector2 Overhang = new(2 * UiStyle.S4, 2 * 56);
+    public static readonly Vector2 Overhang = new(2 * 18, 2 * 56);
 
     private Vector2 _fittedFor = new(-1, -1);
 
@@ -61,7 +61,7 @@ public sealed class DialogFit : Component
         var underPill = cardLeft < -canvas.X / 2 + PillRight + UiStyle.S2;
         var top = canvas.Y / 2 - (underPill ? TopStrip : UiStyle.S2);
         var bottom = -canvas.Y / 2 + UiStyle.S2;
-        var s = MathF.Min(1f, MathF.Min((top - bottom) / need.Y, (canvas.X - 2 * UiStyle.S2) / need.X));
+        var s = MathF.Min(1f, MathF.Min((top - bottom) / need.Y, (canvas.X - 2 * UiStyle.S1) / need.X));
         s = MathF.Max(0.3f, s);
         var half = need.Y * s / 2;
         var centre = MathF.Min(0, top - half);

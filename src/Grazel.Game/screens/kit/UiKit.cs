@@ -55,7 +55,7 @@ public static class UiKit
             button.Children(Ui.Image("icon", UiArt.Icon(icon)).NoHit().Keep().Anchor(UiAnchor.Left).Size(iconSize, iconSize).Pos(24, 3));
             label.Inset(24 + iconSize, 10, 16, 8);
         }
-        return button.Children(label.AutoFit(UiStyle.Caption - 4, label.GetComponent<Label>()!.FontSize));
+        return button.Children(label.AutoFit(UiStyle.Caption, label.GetComponent<Label>()!.FontSize));
     }
 
     /// <summary>A square button showing only a picture (settings, close, home).</summary>
@@ -67,7 +67,7 @@ public static class UiKit
 
     /// <summary>The round close button at a card's top-right corner.</summary>
     public static Node CloseButton(string name = "btnClose") =>
-        IconButton(name, "close", UiButtonStyle.Red, 84).Anchor(UiAnchor.TopRight).Pos(18, 18);
+        IconButton(name, "close", UiButtonStyle.Red, UiStyle.MinTouch).Anchor(UiAnchor.TopRight).Pos(18, 18);
 
     /// <summary>A row with an icon, a caption and an on/off switch ("Switch", with "On" and "Off" pictures).</summary>
     public static Node ToggleRow(string name, string icon, string text, float width = 560)

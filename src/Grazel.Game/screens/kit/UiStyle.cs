@@ -27,7 +27,7 @@ public static class UiStyle
     public const float Heading = 40;
     public const float Body = 32;
     public const float Label = 28;
-    public const float Caption = 24;
+    public const float Caption = 27;
 
     // Spacing on an 8-unit grid
     public const float S1 = 8, S2 = 16, S3 = 24, S4 = 32, S6 = 48, S8 = 64;
@@ -37,6 +37,8 @@ public static class UiStyle
     public const float ButtonWide = 360;
     public const float IconButton = 96;
     public const float RowHeight = 112;
+    /// <summary>The smallest hit area a control gets, both ways (47 px at the narrowest window).</summary>
+    public const float MinTouch = 88;
 
     // Motion, seconds
     public const float FadeSeconds = 0.25f;

@@ -79,6 +79,6 @@ public static class UIHomeTemplate
         return Ui.Image(name, UiArt.Button(style)).Size(TileSize, TileSize).With<IButton>().Children(
             Ui.Image("Image", icon == null ? null : UiArt.Icon(icon)).NoHit().Keep().Size(66, 66).Pos(0, 18),
             Ui.Text("txt", text, UiStyle.Caption, ink, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.BottomStrip)
-                .Size(0, 40).Pos(0, 8).AutoFit(UiStyle.Caption - 4, UiStyle.Caption));
+                .Size(0, 40).Pos(0, 8).AutoFit(UiStyle.Caption, UiStyle.Caption));
     }
 }
