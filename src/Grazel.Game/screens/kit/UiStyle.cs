@@ -20,6 +20,14 @@ public static class UiStyle
     public static readonly Color Sky = Hex("#BFE6FF");
     /// <summary>Tint of the pill behind counts on the top bar: dark enough for white numbers over a light sky.</summary>
     public static readonly Color BarTint = new(0.27f, 0.22f, 0.42f, 0.92f);
+    /// <summary>
+    /// The edge of white text on coloured pictures: a thin plum ring and a soft drop under it, so white stays
+    /// readable on the light greens, blues and oranges of the buttons (the ring is what the eye reads against).
+    /// </summary>
+    public static readonly Color OnColourEdge = new(0.16f, 0.13f, 0.27f, 0.85f);
+    public static readonly Color OnColourShadow = new(0.16f, 0.13f, 0.27f, 0.35f);
+    public const float TextOutline = 2.5f;
+    public static readonly System.Numerics.Vector2 TextShadow = new(0, 3);
 
     // Type scale, design units (the window shows 750 units across at its narrowest)
     public const float Display = 72;
