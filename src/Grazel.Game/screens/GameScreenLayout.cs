@@ -24,6 +24,8 @@ public sealed class GameScreenLayout : Component
     private GridLayoutGroup? _items;
     private bool _rulesWrap;
     private bool _captured;
+    private string? _balancedFor;
+    private float _columnWidth;
 
     public bool Landscape { get; private set; }
 
@@ -73,8 +75,20 @@ public sealed class GameScreenLayout : Component
         }
     }
 
+    // The rules line changes with the level (one or two cows): keep its lines even, so no word is left alone.
+    protected override void Update()
+    {
+        if (!Landscape || _rules?.GetComponent<Label>() is not { } label || ReferenceEquals(label.Text, _balancedFor)) return;
+        _balancedFor = label.Text;
+        var single = label.GetPreferredSize(0).X;
+        var lines = MathF.Ceiling(single / _columnWidth);
+        var width = lines <= 1 ? _columnWidth : MathF.Min(_columnWidth, single / lines + 2 * label.FontSize);
+        _rules!.Size(width, RulesHeight);
+    }
+
     private void Arrange(bool landscape, Vector2 canvas)
     {
+        _balancedFor = null;
         if (!_captured) Capture();
         Landscape = landscape;
         foreach (var (rect, pose) in _portrait) pose.ApplyTo(rect);
@@ -87,6 +101,7 @@ public sealed class GameScreenLayout : Component
     private void ArrangeLandscape(GameScreenGeometry g)
     {
         var width = g.ColumnWidth;
+        _columnWidth = width;
         if (_hud != null)
         {
             _hud.Anchor(UiAnchor.Center).Size(width, g.ColumnTop - g.ColumnBottom).Pos(g.ColumnX, (g.ColumnTop + g.ColumnBottom) / 2);
