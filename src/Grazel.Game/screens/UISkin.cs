@@ -25,6 +25,9 @@ public sealed partial class UISkin : BaseUI
 
     public enum Tab { Skin, Theme, Sound }
 
+    /// <summary>The ribbon's title on each tab.</summary>
+    public static string TitleOf(Tab tab) => tab switch { Tab.Theme => "主题", Tab.Sound => "音效", _ => "皮肤" };
+
     public Node? content;
     public Node? itemTemplate;
     public ScrollView? scroll;
@@ -100,6 +103,7 @@ public sealed partial class UISkin : BaseUI
         PaintTab(skinTab, tab == Tab.Skin);
         PaintTab(themeTab, tab == Tab.Theme);
         PaintTab(soundTab, tab == Tab.Sound);
+        if (Node.Find("Title/txtTitle")?.GetComponent<Label>() is { } title) title.Text = TitleOf(tab);
         UpdateScrolling();
         if (tab == Tab.Sound) RefreshSound();
     }

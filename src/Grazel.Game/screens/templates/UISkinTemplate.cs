@@ -67,7 +67,9 @@ public static class UISkinTemplate
             Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(190, 44).Pos(134, 24),
             Ui.Text("desc", description, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft)
                 .Anchor(UiAnchor.Left).Size(190, 60).Pos(134, -26).AutoFit(UiStyle.Caption, UiStyle.Caption),
-            Ui.Image("selectedBadge", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Keep().Anchor(UiAnchor.TopLeft).Size(40, 40).Pos(-8, 8),
+            // A check badge on the icon's corner, inside the row.
+            Ui.Image("selectedBadge", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Keep().Anchor(UiAnchor.Left).Size(44, 44).Pos(96, -30).Children(
+                Ui.Text("check", "√", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch)),
             Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)).HitArea(),
             Ui.Image("useButton", Plate).Anchor(UiAnchor.Right).Size(132, 64).Pos(-22, 0).With<IButton>().Children(
