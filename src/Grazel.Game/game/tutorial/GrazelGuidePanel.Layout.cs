@@ -9,7 +9,7 @@ public sealed partial class GrazelGuidePanel
 {
     /// <summary>Room kept between a box and the cells it must leave visible, beyond the spotlight's padding.</summary>
     public const float ClearGap = 24f;
-    public const float EdgeMargin = 16f;
+    public const float EdgeMargin = UiStyle.S4;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 TopMiddle = new(0.5f, 1f);
