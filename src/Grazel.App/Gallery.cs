@@ -26,6 +26,8 @@ internal static class Gallery
             foreach (var (w, h) in PanelShowcase.Sizes)
                 foreach (var entry in PanelShowcase.Entries())
                 {
+                    // A signal stops the run between pictures.
+                    if (QuitSignals.Requested) return 0;
                     pictures++;
                     if (!Render(entry, w, h, Path.Combine(dir, $"{entry.Name}_{w}x{h}.png"))) failures++;
                 }

@@ -14,6 +14,12 @@ public sealed class AppOptionsTests
         Assert.Equal((w, h, shot, frames), (o!.Width, o.Height, o.Screenshot, o.Frames));
     }
 
+    [Theory]
+    [InlineData("--level", "14998")]
+    [InlineData("--daily", "365")]
+    public void Boards_up_to_the_last_of_their_catalogue_are_accepted(string option, string value) =>
+        Assert.NotNull(AppOptions.Parse([option, value], out _));
+
     [Fact]
     public void Data_dir_is_kept_as_given() =>
         Assert.Equal("save dir", AppOptions.Parse(new[] { "--data-dir=save dir" }, out _)!.DataDir);
@@ -25,6 +31,11 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--frames", "x")]
     [InlineData("--screenshot")]
+    [InlineData("--level", "2147483647")]
+    [InlineData("--level", "14999")]
+    [InlineData("--daily", "366")]
+    [InlineData("--daily", "99999")]
+    [InlineData("--daily", "0")]
     public void Invalid_options_name_the_problem(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

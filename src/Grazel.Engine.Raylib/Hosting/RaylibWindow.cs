@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Grazel.Engine.Audio;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Raylib.Audio;
 using Grazel.Engine.Raylib.Input;
 using Grazel.Engine.Raylib.Rendering;
+using Grazel.Engine.Rendering;
 using Grazel.Engine.Timing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -32,9 +34,9 @@ public sealed class RaylibWindow : IDisposable
         // offers it, also smooths turned masks and meshes. The stencil masks work with it.
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven);
+        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
@@ -45,6 +47,39 @@ public sealed class RaylibWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>
+    /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
+    /// switch for it. So it is opened in a folder of its own that is gone again once the window is up: its pictures
+    /// then have nowhere to go, and F12 is the game's alone.
+    /// </summary>
+    private static void OpenWithoutScreenshotKey(WindowOptions options)
+    {
+        var here = Directory.GetCurrentDirectory();
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("grazel-window-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            if (scratch != null)
+            {
+                Directory.SetCurrentDirectory(here);
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
+
     /// <summary>Told after every frame: milliseconds spent in the game's frame (drawing included) and bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
 
@@ -53,6 +88,37 @@ public sealed class RaylibWindow : IDisposable
     {
         problem = DisplayCheck.Problem();
         return problem == null ? new RaylibWindow(options) : null;
+    }
+
+    /// <summary>
+    /// Gives the window its icon in several sizes (RGBA pictures; the desktop picks the size it shows). macOS has
+    /// no window icons: there the Dock shows the app bundle's.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<Texture> pictures)
+    {
+        if (pictures.Count == 0 || OperatingSystem.IsMacOS()) return;
+        var handles = pictures.Select(p => GCHandle.Alloc(p.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[pictures.Count];
+            for (var i = 0; i < images.Length; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = pictures[i].Width,
+                    Height = pictures[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The window system copies the pixels during the call.
+            fixed (Image* first = images) RL.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) handle.Free();
+        }
     }
 
     /// <summary>Runs frames; answers false when a requested screenshot could not be written.</summary>
@@ -130,7 +196,15 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Window] could not write the screenshot " + full + ": " + e.Message);
+            return false;
+        }
         var image = RL.LoadImageFromScreen();
         var ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);

@@ -9,6 +9,20 @@ public sealed partial class UISettings
 {
     public const string EnterCodeToast = "请输入兑换码";
     public const string CloudUnavailableToast = "云存档服务暂不可用";
+    public const string UploadDoneToast = "存档已上传到云端";
+    public const string UploadFailedToast = "存档上传失败，请稍后再试";
+    public const string NoAdPreferencesToast = "电脑版无需设置广告偏好";
+
+    /// <summary>The device's advertising-preferences page; a device without one says so instead of doing nothing.</summary>
+    public void OpenAdPreferences()
+    {
+        if (AdsMgr.HasInstance && AdsMgr.Instance.Platform is { HasAdPreferences: true })
+        {
+            AdsMgr.Instance.OpenPersonalizedAd();
+            return;
+        }
+        UIMgr.Instance?.Toast(NoAdPreferencesToast);
+    }
 
     /// <summary>Sends the typed code; the platform decides whether it is valid and answers later.</summary>
     public void Redeem()
@@ -52,6 +66,7 @@ public sealed partial class UISettings
         {
             _cloudUploadInProgress = false;
             if (!ok) Log.Warning("[UISettings] cloud upload failed: " + error);
+            UIMgr.Instance?.Toast(ok ? UploadDoneToast : UploadFailedToast);
         });
     }
 }

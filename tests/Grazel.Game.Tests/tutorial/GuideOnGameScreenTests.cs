@@ -100,8 +100,11 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         return (game, guide, game.Node.GetComponentInChildren<GridView>()!);
     }
 
-    [Fact]
-    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one()
+    /// <summary>The last step ends on its confirm button or on the hint button it points at.</summary>
+    [Theory]
+    [InlineData("GuideConfirm")]
+    [InlineData("BtnShowHint")]
+    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one(string lastPress)
     {
         var (game, guide, view) = OpenTutorial();
         var ctrl = game.Controller!;
@@ -153,8 +156,10 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(0, ctrl.Model.MistakeCount);
         Assert.True(ctrl.Hud!.BtnShowHint!.ActiveSelf);
 
-        Press(Centre(panel.ConfirmButton.RectTransform));
+        var hints = Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint);
+        Press(Centre(lastPress == "BtnShowHint" ? ctrl.Hud.BtnShowHint.RectTransform : panel.ConfirmButton.RectTransform));
         Frames(2.0);
+        Assert.Equal(hints, Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint));
         Assert.Equal(Step.Done, guide.Step);
         Assert.False(panel.PanelRoot.ActiveInHierarchy);
         Assert.False(ctrl.IsTutorialMode);

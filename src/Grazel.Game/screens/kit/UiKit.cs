@@ -70,7 +70,7 @@ public static class UiKit
 
     /// <summary>The round close button at a card's top-right corner.</summary>
     public static Node CloseButton(string name = "btnClose") =>
-        IconButton(name, "close", UiButtonStyle.Red, UiStyle.MinTouch).Anchor(UiAnchor.TopRight).Pos(CloseOverhang, CloseOverhang);
+        IconButton(name, "close", UiButtonStyle.Red, UiStyle.MinTouch).Anchor(UiAnchor.TopRight).Pos(CloseOverhang, CloseOverhang).Role(ButtonRole.Close);
 
     /// <summary>How far the close button stands out of its card's corner.</summary>
     public const float CloseOverhang = 18;

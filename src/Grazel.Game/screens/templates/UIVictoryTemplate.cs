@@ -23,7 +23,7 @@ public static class UIVictoryTemplate
                         Ui.Image("CoinIcon", UiArt.Coin).NoHit().Keep().Anchor(UiAnchor.Left).Size(76, 76).Pos(40, 0),
                         Ui.Text("CoinRewardLabel", "+0", UiStyle.Display - 8, UiStyle.GoldInk, TextAlignment.MiddleLeft, bold: true)
                             .Anchor(UiAnchor.Left).Size(170, 84).Pos(128, 0)),
-                    ResultTemplates.VideoButton("BtnWatch", "看广告 金币×5", UiButtonStyle.Yellow, 480).Pos(0, -236),
+                    ResultTemplates.VideoButton("BtnWatch", UIVictory.WatchText, UiButtonStyle.Yellow, 480).Pos(0, -236),
                     UiKit.Button("BtnCancel", "回主页", UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -370),
                     UiKit.Button("BtnNext", "下一关", UiButtonStyle.Green, 250, icon: "play").Pos(140, -370))));
 
