@@ -7,8 +7,9 @@ namespace Grazel.Grid;
 
 /// <summary>
 /// A frame drawn over one cell of the board: the keyboard's focus (a dark ring with a white one inside it, so it
-/// reads on the light and the dark themes alike) or the pointer's hover (a light wash in the cell's own rounded
-/// picture, so the cell keeps its shape). Takes no hits.
+/// reads on the light and the dark themes alike) or the pointer's hover (a light rim in the cell's own rounded
+/// shape, drawn behind the cells so it shows only in the gap around the hovered one and never dims what is on it).
+/// Takes no hits.
 /// </summary>
 public sealed class BoardCellMarker
 {
@@ -16,7 +17,9 @@ public sealed class BoardCellMarker
     public const float FocusInner = 3f;
     public static readonly Color FocusDark = new(0.16f, 0.13f, 0.25f, 0.95f);
     public static readonly Color FocusLight = new(1f, 1f, 1f, 0.95f);
-    public static readonly Color HoverWash = new(1f, 1f, 1f, 0.28f);
+    public static readonly Color HoverRim = new(1f, 1f, 1f, 0.95f);
+    /// <summary>How far the hover rim stands out of the cell, design units (about half the gap).</summary>
+    public const float HoverRimWidth = 4f;
 
     private readonly Node _root;
     private readonly Image[] _outer = new Image[4];
@@ -40,7 +43,7 @@ public sealed class BoardCellMarker
         }
         else
         {
-            _wash = Bar(root, "Wash", HoverWash);
+            _wash = Bar(root, "Rim", HoverRim);
             _wash.Sprite = Grazel.UI.UiArt.Get("Interface/Frames/cell");
             _wash.Type = _wash.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         }
@@ -49,7 +52,13 @@ public sealed class BoardCellMarker
 
     public static BoardCellMarker Focus(Node parent) => new(new Node("KeyFocus", parent), true);
 
-    public static BoardCellMarker Hover(Node parent) => new(new Node("PointerHover", parent), false);
+    public static BoardCellMarker Hover(Node parent)
+    {
+        var marker = new BoardCellMarker(new Node("PointerHover", parent), false);
+        // Under the cells: the rim shows in the gap around the hovered cell only.
+        marker._root.SetSiblingIndex(0);
+        return marker;
+    }
 
     private static Image Bar(Node parent, string name, Color colour)
     {
@@ -81,7 +90,7 @@ public sealed class BoardCellMarker
         _root.RectTransform.SizeDelta = new Vector2(side, side);
         if (_wash != null)
         {
-            Place(_wash, 0, 0, side, side);
+            Place(_wash, 0, 0, side + 2 * HoverRimWidth, side + 2 * HoverRimWidth);
             return;
         }
         // The outer ring straddles the cell's edge, half of it in the gap, so it stays clear of the cell's own art.
