@@ -7,7 +7,7 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The home screen's two arrangements. Tall windows keep the template's: the side columns along the window's edges.
-/// Landscape windows get the wide meadow behind and the columns moved in beside the level path, the special-skin
+/// Landscape windows get the wide meadow behind and the columns moved in beside the level path, the 牛来 skin
 /// offer right under the right column, so nothing is pushed into the far corners of a wide window.
 /// </summary>
 public sealed class HomeScreenLayout : Component

@@ -15,7 +15,7 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The home screen: the level path, the start button for the selected level, the daily challenge and two-cow
-/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the special skin offer.
+/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the 牛来 skin offer.
 /// Buttons a template lacks are cloned from their neighbours (the shipped template has them all). Created on open,
 /// destroyed on close.
 /// </summary>

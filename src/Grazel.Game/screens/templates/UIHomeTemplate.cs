@@ -9,7 +9,7 @@ namespace Grazel.UI;
 /// <summary>
 /// The home screen, whole: the pasture behind, the game's name at the top, the level path in the middle (filled at
 /// run time), a big start button with the daily challenge and the two-cow mode side by side under it, sign-in and
-/// shop in the left column, leaderboard, achievements and themes in the right one with the special-skin offer
+/// shop in the left column, leaderboard, achievements and themes in the right one with the 牛来 skin offer
 /// below them. The columns and the mode row are layout groups; <see cref="HomeScreenLayout"/> moves them next to
 /// the path in a landscape window.
 /// </summary>
