@@ -29,9 +29,11 @@ public static class UIHomeTemplate
             Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, 92).Children(
                 ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）"),
                 ModeButton("btnDoubleCow", "double_cow", "双牛模式", "第 1 关")),
-            Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 420).Pos(10, -150).Children(
+            Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
                 Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Children(UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange)),
+                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange),
+                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green),
+                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple)),
             Column("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
                 Tile("btnRank", "rank", "排行", UiButtonStyle.Blue),
                 Tile("btnAchieve", "achieve", "成就", UiButtonStyle.Blue),
