@@ -210,8 +210,15 @@ public sealed class RaylibWindow : IDisposable
             return false;
         }
         var image = RL.LoadImageFromScreen();
-        var ok = RL.ExportImage(image, full);
+        // Written beside and moved into place, so whoever waits for the file never reads half a picture.
+        var partial = full + ".part" + Path.GetExtension(full);
+        var ok = RL.ExportImage(image, partial);
         RL.UnloadImage(image);
+        if (ok)
+        {
+            try { File.Move(partial, full, overwrite: true); }
+            catch (IOException) { ok = false; }
+        }
         if (!ok) Log.Error("[Window] could not write the screenshot " + full);
         return ok;
     }
