@@ -46,7 +46,8 @@ public sealed class HomeScreenLayout : Component
         var top = _left?.RectTransform.AnchoredPosition.Y ?? -150;
         _left?.Anchor(UiAnchor.Top).Pos(-ColumnOffset, top);
         _right?.Anchor(UiAnchor.Top).Pos(ColumnOffset, top);
-        // Under the three tiles of the right column.
-        _offer?.Pos(0, -3 * (UIHomeTemplate.TileSize + UIHomeTemplate.TileGap));
+        // Under the tiles of the right column.
+        var tiles = _right == null ? 3 : _right.Children.Count(c => c != _offer && c.ActiveSelf);
+        _offer?.Pos(0, -tiles * (UIHomeTemplate.TileSize + UIHomeTemplate.TileGap));
     }
 }

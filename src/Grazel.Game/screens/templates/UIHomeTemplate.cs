@@ -27,7 +27,7 @@ public static class UIHomeTemplate
                     Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
             StartButton(),
             Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, 92).Children(
-                ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）"),
+                ChallengeButton(),
                 ModeButton("btnDoubleCow", "double_cow", "双牛模式", "第 1 关")),
             Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
                 Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Children(UiKit.RedDot("Red")),
@@ -38,6 +38,7 @@ public static class UIHomeTemplate
                 Tile("btnRank", "rank", "排行", UiButtonStyle.Blue),
                 Tile("btnAchieve", "achieve", "成就", UiButtonStyle.Blue),
                 Tile("btnSkin", "theme", "主题", UiButtonStyle.Blue),
+                StatsTile(),
                 // The offer hangs lower, apart from the column, and is placed by hand.
                 Tile("btnNiuLaiSkin", null, "牛来皮肤", UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(UIHome.NiuLaiPosition.X, UIHome.NiuLaiPosition.Y)
                     .With<LayoutElement>(e => e.IgnoreLayout = true)),
@@ -73,6 +74,23 @@ public static class UIHomeTemplate
                     .Inset(90, 46, 20, 8),
                 Ui.Text("txtCount", count, UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
                     .Inset(90, 10, 20, 62));
+
+    /// <summary>The daily challenge, with the current streak of won days on a gold pill at its corner (hidden without one).</summary>
+    private static Node ChallengeButton() =>
+        ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）").Children(
+            Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
+                Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
+
+    /// <summary>The statistics tile: a small bar chart drawn in white over its caption.</summary>
+    private static Node StatsTile()
+    {
+        var tile = Tile("btnStats", "rank", StatsTexts.HomeButton, UiButtonStyle.Purple);
+        tile.Find("Image")?.DestroyNow();
+        var chart = Ui.Box("Image").Size(66, 66).Pos(0, 18);
+        foreach (var (x, h) in new[] { (-22f, 28f), (0f, 48f), (22f, 38f) })
+            chart.Children(Ui.Fill("bar", UiStyle.OnColour).NoHit().Anchor(UiAnchor.Bottom).Size(16, h).Pos(x, 6));
+        return tile.Children(chart);
+    }
 
     /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>
     public static Node Tile(string name, string? icon, string text, UiButtonStyle style)
