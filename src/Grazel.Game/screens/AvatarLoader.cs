@@ -2,6 +2,7 @@ using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Net;
 using Grazel.Engine.Rendering;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -14,13 +15,15 @@ public static class AvatarLoader
 {
     private static readonly Dictionary<string, List<Action<Sprite?>>> _pending = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private static PictureDownloader? _downloader;
+    private static readonly SessionSlot<PictureDownloader?> _downloader = new(static () => null);
 
     /// <summary>How pictures are fetched; tests replace it. The answer must come on the main thread.</summary>
-    public static Action<string, Action<Texture?>> Fetch { get; set; } = DefaultFetch;
+    private static readonly SessionSlot<Action<string, Action<Texture?>>> _fetch = new(static () => DefaultFetch);
+    public static Action<string, Action<Texture?>> Fetch { get => _fetch.Value; set => _fetch.Value = value; }
 
     /// <summary>Downloads started since the process began (tests count them).</summary>
-    public static int Started { get; private set; }
+    private static readonly SessionSlot<int> _started = new(static () => 0);
+    public static int Started { get => _started.Value; private set => _started.Value = value; }
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
@@ -63,7 +66,7 @@ public static class AvatarLoader
             done(null);
             return;
         }
-        _downloader ??= new PictureDownloader(host.MainThread);
-        _downloader.Download(url, done);
+        _downloader.Value ??= new PictureDownloader(host.MainThread);
+        _downloader.Value.Download(url, done);
     }
 }

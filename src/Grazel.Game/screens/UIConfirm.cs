@@ -23,10 +23,11 @@ public sealed class UIConfirm : BaseUI
     public Node? loadingMask;
 
     /// <summary>Files of the player kept beside the record (the local leaderboard); they go with it.</summary>
-    public static Action ClearSideFiles { get; set; } = static () => Core.Devices.LocalLeaderboard.DeleteDefault();
+    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => static () => Core.Devices.LocalLeaderboard.DeleteDefault());
+    public static Action ClearSideFiles { get => _clearSideFiles.Value; set => _clearSideFiles.Value = value; }
 
     /// <summary>How the app ends; tests replace it.</summary>
-    public static Action QuitApp { get; set; } = static () => GameHost.Current?.Quit();
+    public static Action QuitApp { get => GameSession.Current.QuitApp; set => GameSession.Current.QuitApp = value; }
 
     private bool _clearing;
     private Question? _question;
