@@ -38,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
+        Clipboard.Current = new RaylibClipboard();
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
@@ -46,6 +47,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public RenderStats RenderStats => _renderer.LastFrame;
 
     /// <summary>
     /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
@@ -206,8 +210,15 @@ public sealed class RaylibWindow : IDisposable
             return false;
         }
         var image = RL.LoadImageFromScreen();
-        var ok = RL.ExportImage(image, full);
+        // Written beside and moved into place, so whoever waits for the file never reads half a picture.
+        var partial = full + ".part" + Path.GetExtension(full);
+        var ok = RL.ExportImage(image, partial);
         RL.UnloadImage(image);
+        if (ok)
+        {
+            try { File.Move(partial, full, overwrite: true); }
+            catch (IOException) { ok = false; }
+        }
         if (!ok) Log.Error("[Window] could not write the screenshot " + full);
         return ok;
     }

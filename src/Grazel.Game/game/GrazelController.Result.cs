@@ -39,7 +39,14 @@ public sealed partial class GrazelController
         Action onContinue;
         bool homeOnly;
         Action? onHome = ReturnToHome;
-        if (IsDoubleCowMode)
+        if (IsCustomBoardMode)
+        {
+            RecordCustomWin();
+            homeOnly = true;
+            onContinue = ReturnToHome;
+            onHome = null;
+        }
+        else if (IsDoubleCowMode)
         {
             DoubleCowService.MarkCompleted(level);
             var next = DoubleCowService.GetNextLevel(level);
@@ -89,7 +96,8 @@ public sealed partial class GrazelController
             onHome = null;
         }
         // The coins are paid and saved with the win, as the level is; the result screen only shows them.
-        if (!homeOnly || Constants.ReplayLevel <= 0) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
+        // A player's own board pays nothing.
+        if ((!homeOnly || Constants.ReplayLevel <= 0) && !IsCustomBoardMode) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
         LevelEnded?.Invoke(true);
         PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
     }
@@ -99,7 +107,7 @@ public sealed partial class GrazelController
         Model.IsGameOver = true;
         Log.Info($"[Grazel] level {Model.CurrentLevel} lost");
         AudioMgr.Instance?.PlaySfx(AudioId.Failed);
-        if (!IsDoubleCowMode) AchievementService.OnLevelFailed();
+        if (CountsForAchievements) AchievementService.OnLevelFailed();
         SkinService.PlayFailCay();
         var sprite = VisualConfig?.loseSprite;
         Action onContinue;
@@ -108,6 +116,7 @@ public sealed partial class GrazelController
             GrazelTrack.ChallengeFail();
             onContinue = () => RunRoutine(DailyChallengeStartRoutine());
         }
+        else if (IsCustomBoardMode) onContinue = () => RunRoutine(CustomBoardStartRoutine());
         else
         {
             if (!IsDoubleCowMode) GrazelTrack.LevelFail(Model.CurrentLevel);
@@ -170,10 +179,11 @@ public sealed partial class GrazelController
     /// <summary>Leaves the game for the home screen.</summary>
     public void ReturnToHome()
     {
-        if (!IsDoubleCowMode) GrazelTrack.LevelBackHome(Model.CurrentLevel);
+        if (CountsForAchievements) GrazelTrack.LevelBackHome(Model.CurrentLevel);
         Constants.IsDayChallenge = false;
         Constants.IsDoubleCow = false;
         Constants.ReplayLevel = 0;
+        Boards.CustomBoardPlay.Clear();
         _gameStarted = false;
         _levelLoader.Release();
         OnLeaveGame();

@@ -22,8 +22,12 @@ public sealed class UIConfirm : BaseUI
     public IButton? btnClose, btnCancel, btnConfirm;
     public Node? loadingMask;
 
-    /// <summary>Files of the player kept beside the record (the local leaderboard); they go with it.</summary>
-    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => static () => Core.Devices.LocalLeaderboard.DeleteDefault());
+    /// <summary>Files of the player kept beside the record (the local leaderboard, "my boards"); they go with it.</summary>
+    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => static () =>
+    {
+        Core.Devices.LocalLeaderboard.DeleteDefault();
+        Grazel.Boards.MyBoards.DeleteDefault();
+    });
     public static Action ClearSideFiles { get => _clearSideFiles.Value; set => _clearSideFiles.Value = value; }
 
     /// <summary>How the app ends; tests replace it.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Core.Base;
 using Grazel.Achievement;
 using Grazel.Currency;
+using Grazel.Engine.Assets;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Rendering;
@@ -76,6 +77,7 @@ public sealed partial class UIHome : BaseUI
         coinLabel?.Node.SetActive(false);
         RefreshChallengeButton();
         RefreshNiuLaiButton();
+        WireBoardButtons();
         Node.SetAsLastSibling();
         _initialised = true;
     }
@@ -160,7 +162,8 @@ public sealed partial class UIHome : BaseUI
         {
             if (Core.Mgr.AdsMgr.HasInstance) Core.Mgr.AdsMgr.Instance.ShowAchievements();
         });
-        UiButtonUtil.Wire(btnSkin, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome));
+        // The skin screen shows every animal: their strips are decoded on workers first.
+        UiButtonUtil.Wire(btnSkin, () => SkinService.PreloadIdleStrips(AssetStore.Current, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome)));
         UiButtonUtil.Wire(btnNiuLaiSkin, OnNiuLaiClicked);
     }
 

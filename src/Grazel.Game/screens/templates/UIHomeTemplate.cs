@@ -23,10 +23,12 @@ public static class UIHomeTemplate
                     Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
             StartButton(),
             ChallengeButton(),
-            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 420).Pos(10, -150).Children(
+            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
                 Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Anchor(UiAnchor.Top).Pos(0, 0).Children(
                     UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange).Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18))),
+                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange).Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18)),
+                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Anchor(UiAnchor.Top).Pos(0, -2 * (TileSize + 18)),
+                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
             Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
                 Tile("btnRank", "rank", "排行", UiButtonStyle.Blue).Anchor(UiAnchor.Top).Pos(0, 0)),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
