@@ -13,8 +13,8 @@ namespace Grazel.UI;
 /// </summary>
 public static class AvatarLoader
 {
-    private static readonly Dictionary<string, List<Action<Sprite?>>> _pending = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private static readonly SessionSlot<Dictionary<string, List<Action<Sprite?>>>> _pending = new(static () => new(StringComparer.Ordinal));
+    private static readonly SessionSlot<HashSet<string>> _failed = new(static () => new(StringComparer.Ordinal));
     private static readonly SessionSlot<PictureDownloader?> _downloader = new(static () => null);
 
     /// <summary>How pictures are fetched; tests replace it. The answer must come on the main thread.</summary>
@@ -30,17 +30,17 @@ public static class AvatarLoader
 
     public static void Load(string url, Action<Sprite?> done)
     {
-        if (!IsWebAddress(url) || _failed.Contains(url))
+        if (!IsWebAddress(url) || _failed.Value.Contains(url))
         {
             done(null);
             return;
         }
-        if (_pending.TryGetValue(url, out var waiting))
+        if (_pending.Value.TryGetValue(url, out var waiting))
         {
             waiting.Add(done);
             return;
         }
-        _pending[url] = new List<Action<Sprite?>> { done };
+        _pending.Value[url] = new List<Action<Sprite?>> { done };
         Started++;
         Fetch(url, texture =>
         {
@@ -48,16 +48,16 @@ public static class AvatarLoader
             if (sprite == null)
             {
                 // Not asked again by every recycled cell; the next opening of the board tries again.
-                _failed.Add(url);
+                _failed.Value.Add(url);
                 Log.Warning("[RankListItem] avatar not loaded: " + url);
             }
-            if (!_pending.Remove(url, out var callbacks)) return;
+            if (!_pending.Value.Remove(url, out var callbacks)) return;
             foreach (var callback in callbacks) callback(sprite);
         });
     }
 
     /// <summary>Lets addresses that failed be tried again.</summary>
-    public static void ForgetFailures() => _failed.Clear();
+    public static void ForgetFailures() => _failed.Value.Clear();
 
     private static void DefaultFetch(string url, Action<Texture?> done)
     {

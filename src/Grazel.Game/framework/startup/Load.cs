@@ -112,7 +112,7 @@ public sealed class Load : Component
     }
 
     // Messages raised while the loading picture covers the screen wait until the first panel shows.
-    private static readonly List<string> _heldToasts = new();
+    private static readonly SessionSlot<List<string>> _heldToasts = new(static () => new());
     private static readonly SessionSlot<bool> _firstPanelShown = new(static () => false);
 
     /// <summary>Shows a message as a toast, holding it while the loading picture covers the screen.</summary>
@@ -122,7 +122,7 @@ public sealed class Load : Component
     {
         if (!_firstPanelShown.Value)
         {
-            if (!_heldToasts.Contains(message)) _heldToasts.Add(message);
+            if (!_heldToasts.Value.Contains(message)) _heldToasts.Value.Add(message);
             return;
         }
         UIMgr.Instance?.Toast(message);
@@ -132,8 +132,8 @@ public sealed class Load : Component
     public static void ShowHeldToasts()
     {
         _firstPanelShown.Value = true;
-        foreach (var message in _heldToasts) UIMgr.Instance?.Toast(message);
-        _heldToasts.Clear();
+        foreach (var message in _heldToasts.Value) UIMgr.Instance?.Toast(message);
+        _heldToasts.Value.Clear();
     }
 
     private void ShowLogin()
