@@ -30,6 +30,9 @@ public sealed class EngineSession
     /// <summary>A store installed for every host of the session (tests, tools); null lets each host use its own.</summary>
     public AssetStore? AssetOverride { get; set; }
 
+    /// <summary>Where this session's log lines go; null writes them to the console.</summary>
+    public Action<Diagnostics.LogLevel, string>? LogSink { get; set; }
+
     /// <summary>The sound device, or null until used or installed (then silent).</summary>
     public IAudioDevice? AudioDevice { get; set; }
 
