@@ -71,6 +71,7 @@ internal static class AppMain
         }
         // One copy per data folder, so the profile there is written by one process at a time.
         StartupJitProfile.Start(DataFolder.Path);
+        Grazel.Data.StatsStore.UseDataFolder();
         GameStart.ApplyLaunchOptions(options);
 
         var windowOptions = new WindowOptions

@@ -22,13 +22,17 @@ public sealed class UIConfirm : BaseUI
     public IButton? btnClose, btnCancel, btnConfirm;
     public Node? loadingMask;
 
-    /// <summary>Files of the player kept beside the record (the local leaderboard, "my boards"); they go with it.</summary>
-    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => static () =>
+    /// <summary>How the files kept beside the record go with it; tests replace it.</summary>
+    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => DeleteSideFiles);
+    public static Action ClearSideFiles { get => _clearSideFiles.Value; set => _clearSideFiles.Value = value; }
+
+    /// <summary>Deletes the player's files beside the record: the local leaderboard, "my boards" and the statistics.</summary>
+    public static void DeleteSideFiles()
     {
         Core.Devices.LocalLeaderboard.DeleteDefault();
         Grazel.Boards.MyBoards.DeleteDefault();
-    });
-    public static Action ClearSideFiles { get => _clearSideFiles.Value; set => _clearSideFiles.Value = value; }
+        Grazel.Data.StatsStore.DeleteDefault();
+    }
 
     /// <summary>How the app ends; tests replace it.</summary>
     public static Action QuitApp { get => GameSession.Current.QuitApp; set => GameSession.Current.QuitApp = value; }

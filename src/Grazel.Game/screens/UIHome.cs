@@ -16,8 +16,9 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The home screen: the level path, the start button for the selected level, the daily challenge and two-cow
-/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the special skin offer.
-/// Buttons a template lacks are cloned from their neighbours. Created on open, destroyed on close.
+/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the 牛来 skin offer.
+/// Buttons a template lacks are cloned from their neighbours (the shipped template has them all). Created on open,
+/// destroyed on close.
 /// </summary>
 public sealed partial class UIHome : BaseUI
 {
@@ -165,6 +166,7 @@ public sealed partial class UIHome : BaseUI
         // The skin screen shows every animal: their strips are decoded on workers first.
         UiButtonUtil.Wire(btnSkin, () => SkinService.PreloadIdleStrips(AssetStore.Current, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome)));
         UiButtonUtil.Wire(btnNiuLaiSkin, OnNiuLaiClicked);
+        WireStats();
     }
 
     /// <summary>Creates the path area when the template has none, in the start button's place so the button draws above it.</summary>

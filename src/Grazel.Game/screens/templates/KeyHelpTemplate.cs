@@ -23,7 +23,9 @@ public static class KeyHelpTemplate
         ("H", "提示"),
         ("A", "应用提示"),
         ("Z", "撤回（道具）"),
-        ("Ctrl+Z", "撤销上一次打叉"),
+        ("Ctrl+Z", Grazel.MarkTexts.KeyUndo),
+        ("Ctrl+Y", Grazel.MarkTexts.KeyRedo),
+        ("右键", Grazel.MarkTexts.KeyRightClick),
         ("Esc", "打开设置 / 关闭面板"),
         ("Tab", "在对话框的按钮间移动"),
         ("数字+回车", "首页跳到该关"),
@@ -47,6 +49,6 @@ public static class KeyHelpTemplate
                     .Size(MeaningWidth, RowHeight).Pos(MeaningLeft + MeaningWidth / 2, y));
             y -= RowHeight;
         }
-        return root.Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));
+        return root.FitDialog(Width, Height).Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));
     }
 }

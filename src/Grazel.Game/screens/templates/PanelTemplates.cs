@@ -1,3 +1,4 @@
+using Grazel.Data;
 using Grazel.Engine.Assets;
 using IFrameWork;
 
@@ -15,7 +16,7 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
-        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3]),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3, new Grazel.Data.WinResult(65, 65, 83)]),
         new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
         new(UIID.UIRateBox, UIRateBoxTemplate.Build),
         new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
@@ -30,6 +31,11 @@ public static class PanelTemplates
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
         new(UIID.UIEditor, UIEditorTemplate.Build, () => [UIEditor.SampleBoard()]),
         new(UIID.UIMyBoards, UIMyBoardsTemplate.Build, () => [UIMyBoards.Sample()]),
+        new(UIID.UIStats, UIStatsTemplate.Build, () =>
+        {
+            StatsSample.UseWhenEmpty();
+            return [StatsMode.Numbered];
+        }),
     ];
 
     /// <summary>Overlays outside the panel table, by template name, with how the gallery opens each.</summary>

@@ -1,5 +1,6 @@
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
+using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using Grazel.Grid;
@@ -16,6 +17,7 @@ public static class UIGameTemplate
 {
     public const float BoardArea = 750;
     public const float BoardSide = 730;
+    public const float ItemWidth = 156, ItemHeight = 150;
     /// <summary>A soft lavender card under the cells, darker than the page so the board's edge reads.</summary>
     public static readonly Color BoardBacking = new(0.84f, 0.81f, 0.92f, 1f);
     public static readonly Color HeartEmpty = new(0.23f, 0.2f, 0.33f, 0.28f);
@@ -46,9 +48,20 @@ public static class UIGameTemplate
             ItemButton("BtnUseHint", "翻牛", "reveal", UiButtonStyle.Orange, 90),
             ItemButton("BtnRollBack", "撤回", "rollback", UiButtonStyle.Purple, 270));
 
-        var hudNode = Ui.Box("HUD").Anchor(UiAnchor.Stretch).Children(levelLabel, statusBar, rules, toolbar);
+        // The time on the board, level with the title at the top left: a clock picture and the running m:ss.
+        var timerLabel = Ui.Text("TimerLabel", "0:00", UiStyle.Heading, UiStyle.InkSoft, TextAlignment.MiddleLeft, bold: true);
+        var timer = Ui.Box("Timer").Anchor(UiAnchor.TopLeft).Size(200, 72).Pos(28, -44).With<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = UiStyle.S1;
+            g.ChildAlignment = TextAlignment.MiddleLeft;
+            g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
+        }).Children(
+            Ui.Image("TimerIcon", UiArt.Resource("Grazel/icon_timer"), UiStyle.InkSoft).NoHit().Keep().Size(40, 40),
+            timerLabel.Size(150, 72));
+        var hudNode = Ui.Box("HUD").Anchor(UiAnchor.Stretch).Children(levelLabel, timer, statusBar, rules, toolbar);
         var hud = hudNode.AddComponent<GrazelHUD>();
         hud.LevelLabel = levelLabel.GetComponent<Label>();
+        hud.TimerLabel = timerLabel.GetComponent<Label>();
         hud.RemainingLabel = remaining.GetComponent<Label>();
         hud.RemainingTitle = remainingTitle.GetComponent<Label>();
         hud.RemainingCountBumpTarget = remaining.RectTransform;
@@ -59,7 +72,7 @@ public static class UIGameTemplate
         hud.BtnRollBack = toolbar.Find("BtnRollBack");
         hud.BtnClearIcon = hud.BtnClear?.Find("Icon")?.GetComponent<Image>();
 
-        return Ui.Panel<UIGame>(UIID.UIGame).Children(
+        return Ui.Panel<UIGame>(UIID.UIGame).With<GameScreenLayout>().Children(
             UiKit.Background("Background", UiArt.GameBackground),
             hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
@@ -99,7 +112,7 @@ public static class UIGameTemplate
     private static Node ItemButton(string name, string title, string? icon, UiButtonStyle style, float x)
     {
         var iconSprite = icon != null ? UiArt.Icon(icon) : UiArt.Resource("Grazel/clear");
-        var button = Ui.Image(name, UiArt.Button(style)).Size(156, 150).Pos(x, 0).With<IButton>().Children(
+        var button = Ui.Image(name, UiArt.Button(style)).Size(ItemWidth, ItemHeight).Pos(x, 0).With<IButton>().Children(
             Ui.Image("Icon", iconSprite).NoHit().Keep().Size(76, 76).Pos(0, 18),
             Ui.Text("Label", title, UiStyle.Label, UiStyle.OnColour, bold: true).Size(150, 40).Pos(0, -44));
         if (name == "BtnClear") return button;
