@@ -31,7 +31,10 @@ internal static class AppMain
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
-        if (options.Gallery != null) return Gallery.Run(options.Gallery);
+        if (options.Gallery != null) return Gallery.Run(options.Gallery, options.Language);
+        // The player's language (or the one asked for on the command line) becomes the language of every text.
+        Core.Utils.LanguageUtils.DrivesTexts = true;
+        Core.Utils.LanguageUtils.SessionLanguage = options.Language;
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         else DataFolder.Initialize(Array.Empty<string>());
         // Held until the process ends, so two copies never write one record (screenshot runs included).

@@ -19,11 +19,12 @@ internal sealed record AppOptions
     public bool Debug { get; init; }
     public bool SizeGiven { get; init; }
     public string? FrameStats { get; init; }
+    public string? Language { get; init; }
 
     public const string Usage =
         "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
         "              [--frame-stats FILE]\n" +
-        "              [--gallery DIR] [--level N | --daily D | --two-cow N] [--debug]";
+        "              [--gallery DIR] [--level N | --daily D | --two-cow N] [--debug] [--lang CODE]";
 
     /// <summary>Parses the arguments; on a mistake answers null and the reason.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
@@ -72,6 +73,12 @@ internal sealed record AppOptions
                 case "--daily": o = o with { Daily = Number(1) }; break;
                 case "--two-cow": o = o with { TwoCow = Number(1) }; break;
                 case "--debug": o = o with { Debug = true }; break;
+                case "--lang":
+                    var code = Next() ?? "";
+                    if (!Core.Utils.LanguageUtils.Supported(code))
+                        problem = "--lang needs one of " + string.Join(", ", Grazel.Localization.TextTables.Available().Select(t => t.Code));
+                    o = o with { Language = code };
+                    break;
                 case "-h" or "--help": problem = ""; break;
                 default: problem = $"unknown option '{arg}'"; break;
             }

@@ -19,8 +19,10 @@ internal static class Gallery
     public static readonly (int W, int H)[] Sizes = [(540, 960), (1280, 720), (400, 900)];
     private const int SettleFrames = 45;
 
-    public static int Run(string folder)
+    /// <summary>Draws every panel; in Chinese unless <paramref name="language"/> names another table.</summary>
+    public static int Run(string folder, string? language = null)
     {
+        if (language != null) Grazel.Localization.Texts.Use(language);
         var dir = Path.GetFullPath(folder);
         Directory.CreateDirectory(dir);
         var data = Path.Combine(Path.GetTempPath(), "grazel-gallery-" + Environment.ProcessId);

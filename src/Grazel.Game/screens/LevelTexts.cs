@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 
 namespace Grazel.UI;
@@ -11,11 +12,21 @@ public static class LevelTexts
     private const int MaxKept = 4096;
     private static readonly Dictionary<int, string> _numbers = new();
     private static readonly Dictionary<int, string> _titles = new();
+    private static TextTable? _titlesIn;
 
     public static string Number(int level) => Kept(_numbers, level, static l => l.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>"第{0}关" for the start button.</summary>
-    public static string Title(int level) => Kept(_titles, level, static l => string.Format(CultureInfo.InvariantCulture, "第{0}关", l));
+    public static string Title(int level)
+    {
+        // The titles are words: made again in the new language after a switch.
+        if (!ReferenceEquals(_titlesIn, Texts.Current))
+        {
+            _titles.Clear();
+            _titlesIn = Texts.Current;
+        }
+        return Kept(_titles, level, static l => Texts.Format("home.start", ("level", l)));
+    }
 
     private static string Kept(Dictionary<int, string> kept, int level, Func<int, string> make)
     {

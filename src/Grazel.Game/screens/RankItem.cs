@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 
 namespace Grazel.UI;
@@ -8,7 +9,8 @@ namespace Grazel.UI;
 /// </summary>
 public sealed class RankItem : ListItemData
 {
-    public const string LevelSuffix = "关";
+    /// <summary>A score with its unit: "12关", "Level 12".</summary>
+    public static string ScoreWithUnit(long score) => Texts.Format("rank.score", ("score", FormatScore(score)));
 
     public string openId = "";
     public string name = "";
@@ -20,13 +22,14 @@ public sealed class RankItem : ListItemData
 
     public string RankText => _rankText ??= rank.ToString(CultureInfo.InvariantCulture);
     public string NameText => _nameText ??= FormatName(name);
-    public string ScoreText => _scoreText ??= FormatScore(score) + LevelSuffix;
+    public string ScoreText => _scoreText ??= ScoreWithUnit(score);
 
-    /// <summary>The plain number below 10 000; from there ten-thousands with two decimals and "万" (12 345 → "1.23万").</summary>
+    /// <summary>The plain number below 10 000; from there ten-thousands with two decimals and "万" (12 345 → "1.23万"; "12.3k" in English).</summary>
     public static string FormatScore(long score) =>
         score < 10000
             ? score.ToString(CultureInfo.InvariantCulture)
-            : string.Format(CultureInfo.InvariantCulture, "{0:F2}万", score / 10000.0);
+            : Texts.Format("rank.large", ("tenThousands", (score / 10000.0).ToString("F2", CultureInfo.InvariantCulture)),
+                ("thousands", (score / 1000.0).ToString("F1", CultureInfo.InvariantCulture)));
 
     /// <summary>Names of 9 characters or more are cut to their first 8 and "...".</summary>
     public static string FormatName(string? name)

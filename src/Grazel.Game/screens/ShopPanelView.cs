@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -41,7 +42,7 @@ public sealed class ShopPanelView
     public void BuildMissing()
     {
         var root = PanelRoot!;
-        if (root.Find("Text_Title")?.GetComponent<Label>() is { } title) title.Text = "商店";
+        if (root.Find("Text_Title")?.GetComponent<Label>() is { } title) title.Text = Texts.Get("shop.title");
         if (CoinLabel == null)
         {
             var label = Ui.Text("CoinLabel", "0", 42, CoinInk, TextAlignment.MiddleLeft, bold: true).Size(220, 60).Pos(18, 175);

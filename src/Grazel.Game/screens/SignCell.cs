@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
@@ -32,13 +33,13 @@ public static class SignCell
         var dayInk = state == SignCellState.Today ? UiStyle.GoldInk : UiStyle.Ink;
         var amountInk = state == SignCellState.Claimed ? UiStyle.InkSoft : UiStyle.Ink;
         var cell = Ui.Image("Cell" + day, background, back).Size(Width, Height).Pos(x, y).Children(
-            Ui.Text("Day", "第" + day + "天", 20, dayInk, bold: state == SignCellState.Today).Size(Width - 8, 28).Pos(0, 58),
+            Ui.Text("Day", Texts.Format("sign.day", ("day", day)), 20, dayInk, bold: state == SignCellState.Today).Size(Width - 8, 28).Pos(0, 58),
             Ui.Image("Icon", picture, state == SignCellState.Claimed ? FadedPicture : Color.White).NoHit().Keep().Size(60, 60).Pos(0, 8),
             Ui.Text("Amount", "x" + amount, 22, amountInk, bold: true).Size(Width - 8, 30).Pos(0, -48));
         if (state == SignCellState.Claimed)
             // On a light plate over the faded picture, so the green stays readable over any reward picture.
             cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(84, 40).Pos(0, 8).Children(
-                Ui.Text("txt", "已领", 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
+                Ui.Text("txt", Texts.Get("sign.claimed"), 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
         if (state != SignCellState.Today) return cell.NoHit();
         cell.With<IButton>();
         cell.RectTransform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)

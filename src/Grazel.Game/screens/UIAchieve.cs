@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Base;
 using Grazel.Achievement;
 using Grazel.Data;
@@ -73,11 +74,11 @@ public sealed class UIAchieve : BaseUI
         var content = Ui.Box("Content").Anchor(UiAnchor.Top).Size(620, AchievementService.All.Count * AchieveItemView.Height);
         var list = Ui.Fill("List", Color.Clear).Size(620, ViewH).Pos(0, -46).With<RectMask>().Children(content);
         var panel = Ui.Image("Panel", UiArt.Popup, PanelTint).Size(PanelW, PanelH).Children(
-            F.Text("Title", "成就", 46, F.TextDark, 400, 64, bold: true).Pos(0, 468),
+            F.Text("Title", Texts.Get("achieve.title"), 46, F.TextDark, 400, 64, bold: true).Pos(0, 468),
             F.Button("BtnCloseNew", "×", 64, 64, CloseTint, 40).Pos(278, 474),
             F.Text("Summary", "", 28, F.TextMid, 520, 40).Pos(0, 402),
             F.Bar("SummaryBar", 520, 18).Pos(0, 366),
-            F.Text("Note", "部分统计自本版本开始记录", 20, F.TextLocked, 600, 30).Pos(0, -490),
+            F.Text("Note", Texts.Get("achieve.note"), 20, F.TextLocked, 600, 30).Pos(0, -490),
             list);
         panel.SetParent(root);
         Scroll = list.AddComponent<ScrollView>();
@@ -108,7 +109,7 @@ public sealed class UIAchieve : BaseUI
         if (!_built || IsDestroyed) return;
         var reached = AchievementService.UnlockedCount;
         var total = AchievementService.TotalCount;
-        if (_summary != null) _summary.Text = "已解锁 " + reached + " / " + total;
+        if (_summary != null) _summary.Text = Texts.Format("achieve.summary", ("reached", reached), ("total", total));
         F.SetBar(_summaryBar, total > 0 ? reached / (float)total : 0f);
         foreach (var item in items) item.Refresh();
     }
@@ -117,7 +118,7 @@ public sealed class UIAchieve : BaseUI
     {
         if (!AchievementService.TryClaim(item.Def.Id, item.BtnClaim.RectTransform)) return;
         EconomyPanels.PlayRewardSound();
-        UIMgr.Instance?.Toast("已领取：" + AchievementService.GetRewardText(item.Def));
+        UIMgr.Instance?.Toast(Texts.Format("achieve.claimedToast", ("reward", AchievementService.GetRewardText(item.Def))));
         EconomyPanels.SyncWallet();
         Refresh();
     }

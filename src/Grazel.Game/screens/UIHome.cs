@@ -63,6 +63,7 @@ public sealed partial class UIHome : BaseUI
         _levelPath?.Build(_pathArea!, startLevelLabel?.Font, progress);
         RefreshSignRedDot();
         RegisterObserver(EventName.CLOSEUI, _ => RefreshSignRedDot());
+        RegisterObserver(EventName.REFRESHLANGUAGE, _ => Retext());
 
         GrazelItemService.EnsureLoaded();
         CoinService.EnsureLoaded();

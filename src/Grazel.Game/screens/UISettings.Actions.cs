@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Mgr;
 using Grazel.Engine.Diagnostics;
 using Grazel.Items;
@@ -7,8 +8,8 @@ namespace Grazel.UI;
 
 public sealed partial class UISettings
 {
-    public const string EnterCodeToast = "请输入兑换码";
-    public const string CloudUnavailableToast = "云存档服务暂不可用";
+    public static string EnterCodeToast => Texts.Get("settings.enterCode");
+    public static string CloudUnavailableToast => Texts.Get("settings.cloudUnavailable");
 
     /// <summary>Sends the typed code; the platform decides whether it is valid and answers later.</summary>
     public void Redeem()

@@ -49,7 +49,7 @@ public sealed partial class UISettings
         var label = row.GetComponentInChildren<Label>(true);
         if (label != null)
         {
-            label.Text = "自动提示";
+            label.Node.Tr("settings.autoHint");
             label.WordWrap = false;
             label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = 150 };
             label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 116 };
@@ -109,7 +109,7 @@ public sealed partial class UISettings
             var label = row.GetComponentInChildren<Label>(true);
             if (label != null)
             {
-                label.Text = "色盲模式";
+                label.Node.Tr("settings.colourBlind");
                 RepaintIcon(label, UiArt.Resource(EyeOn), ColorBlindTint, keepAspect: true);
             }
             GrowCard(dy);

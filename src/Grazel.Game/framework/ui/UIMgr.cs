@@ -45,10 +45,12 @@ public sealed partial class UIMgr : Component
     {
         _host = GameHost.Current;
         if (Instance == null) _instance = this;
+        ListenForLanguage();
     }
 
     protected override void OnDestroy()
     {
+        StopListeningForLanguage();
         if (_instance == this) _instance = null;
     }
 

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 
@@ -7,7 +8,7 @@ namespace Grazel.UI;
 public static class KeyHelpTemplate
 {
     public const string Name = "KeyHelp";
-    public const string Title = "键盘操作";
+    public static string Title => Texts.Get("keys.title");
     public const float Width = 660;
     public const float RowHeight = 64;
     private const float Top = 124;
@@ -15,22 +16,13 @@ public static class KeyHelpTemplate
     private const float MeaningLeft = -Width / 2 + UiStyle.S6 + 224;
     private const float MeaningWidth = Width / 2 - UiStyle.S6 - MeaningLeft;
 
-    public static readonly (string Key, string Meaning)[] Rows =
-    [
-        ("方向键", "移动选中的格子"),
-        ("空格", "打叉 / 取消打叉"),
-        ("回车", "翻开格子；确认对话框"),
-        ("H", "提示"),
-        ("A", "应用提示"),
-        ("Z", "撤回（道具）"),
-        ("Ctrl+Z", "撤销上一次打叉"),
-        ("Esc", "打开设置 / 关闭面板"),
-        ("数字+回车", "首页跳到该关"),
-        ("F11", "全屏 / 窗口"),
-        ("F1 或 ?", "打开本帮助"),
-    ];
+    private static readonly string[] RowKeys = ["arrows", "space", "enter", "h", "a", "z", "ctrlZ", "esc", "digits", "f11", "f1"];
 
-    public static float Height => Top + Rows.Length * RowHeight + UiStyle.S6 + 8;
+    /// <summary>Each key and what it does, in the current language.</summary>
+    public static (string Key, string Meaning)[] Rows =>
+        RowKeys.Select(k => (Texts.Get("keys." + k), Texts.Get("keys." + k + ".does"))).ToArray();
+
+    public static float Height => Top + RowKeys.Length * RowHeight + UiStyle.S6 + 8;
 
     public static Node Build()
     {

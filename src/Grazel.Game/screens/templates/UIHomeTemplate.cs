@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
@@ -24,17 +25,17 @@ public static class UIHomeTemplate
             StartButton(),
             ChallengeButton(),
             Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 420).Pos(10, -150).Children(
-                Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Anchor(UiAnchor.Top).Pos(0, 0).Children(
+                Tile("btnDaily", "sign", Texts.Get("home.sign"), UiButtonStyle.Yellow).Tr("home.sign").Anchor(UiAnchor.Top).Pos(0, 0).Children(
                     UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange).Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18))),
+                Tile("btnShop", "shop", Texts.Get("home.shop"), UiButtonStyle.Orange).Tr("home.shop").Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18))),
             Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
-                Tile("btnRank", "rank", "排行", UiButtonStyle.Blue).Anchor(UiAnchor.Top).Pos(0, 0)),
+                Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank").Anchor(UiAnchor.Top).Pos(0, 0)),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Text("txtCoins", "0", UiStyle.Body, UiStyle.Ink).Anchor(UiAnchor.TopLeft).Size(200, 60).Pos(40, -40));
 
     private static Node StartButton()
     {
-        var button = UiKit.Button("btnStart", "第1关", UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
+        var button = UiKit.Button("btnStart", Texts.Format("home.start", ("level", 1)), UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
         // The level title reads larger than other buttons; shrink-to-fit would otherwise cap it at the button size.
         if (button.Find("txt")?.GetComponent<Label>() is { } label) label.FontSize = label.AutoSizeMax = UiStyle.Heading;
         return button;
@@ -45,9 +46,9 @@ public static class UIHomeTemplate
         Ui.Image("btnChallenge", UiArt.Button(UiButtonStyle.Blue)).Size(560, 112).Anchor(UiAnchor.Bottom).Pos(0, 92)
             .With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("challenge")).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
-                Ui.Text("txt", "每日挑战", UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
-                    .Inset(90, 46, 20, 8),
-                Ui.Text("txtCount", "今日次数（0/1）", UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
+                Ui.Text("txt", Texts.Get("home.daily"), UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
+                    .Inset(90, 46, 20, 8).Tr("home.daily"),
+                Ui.Text("txtCount", Texts.Format("home.dailyCount", ("used", 0), ("max", 1)), UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
                     .Inset(90, 10, 20, 62));
 
     /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>

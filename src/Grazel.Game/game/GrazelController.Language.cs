@@ -1,0 +1,16 @@
+using IFrameWork;
+
+namespace Grazel;
+
+public sealed partial class GrazelController
+{
+    /// <summary>Writes the HUD's texts again after a language switch: the title, the item buttons and the skin's words.</summary>
+    public void RetextHud()
+    {
+        if (Hud == null) return;
+        if (Constants.IsDayChallenge && !IsDoubleCowMode) Hud.SetDailyChallengeTitle(0);
+        else Hud.SetLevel(IsTutorialMode ? 0 : Model.CurrentLevel, IsDoubleCowMode);
+        PushItemCounts();
+        Grazel.Skin.SkinService.ApplyToGame();
+    }
+}
