@@ -11,7 +11,8 @@ namespace IFrameWork;
 
 /// <summary>
 /// Describes what is on screen for tests and tools that drive the real window: the open panels and every active
-/// object that takes the pointer (plus the board root "GridRoot"), with rectangles in window pixels, y down.
+/// object that takes the pointer (plus the board root "GridRoot"), and every visible text ("texts": the label's
+/// box, the drawn glyphs' rectangle and the glyphs' size in pixels), with rectangles in window pixels, y down.
 /// Written atomically after a frame in which that set changed, and at least once a second.
 /// </summary>
 public sealed class UiDump : Component
@@ -23,6 +24,7 @@ public sealed class UiDump : Component
     private long _lastSignature;
     private double _lastWrite = double.NegativeInfinity;
     private readonly List<Node> _objects = new();
+    private readonly List<VisibleText> _texts = new();
     private string? _request;
 
     public static UiDump Install(GameHost host, string file)
@@ -68,8 +70,13 @@ public sealed class UiDump : Component
     private void Collect(GameHost host)
     {
         _objects.Clear();
+        _texts.Clear();
         foreach (var scene in host.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots) Walk(root);
+            foreach (var root in scene.Roots)
+            {
+                Walk(root);
+                VisibleTexts.Collect(root, _texts);
+            }
     }
 
     private void Walk(Node node)
@@ -105,6 +112,15 @@ public sealed class UiDump : Component
             hash.Add((int)b.Height);
             hash.Add(Interactable(node));
             hash.Add(TextOf(node));
+        }
+        foreach (var t in _texts)
+        {
+            hash.Add(t.Label.GetHashCode());
+            hash.Add(t.Text);
+            hash.Add((int)t.Ink.X);
+            hash.Add((int)t.Ink.Y);
+            hash.Add((int)t.Box.Width);
+            hash.Add((int)t.PixelSize);
         }
         hash.Add(host.ScreenSize);
         return hash.ToHashCode();
@@ -150,10 +166,33 @@ public sealed class UiDump : Component
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            w.WriteStartArray("texts");
+            foreach (var t in _texts)
+            {
+                w.WriteStartObject();
+                w.WriteString("path", t.Node.Path);
+                w.WriteString("text", t.Text);
+                WriteRect(w, t.Ink, screen.Y);
+                w.WriteNumber("pixelSize", MathF.Round(t.PixelSize, 1));
+                w.WriteStartObject("box");
+                WriteRect(w, t.Box, screen.Y);
+                w.WriteEndObject();
+                if (t.Truncated) w.WriteBoolean("truncated", true);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         try { AtomicFile.WriteAllBytes(path!, buffer.ToArray()); }
         catch (Exception e) { Grazel.Engine.Diagnostics.Log.Warning("[UiDump] could not write " + path + ": " + e.Message); }
+    }
+
+    private static void WriteRect(Utf8JsonWriter w, Grazel.Engine.RectF r, float screenHeight)
+    {
+        w.WriteNumber("x", MathF.Round(r.X));
+        w.WriteNumber("y", MathF.Round(screenHeight - (r.Y + r.Height)));
+        w.WriteNumber("width", MathF.Round(r.Width));
+        w.WriteNumber("height", MathF.Round(r.Height));
     }
 
     private static bool Interactable(Node node)
