@@ -26,11 +26,16 @@ public static partial class Texts
     /// <summary>The code of <see cref="Current"/>.</summary>
     public static string Language => Current.Code;
 
-    /// <summary>Makes <paramref name="code"/> the language of the whole process; a code without a usable table gives Chinese.</summary>
+    /// <summary>
+    /// Makes <paramref name="code"/> the language of the whole process; a code without a usable table gives Chinese.
+    /// Inside a <see cref="Scope"/> it changes that thread's scope instead, so a test that switches languages
+    /// leaves the rest of the process alone.
+    /// </summary>
     public static void Use(string code)
     {
         var table = TextTables.Load(code);
-        _chosen = table.Code == Chinese ? null : table;
+        if (_scoped != null) _scoped = table;
+        else _chosen = table.Code == Chinese ? null : table;
     }
 
     /// <summary>Switches this thread alone to a table until the scope is disposed (tests, previews).</summary>
