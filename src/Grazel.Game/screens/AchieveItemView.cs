@@ -44,8 +44,8 @@ public sealed class AchieveItemView
             F.Rect("Bg", Width, Height - 12, RowBack),
             F.Rect("IconFrame", 126, 126, FrameLocked).Pos(-225, 0).Children(
                 F.Picture("Icon", AchievementService.LoadIcon(def), 116, 116)),
-            F.Text("Name", def.Name, 32, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 46),
-            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(18, 22),
+            F.Text("Name", def.Name, 32, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 46).AutoFit(20, 32),
+            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(14, 22),
             F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -44),
             F.Text("ProgressText", "", 20, F.TextMid, ColumnWidth, 24, TextAlignment.MiddleRight).Pos(ColumnX, -66),
             F.Text("Reward", "", 20, UiStyle.GoldInk, 170, 64, bold: true).Pos(RightX - 10, 30).AutoFit(15, 20),

@@ -45,8 +45,8 @@ public sealed partial class UISettings
         foreach (var part in new[] { "Switch_On", "Switch_Off" })
             toggle.Node.Find(part)?.DestroyNow();
         var rect = toggle.Node.RectTransform;
-        rect.SizeDelta = new System.Numerics.Vector2(220, 64);
-        Place(toggle.Node, 196);
+        rect.SizeDelta = new System.Numerics.Vector2(200, 64);
+        Place(toggle.Node, 190);
         if (toggle.Node.GetComponent<Image>() is { } plate)
         {
             plate.Sprite = UiArt.Button(UiButtonStyle.Blue);

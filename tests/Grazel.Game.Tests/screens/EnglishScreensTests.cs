@@ -82,7 +82,7 @@ public sealed class EnglishScreensTests : ScreenFixture
             Click(settings.btnLanguage!.Node);
 
             Assert.Equal("en", Grazel.Engine.Storage.Prefs.GetString(LanguageUtils.StoreKey, ""));
-            Assert.Equal(("Shop", "Achievements", "English", "Music"),
+            Assert.Equal(("Shop", "Awards", "English", "Music"),
                 (Tile("btnShop"), Tile("btnAchieve"), settings.txtLanguage.Text, settings.Node.Find("itemMusic")!.GetComponentInChildren<Label>()!.Text));
             Assert.Equal("Level 12", home.startLevelLabel!.Text);
             Assert.Empty(ChineseOnScreen());

@@ -47,9 +47,9 @@ public static class UIHomeTemplate
             .With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("challenge")).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
                 Ui.Text("txt", Texts.Get("home.daily"), UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
-                    .Inset(90, 46, 20, 8).Tr("home.daily"),
+                    .Inset(90, 46, 20, 8).AutoFit(14, UiStyle.Body).Tr("home.daily"),
                 Ui.Text("txtCount", Texts.Format("home.dailyCount", ("used", 0), ("max", 1)), UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
-                    .Inset(90, 10, 20, 62));
+                    .Inset(90, 10, 20, 62).AutoFit(14, UiStyle.Caption));
 
     /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>
     private static Node Tile(string name, string icon, string text, UiButtonStyle style)

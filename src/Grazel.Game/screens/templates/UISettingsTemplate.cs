@@ -52,7 +52,8 @@ public static class UISettingsTemplate
         UiKit.ListRow(name, RowWidth, RowHeight).Pos(0, -RowHeight / 2 - index * (RowHeight + RowGap)).Children(
             Ui.Image("Icon", UISettings.DiscSprite, UiStyle.Hex("#4AA3F0")).NoHit().Size(64, 64).Pos(-250, 0).Children(
                 Ui.Image("Glyph", UiArt.Icon(icon)).NoHit().Keep().Size(44, 44),
-                Ui.Text("Label", Texts.Get(captionKey), UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(150, 60).Pos(116, 0).Tr(captionKey)),
+                Ui.Text("Label", Texts.Get(captionKey), UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(260, 60).Pos(171, 0)
+                    .AutoFit(14, UiStyle.Body).Tr(captionKey)),
             Ui.Fill(button, Color.Clear).Size(96, 50).Pos(248, 0).With<IButton>().Children(
                 Ui.Image("Switch_On", UiArt.SwitchOn).NoHit().Anchor(UiAnchor.Stretch),
                 Ui.Image("Switch_Off", UiArt.SwitchOff).NoHit().Anchor(UiAnchor.Stretch).Active(false)));
