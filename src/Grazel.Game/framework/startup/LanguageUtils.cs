@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Runtime.InteropServices;
 using Grazel.Engine.Storage;
 using Grazel.Localization;
 using IFrameWork;
@@ -62,11 +62,18 @@ public static class LanguageUtils
             : Supported(LanguageType.English) ? LanguageType.English : LanguageType.Simplified_Chinese;
     }
 
+    // The process runs with invariant globalisation, so cultures cannot tell the machine's language: Windows is
+    // asked for its user-interface language directly, the others through the locale variables.
     private static string? ReadSystemLocale()
     {
-        if (OperatingSystem.IsWindows()) return CultureInfo.CurrentUICulture.Name;
+        if (OperatingSystem.IsWindows()) return (GetUserDefaultUILanguage() & 0x3ff) == ChinesePrimaryLanguage ? "zh" : "en";
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
             if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value) return value;
-        return CultureInfo.CurrentUICulture.Name;
+        return null;
     }
+
+    private const int ChinesePrimaryLanguage = 0x04;
+
+    [DllImport("kernel32.dll")]
+    private static extern ushort GetUserDefaultUILanguage();
 }

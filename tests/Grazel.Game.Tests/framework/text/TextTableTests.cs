@@ -79,3 +79,27 @@ public class TextTableTests
         Assert.Empty(missing);
     }
 }
+
+/// <summary>The game's one font draws every character of every table, so no text shows a missing-glyph box.</summary>
+public class TextTableGlyphTests
+{
+    [Fact]
+    public void The_font_has_a_glyph_for_every_character_of_every_table()
+    {
+        var font = Grazel.Engine.Text.Font.LoadDefault();
+        string folder = Path.Combine(AssetRoot.FindOrDefault(), TextTables.FolderName);
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        {
+            var table = TextTable.Parse(File.ReadAllText(file));
+            var texts = table.Keys.SelectMany(table.TextsOf).Append(table.Name);
+            foreach (var text in texts)
+                for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                {
+                    int cp = char.ConvertToUtf32(text, i);
+                    if (cp >= 0x20 && !font.HasGlyph(cp)) missing.Add($"{table.Code}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}'");
+                }
+        }
+        Assert.Empty(missing);
+    }
+}
