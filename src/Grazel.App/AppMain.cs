@@ -46,6 +46,8 @@ internal static class AppMain
         // One copy per data folder, so the profile there is written by one process at a time.
         StartupJitProfile.Start(DataFolder.Path);
         GameStart.ApplyLaunchOptions(options);
+        // Known before the window opens, so its title is in the player's language too.
+        Core.Utils.LanguageUtils.Init();
 
         var windowOptions = new WindowOptions
         {
@@ -59,6 +61,7 @@ internal static class AppMain
             // A player's window comes back as it was left; unattended screenshot runs keep the size asked for.
             PlacementKey = options.Screenshot == null ? WindowPlacement.DefaultKey : null,
             SizeGiven = options.SizeGiven,
+            Title = Grazel.Localization.Texts.Get("app.title"),
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)

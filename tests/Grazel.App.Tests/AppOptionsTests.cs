@@ -14,6 +14,12 @@ public sealed class AppOptionsTests
         Assert.Equal((w, h, shot, frames), (o!.Width, o.Height, o.Screenshot, o.Frames));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh-Hans")]
+    public void A_language_with_a_table_is_taken_for_the_run(string code) =>
+        Assert.Equal(code, AppOptions.Parse(new[] { "--lang", code }, out _)!.Language);
+
     [Fact]
     public void Data_dir_is_kept_as_given() =>
         Assert.Equal("save dir", AppOptions.Parse(new[] { "--data-dir=save dir" }, out _)!.DataDir);
@@ -25,6 +31,9 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--frames", "x")]
     [InlineData("--screenshot")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang", "EN")]
     public void Invalid_options_name_the_problem(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));
