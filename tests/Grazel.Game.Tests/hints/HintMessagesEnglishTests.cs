@@ -16,8 +16,8 @@ public class HintMessagesEnglishTests
 
     public static TheoryData<string, Action<GridModel>, string> OneCowCases => new()
     {
-        { "fallback reveal", m => { m.HintTargetIndex = 7; m.HintIsDirectReveal = true; }, "There is no step to work out right now, so here is a free cow: row 2, column 3." },
-        { "logic target", m => m.HintTargetIndex = 7, "With the crosses so far, the cow has only one place left: row 2, column 3." },
+        { "fallback reveal", m => { m.HintTargetIndex = 7; m.HintIsDirectReveal = true; }, "No logical step is left right now, so here is a cow for free: row 2, column 3." },
+        { "logic target", m => m.HintTargetIndex = 7, "With the crosses so far, a cow must stand at row 2, column 3." },
         { "pasture, one cell", m => { m.HintExcludeCowIndex = 0; m.HintExcludeSameColor = true; m.HighlightIndices = new() { 6 }; }, "The purple pasture already has its one cow, so row 2, column 2 can be crossed out." },
         { "pasture, cells", m => { m.HintExcludeCowIndex = 0; m.HintExcludeSameColor = true; m.HighlightIndices = new() { 6, 11 }; }, "Each pasture holds one cow, and the purple pasture already has its cow at row 1, column 1: cross out the rest of the purple pasture." },
         { "row, one cell", m => { m.HintExcludeCowIndex = 0; m.HighlightIndices = new() { 1 }; }, "Row 1 already has its one cow, so row 1, column 2 can be crossed out." },
@@ -26,8 +26,9 @@ public class HintMessagesEnglishTests
         { "neighbours", m => { m.HintExcludeNeighborCowIndex = 0; m.HighlightIndices = new() { 1 }; }, "Cows never touch, not even diagonally: cross out the cells around the cow at row 1, column 1." },
         { "colour in one row", m => { m.HintColorOccupiedRowOrCol = 2; m.HintColorOccupiedColor = Blue; }, "Every open cell of the blue pasture lies in row 3, so the cow of row 3 must be the blue one: cross out the other colours in row 3." },
         { "column of one colour", m => { m.HintRuleERowOrCol = 0; m.HintRuleEIsCol = true; m.HintRuleEColor = Green; }, "Column 1 is all green, so the green cow must stand in column 1: cross out the green cells outside it." },
-        { "columns held by two colours", m => { m.HintOccupiedLineIndices = new() { 3, 1 }; m.HintOccupiedIsCol = true; m.HintOccupiedColors = new() { Purple, Blue }; }, "The purple and blue pastures fit only inside columns 2 and 4, so their cows fill columns 2 and 4: cross out the other colours there." },
-        { "rows held by three colours", m => { m.HintOccupiedLineIndices = new() { 0, 1, 2 }; m.HintOccupiedColors = new() { Purple, Blue, Green }; }, "The purple, blue and green pastures fit only inside rows 1, 2 and 3, so their cows fill rows 1, 2 and 3: cross out the other colours there." },
+        { "columns held by two colours", m => { m.HintOccupiedLineIndices = new() { 3, 1 }; m.HintOccupiedIsCol = true; m.HintOccupiedColors = new() { Purple, Blue }; }, "The purple and blue pastures lie only inside columns 2 and 4, so the cows of columns 2 and 4 are theirs: cross out the other colours there." },
+        { "rows held by three colours", m => { m.HintOccupiedLineIndices = new() { 0, 1, 2 }; m.HintOccupiedColors = new() { Purple, Blue, Green }; }, "The purple, blue and green pastures lie only inside rows 1, 2 and 3, so the cows of rows 1, 2 and 3 are theirs: cross out the other colours there." },
+        { "row held by one colour", m => { m.HintOccupiedLineIndices = new() { 4 }; m.HintOccupiedColors = new() { Green }; }, "The green pasture lies only inside row 5, so the cow of row 5 is its cow: cross out the other colours in row 5." },
         { "cow would starve a pasture", m => m.HintNeighborColorOnlyIndex = 4, "A cow at row 1, column 5 would touch every open cell of a pasture and leave it no cow, so cross out row 1, column 5." },
         { "nothing found", _ => { }, "" },
     };

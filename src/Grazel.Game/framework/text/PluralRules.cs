@@ -19,5 +19,7 @@ public static class PluralRules
     };
 
     public static string Pick(PluralRule rule, PluralForms forms, long count) =>
-        rule == PluralRule.OneOther && count == 1 && forms.One != null ? forms.One : forms.Other;
+        count == 0 && forms.Zero != null ? forms.Zero
+        : rule == PluralRule.OneOther && count == 1 && forms.One != null ? forms.One
+        : forms.Other;
 }

@@ -54,6 +54,7 @@ public sealed class TextTable
         {
             yield return forms.Other;
             if (forms.One != null) yield return forms.One;
+            if (forms.Zero != null) yield return forms.Zero;
         }
     }
 
@@ -77,7 +78,8 @@ public sealed class TextTable
                 else if (entry.Value.ValueKind == JsonValueKind.Object)
                     plurals[entry.Name] = new PluralForms(
                         entry.Value.TryGetProperty("one", out var one) ? one.GetString() : null,
-                        entry.Value.GetProperty("other").GetString() ?? "");
+                        entry.Value.GetProperty("other").GetString() ?? "",
+                        entry.Value.TryGetProperty("zero", out var zero) ? zero.GetString() : null);
             }
 
             var joins = new Dictionary<string, JoinRule>(StringComparer.Ordinal);
@@ -100,8 +102,8 @@ public sealed class TextTable
     }
 }
 
-/// <summary>The forms of a counted phrase; "#" in a form stands for the number.</summary>
-public readonly record struct PluralForms(string? One, string Other);
+/// <summary>The forms of a counted phrase; "#" in a form stands for the number. <see cref="Zero"/>, when given, is used for 0 in any language.</summary>
+public readonly record struct PluralForms(string? One, string Other, string? Zero = null);
 
 /// <summary>How a list is joined: two items with <see cref="Pair"/>, longer lists with <see cref="Middle"/> and a final <see cref="Last"/>.</summary>
 public readonly record struct JoinRule(string Pair, string Middle, string Last)

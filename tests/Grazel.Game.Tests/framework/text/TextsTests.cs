@@ -14,7 +14,7 @@ public class TextsTests
     private const string English = """
         {"language":"en","name":"English","plural":"one-other",
          "joins":{"and":{"pair":" and ","middle":", ","last":" and "}},
-         "texts":{"cows":{"one":"# cow","other":"# cows"},"left":"{count:plural:cows} left","greet":"hello, {who:cap}",
+         "texts":{"cows":{"zero":"no cows","one":"# cow","other":"# cows"},"left":"{count:plural:cows} left","greet":"hello, {who:cap}",
                   "braces":"{{literal}} {who}","items":{"one":"{count} item","other":"{count} items"}}}
         """;
 
@@ -22,7 +22,7 @@ public class TextsTests
 
     public static TheoryData<long, string> PluralCases => new()
     {
-        { 0, "0 cows left" }, { 1, "1 cow left" }, { 2, "2 cows left" }, { 11, "11 cows left" }, { 21, "21 cows left" },
+        { 0, "no cows left" }, { 1, "1 cow left" }, { 2, "2 cows left" }, { 11, "11 cows left" }, { 21, "21 cows left" },
     };
 
     [Theory]
