@@ -17,7 +17,7 @@ public class HintMessagesEnglishTests
     public static TheoryData<string, Action<GridModel>, string> OneCowCases => new()
     {
         { "fallback reveal", m => { m.HintTargetIndex = 7; m.HintIsDirectReveal = true; }, "No logical step is left right now, so here is a cow for free: row 2, column 3." },
-        { "logic target", m => m.HintTargetIndex = 7, "With the crosses so far, a cow must stand at row 2, column 3." },
+        { "logic target", m => m.HintTargetIndex = 7, "From what the board shows so far, a cow must stand at row 2, column 3." },
         { "pasture, one cell", m => { m.HintExcludeCowIndex = 0; m.HintExcludeSameColor = true; m.HighlightIndices = new() { 6 }; }, "The purple pasture already has its one cow, so row 2, column 2 can be crossed out." },
         { "pasture, cells", m => { m.HintExcludeCowIndex = 0; m.HintExcludeSameColor = true; m.HighlightIndices = new() { 6, 11 }; }, "Each pasture holds one cow, and the purple pasture already has its cow at row 1, column 1: cross out the rest of the purple pasture." },
         { "row, one cell", m => { m.HintExcludeCowIndex = 0; m.HighlightIndices = new() { 1 }; }, "Row 1 already has its one cow, so row 1, column 2 can be crossed out." },
