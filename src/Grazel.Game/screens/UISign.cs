@@ -82,7 +82,7 @@ public sealed class UISign : BaseUI
 
         _grid = Ui.Box("SignGrid").Size(520, 330).Pos(0, 120);
         _grid.SetParent(root);
-        var status = Ui.Text("SignStatus", "", 24, StatusInk).Size(520, 32).Pos(0, -68);
+        var status = Ui.Text("SignStatus", "", 24, StatusInk).Size(520, 32).Pos(0, -68).AutoFit(14, 24);
         status.SetParent(root);
         _status = status.GetComponent<Label>();
     }

@@ -32,7 +32,7 @@ public sealed class EnglishScreensTests : ScreenFixture
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Every_panel_over_home_reads_in_english(string panel)
+    public void Every_panel_over_home_reads_in_english_and_its_labels_fit(string panel)
     {
         using var english = Texts.Scope(Texts.English);
         Boot(level: 12);
@@ -45,6 +45,20 @@ public sealed class EnglishScreensTests : ScreenFixture
         Frame(0.1, count: 30);
 
         Assert.Empty(ChineseOnScreen());
+        Assert.Empty(Overflowing());
+    }
+
+    /// <summary>Labels whose drawn text leaves their box by more than a pixel or two, or is cut short.</summary>
+    private List<string> Overflowing()
+    {
+        var texts = new List<VisibleText>();
+        foreach (var scene in Host.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                VisibleTexts.Collect(root, texts);
+        const float slack = 2;
+        return texts.Where(t => t.Truncated || t.Ink.XMin < t.Box.XMin - slack || t.Ink.XMax > t.Box.XMax + slack
+                                || t.Ink.YMin < t.Box.YMin - slack || t.Ink.YMax > t.Box.YMax + slack)
+            .Select(t => $"{t.Node.Name}: {t.Text}").ToList();
     }
 
     [Fact]
