@@ -48,7 +48,12 @@ public static partial class Texts
         return new ScopeEnd(previous);
     }
 
-    public static string Get(string key) => Format(key);
+    /// <summary>
+    /// The text of <paramref name="key"/> as the table writes it, placeholders untouched (so a text meant for
+    /// <see cref="string.Format(string, object?[])"/> keeps its "{0}"); use <see cref="Format"/> to fill named ones.
+    /// </summary>
+    public static string Get(string key) =>
+        TryFind(Current, key, Array.Empty<(string, object?)>(), out var template, out _) ? template : "";
 
     /// <summary>The text of <paramref name="key"/> with its named placeholders filled in.</summary>
     public static string Format(string key, params (string Name, object? Value)[] args)

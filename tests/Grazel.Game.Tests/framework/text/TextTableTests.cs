@@ -8,7 +8,7 @@ namespace Grazel.Game.Tests.framework.text;
 /// <summary>The shipped tables agree with each other and with the code that looks their keys up.</summary>
 public class TextTableTests
 {
-    private static readonly Regex Placeholder = new(@"(?<!\{)\{([A-Za-z]+)(?::[^}]*)?\}");
+    private static readonly Regex Placeholder = new(@"(?<!\{)\{([A-Za-z0-9]+)(?::[^}]*)?\}");
 
     private static IEnumerable<TextTable> ShippedTables()
     {
@@ -77,6 +77,20 @@ public class TextTableTests
                 : !TextTables.Chinese.Keys.Contains(k.Key))
             .ToList();
         Assert.Empty(missing);
+    }
+
+    /// <summary>A key read with <c>Texts.Get</c> is shown as written, so it must hold no named placeholder.</summary>
+    [Fact]
+    public void Keys_read_without_values_have_no_named_placeholders()
+    {
+        string src = Path.Combine(Path.GetDirectoryName(AssetRoot.FindOrDefault())!, "src");
+        var call = new Regex(@"Texts\.Get\(\s*""([^""]+)""\s*\)");
+        var named = new Regex(@"(?<!\{)\{[A-Za-z]");
+        var keys = Directory.GetFiles(src, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => call.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value)).Distinct();
+        foreach (var table in ShippedTables())
+            foreach (var key in keys)
+                Assert.All(table.TextsOf(key), t => Assert.False(named.IsMatch(t), $"{table.Code} \"{key}\" is read without values: {t}"));
     }
 }
 
