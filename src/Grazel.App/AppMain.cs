@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Grazel.Engine.Assets;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Raylib.Hosting;
@@ -31,6 +32,11 @@ internal static class AppMain
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
+        if (GameFiles.Problem() is { } missing)
+        {
+            Console.Error.WriteLine("Grazel: " + missing);
+            return GameFiles.ExitCode;
+        }
         if (options.Gallery != null) return Gallery.Run(options.Gallery, options.Language);
         // The player's language (or the one asked for on the command line) becomes the language of every text.
         Core.Utils.LanguageUtils.DrivesTexts = true;
@@ -75,6 +81,7 @@ internal static class AppMain
             return 3;
         }
         var host = window.Host;
+        window.SetIcon(WindowIcon.Load(AssetStore.Current!));
         var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
         if (stats != null) window.FrameMeasured = stats.Record;
         GameStart.Begin(host, options);

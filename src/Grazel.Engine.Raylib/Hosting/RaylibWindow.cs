@@ -1,9 +1,11 @@
+using System.Runtime.InteropServices;
 using Grazel.Engine.Audio;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Raylib.Audio;
 using Grazel.Engine.Raylib.Input;
 using Grazel.Engine.Raylib.Rendering;
+using Grazel.Engine.Rendering;
 using Grazel.Engine.Timing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -53,6 +55,37 @@ public sealed class RaylibWindow : IDisposable
     {
         problem = DisplayCheck.Problem();
         return problem == null ? new RaylibWindow(options) : null;
+    }
+
+    /// <summary>
+    /// Gives the window its icon in several sizes (RGBA pictures; the desktop picks the size it shows). macOS has
+    /// no window icons: there the Dock shows the app bundle's.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<Texture> pictures)
+    {
+        if (pictures.Count == 0 || OperatingSystem.IsMacOS()) return;
+        var handles = pictures.Select(p => GCHandle.Alloc(p.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[pictures.Count];
+            for (var i = 0; i < images.Length; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = pictures[i].Width,
+                    Height = pictures[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The window system copies the pixels during the call.
+            fixed (Image* first = images) RL.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles) handle.Free();
+        }
     }
 
     /// <summary>Runs frames; answers false when a requested screenshot could not be written.</summary>

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace IFrameWork;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace IFrameWork;
 /// </summary>
 public static class Constants
 {
-    public const string gameVersion = "1.1.4";
+    /// <summary>The game's version, set once for the program and its packages in the build files (Version).</summary>
+    public static readonly string gameVersion = typeof(Constants).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "GameVersion").Value!;
 
     public static bool IsDayChallenge;
     public static bool IsDoubleCow;

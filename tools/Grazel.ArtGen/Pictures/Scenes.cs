@@ -20,7 +20,7 @@ public static class Scenes
         sink.Picture("Sprites/Backgrounds/game.png", Bitmaps.Render(W, H, GameBackdrop));
         sink.FullColourPicture("Sprites/Loading/loading.png", Bitmaps.Render(W, H, c => Meadow(c, true)));
         sink.Picture("Sprites/Loading/spinner.png", Pic.Square(96, Spinner));
-        foreach (int size in new[] { 256, 64, 32 })
+        foreach (int size in new[] { 512, 256, 64, 32 })
             sink.FullColourPicture($"Interface/AppIcon/icon_{size}.png", Bitmaps.Render(size, size, c => AppIcon(c, size)));
     }
 
