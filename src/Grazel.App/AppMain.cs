@@ -12,6 +12,7 @@ internal static class AppMain
 {
     public static int Run(string[] args)
     {
+        QuitSignals.Install();
         // Settings reach the disk only by an explicit save: whatever the session changed is saved when it ends,
         // also when it ends by an exception. A failed save is logged by the store.
         try { return RunSession(args); }
@@ -20,6 +21,25 @@ internal static class AppMain
             if (Prefs.IsDirty) Prefs.Save();
             LogFile.Close();
         }
+    }
+
+    // The data folder is chosen here too: the option, else the environment, else the user's application data.
+    private static string? CheckPaths(AppOptions options)
+    {
+        var env = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+        var (what, dataDir) = options.DataDir != null ? ("--data-dir", options.DataDir)
+            : !string.IsNullOrWhiteSpace(env) ? (DataFolder.EnvironmentVariable, env)
+            : ("the data folder", DataFolder.Resolve(Array.Empty<string>(), _ => null));
+        if (options.Gallery == null)
+        {
+            if (PathCheck.Folder(what, dataDir) is { } data) return data;
+            DataFolder.Use(dataDir);
+        }
+        return (options.LogFile is { } log ? PathCheck.File("--log", log) : null)
+            ?? (options.Screenshot is { } shot ? PathCheck.File("--screenshot", shot) : null)
+            ?? (options.FrameStats is { } stats ? PathCheck.File("--frame-stats", stats) : null)
+            ?? (options.UiDump is { } dump ? PathCheck.File("--ui-dump", dump) : null)
+            ?? (options.Gallery is { } gallery ? PathCheck.Folder("--gallery", gallery) : null);
     }
 
     private static int RunSession(string[] args)
@@ -31,6 +51,11 @@ internal static class AppMain
             Console.Error.WriteLine(AppOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
+        if (CheckPaths(options) is { } badPath)
+        {
+            Console.Error.WriteLine("Grazel: " + badPath);
+            return 2;
+        }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
         if (GameFiles.Problem() is { } missing)
         {
@@ -41,8 +66,6 @@ internal static class AppMain
         // The player's language (or the one asked for on the command line) becomes the language of every text.
         Core.Utils.LanguageUtils.DrivesTexts = true;
         Core.Utils.LanguageUtils.SessionLanguage = options.Language;
-        if (options.DataDir != null) DataFolder.Use(options.DataDir);
-        else DataFolder.Initialize(Array.Empty<string>());
         // Held until the process ends, so two copies never write one record (screenshot runs included).
         if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
         {
@@ -86,13 +109,7 @@ internal static class AppMain
         if (stats != null) window.FrameMeasured = stats.Record;
         GameStart.Begin(host, options);
         // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        void RequestQuit(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            host.MainThread.Post(host.Quit);
-        }
+        QuitSignals.OnQuit(() => host.MainThread.Post(host.Quit));
         Log.Info("[Grazel] playing; data folder " + DataFolder.Path);
         var ok = window.Run();
         stats?.Write();

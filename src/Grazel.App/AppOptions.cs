@@ -44,10 +44,10 @@ internal sealed record AppOptions
                 if (value.Length == 0) problem = $"{arg} needs {what}";
                 return value;
             }
-            int? Number(int min)
+            int? Number(int min, int max = int.MaxValue)
             {
-                if (int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
-                problem = $"{arg} needs a number from {min}";
+                if (int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
+                problem = max == int.MaxValue ? $"{arg} needs a number from {min}" : $"{arg} needs a number from {min} to {max}";
                 return null;
             }
             switch (arg)
@@ -69,8 +69,8 @@ internal sealed record AppOptions
                 case "--log": o = o with { LogFile = Path("a file name") }; break;
                 case "--frame-stats": o = o with { FrameStats = Path("a file name") }; break;
                 case "--gallery": o = o with { Gallery = Path("a folder") }; break;
-                case "--level": o = o with { Level = Number(1) }; break;
-                case "--daily": o = o with { Daily = Number(1) }; break;
+                case "--level": o = o with { Level = Number(1, Grazel.Level.LevelDifficulty.MaxLevel) }; break;
+                case "--daily": o = o with { Daily = Number(1, Grazel.DailyChallenge.DailyChallengeIds.LevelCount) }; break;
                 case "--two-cow": o = o with { TwoCow = Number(1) }; break;
                 case "--debug": o = o with { Debug = true }; break;
                 case "--lang":

@@ -38,6 +38,10 @@ internal sealed class FrameStats
         var text = new StringBuilder("seconds,ms,bytes,screen\n");
         for (var i = 0; i < _count; i++)
             text.Append(CultureInfo.InvariantCulture, $"{_at[i]:F4},{_ms[i]:F4},{_bytes[i]},{(_screen[i] switch { 1 => "home", 2 => "game", _ => "other" })}\n");
-        File.WriteAllText(_file, text.ToString());
+        try { File.WriteAllText(_file, text.ToString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Grazel.Engine.Diagnostics.Log.Error("[Grazel] could not write the frame statistics " + _file + ": " + e.Message);
+        }
     }
 }

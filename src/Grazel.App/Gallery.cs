@@ -32,7 +32,11 @@ internal static class Gallery
         {
             foreach (var (w, h) in Sizes)
                 foreach (var template in PanelTemplates.All)
+                {
+                    // A signal stops the run between pictures.
+                    if (QuitSignals.Requested) return 0;
                     if (!Render(template, w, h, Path.Combine(dir, $"{template.Id}_{w}x{h}.png"))) failures++;
+                }
             foreach (var (w, h) in Sizes)
                 foreach (var overlay in PanelTemplates.Overlays)
                     if (!Render(PanelTemplates.Find(UIID.UIHome)!, w, h, Path.Combine(dir, $"{overlay.Name}_{w}x{h}.png"), overlay.Open)) failures++;

@@ -25,6 +25,8 @@ internal static class HeadlessScreenshot
         GameStart.Begin(host, options);
         for (var i = 1; i <= options.Frames; i++)
         {
+            // A signal ends the run like a closed window: no picture, an ordinary exit.
+            if (QuitSignals.Requested) return 0;
             renderer.Capture = i == options.Frames;
             clock.Advance(1 / 60.0);
             host.RunFrame(1 / 60.0);
@@ -41,7 +43,7 @@ internal static class HeadlessScreenshot
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             renderer.Save(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[Grazel] could not write the screenshot " + path + ": " + e.Message);
             return false;

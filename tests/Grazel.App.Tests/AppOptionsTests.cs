@@ -20,6 +20,12 @@ public sealed class AppOptionsTests
     public void A_language_with_a_table_is_taken_for_the_run(string code) =>
         Assert.Equal(code, AppOptions.Parse(new[] { "--lang", code }, out _)!.Language);
 
+    [Theory]
+    [InlineData("--level", "14998")]
+    [InlineData("--daily", "365")]
+    public void Boards_up_to_the_last_of_their_catalogue_are_accepted(string option, string value) =>
+        Assert.NotNull(AppOptions.Parse([option, value], out _));
+
     [Fact]
     public void Data_dir_is_kept_as_given() =>
         Assert.Equal("save dir", AppOptions.Parse(new[] { "--data-dir=save dir" }, out _)!.DataDir);
@@ -34,6 +40,11 @@ public sealed class AppOptionsTests
     [InlineData("--lang")]
     [InlineData("--lang", "fr")]
     [InlineData("--lang", "EN")]
+    [InlineData("--level", "2147483647")]
+    [InlineData("--level", "14999")]
+    [InlineData("--daily", "366")]
+    [InlineData("--daily", "99999")]
+    [InlineData("--daily", "0")]
     public void Invalid_options_name_the_problem(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

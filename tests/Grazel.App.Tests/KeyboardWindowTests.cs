@@ -57,4 +57,41 @@ public sealed class KeyboardWindowTests : IDisposable
             Assert.Equal(0, app.Quit());
         }
     }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void A_chord_faster_than_a_frame_keeps_its_modifier()
+    {
+        using var app = new GameWindow(Seed("chord", 1), "--size", "540x960", "--level", "5");
+        app.WaitForPanel("UIGame");
+        app.WaitForObject("GridInputOverlay");
+        Thread.Sleep(1500);
+        app.Key("Left", "Up");
+        for (var i = 0; i < 3; i++)
+        {
+            app.Key("space");
+            app.WaitForLog("[Grazel] cell 0 marked", 10, i + 1);
+            app.QuickChord("ctrl", "z");
+            // Ctrl+Z takes the cross back; read as a plain Z it would reach the roll-back item instead.
+            app.WaitForLog("[Grazel] cell 0 unmarked", 10, i + 1);
+        }
+        Assert.Equal(0, app.Quit());
+    }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void F12_writes_no_picture_and_f10_toggles_the_debug_panel()
+    {
+        // The game inherits this process's working folder, where the window library would drop its pictures.
+        var here = Directory.GetCurrentDirectory();
+        var before = Directory.GetFiles(here, "screenshot*.png").Length;
+        using var app = new GameWindow(Seed("f12", 1), "--size", "540x960", "--level", "5", "--debug");
+        app.WaitForPanel("UIGame");
+        app.WaitForObject("BtnJump");
+        Thread.Sleep(1000);
+        app.Key("F12");
+        Thread.Sleep(600);
+        Assert.Equal(before, Directory.GetFiles(here, "screenshot*.png").Length);
+        app.Key("F10");
+        app.WaitFor(s => s.Find("BtnJump") == null, "the debug panel hidden", 10);
+        Assert.Equal(0, app.Quit());
+    }
 }

@@ -50,12 +50,13 @@ public sealed class TutorialWindowTests : IDisposable
     private static void ClickButton(GameWindow app, UiObject button) => app.ClickAt(button.Centre.X, button.Centre.Y, Hold);
 
     [DisplayFact(Tool = "xdotool")]
-    public void A_new_player_in_the_narrowest_window_runs_the_whole_tutorial_with_the_mouse_and_lands_in_level_one() => RunWholeTutorial("400x900");
+    public void A_new_player_in_the_narrowest_window_runs_the_whole_tutorial_with_the_mouse_and_lands_in_level_one() => RunWholeTutorial("400x900", "GuideConfirm");
 
     [DisplayFact(Tool = "xdotool")]
-    public void A_new_player_in_a_wide_window_runs_the_whole_tutorial_with_the_mouse_and_lands_in_level_one() => RunWholeTutorial("1280x720");
+    public void A_new_player_in_a_wide_window_runs_the_whole_tutorial_with_the_mouse_and_lands_in_level_one() => RunWholeTutorial("1280x720", "BtnShowHint");
 
-    private void RunWholeTutorial(string size)
+    /// <summary>The last step ends on <paramref name="lastButton"/>: its confirm, or the hint button it points at.</summary>
+    private void RunWholeTutorial(string size, string lastButton)
     {
         var data = Path.Combine(_dir, "new-" + size);
         using var app = new GameWindow(data, "--size", size);
@@ -100,7 +101,8 @@ public sealed class TutorialWindowTests : IDisposable
         app.WaitForLog("[GrazelGuide] step 6 HintIntro");
         Shot(app, size + "-6-hint-buttons");
 
-        ClickButton(app, app.WaitFor(s => s.Find("GuideConfirm") is { Text: "明白了" }, "the last confirm").Find("GuideConfirm")!);
+        var last = app.WaitFor(s => s.Find("GuideConfirm") is { Text: "明白了" }, "the last confirm");
+        ClickButton(app, last.Find(lastButton)!);
         app.WaitForLog("[GrazelGuide] step 7 Done");
         app.WaitForLog("tutorial__________complete");
         app.WaitForLog("levelStart");

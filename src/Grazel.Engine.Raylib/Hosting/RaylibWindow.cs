@@ -34,9 +34,9 @@ public sealed class RaylibWindow : IDisposable
         // offers it, also smooths turned masks and meshes. The stencil masks work with it.
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven);
+        if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
@@ -46,6 +46,39 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>
+    /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
+    /// switch for it. So it is opened in a folder of its own that is gone again once the window is up: its pictures
+    /// then have nowhere to go, and F12 is the game's alone.
+    /// </summary>
+    private static void OpenWithoutScreenshotKey(WindowOptions options)
+    {
+        var here = Directory.GetCurrentDirectory();
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("grazel-window-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+        try
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            if (scratch != null)
+            {
+                Directory.SetCurrentDirectory(here);
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
 
     /// <summary>Told after every frame: milliseconds spent in the game's frame (drawing included) and bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
@@ -163,7 +196,15 @@ public sealed class RaylibWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Window] could not write the screenshot " + full + ": " + e.Message);
+            return false;
+        }
         var image = RL.LoadImageFromScreen();
         var ok = RL.ExportImage(image, full);
         RL.UnloadImage(image);

@@ -29,6 +29,7 @@ public sealed class RaylibInput : IInputSource
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F10, Key.F10),
     };
 
     // After the fixed table: static fields start in the order written.
@@ -50,10 +51,12 @@ public sealed class RaylibInput : IInputSource
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);
         // Presses come from raylib's queue, so a tap shorter than a frame (pressed and released between two polls)
-        // still counts; a modifier pressed in that frame counts as held. Held keys repeat as the system repeats them.
-        var modifiers = (Down(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
-            | (Down(KeyboardKey.LeftControl, KeyboardKey.RightControl) ? KeyModifiers.Control : 0)
-            | (Down(KeyboardKey.LeftAlt, KeyboardKey.RightAlt) ? KeyModifiers.Alt : 0);
+        // still counts. A modifier counts as held for this frame's keys when it is down now, was pressed in the
+        // queue, or was down when the frame began and let go since: a chord typed faster than a frame (Ctrl down
+        // in one frame; Z down, Z up and Ctrl up in the next) is still Ctrl+Z. Held keys repeat as the system repeats them.
+        var modifiers = (Held(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : 0)
+            | (Held(KeyboardKey.LeftControl, KeyboardKey.RightControl) ? KeyModifiers.Control : 0)
+            | (Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt) ? KeyModifiers.Alt : 0);
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
             if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) modifiers |= KeyModifiers.Shift;
@@ -66,5 +69,6 @@ public sealed class RaylibInput : IInputSource
             if (RL.IsKeyPressedRepeat(raylibKey)) frame.KeysPressed.Add(key);
     }
 
-    private static bool Down(KeyboardKey a, KeyboardKey b) => RL.IsKeyDown(a) || RL.IsKeyDown(b);
+    private static bool Held(KeyboardKey a, KeyboardKey b) =>
+        RL.IsKeyDown(a) || RL.IsKeyDown(b) || RL.IsKeyReleased(a) || RL.IsKeyReleased(b);
 }

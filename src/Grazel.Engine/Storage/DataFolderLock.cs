@@ -42,12 +42,18 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folder, out string? problem)
     {
         var full = Path.GetFullPath(folder);
+        var lockPath = Path.Combine(full, FileName);
         try
         {
             Directory.CreateDirectory(full);
+            if (Directory.Exists(lockPath))
+            {
+                problem = $"cannot lock the data folder {full}: the lock file {lockPath} is a folder; remove it (the game keeps nothing in it)";
+                return null;
+            }
             // FileShare.None is an exclusive lock of the open file on every OS .NET runs on (flock on Unix), also
             // against another open of the same process.
-            var stream = new FileStream(Path.Combine(full, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = Open(lockPath);
             problem = null;
             return new DataFolderLock(full, stream);
         }
@@ -58,8 +64,23 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot lock the data folder {full}: {e.Message}";
+            problem = $"cannot lock the data folder {full}: the lock file {lockPath} cannot be opened: {e.Message}";
             return null;
+        }
+    }
+
+    // A read-only data folder (a read-only disk, no write permission) still takes the lock through a read-only
+    // handle of an existing lock file, so the game runs and tells the player that it cannot save.
+    private static FileStream Open(string lockPath)
+    {
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException || e is IOException io && !IsHeldElsewhere(io))
+        {
+            if (!File.Exists(lockPath)) throw;
+            return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
         }
     }
 

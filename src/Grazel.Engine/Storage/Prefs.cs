@@ -11,6 +11,9 @@ public static class Prefs
     // The game saves after every change, so the wait for the disk runs on the sync thread, not in the frame.
     public static SettingsStore Store => _store ??= new SettingsStore(DataFolder.File(SettingsStore.DefaultFileName), syncInBackground: true);
 
+    /// <summary>Whether the store was made or installed (without making it).</summary>
+    public static bool IsInstalled => _store != null;
+
     /// <summary>Whether changes wait for <see cref="Save"/>; false (without touching the disk) before any use.</summary>
     public static bool IsDirty => _store?.IsDirty ?? false;
 

@@ -7,8 +7,26 @@ public sealed partial class SettingsStore
 {
     public const string CorruptSuffix = ".corrupt";
 
-    // The file could be neither read nor moved aside at load; saving would replace what it holds.
+    // The file could not be read at load; saving would replace what it holds (and the synced copy after it).
     private bool _unreadableKept;
+
+    /// <summary>
+    /// Why the file could not be read at load, or null. The store then started from the synced copy (when there was
+    /// a readable one) or empty, and this session never writes the file or its synced copy.
+    /// </summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>The kind of <see cref="LoadProblem"/>: no permission, a folder in the file's place, or another.</summary>
+    public SaveFailure LoadFailure { get; private set; }
+
+    /// <summary>Whether the settings of this session came from the synced copy because the file itself was unusable.</summary>
+    public bool RestoredFromSyncedCopy { get; private set; }
+
+    /// <summary>What went wrong in the last <see cref="Save"/>; <see cref="SaveFailure.None"/> after one that worked.</summary>
+    public SaveFailure LastSaveFailure { get; private set; }
+
+    /// <summary>The system's words for the last failed <see cref="Save"/>, or null.</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>
     /// Writes every setting to the file atomically (temporary file, sync, rename); with nothing changed since the
@@ -22,24 +40,50 @@ public sealed partial class SettingsStore
             IsDirty = false;
             return true;
         }
-        if (!IsDirty && File.Exists(FilePath)) return true;
         if (_unreadableKept)
         {
-            Log.Error($"[Settings] not saving over {FilePath}, which could not be read at start");
-            return false;
+            if (LastSaveFailure != SaveFailure.UnreadableAtStart) Log.Error($"[Settings] not saving over {FilePath}, which could not be read at start");
+            return Failed(SaveFailure.UnreadableAtStart, LoadProblem);
         }
+        if (!IsDirty && File.Exists(FilePath)) return Saved();
         try
         {
             AtomicFile.Write(FilePath, WriteTo, syncToDisk: !SyncInBackground);
             if (SyncInBackground) DiskSync.Request(FilePath);
             IsDirty = false;
-            return true;
+            return Saved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Settings] could not write {FilePath}: {e.Message}");
-            return false;
+            // Retries of one trouble are logged once.
+            if (LastSaveError != e.Message) Log.Error($"[Settings] could not write {FilePath}: {e.Message}");
+            return Failed(Classify(e), e.Message);
         }
+    }
+
+    private bool Saved()
+    {
+        LastSaveFailure = SaveFailure.None;
+        LastSaveError = null;
+        return true;
+    }
+
+    private bool Failed(SaveFailure failure, string? error)
+    {
+        LastSaveFailure = failure;
+        LastSaveError = error;
+        return false;
+    }
+
+    // errno values as .NET reports them in HResult on Unix; Windows' disk-full codes beside them.
+    private SaveFailure Classify(Exception e)
+    {
+        if (Directory.Exists(FilePath)) return SaveFailure.NotAFile;
+        if (e is UnauthorizedAccessException) return SaveFailure.NoPermission;
+        var code = e.HResult & 0xFFFF;
+        if (OperatingSystem.IsWindows() ? code is 39 or 112 : e.HResult is 28 or 122) return SaveFailure.DiskFull;
+        if (!OperatingSystem.IsWindows() && e.HResult == 30) return SaveFailure.ReadOnly;
+        return SaveFailure.Other;
     }
 
     private void WriteTo(Stream stream)
@@ -64,10 +108,25 @@ public sealed partial class SettingsStore
     private void Load()
     {
         var path = FilePath!;
+        if (Directory.Exists(path))
+        {
+            KeepUnreadable(path, "it is a folder, not a file", SaveFailure.NotAFile);
+            return;
+        }
         if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepUnreadable(path, e.Message, e is UnauthorizedAccessException ? SaveFailure.NoPermission : SaveFailure.Other);
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
             ReadFrom(doc.RootElement);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
@@ -79,17 +138,22 @@ public sealed partial class SettingsStore
             else
                 Log.Error($"[Settings] {path} could not be read ({e.Message}); kept it as {aside} and started with empty settings");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A file that exists but cannot be read may hold the player's record: it is moved aside, and when even
-            // that fails this session never writes over it.
-            _entries.Clear();
-            var aside = SetAside(path);
-            _unreadableKept = File.Exists(path);
-            Log.Error(_unreadableKept
-                ? $"[Settings] {path} could not be opened ({e.Message}); starting with empty settings that are not saved over it"
-                : $"[Settings] {path} could not be opened ({e.Message}); kept it as {aside} and started with empty settings");
-        }
+    }
+
+    // A file that exists but cannot be opened (no permission, held by another program, a folder in its place) may
+    // hold the player's newest record. It stays where it is, untouched: the session runs on the synced copy when
+    // that reads, and writes neither, so the player can mend the file and lose nothing.
+    private void KeepUnreadable(string path, string reason, SaveFailure kind)
+    {
+        _entries.Clear();
+        _unreadableKept = true;
+        LoadProblem = reason;
+        LoadFailure = kind;
+        RestoredFromSyncedCopy = TryRestoreSyncedCopy(path);
+        IsDirty = false;
+        Log.Error(RestoredFromSyncedCopy
+            ? $"[Settings] {path} could not be opened ({reason}); running on the synced copy, and saving nothing over either this session"
+            : $"[Settings] {path} could not be opened ({reason}); starting with empty settings that are not saved over it");
     }
 
     // The copy the disk-sync thread keeps: what the file held at its last completed sync, used when a power cut
@@ -108,6 +172,7 @@ public sealed partial class SettingsStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _entries.Clear();
+            IsDirty = false;
             Log.Error($"[Settings] the synced copy {copy} could not be read either: {e.Message}");
             return false;
         }

@@ -35,6 +35,7 @@ public sealed partial class GridCellView
     {
         var cow = EnsureCowInstance(template);
         if (cow == null) return null;
+        SetCowAlpha(cow, 1f);
         KillCowTween();
         cow.SetActive(true);
         cow.RectTransform.Center(new Vector2(0.5f), Vector2.Zero, new Vector2(size, size));
@@ -60,6 +61,7 @@ public sealed partial class GridCellView
     {
         var cow = EnsureCowInstance(template);
         if (cow == null || Node.Parent == null) return null;
+        SetCowAlpha(cow, 1f);
         KillCowTween();
         cow.SetActive(true);
         var rect = cow.RectTransform;

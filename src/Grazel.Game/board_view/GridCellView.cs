@@ -52,6 +52,11 @@ public sealed partial class GridCellView : Component
 
     public Node? CowInstance => _cowInstance;
     public bool IsCowShown => _cowInstance is { ActiveSelf: true };
+
+    /// <summary>The faint cow a hint shows on the cell where it says a cow stands.</summary>
+    public bool IsHintCowShown => IsCowShown && _cowInstance!.GetComponent<CanvasGroup>() is { Alpha: < 1f };
+
+    public const float HintCowAlpha = 0.45f;
     public bool IsMarkerShown => MarkerText is { Enabled: true } && MarkerText.Node.ActiveSelf;
     public Sprite? ColorBlindPattern => _patternMask is { ActiveSelf: true } ? _colorBlindPattern?.Sprite : null;
 
@@ -268,6 +273,7 @@ public sealed partial class GridCellView : Component
         var reset = playRevealAnim || _cowTween is not { IsActive: true };
         if (reset) KillCowTween();
         var cow = EnsureCowInstance(template)!;
+        SetCowAlpha(cow, 1f);
         if (!cow.ActiveSelf)
         {
             cow.SetActive(true);
@@ -280,6 +286,31 @@ public sealed partial class GridCellView : Component
             cow.RectTransform.LocalScale = Vector3.One;
             cow.RectTransform.Rotation = 0;
         }
+    }
+
+    /// <summary>
+    /// A hint's "a cow stands here": the cell's figure, faint and still, where the cells to cross show a faint ×.
+    /// Hidden again by <see cref="SetCow"/> with visible false; a real find shows it at full strength.
+    /// </summary>
+    public void SetHintCow(Node? template, float size)
+    {
+        var cow = EnsureCowInstance(template);
+        if (cow == null) return;
+        SetMarker(false, Color.White, 1, 1);
+        KillCowTween();
+        SetCowAlpha(cow, HintCowAlpha);
+        if (!cow.ActiveSelf) cow.SetActive(true);
+        if (cow.Parent == Node) cow.RectTransform.Center(new Vector2(0.5f), Vector2.Zero, new Vector2(size, size));
+        cow.RectTransform.LocalScale = Vector3.One;
+        cow.RectTransform.Rotation = 0;
+    }
+
+    private static void SetCowAlpha(Node cow, float alpha)
+    {
+        if (alpha >= 1f && cow.GetComponent<CanvasGroup>() == null) return;
+        var group = cow.GetOrAddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        group.BlocksRaycasts = false;
     }
 
     /// <summary>The built-in idle loop runs unless the skin drives the figure itself.</summary>

@@ -163,6 +163,8 @@ public sealed class GridView : Component
             cell.SetCow(null, false, 0, false);
             cell.SetRedX(true, i < model.XAnimationProgress.Count ? model.XAnimationProgress[i] : 1f);
         }
+        else if (preview && i == model.HintTargetIndex && CowTemplate != null)
+            cell.SetHintCow(CowTemplate, GridLayoutMath.GetCowDisplaySize(n, i, model));
         else
         {
             cell.SetCow(null, false, 0, false);

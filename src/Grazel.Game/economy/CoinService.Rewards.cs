@@ -14,6 +14,37 @@ public static partial class CoinService
 
     public static int GetVictoryStarReward(int stars) => VictoryStarRewards[Math.Clamp(stars, 1, 3) - 1];
 
+    // The star reward the last win paid that no result screen has shown yet.
+    private static int _paidUnshown;
+
+    /// <summary>
+    /// Pays and saves a win's star reward with the win itself, so that quitting before the result screen opens
+    /// costs no coins. The wallet hears of it when the screen shows it (<see cref="ShowPaidVictoryReward"/>).
+    /// </summary>
+    public static int PayVictoryStarReward(int stars)
+    {
+        var reward = GetVictoryStarReward(stars);
+        if (reward <= 0) return 0;
+        EnsureLoaded();
+        _coins = (int)Math.Min(int.MaxValue, (long)_coins + reward);
+        Persist();
+        GrazelTrack.CoinVictoryBase();
+        _paidUnshown = reward;
+        return reward;
+    }
+
+    /// <summary>
+    /// The reward the last win paid, shown once: its coins fly to the wallet, which hears of the balance when they
+    /// land. Answers the amount, or 0 when nothing paid is waiting to be shown.
+    /// </summary>
+    public static int ShowPaidVictoryReward(RectTransform? flyFrom = null, RectTransform? flyTo = null)
+    {
+        var amount = _paidUnshown;
+        _paidUnshown = 0;
+        if (amount > 0) Announce(amount, flyFrom, flyTo);
+        return amount;
+    }
+
     public static int GrantVictoryStarReward(int stars, RectTransform? flyFrom = null, RectTransform? flyTo = null)
     {
         var reward = GetVictoryStarReward(stars);

@@ -71,6 +71,12 @@ public static partial class CoinService
         EnsureLoaded();
         _coins = (int)Math.Min(int.MaxValue, (long)_coins + amount);
         if (save) Persist();
+        Announce(amount, flyFrom, flyTo);
+    }
+
+    // Coins already in the wallet fly in when there is a start and a wallet; the change is raised when they land.
+    private static void Announce(int amount, RectTransform? flyFrom, RectTransform? flyTo)
+    {
         var flight = Flight;
         var to = flyTo ?? flight?.FindWallet();
         if (flight != null && flyFrom != null && to != null)
@@ -97,10 +103,19 @@ public static partial class CoinService
 
     private static void Raise() => ListenerCalls.Each(OnCoinsChanged, _coins, "[CoinService] OnCoinsChanged listener failed: ");
 
+    /// <summary>Reads the balance from the record again (it was replaced) and announces it.</summary>
+    internal static void Reload()
+    {
+        Unload();
+        EnsureLoaded();
+        Raise();
+    }
+
     /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
     internal static void Unload()
     {
         _coins = 0;
         _loaded = false;
+        _paidUnshown = 0;
     }
 }

@@ -70,9 +70,11 @@ public static class GrazelPopupService
         }
         var overlay = GrazelController.Instance?.FallbackResultOverlay;
         GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);
-        // The victory panel pays the star reward; without it the plain result does, once, as that panel would.
-        if (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly)
-            Currency.CoinService.GrantVictoryStarReward(stars, overlay?.ResultImage?.RectTransform, Currency.CoinWalletTarget.Get());
+        // Without the victory panel the plain result shows the reward the win paid, or pays it as that panel would.
+        var from = overlay?.ResultImage?.RectTransform;
+        if (Currency.CoinService.ShowPaidVictoryReward(from, Currency.CoinWalletTarget.Get()) == 0
+            && (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly))
+            Currency.CoinService.GrantVictoryStarReward(stars, from, Currency.CoinWalletTarget.Get());
     }
 
     public static void ShowDefeat(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, Action? onRevive)

@@ -27,6 +27,8 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
     public int customData;
     public object? customObj;
     public bool isDestroy;
+    /// <summary>What the button does in its dialog, for the keys (Esc, Enter).</summary>
+    public ButtonRole role;
 
     private TweenSequence? _press;
     private TweenBase? _hover;
@@ -96,6 +98,12 @@ public sealed class IButton : Component, IPointerClickHandler, IPointerEnterHand
             .Append(rect.TweenScale(RestScale, PressHalfDuration))
             .SetTarget(Node)
             .SetLink(Node);
+    }
+
+    protected override void CopyTo(Component target, CloneMap map)
+    {
+        base.CopyTo(target, map);
+        ((IButton)target).role = role;
     }
 
     protected override void OnDestroy()

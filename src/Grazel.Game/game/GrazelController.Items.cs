@@ -34,6 +34,7 @@ public sealed partial class GrazelController
     public void ExecuteLogicHint(bool free)
     {
         if (!ItemsAllowed) return;
+        if (free && IsDialogOpen()) return;
         if (!free) ClearHintUiState();
         else if (Model.IsHintActive && !IsHintUiVisible()) ClearHintUiState();
         if (Model.IsHintActive) return;
@@ -120,8 +121,10 @@ public sealed partial class GrazelController
         Model.ClickedSquares[cell] = wasMarked;
         Model.XAnimationProgress[cell] = 0f;
         if (wasMarked) Model.MarkerAnim[cell] = Grid.GridModel.MarkerAnimState.Resting;
-        GridView?.GetCell(cell)?.KillCellAnimations();
         Model.MistakeCount = Math.Max(0, Model.MistakeCount - 1);
+        // Killing the wrong guess's animations runs their ends, which check for a loss: the mistake must be
+        // gone by then, or a roll-back during the third red cross would end the level it was meant to save.
+        GridView?.GetCell(cell)?.KillCellAnimations();
         ShowHearts();
         RefreshView();
     }

@@ -12,6 +12,12 @@ public sealed partial class GrazelController
 {
     public const string RemainingBumpId = GrazelHUD.RemainingBumpId;
 
+    /// <summary>A cross or an opening was made on this attempt's board (the starting cow aside).</summary>
+    public bool HasMoves { get; private set; }
+
+    /// <summary>Leaving now would drop a board the player has worked on.</summary>
+    public bool HasMovesInProgress => HasMoves && _levelReady && !Model.IsGameOver;
+
     /// <summary>Raised after every finished win or loss check that ended the level (true: won).</summary>
     public event Action<bool>? LevelEnded;
 
@@ -71,6 +77,7 @@ public sealed partial class GrazelController
         if (IsTutorialMode && Guide != null && Guide.TryHandleMark(index, state)) return false;
         if (Model.ClickedSquares[index] == state) return false;
         Model.ClickedSquares[index] = state;
+        HasMoves = true;
         if (state)
         {
             if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
@@ -153,6 +160,7 @@ public sealed partial class GrazelController
         // The loss is decided when the third red cross has finished drawing; until then a further wrong guess
         // must not take a heart that is not there.
         if (!isCow && Model.MistakeCount >= MaxMistakes) return;
+        HasMoves = true;
         Model.HoverScales[index] = 1f;
         KillMarker(index);
         var wasMarked = Model.ClickedSquares[index];

@@ -71,7 +71,8 @@ public sealed partial class GrazelController
         {
             GrazelTrack.LevelWin(level);
             AchievementService.OnLevelWin(level, Model.GridSize, Model.MistakeCount, false);
-            Model.CurrentLevel = level + 1;
+            // Never behind the stored level: a record taken over from the cloud mid-level may be further on.
+            Model.CurrentLevel = Math.Max(LevelDifficulty.NextLevel(level), UserCacheMgr.Loaded?.GetLevel() ?? 0);
             UserCacheMgr.Loaded?.SetLevel(Model.CurrentLevel);
             homeOnly = false;
             onContinue = () =>
@@ -88,6 +89,8 @@ public sealed partial class GrazelController
             onContinue = ReturnToHome;
             onHome = null;
         }
+        // The coins are paid and saved with the win, as the level is; the result screen only shows them.
+        if (!homeOnly || Constants.ReplayLevel <= 0) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
         LevelEnded?.Invoke(true);
         PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
     }

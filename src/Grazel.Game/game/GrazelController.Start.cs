@@ -80,6 +80,7 @@ public sealed partial class GrazelController
         if (reportLevel) AchievementService.BeginLevel();
         Model.MistakeCount = 0;
         Model.IsGameOver = false;
+        HasMoves = false;
         _mistakeHistory.Clear();
         Model.ClearHintState();
         GrazelPopupService.HideHint();

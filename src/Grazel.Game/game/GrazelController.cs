@@ -245,11 +245,16 @@ public sealed partial class GrazelController : Component, IItemController
             if (!user.GetAutoHint()) return;
             threshold = user.GetAutoHintMinutes() * 60f;
         }
+        // A player reading the settings or the shop is not stuck on the board; the hint would also open above them.
+        if (IsDialogOpen()) return;
         _idleSeconds += GameHost.Current?.Time.DeltaTime ?? 0;
         if (_idleSeconds < threshold) return;
         _idleSeconds = 0;
         ExecuteLogicHint(true);
     }
+
+    /// <summary>A dialog stands over the game screen (the hint card and toasts aside).</summary>
+    private static bool IsDialogOpen() => UIMgr.Instance is { } ui && DesktopKeys.TopDialog(ui) != null;
 
     private void RunRoutine(System.Collections.IEnumerator routine)
     {

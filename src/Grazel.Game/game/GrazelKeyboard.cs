@@ -2,6 +2,8 @@ using Grazel.Engine.Hosting;
 using Grazel.Engine.Input;
 using Grazel.Engine.Scene;
 using Grazel.Grid;
+using Grazel.UI;
+using IFrameWork;
 
 namespace Grazel;
 
@@ -82,9 +84,7 @@ public sealed class GrazelKeyboard : Component
                 case Key.Space: FocusShown = true; Tap(FocusIndex); break;
                 case Key.Enter: FocusShown = true; Open(FocusIndex); break;
                 case Key.H when !ctrl: Controller.OnClickLogicHintItem(); break;
-                case Key.A when !ctrl:
-                    if (model.IsHintActive) Controller.OnHintApplyClick();
-                    break;
+                case Key.A when !ctrl: ApplyShownHint(); break;
                 case Key.Z when ctrl: UndoCross(); break;
                 case Key.Z: Controller.OnClickRollBack(); break;
                 default: continue;
@@ -92,6 +92,15 @@ public sealed class GrazelKeyboard : Component
             handled = true;
         }
         return handled;
+    }
+
+    /// <summary>Presses the apply button of the hint card on screen, so the card closes as it does for a click.</summary>
+    private void ApplyShownHint()
+    {
+        var card = UIMgr.Instance?.GetViewById(UIID.UIHint) is UIHint { IsDestroyed: false } hint && hint.Node.ActiveInHierarchy
+            ? hint.Panel
+            : Controller?.HintPanel;
+        if (card is { IsShown: true }) DesktopKeys.Press(card.ApplyButton?.GetComponent<IButton>());
     }
 
     private void Move(int n, int rows, int cols)

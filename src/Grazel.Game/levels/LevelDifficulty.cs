@@ -14,6 +14,9 @@ public static class LevelDifficulty
 
     public static int ClampDisplayLevel(int level) => Math.Max(1, level);
 
+    /// <summary>The level after <paramref name="level"/>; the sequence is endless, but a stored number never wraps negative.</summary>
+    public static int NextLevel(int level) => level == int.MaxValue ? level : ClampDisplayLevel(level) + 1;
+
     /// <summary>The stored file a display level plays; past the last file play loops over 700 … 14998.</summary>
     public static int GetConfigLevel(int displayLevel)
     {

@@ -23,7 +23,32 @@ public abstract partial class BaseData<T>
             onComplete?.Invoke();
             return;
         }
+        manager.WatchArchive(ArchiveName, OnCloudArchiveChanged);
         manager.LoadFromCloud(ArchiveName, (ok, cloudJson) => OnCloudLoaded(ok, cloudJson, localEmpty, onComplete));
+    }
+
+    /// <summary>Raised after a cloud copy that another device saved replaced the record in the middle of a session.</summary>
+    public event Action? ReplacedFromCloud;
+
+    /// <summary>
+    /// An upload found the archive changed since this device last read it (another device saved, or the archive
+    /// could not be read at start). It was kept aside in the cloud and is weighed now as the start-up would weigh
+    /// it: the winner by the record's rules is kept, and uploaded when the cloud must learn of it.
+    /// </summary>
+    private void OnCloudArchiveChanged(string cloudJson)
+    {
+        if (data == null) return;
+        var upload = ResolveWithCloud(cloudJson, localEmpty: false, out var adopted);
+        if (upload) SaveData(true);
+        if (!adopted) return;
+        try
+        {
+            ReplacedFromCloud?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[BaseData] 云端数据替换后的刷新失败: " + e);
+        }
     }
 
     private void OnCloudLoaded(bool loadSucceeded, string? cloudJson, bool localEmpty, Action? onComplete)
@@ -32,7 +57,7 @@ public abstract partial class BaseData<T>
         if (loadSucceeded)
         {
             if (string.IsNullOrEmpty(cloudJson)) upload = true;
-            else upload = ResolveWithCloud(cloudJson, localEmpty);
+            else upload = ResolveWithCloud(cloudJson, localEmpty, out _);
         }
         _cloudSyncDone = true;
         if (upload) SaveData(true);
@@ -40,8 +65,9 @@ public abstract partial class BaseData<T>
     }
 
     // Answers whether the resolved record must be uploaded.
-    private bool ResolveWithCloud(string cloudJson, bool localEmpty)
+    private bool ResolveWithCloud(string cloudJson, bool localEmpty, out bool adopted)
     {
+        adopted = false;
         T? cloud;
         try
         {
@@ -63,6 +89,7 @@ public abstract partial class BaseData<T>
                 _createdForEmptyStore = false;
                 InitData(false);
                 Log.Info("[BaseData] 使用云端数据: " + ZSaveKey);
+                adopted = true;
                 return merged;
             }
         }

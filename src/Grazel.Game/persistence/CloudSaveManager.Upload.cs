@@ -80,6 +80,76 @@ public sealed partial class CloudSaveManager
 
     public void OnCloudSaveStatus(string? code) => Log.Info("[CloudSave] Status code: " + code);
 
+    /// <summary>What the callbacks of an upload hear when the archive in place was changed by another device.</summary>
+    public const string ArchiveChangedMessage = "archive_changed";
+
+    // Who weighs an archive that another device changed against its own copy, by archive name.
+    private readonly Dictionary<string, Action<string>> _archiveWatchers = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Names who hears, with the archive's text, that an upload found the archive changed since this device last
+    /// read it (the record, which merges it by its own rules and uploads again when that is needed). One per
+    /// archive; a later call replaces an earlier one.
+    /// </summary>
+    public void WatchArchive(string archiveName, Action<string> onChanged) => _archiveWatchers[archiveName] = onChanged;
+
+    /// <summary>
+    /// The device's answer to the upload in flight when the archive in place is not the version this device last
+    /// read or wrote: the device kept that archive aside and did not replace it. The record's watcher weighs it;
+    /// texts of that archive waiting to go were made before that and are dropped. Without a watcher the newest
+    /// text is sent again (the other copy is safe beside it).
+    /// </summary>
+    public void OnCloudArchiveChanged(string? json)
+    {
+        var request = _activeSave;
+        if (request == null)
+        {
+            Log.Warning("[CloudSave] Ignored a late upload callback: " + ArchiveChangedMessage);
+            return;
+        }
+        _activeSave = null;
+        var name = request.ArchiveName;
+        Log.Warning("[CloudSave] The archive " + name + " changed since this device last read it; kept it aside and weighing it");
+        if (!_archiveWatchers.TryGetValue(name, out var watcher) || string.IsNullOrEmpty(json))
+        {
+            if (_pendingSave == null) _pendingSave = request;
+            else if (string.Equals(_pendingSave.ArchiveName, name, StringComparison.Ordinal))
+                foreach (var callback in request.Callbacks) _pendingSave.AddCallback(callback);
+            else Log.Warning("[CloudSave] Dropped the upload of " + name + " for the one waiting");
+            if (_flushPendingSave) FlushPendingSave();
+            else SchedulePendingSave();
+            return;
+        }
+        var superseded = new List<SaveRequest> { request };
+        if (_pendingSave != null && string.Equals(_pendingSave.ArchiveName, name, StringComparison.Ordinal))
+        {
+            superseded.Add(_pendingSave);
+            _pendingSave = null;
+            _savePumpCoroutine = null;
+        }
+        foreach (var callback in superseded.SelectMany(r => r.Callbacks))
+        {
+            try
+            {
+                callback(false, ArchiveChangedMessage);
+            }
+            catch (Exception e)
+            {
+                Log.Error("[CloudSave] upload callback failed: " + e);
+            }
+        }
+        try
+        {
+            watcher(json);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[CloudSave] weighing the changed archive " + name + " failed: " + e);
+        }
+        if (_flushPendingSave) FlushPendingSave();
+        else SchedulePendingSave();
+    }
+
     private void SchedulePendingSave()
     {
         if (_activeSave != null || _pendingSave == null || _savePumpCoroutine != null) return;

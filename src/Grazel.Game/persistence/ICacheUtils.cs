@@ -48,17 +48,22 @@ public static class ICacheUtils
 
     public static void ClearData(string key) => _store.DeleteKey(key);
 
-    /// <summary>Flushes the store; answers false (and logs) when the write failed.</summary>
+    /// <summary>Flushes the store; answers false (and logs) when the write failed, which the player hears of once.</summary>
     public static bool Save()
     {
+        bool ok;
         try
         {
-            return _store.Save();
+            ok = _store.Save();
         }
         catch (Exception e)
         {
             Log.Error("[ICacheUtils] failed to write the stored settings: " + e.Message);
+            SaveTrouble.Failed(Grazel.Engine.Storage.SaveFailure.Other, e.Message);
             return false;
         }
+        if (ok) SaveTrouble.Succeeded();
+        else SaveTrouble.Failed(_store.LastSaveFailure, _store.LastSaveError);
+        return ok;
     }
 }

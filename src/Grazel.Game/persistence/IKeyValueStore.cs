@@ -16,4 +16,10 @@ public interface IKeyValueStore
     void DeleteKey(string key);
     /// <summary>Writes every change to durable storage; answers false (having logged why) when that failed.</summary>
     bool Save();
+
+    /// <summary>Why the last <see cref="Save"/> failed, for the player.</summary>
+    Grazel.Engine.Storage.SaveFailure LastSaveFailure => Grazel.Engine.Storage.SaveFailure.None;
+
+    /// <summary>The system's words for the last failed <see cref="Save"/>.</summary>
+    string? LastSaveError => null;
 }

@@ -24,4 +24,6 @@ public sealed class PrefsKeyValueStore : IKeyValueStore
     public void SetFloat(string key, float value) => _store().SetFloat(key, value);
     public void DeleteKey(string key) => _store().DeleteKey(key);
     public bool Save() => _store().Save();
+    public SaveFailure LastSaveFailure => _store().LastSaveFailure;
+    public string? LastSaveError => _store().LastSaveError;
 }

@@ -16,7 +16,8 @@ public sealed partial class UserData
     public int AddLevel(int delta)
     {
         var record = GetData();
-        record.level += delta;
+        // Saturating: a huge stored level plus a win must not wrap round to a negative one.
+        record.level = (int)Math.Clamp((long)record.level + delta, int.MinValue, int.MaxValue);
         SaveData(true);
         return record.level;
     }

@@ -21,6 +21,9 @@ public abstract class BasePlatform
     public abstract void ShowUserProfile(string key);
     public abstract void UnlockAchievement(string achievementId);
     public abstract void OpenPersonalizedAd(string key);
+
+    /// <summary>Whether the device has an advertising-preferences page for <see cref="OpenPersonalizedAd"/> to open.</summary>
+    public virtual bool HasAdPreferences => true;
     public abstract void SetScore(string key, int score);
     public abstract void SetScoreList(IReadOnlyDictionary<string, int> scores);
     public abstract void Increment(string achievementId, int step);

@@ -14,8 +14,10 @@ namespace Core.Devices;
 /// The cloud storage of a desktop: one file per archive in a folder, replaced atomically. Two data folders that
 /// share the folder (a synced folder, say) behave like two devices of one player. Answers reach the cloud save
 /// manager on a later frame, with the device's meanings: an empty load answer means no archive, a delete answers
-/// "success". An archive is never replaced unseen: one this device could not download, or one that does not read
-/// as a sound archive, is first copied beside itself as "{name}.json.1" (then ".2", …), so the cloud loses nothing.
+/// "success". An archive is never replaced unseen: one that is not the version this device last read or wrote
+/// (another device saved it, or this one could not read it at start) is first copied beside itself as
+/// "{name}.json.1" (then ".2", …); a sound one is then handed back to be weighed by the record's rules rather than
+/// replaced, so the cloud loses nothing and never goes back to lower progress.
 /// </summary>
 public sealed partial class FolderCloudDevice : IDeviceChannel
 {
@@ -26,8 +28,9 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
 
     private readonly Action<Action> _post;
     private readonly Func<CloudSaveManager?> _receiver;
-    // Archives whose download failed in this session: whatever they hold was never weighed against the local record.
-    private readonly HashSet<string> _notDownloaded = new(StringComparer.Ordinal);
+    // What this device last read or wrote of each archive ("" for none): the version its record was weighed
+    // against. An archive missing here (a download failed, or none was made) was never weighed.
+    private readonly Dictionary<string, string> _seen = new(StringComparer.Ordinal);
 
     /// <param name="folder">Where the archives live; created on the first write.</param>
     /// <param name="post">Runs an answer on a later frame (the host's main-thread queue).</param>
@@ -41,15 +44,21 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
 
     public string Folder { get; }
 
-    /// <summary>The folder the setting names, else "cloud" inside the player's data folder.</summary>
-    public static string ResolveFolder(string dataFolder)
+    /// <summary>
+    /// The folder the setting names, else "cloud" inside the player's data folder. A leading "~" is the user's home
+    /// folder and a relative path is taken inside the data folder, never the folder the game happened to start in.
+    /// </summary>
+    public static string ResolveFolder(string dataFolder, string? home = null)
     {
         var configured = ICacheUtils.GetData(FolderSettingKey);
         var fallback = Path.Combine(dataFolder, DefaultFolderName);
         if (string.IsNullOrWhiteSpace(configured)) return fallback;
         try
         {
-            return Path.GetFullPath(configured);
+            var path = configured;
+            if (path == "~" || path.StartsWith("~/", StringComparison.Ordinal) || path.StartsWith("~" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                path = Path.Join(home ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), path[1..].TrimStart('/', Path.DirectorySeparatorChar));
+            return Path.GetFullPath(path, Path.GetFullPath(dataFolder));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -98,15 +107,19 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
         }
         try
         {
-            if (!KeepAsideIfUnseen(archive, path))
+            switch (BeforeReplace(archive, path, out var current))
             {
-                Answer(m => m.OnCloudSaveError("the archive in place could not be read or kept aside"));
-                return;
+                case Replace.Refused:
+                    Answer(m => m.OnCloudSaveError("the archive in place could not be read or kept aside"));
+                    return;
+                case Replace.Changed:
+                    Answer(m => m.OnCloudArchiveChanged(current));
+                    return;
             }
             // Replaced at once; the wait for the disk is left to the sync thread, off the frame.
             AtomicFile.WriteAllText(path, json, syncToDisk: false);
             DiskSync.Request(path, keepSyncedCopy: false);
-            _notDownloaded.Remove(archive);
+            _seen[archive] = json;
             Answer(m => m.OnCloudSaveSuccess(archive));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,12 +139,14 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
         try
         {
             var text = File.Exists(path) ? Decode(File.ReadAllBytes(path)) : "";
-            _notDownloaded.Remove(archive);
+            // A damaged archive is not weighed by the record (it cannot read it), so it does not count as seen.
+            if (IsSound(archive, text)) _seen[archive] = text;
+            else _seen.Remove(archive);
             Answer(m => m.OnCloudLoadResult(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _notDownloaded.Add(archive);
+            _seen.Remove(archive);
             Answer(m => m.OnCloudLoadError(e.Message));
         }
     }
@@ -148,6 +163,7 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
         {
             // No archive (or no folder yet) is already the state a delete asks for.
             if (File.Exists(path)) File.Delete(path);
+            _seen[archive] = "";
             Answer(m => m.OnCloudDeleteResult("success"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -156,31 +172,40 @@ public sealed partial class FolderCloudDevice : IDeviceChannel
         }
     }
 
+    private enum Replace { Write, Changed, Refused }
+
     /// <summary>
-    /// Copies the archive in place aside when it is about to be replaced without having been seen: this device's
-    /// download of it failed, or it cannot be read, or it is not a sound archive. An archive that cannot even be read
-    /// is moved aside instead. Answers false when it could do neither, so the upload must not replace it.
+    /// Looks at the archive in place before an upload replaces it. The version this device last read or wrote, an
+    /// empty one, or none at all is simply replaced. Any other is first copied aside ("{name}.json.1", …); a sound
+    /// one is then left in place and answered as changed (<paramref name="current"/>), so the record weighs it
+    /// before anything replaces it; a damaged one is replaced. One that cannot be read is moved aside and
+    /// replaced. Refused when it could be neither read nor kept aside.
     /// </summary>
-    private bool KeepAsideIfUnseen(string archive, string path)
+    private Replace BeforeReplace(string archive, string path, out string? current)
     {
-        if (!File.Exists(path)) return true;
+        current = null;
+        if (!File.Exists(path)) return Replace.Write;
         byte[]? bytes = null;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (bytes != null && !_notDownloaded.Contains(archive) && IsSound(archive, Decode(bytes))) return true;
+        var text = bytes != null ? Decode(bytes) : null;
+        if (text != null && (text.Length == 0 || _seen.TryGetValue(archive, out var seen) && seen == text)) return Replace.Write;
         var aside = FreeAsideName(path);
         try
         {
             if (bytes != null) AtomicFile.WriteAllBytes(aside, bytes);
             else File.Move(path, aside);
             Log.Warning($"[CloudSave] kept the archive {archive} that this device had not read as {aside}");
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[CloudSave] could not keep the archive {archive} aside as {aside}: {e.Message}");
-            return false;
+            return Replace.Refused;
         }
+        if (text == null || !IsSound(archive, text)) return Replace.Write;
+        _seen[archive] = text;
+        current = text;
+        return Replace.Changed;
     }
 
     private static string FreeAsideName(string path)

@@ -50,6 +50,8 @@ public sealed class LocalLeaderboard
         _path = path;
         _clock = clock ?? TimeProvider.System;
         _stored = Read(path);
+        // A damaged file is safe in its copy; the sound boards replace it, so the next start finds nothing to keep aside.
+        if (_repaired) Write();
     }
 
     /// <summary>The board file of the data folder.</summary>
@@ -59,7 +61,11 @@ public sealed class LocalLeaderboard
     public static void DeleteDefault()
     {
         if (PlatformEditor.Leaderboard is { } open) open.Clear();
-        else if (File.Exists(DefaultPath)) File.Delete(DefaultPath);
+        else
+        {
+            try { if (File.Exists(DefaultPath)) File.Delete(DefaultPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("[LocalLeaderboard] " + e.Message); }
+        }
     }
 
     /// <summary>Records one reported score for the player.</summary>
@@ -73,7 +79,10 @@ public sealed class LocalLeaderboard
             own = new Entry { openId = OwnId, name = OwnName };
             board.entries.Add(own);
         }
-        own.score = KindOf(key) == RankBoard.Total ? Math.Max(own.score, score) : own.score + Math.Max(0, score);
+        // Period boards add up, saturating: a huge stored score must not wrap negative.
+        var added = Math.Max(0, score);
+        own.score = KindOf(key) == RankBoard.Total ? Math.Max(own.score, score)
+            : own.score > long.MaxValue - added ? long.MaxValue : own.score + added;
         Write();
     }
 
@@ -102,7 +111,7 @@ public sealed class LocalLeaderboard
     {
         _stored = new Stored();
         try { if (File.Exists(_path)) File.Delete(_path); }
-        catch (IOException e) { Log.Warning("[LocalLeaderboard] " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("[LocalLeaderboard] " + e.Message); }
     }
 
     private List<Entry> Ranked(string key)
@@ -163,30 +172,92 @@ public sealed class LocalLeaderboard
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static Stored Read(string path)
+    public const string DamagedSuffix = ".corrupt";
+
+    // A file that could be neither read nor moved aside: writing would replace what it holds.
+    private bool _keepOffFile;
+    private bool _repaired;
+
+    /// <summary>
+    /// The stored boards; a file that cannot be read or does not read as boards is logged, kept aside whole
+    /// ("leaderboard.json.corrupt", then ".2.corrupt", …) and the boards start empty.
+    /// </summary>
+    private Stored Read(string path)
     {
+        byte[] bytes;
         try
         {
             if (!File.Exists(path)) return new Stored();
-            var stored = Json.FromJson<Stored>(File.ReadAllText(path)) ?? new Stored();
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var moved = SetAside(path, null);
+            _keepOffFile = moved == null;
+            Log.Warning("[LocalLeaderboard] " + path + " could not be read (" + e.Message + "); "
+                + (moved != null ? "kept it as " + moved : "it is left as it is") + " and started empty");
+            return new Stored();
+        }
+        try
+        {
+            var stored = Json.FromJson<Stored>(Encoding.UTF8.GetString(bytes)) ?? throw new JsonException("no boards");
             stored.boards ??= new();
+            var empty = stored.boards.Where(b => b.Value == null).Select(b => b.Key).ToList();
+            if (empty.Count > 0)
+            {
+                // The other boards stay; the file as it was is kept aside.
+                foreach (var key in empty) stored.boards.Remove(key);
+                var kept = SetAside(path, bytes);
+                _repaired = kept != null;
+                Log.Warning($"[LocalLeaderboard] {path} has boards without content ({string.Join(", ", empty)}); dropped them"
+                    + (kept != null ? ", the file kept as " + kept : ""));
+            }
             foreach (var board in stored.boards.Values)
             {
                 board.entries ??= new();
                 board.entries.RemoveAll(e => e == null);
                 board.period ??= "";
+                foreach (var entry in board.entries)
+                {
+                    entry.openId ??= "";
+                    entry.name ??= "";
+                    entry.url ??= "";
+                }
             }
             return stored;
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
         {
-            Log.Warning("[LocalLeaderboard] unreadable " + path + ", starting empty: " + e.Message);
+            var kept = SetAside(path, bytes);
+            _repaired = kept != null;
+            Log.Warning("[LocalLeaderboard] unreadable " + path + " (" + e.Message + "); "
+                + (kept != null ? "kept it as " + kept : "could not keep it aside") + " and started empty");
             return new Stored();
+        }
+    }
+
+    // Numbered, never overwriting an earlier damaged copy. Bytes that were read are copied; a file that could not be
+    // read is renamed. Answers the copy's name, or null when neither worked.
+    private static string? SetAside(string path, byte[]? bytes)
+    {
+        var aside = path + DamagedSuffix;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{n}{DamagedSuffix}";
+        try
+        {
+            if (bytes != null) AtomicFile.WriteAllBytes(aside, bytes);
+            else File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[LocalLeaderboard] could not keep " + path + " aside: " + e.Message);
+            return null;
         }
     }
 
     private void Write()
     {
+        if (_keepOffFile) return;
         try
         {
             // Replaced whole, without waiting for the disk: a board lost to a power cut costs little.

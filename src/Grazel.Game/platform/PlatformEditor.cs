@@ -45,6 +45,7 @@ public sealed class PlatformEditor : BasePlatform
     public override void ShowUserProfile(string key) { }
     public override void UnlockAchievement(string achievementId) => Log.Info("[PlatformEditor] UnlockAchievement " + achievementId);
     public override void OpenPersonalizedAd(string key) { }
+    public override bool HasAdPreferences => false;
     public override void SetScore(string key, int score) => Leaderboard?.Submit(key, score);
     public override void SetScoreList(IReadOnlyDictionary<string, int> scores) => Leaderboard?.Submit(scores);
     public override void Increment(string achievementId, int step) => Log.Info("[PlatformEditor] Increment " + achievementId + " " + step);

@@ -1,14 +1,16 @@
 using Grazel.Localization;
 using System.Text;
 using System.Text.Json;
+using Grazel.Engine.Diagnostics;
 using Grazel.Items;
 
 namespace Grazel.UI;
 
 /// <summary>
 /// Reads the exchange service's answer: "false", an empty text, or a JSON array of gift records
-/// <c>{"name": text, "number": int}</c> named "hint", "cow" or "rollback". Anything else refuses the whole code, so a
-/// half-understood answer never grants part of a gift.
+/// <c>{"name": text, "number": int}</c>. Gifts named "hint", "cow" or "rollback" are granted and other names are
+/// skipped (logged): the service has already spent the code, so refusing it would lose the gifts it did carry. A
+/// record that cannot be read, or a negative number, refuses the whole code.
 /// </summary>
 public static class ExchangeReward
 {
@@ -29,13 +31,13 @@ public static class ExchangeReward
             {
                 if (gift.ValueKind != JsonValueKind.Object
                     || !gift.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
-                    || !gift.TryGetProperty("number", out var number) || number.ValueKind != JsonValueKind.Number || !number.TryGetInt32(out var n) || n < 0
-                    || TypeOf(name.GetString()) is not { } type)
+                    || !gift.TryGetProperty("number", out var number) || number.ValueKind != JsonValueKind.Number || !number.TryGetInt32(out var n) || n < 0)
                 {
                     grants.Clear();
                     return false;
                 }
-                grants.Add(new Grant(type, n));
+                if (TypeOf(name.GetString()) is { } type) grants.Add(new Grant(type, n));
+                else Log.Warning("[UISettings] exchange gift skipped, unknown name: " + name.GetString());
             }
         }
         catch (JsonException)

@@ -6,12 +6,13 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// Brings up the debug panel over every game screen of a debug run; F12 shows or hides it. Installed only for
-/// the desktop's debug option (or in a debug build, hidden until F12).
+/// Brings up the debug panel over every game screen of a debug run; F10 shows or hides it. Installed only for
+/// the desktop's debug option (or in a debug build, hidden until F10).
 /// </summary>
 public sealed class GmPanelLauncher : Component
 {
     public const int CheckEveryFrames = 30;
+    public const Key ToggleKey = Key.F10;
 
     public bool visible = true;
     private int _frame;
@@ -30,7 +31,7 @@ public sealed class GmPanelLauncher : Component
         if (GameHost.Current is not { } host) return;
         var keys = host.Pointer.Frame.KeysPressed;
         for (var i = 0; i < keys.Count; i++)
-            if (keys[i] == Key.F12) visible = !visible;
+            if (keys[i] == ToggleKey) visible = !visible;
         if (++_frame % CheckEveryFrames != 0 && keys.Count == 0) return;
         var panel = GrazelGmPanel.FindAnyInScene<GrazelGmPanel>();
         if (panel == null && visible && GrazelGmPanel.LiveController() is { } controller)

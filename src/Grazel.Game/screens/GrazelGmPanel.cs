@@ -20,7 +20,8 @@ namespace Grazel.UI;
 public sealed class GrazelGmPanel : Component
 {
     public const string PanelName = "GM_Panel";
-    public const int SortingOrder = 10000;
+    /// <summary>Above the screens, under every dialog: a dialog's dimmer covers it and takes its clicks.</summary>
+    public const int SortingOrder = (int)OrderLayer.pop - 1;
     public const string NoCanvasWarning = "[GM] 未找到 Canvas，无法创建 GM 面板。";
     public const string BadInputWarning = "[GM] 请输入有效关卡号。";
 
@@ -56,7 +57,7 @@ public sealed class GrazelGmPanel : Component
 
     public static GrazelGmPanel Create(Node canvasRoot, IGmJumpTarget? controller)
     {
-        var root = Ui.Fill(PanelName, new Color(0.15f, 0.15f, 0.2f, 0.92f)).Anchor(UiAnchor.TopRight).Size(240, 96).Pos(-16, -16);
+        var root = Ui.Fill(PanelName, new Color(0.15f, 0.15f, 0.2f, 0.92f)).Anchor(UiAnchor.TopLeft).Size(240, 96).Pos(16, -16);
         root.With<Canvas>(c => { c.OverrideSorting = true; c.SortingOrder = SortingOrder; });
         root.With<CanvasGroup>();
         var text = Ui.Text("Text", "", 20, Color.White, TextAlignment.MiddleLeft).Inset(6, 4, 6, 4);

@@ -42,6 +42,10 @@ public sealed partial class HomeLevelPath : Component
     public const float PopStartScale = 0.86f;
     public const float PopSeconds = 0.35f;
     public const float PopOvershoot = 1.4f;
+    /// <summary>Below this speed (design units a second) a free path glides onto the nearest whole row.</summary>
+    public const float SettleSpeed = 60f;
+    /// <summary>How fast the glide closes the gap (per second); within half a unit it lands.</summary>
+    public const float SettleRate = 14f;
 
     private static Grazel.Engine.Rendering.Sprite? _circle;
     private static Grazel.Engine.Rendering.Sprite? _ring;
@@ -87,6 +91,8 @@ public sealed partial class HomeLevelPath : Component
         _lock ??= HomePathArt.Lock(LockSize);
 
         EnsureScrollView(area);
+        // One notch of the wheel is one row.
+        _scroll!.ScrollSensitivity = itemH;
         var vh = _viewport!.Rect.Height;
         _vpH = vh <= 1 ? FallbackViewportHeight : vh;
         _content!.SizeDelta = new Vector2(_viewport.Rect.Width, itemH * _total);
@@ -271,6 +277,28 @@ public sealed partial class HomeLevelPath : Component
         if (_content == null || _scroll == null) return;
         HandlePageKeys(host.Pointer);
         if (_viewport != null && MathF.Abs(_viewport.Rect.Height - _vpH) > 1 && _viewport.Rect.Height > 1) Resize();
+        Settle(host.Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// Once the path is let go and has slowed down, it glides onto whole rows, so the bottom row's node (the
+    /// selected level) is never cut by the path area's edge; pushed past the progress level, it glides back until
+    /// that level stands in the bottom row, since a locked level is never the selected one.
+    /// </summary>
+    public void Settle(float seconds)
+    {
+        if (_content == null || _scroll == null || _scroll.IsDragging || itemH <= 0) return;
+        if (MathF.Abs(_scroll.Velocity.Y) > SettleSpeed) return;
+        var y = _content.AnchoredPosition.Y;
+        var hidden = MathF.Max(itemH * _total - _vpH, 0);
+        var highest = MathF.Min(MathF.Floor(hidden / itemH + 1e-3f), Math.Max(_current - 1, 0)) * itemH;
+        var target = Math.Clamp(MathF.Round(y / itemH) * itemH, -highest, 0);
+        var gap = target - y;
+        if (gap == 0) return;
+        _scroll.Velocity = Vector2.Zero;
+        var next = MathF.Abs(gap) < 0.5f ? target : y + gap * MathF.Min(1, seconds * SettleRate);
+        _content.AnchoredPosition = new Vector2(_content.AnchoredPosition.X, next);
+        OnScrolled(default);
     }
 
     /// <summary>Advances the selection pop by <paramref name="seconds"/>.</summary>

@@ -9,7 +9,9 @@ namespace Grazel.UI;
 
 /// <summary>
 /// Toasts, one at a time in request order: each fades in, rises, waits and fades out over 3 s of real time.
-/// Never closed; every further request appends to the queue.
+/// Never closed; a further request appends to the queue, unless the same text already waits there, or is on screen
+/// and not yet fading with nothing behind it: then it is merged into that one, so repeated taps do not stack up
+/// seconds of the same message in front of the next one.
 /// </summary>
 public sealed class PanelTips : BaseUI
 {
@@ -29,6 +31,9 @@ public sealed class PanelTips : BaseUI
 
     /// <summary>The tip on screen, if any.</summary>
     public Node? Showing { get; private set; }
+
+    private string? _showingText;
+    private bool _fadingOut;
 
     public override void Init(object?[] list)
     {
@@ -50,7 +55,10 @@ public sealed class PanelTips : BaseUI
 
     private void Append(object?[] list)
     {
-        if (list is { Length: > 0 } && list[0]?.ToString() is { Length: > 0 } text) _queue!.Enqueue(text);
+        if (list is not { Length: > 0 } || list[0]?.ToString() is not { Length: > 0 } text) return;
+        if (_queue!.Contains(text)) return;
+        if (Showing != null && !_fadingOut && _queue.Count == 0 && text == _showingText) return;
+        _queue.Enqueue(text);
     }
 
     private void TryStart()
@@ -66,6 +74,8 @@ public sealed class PanelTips : BaseUI
         if (bgItem != null) bgItem.RectTransform.SizeDelta = text.Length < ShortTextLimit ? _h60 : _h80;
         _isCanPlay = false;
         Showing = tip;
+        _showingText = text;
+        _fadingOut = false;
         Animate(tip);
     }
 
@@ -88,6 +98,7 @@ public sealed class PanelTips : BaseUI
             .Append(group.TweenAlpha(1, FadeInSeconds))
             .Append(rect.TweenAnchorPos(new Vector2(_aniEndV3.X, _aniEndV3.Y), RiseSeconds).SetEase(Ease.InOutQuad))
             .AppendInterval(HoldSeconds)
+            .AppendCallback(() => _fadingOut = true)
             .Append(group.TweenAlpha(0, FadeOutSeconds))
             .SetUpdate(true)
             .SetTarget(tip)
@@ -97,6 +108,7 @@ public sealed class PanelTips : BaseUI
                 if (!tip.IsDestroyed) tip.SetActive(false);
                 _isCanPlay = true;
                 Showing = null;
+                _showingText = null;
                 if (!IsDestroyed) TryStart();
             });
     }

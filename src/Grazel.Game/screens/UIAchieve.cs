@@ -75,7 +75,7 @@ public sealed class UIAchieve : BaseUI
         var list = Ui.Fill("List", Color.Clear).Size(620, ViewH).Pos(0, -46).With<RectMask>().Children(content);
         var panel = Ui.Image("Panel", UiArt.Popup, PanelTint).Size(PanelW, PanelH).Children(
             F.Text("Title", Texts.Get("achieve.title"), 46, F.TextDark, 400, 64, bold: true).Pos(0, 468),
-            F.Button("BtnCloseNew", "×", 64, 64, CloseTint, 40).Pos(278, 474),
+            F.Button("BtnCloseNew", "×", 64, 64, CloseTint, 40).Pos(278, 474).Role(ButtonRole.Close),
             F.Text("Summary", "", 28, F.TextMid, 520, 40).Pos(0, 402),
             F.Bar("SummaryBar", 520, 18).Pos(0, 366),
             F.Text("Note", Texts.Get("achieve.note"), 20, F.TextLocked, 600, 30).Pos(0, -490),

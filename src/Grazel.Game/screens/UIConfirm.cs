@@ -9,10 +9,14 @@ namespace Grazel.UI;
 
 /// <summary>
 /// Asks before clearing all data. Confirming deletes the local record and its cloud copy, then ends the app, so the
-/// next start is a new player's; the app ends whether or not the cloud copy could be deleted.
+/// next start is a new player's; the app ends whether or not the cloud copy could be deleted. Opened with a
+/// <see cref="Question"/> it asks that question instead and runs its action on confirming.
 /// </summary>
 public sealed class UIConfirm : BaseUI
 {
+    /// <summary>Another question that loses something when confirmed: its texts and what confirming does.</summary>
+    public sealed record Question(string Title, string Message, string ConfirmText, Action OnConfirm);
+
     public static string ClearedBoth => Texts.Get("confirm.clearedBoth");
     public static string CloudDeleteFailed => Texts.Get("confirm.cloudDeleteFailed");
 
@@ -26,6 +30,10 @@ public sealed class UIConfirm : BaseUI
     public static Action QuitApp { get; set; } = static () => GameHost.Current?.Quit();
 
     private bool _clearing;
+    private Question? _question;
+
+    /// <summary>The question shown, or null for clearing all data.</summary>
+    public Question? Asked => _question;
 
     public override void Init(object?[] list)
     {
@@ -39,10 +47,26 @@ public sealed class UIConfirm : BaseUI
         UiButtonUtil.Wire(btnClose, () => CloseUI());
         UiButtonUtil.Wire(btnCancel, () => CloseUI());
         UiButtonUtil.Wire(btnConfirm, Confirm);
+        _question = list is { Length: > 0 } && list[0] is Question q ? q : null;
+        if (_question == null) return;
+        SetText(Node.Find("txtTitle"), _question.Title);
+        SetText(Node.Find("txtContent"), _question.Message);
+        SetText(btnConfirm?.Node.Find("txt"), _question.ConfirmText);
+    }
+
+    private static void SetText(Node? node, string text)
+    {
+        if (node?.GetComponent<Grazel.Engine.Graphics.Label>() is { } label) label.Text = text;
     }
 
     public void Confirm()
     {
+        if (_question is { } question)
+        {
+            CloseUI();
+            question.OnConfirm();
+            return;
+        }
         if (_clearing) return;
         _clearing = true;
         loadingMask?.SetActive(true);

@@ -62,7 +62,12 @@ public sealed partial class UIHome : BaseUI
         PlaceLevelPath();
         _levelPath?.Build(_pathArea!, startLevelLabel?.Font, progress);
         RefreshSignRedDot();
-        RegisterObserver(EventName.CLOSEUI, _ => RefreshSignRedDot());
+        RefreshAchieveRedDot();
+        RegisterObserver(EventName.CLOSEUI, _ =>
+        {
+            RefreshSignRedDot();
+            RefreshAchieveRedDot();
+        });
         RegisterObserver(EventName.REFRESHLANGUAGE, _ => Retext());
 
         GrazelItemService.EnsureLoaded();
@@ -84,6 +89,7 @@ public sealed partial class UIHome : BaseUI
         if (startLevelLabel != null) startLevelLabel.Text = LevelTexts.Title(progress);
         if (_levelPath != null && _pathArea != null) _levelPath.Build(_pathArea, startLevelLabel?.Font, progress);
         RefreshSignRedDot();
+        RefreshAchieveRedDot();
         RefreshNiuLaiButton();
         UITop.SetBarVisible(true);
     }
@@ -186,6 +192,21 @@ public sealed partial class UIHome : BaseUI
             };
             _levelPath.OnNodeClicked = PlayLevel;
         }
+    }
+
+    /// <summary>The 成就 button's red dot shows while a reached achievement's reward waits to be claimed.</summary>
+    public void RefreshAchieveRedDot()
+    {
+        if (IsDestroyed || btnAchieve is not { IsDestroyed: false } button) return;
+        var dot = button.Find("Red");
+        var waiting = AchievementService.HasClaimable();
+        if (dot == null && !waiting) return;
+        if (dot == null)
+        {
+            dot = UiKit.RedDot("Red");
+            dot.SetParent(button);
+        }
+        dot.SetActive(waiting);
     }
 
     /// <summary>"btnDaily/Red" shows while today's sign-in reward waits.</summary>

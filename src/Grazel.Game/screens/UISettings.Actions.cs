@@ -10,6 +10,20 @@ public sealed partial class UISettings
 {
     public static string EnterCodeToast => Texts.Get("settings.enterCode");
     public static string CloudUnavailableToast => Texts.Get("settings.cloudUnavailable");
+    public static string UploadDoneToast => Texts.Get("settings.uploadDone");
+    public static string UploadFailedToast => Texts.Get("settings.uploadFailed");
+    public static string NoAdPreferencesToast => Texts.Get("settings.noAdPreferences");
+
+    /// <summary>The device's advertising-preferences page; a device without one says so instead of doing nothing.</summary>
+    public void OpenAdPreferences()
+    {
+        if (AdsMgr.HasInstance && AdsMgr.Instance.Platform is { HasAdPreferences: true })
+        {
+            AdsMgr.Instance.OpenPersonalizedAd();
+            return;
+        }
+        UIMgr.Instance?.Toast(NoAdPreferencesToast);
+    }
 
     /// <summary>Sends the typed code; the platform decides whether it is valid and answers later.</summary>
     public void Redeem()
@@ -53,6 +67,7 @@ public sealed partial class UISettings
         {
             _cloudUploadInProgress = false;
             if (!ok) Log.Warning("[UISettings] cloud upload failed: " + error);
+            UIMgr.Instance?.Toast(ok ? UploadDoneToast : UploadFailedToast);
         });
     }
 }

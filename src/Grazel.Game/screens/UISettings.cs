@@ -99,7 +99,7 @@ public sealed partial class UISettings : BaseUI
         UiButtonUtil.Wire(btnShake, () => Flip(r => UserSettingsApplier.SetShake(!r.GetShake())));
         UiButtonUtil.Wire(btnExchange, Redeem);
         UiButtonUtil.Wire(btnUploadCloudSave, UploadCloudSave);
-        UiButtonUtil.Wire(btnAd, () => AdsMgr.Instance.OpenPersonalizedAd());
+        UiButtonUtil.Wire(btnAd, OpenAdPreferences);
         UiButtonUtil.Wire(btnClear, () => UIMgr.Instance?.OpenView(UIID.UIConfirm, UIID.UISettings));
         // The device's answers need a receiver; the first panel that asks makes one.
         var handler = Core.Devices.AdHandler.Instance ?? new Core.Devices.AdHandler();
@@ -107,6 +107,16 @@ public sealed partial class UISettings : BaseUI
     }
 
     private void GoHome()
+    {
+        if (GrazelController.Instance is { IsDestroyed: false, HasMovesInProgress: true })
+        {
+            UIMgr.Instance?.OpenView(UIID.UIConfirm, UIID.UISettings, LeaveBoardTexts.Ask(LeaveToHome));
+            return;
+        }
+        LeaveToHome();
+    }
+
+    private void LeaveToHome()
     {
         UIMgr.Instance?.CloseViewById(UIID.UIGame);
         UITop.SetBarVisible(true);

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -59,6 +60,7 @@ public sealed class UIVictory : BaseUI
         Panel ??= Node.GetComponentInChildren<ResultPanelView>(includeInactive: true);
         if (Panel == null) return;
         Panel.Resolve();
+        ShowWatchClaimed(false);
         Panel.PanelRoot?.SetActive(true);
         ShowStars();
         ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
@@ -149,14 +151,16 @@ public sealed class UIVictory : BaseUI
         GrantStarReward(stars);
     }
 
-    /// <summary>Adds the star reward, flying from the reward label to the wallet, and shows "+amount".</summary>
+    /// <summary>Shows the star reward flying from the reward label to the wallet, and "+amount".</summary>
     public void GrantStarReward(int stars)
     {
         if (Panel == null || IsDestroyed) return;
         GameHost.Current?.ForceLayout();
         var wallet = CoinWalletTarget.Get();
         var from = (Panel.CoinRewardLabel ?? Panel.MessageLabel)?.RectTransform;
-        _baseCoinReward = CoinService.GrantVictoryStarReward(stars, from, wallet);
+        // A win pays its reward itself; a screen opened without one (samples) pays here.
+        var paid = CoinService.ShowPaidVictoryReward(from, wallet);
+        _baseCoinReward = paid > 0 ? paid : CoinService.GrantVictoryStarReward(stars, from, wallet);
         ShowReward();
     }
 
@@ -169,8 +173,29 @@ public sealed class UIVictory : BaseUI
         {
             _adBonusClaimed = true;
             _baseCoinReward = reward * CoinService.VictoryAdMultiplier;
-            if (!IsDestroyed) ShowReward();
+            if (IsDestroyed) return;
+            ShowWatchClaimed(true);
+            ShowReward();
         }, null);
+    }
+
+    public static string WatchText => Texts.Format("victory.watch", ("count", 5));
+    public static string WatchClaimedText => Texts.Get("victory.watchClaimed");
+
+    /// <summary>Once the bonus is paid the video button turns grey and inert, so it no longer looks like a second offer.</summary>
+    private void ShowWatchClaimed(bool claimed)
+    {
+        var button = Panel?.BtnWatch;
+        if (button == null) return;
+        UiButtonUtil.SetInteractable(button, !claimed);
+        if (button.GetComponent<Image>() is { } picture)
+            picture.Sprite = UiArt.Button(claimed ? UiButtonStyle.Grey : UiButtonStyle.Yellow) ?? picture.Sprite;
+        if (button.Find("txt")?.GetComponent<Label>() is { } label)
+        {
+            label.Text = claimed ? WatchClaimedText : WatchText;
+            label.Color = claimed ? UiStyle.OnColour : UiStyle.GoldInk;
+        }
+        button.Find("icon")?.SetActive(!claimed);
     }
 
     /// <summary>The reward label's row (with its coin picture) when it has one, else the label itself.</summary>

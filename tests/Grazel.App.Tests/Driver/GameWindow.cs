@@ -189,6 +189,20 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// A chord typed faster than a frame: <paramref name="modifier"/> goes down, and a little later the key goes down
+    /// and up and the modifier up, all at once, so the window sees the key only after the modifier was let go.
+    /// </summary>
+    public void QuickChord(string modifier, string key)
+    {
+        Xdo("mousemove", "--window", Window(), "4", "4");
+        Xdo("windowfocus", Window());
+        Xdo("keydown", modifier);
+        Thread.Sleep(100);
+        Xdo("keydown", "--delay", "0", key, "keyup", "--delay", "0", key, "keyup", "--delay", "0", modifier);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>
     /// A key through the X test extension with the pointer over <paramref name="over"/>, held for a few frames: the
     /// window ignores keys sent to it directly, and a press released within one frame is never seen.
     /// </summary>

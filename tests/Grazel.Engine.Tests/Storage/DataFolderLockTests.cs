@@ -38,4 +38,14 @@ public sealed class DataFolderLockTests : IDisposable
             held?.Dispose();
         }
     }
+
+    [Fact]
+    public void A_lock_file_that_is_a_folder_is_named_as_the_problem()
+    {
+        var lockPath = Path.Combine(_dir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockPath);
+        Assert.Null(DataFolderLock.TryAcquire(_dir, out var problem));
+        Assert.Contains(lockPath + " is a folder", problem);
+        Assert.DoesNotContain("another copy", problem);
+    }
 }

@@ -127,4 +127,74 @@ public sealed class SettingsStoreTests : IDisposable
         var kept = File.Exists(FilePath + SettingsStore.CorruptSuffix) ? FilePath + SettingsStore.CorruptSuffix : FilePath;
         Assert.Equal(before, File.ReadAllBytes(kept));
     }
+
+    // Ways a settings file exists but cannot be opened. A file without read permission is one too, but the tests may
+    // run as root, who reads it anyway; a link to itself fails the same way for everyone.
+    public static TheoryData<string> UnopenableFiles => new() { "link to itself", "folder" };
+
+    private void MakeUnopenable(string how)
+    {
+        if (how == "folder") Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+        else File.CreateSymbolicLink(FilePath, FilePath);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnopenableFiles))]
+    public void A_file_that_cannot_be_opened_runs_on_the_synced_copy_and_writes_over_neither(string how)
+    {
+        var good = "{\"version\":1,\"strings\":{\"UserData\":\"{\\\"level\\\":77}\"}}";
+        File.WriteAllText(FilePath + DiskSync.BackupSuffix, good);
+        MakeUnopenable(how);
+        var store = new SettingsStore(FilePath, syncInBackground: true);
+
+        Assert.Equal("{\"level\":77}", store.GetString("UserData"));
+        Assert.True(store.RestoredFromSyncedCopy);
+        Assert.NotNull(store.LoadProblem);
+        store.SetString("UserData", "{\"level\":78}");
+        Assert.False(store.Save());
+        Assert.Equal(SaveFailure.UnreadableAtStart, store.LastSaveFailure);
+        DiskSync.WaitIdle(TimeSpan.FromSeconds(5));
+        Assert.Equal(good, File.ReadAllText(FilePath + DiskSync.BackupSuffix));
+        Assert.Equal(how == "folder", Directory.Exists(FilePath));
+        Assert.Equal(how != "folder", new FileInfo(FilePath).LinkTarget != null);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_without_a_synced_copy_starts_empty_and_is_not_written()
+    {
+        MakeUnopenable("link to itself");
+        var store = new SettingsStore(FilePath);
+        Assert.Equal(0, store.Count);
+        Assert.False(store.RestoredFromSyncedCopy);
+        store.SetInt("fresh", 1);
+        Assert.False(store.Save());
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+    }
+
+    [Fact]
+    public void A_failed_save_says_why_keeps_the_last_good_file_and_the_next_save_tries_again()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString("k", "good");
+        Assert.True(store.Save());
+        var before = File.ReadAllBytes(FilePath);
+
+        // The temporary file leads to a device that is always full, as a full disk answers.
+        File.CreateSymbolicLink(FilePath + AtomicFile.TempSuffix, "/dev/full");
+        store.SetString("k", "newer");
+        Assert.False(store.Save());
+        Assert.Equal(SaveFailure.DiskFull, store.LastSaveFailure);
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+
+        // A folder put where the file is.
+        File.Delete(FilePath);
+        Directory.CreateDirectory(Path.Combine(FilePath, "x"));
+        Assert.False(store.Save());
+        Assert.Equal(SaveFailure.NotAFile, store.LastSaveFailure);
+
+        Directory.Delete(FilePath, recursive: true);
+        Assert.True(store.Save());
+        Assert.Equal(SaveFailure.None, store.LastSaveFailure);
+        Assert.Equal("newer", new SettingsStore(FilePath).GetString("k"));
+    }
 }

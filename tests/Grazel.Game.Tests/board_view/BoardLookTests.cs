@@ -39,6 +39,20 @@ public sealed class BoardLookTests : GameScreenTest
         Model.ClearHintState();
         view.Refresh(Model);
         Assert.Equal("cross", view.GetCell(marked)!.MarkerLookName);
+
+        // A hint that names a cow previews a faint cow on its cell, never the × of the cells to cross.
+        var target = HiddenCows().First();
+        Model.HintTargetIndex = target;
+        Model.HighlightIndices.Add(marked);
+        view.Refresh(Model);
+        Assert.Equal("none", view.GetCell(target)!.MarkerLookName);
+        Assert.True(view.GetCell(target)!.IsHintCowShown);
+        Assert.Equal("hint", view.GetCell(marked)!.MarkerLookName);
+        Assert.False(view.GetCell(cow)!.IsHintCowShown);
+        Controller.OnHintApplyClick();
+        Seconds(1);
+        Assert.True(view.GetCell(target)!.IsCowShown);
+        Assert.False(view.GetCell(target)!.IsHintCowShown);
     }
 
     [Fact]

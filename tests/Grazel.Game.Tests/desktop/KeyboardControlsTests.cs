@@ -97,6 +97,12 @@ public sealed class KeyboardControlsTests : ScreenFixture
             case "hint":
                 Assert.False(Model.IsHintActive, what);
                 Assert.True(Model.ClickedSquares.Count(c => c) + Model.RevealedSquares.Count(r => r) > before, what);
+                // As the card's own button: the card and its dimmer go, and the board takes clicks again.
+                Assert.False(Ui.IsViewOpen(UIID.UIHint), what);
+                var free = Enumerable.Range(0, Model.ClickedSquares.Count).First(i => !Model.ClickedSquares[i] && !Model.RevealedSquares[i]);
+                Click(Game.GridView!.GetCell(free)!.Node);
+                Frame(0.1, count: 5);
+                Assert.True(Model.ClickedSquares[free], what);
                 break;
             case "settings":
                 Assert.Equal(expected.EndsWith("open", StringComparison.Ordinal), Ui.IsViewOpen(UIID.UISettings));
@@ -136,22 +142,82 @@ public sealed class KeyboardControlsTests : ScreenFixture
         Assert.Equal(selected, home.LevelPath!.SelectedLevel);
     }
 
-    [Fact]
-    public void Enter_presses_a_dialogs_main_button_and_esc_its_close_button()
+    /// <summary>Each step: keys typed (or "wait" for the pause), then what the home screen shows of the number.</summary>
+    [Theory]
+    [InlineData("Digit1 Digit2=第 12 关|Backspace=第 1 关|Escape=|Escape=settings")]
+    [InlineData("Digit3=第 3 关|wait=|Digit5 Enter=")]
+    public void The_typed_level_number_shows_until_enter_esc_or_a_pause(string steps)
+    {
+        var home = Boot(20);
+        foreach (var step in steps.Split('|'))
+        {
+            var (keys, shown) = (step.Split('=')[0], step.Split('=')[1]);
+            if (keys == "wait") Frame(0.1, count: 32);
+            else Type(keys);
+            if (shown == "settings")
+            {
+                Assert.True(Ui.IsViewOpen(UIID.UISettings));
+                continue;
+            }
+            Assert.False(Ui.IsViewOpen(UIID.UISettings), step);
+            Assert.Equal(shown, DesktopKeys.Install(Host).TypedShown);
+        }
+        if (steps.EndsWith("Enter=", StringComparison.Ordinal)) Assert.Equal(5, home.LevelPath!.SelectedLevel);
+    }
+
+    [Theory]
+    [InlineData(UIID.UIRateBox, "Enter", "btnRate")]
+    [InlineData(UIID.UIConfirm, "Enter", "btnCancel")]
+    [InlineData(UIID.UIConfirm, "Tab Enter", "btnCancel")]
+    [InlineData(UIID.UIConfirm, "Tab Tab Enter", "btnConfirm")]
+    [InlineData(UIID.UIConfirm, "Tab Tab Tab Tab Enter", "btnCancel")]
+    public void Enter_presses_the_main_button_but_declines_a_destructive_one_unless_tab_chose_it(UIID id, string keys, string pressed)
     {
         Boot(3);
-        var pressed = new List<string>();
-        Ui.OpenView(UIID.UIConfirm, UIID.UINone);
+        var seen = new List<string>();
+        Ui.OpenView(id, UIID.UINone);
         Frame(0.1, count: 5);
-        var confirm = Ui.GetViewById(UIID.UIConfirm)!;
-        confirm.Node.Find("btnConfirm")!.GetComponent<IButton>()!.OnClick += _ => pressed.Add("yes");
-        Type("Enter");
-        Assert.Equal(["yes"], pressed);
-        Ui.CloseViewById(UIID.UIConfirm);
-        Ui.OpenView(UIID.UISettings, UIID.UIHome);
-        Frame(0.1, count: 5);
-        Assert.True(Ui.IsViewOpen(UIID.UISettings));
-        Type("Escape");
-        Assert.False(Ui.IsViewOpen(UIID.UISettings));
+        var dialog = Ui.GetViewById(id)!;
+        var buttons = new List<IButton>();
+        dialog.Node.GetComponentsInChildren(false, buttons);
+        foreach (var b in buttons)
+        {
+            var name = b.Node.Name;
+            // Only watched: pressing these for real would leave the app or clear the record.
+            if (name is "btnConfirm" or "btnRate") b.AddEvent(_ => seen.Add(name));
+            else b.OnClick += _ => seen.Add(name);
+        }
+        Type(keys);
+        Assert.Equal([pressed], seen);
+        Ui.CloseViewById(id);
+    }
+
+    /// <summary>Every panel of the table that shows a close button closes on Esc, whatever the button is called.</summary>
+    [Fact]
+    public void Esc_closes_every_panel_that_has_a_close_button()
+    {
+        Boot(3);
+        var closable = new List<UIID>();
+        foreach (var template in PanelTemplates.All)
+        {
+            var id = template.Id;
+            if (id is UIID.UIHome or UIID.UIGame or UIID.UITop or UIID.PanelTips) continue;
+            Ui.OpenView(id, UIID.UINone, template.Sample());
+            Frame(0.1, count: 8);
+            var panel = Ui.GetViewById(id)!;
+            var buttons = new List<IButton>();
+            panel.Node.GetComponentsInChildren(false, buttons);
+            var hasClose = buttons.Any(b => b.Node.ActiveInHierarchy && b.Node.Name.Contains("close", StringComparison.OrdinalIgnoreCase));
+            Type("Escape");
+            if (hasClose)
+            {
+                closable.Add(id);
+                Assert.False(Ui.IsViewOpen(id) && panel.Node.ActiveInHierarchy, id + " stayed open on Esc");
+            }
+            Ui.CloseViewById(id);
+            Frame(0.1, count: 3);
+        }
+        Assert.Contains(UIID.UIAchieve, closable);
+        Assert.Contains(UIID.UISettings, closable);
     }
 }

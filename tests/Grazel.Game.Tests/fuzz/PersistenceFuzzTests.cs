@@ -236,4 +236,57 @@ public sealed class PersistenceFuzzTests(ITestOutputHelper output) : StoredState
             Directory.Delete(root, recursive: true);
         }
     }
+
+    private static byte[] LeaderboardSample()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "grazel-fuzz-board-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var board = new LocalLeaderboard(path, TestClock.AtLocal(2026, 12, 23));
+            foreach (var kind in new[] { RankBoard.Day, RankBoard.Week, RankBoard.Month, RankBoard.Total })
+                board.Submit(Constants.RankKeyOf(kind, false), 40);
+            board.Submit(Constants.RankKeyOf(RankBoard.Total, true), 3);
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_leaderboard_is_kept_aside_and_the_boards_start_empty()
+    {
+        var folder = Directory.CreateTempSubdirectory("grazel-fuzz-board-").FullName;
+        var clock = TestClock.AtLocal(2026, 12, 23);
+        var keys = new[] { RankBoard.Day, RankBoard.Week, RankBoard.Month, RankBoard.Total }
+            .SelectMany(k => new[] { Constants.RankKeyOf(k, false), Constants.RankKeyOf(k, true) }).ToArray();
+        try
+        {
+            FuzzRun.Run(output, "leaderboard", [LeaderboardSample(), Utf8("{\"boards\":{\"x\":null}}")], jsonAware: true, () => new NoTarget(), (none, c) =>
+            {
+                foreach (var f in Directory.GetFiles(folder)) File.Delete(f);
+                var path = Path.Combine(folder, LocalLeaderboard.FileName);
+                File.WriteAllBytes(path, c.Bytes);
+                var board = new LocalLeaderboard(path, clock);
+                foreach (var key in keys) _ = (board.RankList(key), board.MyRank(key));
+                board.Submit(keys[0], 7);
+
+                var kept = Directory.GetFiles(folder).Where(f => f != path).ToList();
+                if (kept.Count > 0)
+                {
+                    Assert.Equal(c.Bytes, File.ReadAllBytes(Assert.Single(kept)));
+                    c.AssertLogged("the leaderboard was kept aside");
+                }
+                // What was written back reads again without being set aside.
+                var again = new LocalLeaderboard(path, clock);
+                Assert.NotNull(again.MyRank(keys[0]));
+                Assert.Equal(kept.Count, Directory.GetFiles(folder).Length - 1);
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

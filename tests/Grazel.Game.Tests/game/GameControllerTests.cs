@@ -18,6 +18,9 @@ public sealed class GameControllerTests : GameScreenTest
         BeginAndWait();
     }
 
+    private int StoredCoins() =>
+        System.Text.Json.JsonDocument.Parse(Store.GetString(global::Game.Datas.UserData.SaveKey)!).RootElement.GetProperty("grazelCoins").GetInt32();
+
     private void Open(int index)
     {
         Controller.OnCellDoubleTap(index, false);
@@ -52,9 +55,13 @@ public sealed class GameControllerTests : GameScreenTest
         Assert.Equal(13, Model.CurrentLevel);
         Assert.Equal(13, User.GetLevel());
         Assert.Equal(stars, GrazelController.StarsFor(Model.MistakeCount));
+        // The coins are stored with the win, before any result screen: a quit now keeps them.
+        var reward = Currency.CoinService.GetVictoryStarReward(stars);
+        Assert.Equal(reward, StoredCoins());
         // The win reaches the achievements: only a win without a mistake counts as perfect.
         Assert.Equal(mistakes == 0, Grazel.Achievement.AchievementService.IsReached(Grazel.Achievement.AchievementDefs.Get(Grazel.Achievement.AchievementIds.PerfectFirst)!));
         Seconds(1);
+        Assert.Equal(reward, StoredCoins());
         // After the celebration every figure is back in its own cell, centred and upright.
         foreach (var cow in Cows())
         {
@@ -63,6 +70,29 @@ public sealed class GameControllerTests : GameScreenTest
             Assert.Equal(System.Numerics.Vector2.Zero, cell.CowInstance.RectTransform.AnchoredPosition);
             Assert.Equal(0f, cell.CowInstance.RectTransform.Rotation);
         }
+    }
+
+    [Fact]
+    public void HigherProgressTakenFromTheCloudMidLevelIsWhereTheNextWinContinues()
+    {
+        Start(12, coins: 5);
+        var device = new Persistence.ScriptedDevice();
+        var cloud = CreateCloud(device, RealClock);
+        User.TrySyncFromCloud(null);
+        cloud.OnCloudLoadResult("");
+        IFrameWork.CloudAdoption.Watch(User);
+        // This computer's upload finds that another one has saved level 30 meanwhile.
+        cloud.OnCloudArchiveChanged(global::Grazel.Engine.Serialization.Json.ToJson(
+            new global::Game.Datas.UserRunData { level = 30, guideStep = 100, grazelCoins = 99, grazelLogicHint = 7 }));
+        Assert.Equal(30, User.GetLevel());
+        Assert.Equal(99, Currency.CoinService.Coins);
+        Assert.Equal(7, GrazelItemService.GetCount(GrazelItemType.LogicHint));
+
+        foreach (var cow in HiddenCows().ToList()) Open(cow);
+        Seconds(2);
+        Assert.Equal(30, Model.CurrentLevel);
+        Assert.Equal(30, User.GetLevel());
+        Assert.Equal(99 + Currency.CoinService.GetVictoryStarReward(3), StoredCoins());
     }
 
     [Fact]

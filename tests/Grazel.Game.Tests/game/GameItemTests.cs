@@ -119,6 +119,36 @@ public sealed class GameItemTests : GameScreenTest
         Assert.Equal(2, Controller.Hud!.VisibleHearts());
     }
 
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.4)]
+    [InlineData(0.6)]
+    public void ARollBackDuringTheThirdWrongGuessAnimationSavesTheLevel(double after)
+    {
+        Start(3, 0);
+        for (var i = 0; i < 2; i++)
+        {
+            Controller.OnCellDoubleTap(AnEmptyCell(), false);
+            Seconds(0.8);
+        }
+        var third = AnEmptyCell();
+        Controller.OnCellDoubleTap(third, false);
+        Seconds(after);
+        Assert.False(Model.IsGameOver);
+
+        Controller.OnClickRollBack();
+        Seconds(1);
+
+        Assert.False(Model.IsGameOver);
+        Assert.Equal(2, Model.MistakeCount);
+        Assert.False(Model.RevealedSquares[third]);
+        Assert.Equal(2, GrazelItemService.GetCount(GrazelItemType.RollBack));
+        Assert.Equal(1, Controller.Hud!.VisibleHearts());
+        Controller.OnCellDoubleTap(HiddenCows().First(), false);
+        Seconds(1);
+        Assert.False(Model.IsGameOver);
+    }
+
     [Fact]
     public void TwoHintsInARowReplaceEachOtherAndTakeTwoItems()
     {

@@ -19,6 +19,14 @@ public class LevelDifficultyTests
     }
 
     [Theory]
+    [InlineData(1, 2)]
+    [InlineData(14998, 14999)]
+    [InlineData(-5, 2)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_level_after_a_win_never_wraps_negative(int level, int next) =>
+        Assert.Equal(next, LevelDifficulty.NextLevel(level));
+
+    [Theory]
     [InlineData(1, 4, 0, 10005)]
     [InlineData(2, 4, 0, 10010)]
     [InlineData(3, 6, 0, 10015)]

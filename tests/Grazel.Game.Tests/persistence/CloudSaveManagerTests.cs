@@ -246,4 +246,44 @@ public class CloudSaveManagerTests : StoredStateTest
         _cloud.Destroy();
         Assert.Null(CloudSaveManager.Instance);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_archive_changed_elsewhere_goes_to_its_watcher_and_the_texts_made_before_are_dropped(bool watched)
+    {
+        var weighed = new List<string>();
+        var troubles = new List<string>();
+        void Trouble(string m) => troubles.Add(m);
+        CloudSaveManager.UploadTrouble += Trouble;
+        try
+        {
+            if (watched) _cloud.WatchArchive("UserData", weighed.Add);
+            var answers = new List<(bool, string)>();
+            _cloud.SaveToCloud("UserData", "mine 65", (ok, m) => answers.Add((ok, m)), false);
+            _cloud.SaveToCloud("UserData", "mine 65b", (ok, m) => answers.Add((ok, m)), false);
+            _cloud.OnCloudArchiveChanged("theirs 71");
+            AdvanceTo(110);
+
+            Assert.Empty(troubles);
+            if (watched)
+            {
+                // The record weighs the other copy; nothing made before it goes up by itself.
+                Assert.Equal(["theirs 71"], weighed);
+                Assert.Equal([(false, CloudSaveManager.ArchiveChangedMessage), (false, CloudSaveManager.ArchiveChangedMessage)], answers);
+                Assert.Equal(["saveToCloud:mine 65"], Uploads());
+            }
+            else
+            {
+                // Nobody merges this archive: the newest text is sent again, the other copy being safe beside it.
+                Assert.Equal(["saveToCloud:mine 65", "saveToCloud:mine 65b"], Uploads());
+                _cloud.OnCloudSaveSuccess("UserData");
+                Assert.Equal(2, answers.Count(a => a.Item1));
+            }
+        }
+        finally
+        {
+            CloudSaveManager.UploadTrouble -= Trouble;
+        }
+    }
 }

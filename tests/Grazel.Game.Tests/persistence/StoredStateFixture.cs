@@ -26,6 +26,7 @@ public abstract class StoredStateTest : IDisposable
         _previousSink = Log.SetSink((level, text) => { lock (Logged) Logged.Add((level, text)); });
         CloudSaveManager.Instance?.Destroy();
         UserCacheMgr.Terminate();
+        SaveTrouble.Reset();
     }
 
     protected static CloudSaveManager CreateCloud(IDeviceChannel device, IRealTimeClock clock) => CloudSaveManager.Create(device, clock);
@@ -37,6 +38,7 @@ public abstract class StoredStateTest : IDisposable
         CloudSaveManager.Instance?.Destroy();
         UserCacheMgr.Terminate();
         ICacheUtils.Store = _previousStore;
+        SaveTrouble.Reset();
         Log.SetSink(_previousSink);
         GC.SuppressFinalize(this);
     }

@@ -152,6 +152,7 @@ public class UserDataAccessorTests : StoredStateTest
         { d => d.SetGrazelTutorialDone(), r => r.guideStep, 100 },
         { d => d.addGuideStep(2), r => r.guideStep, 3 },
         { d => d.AddLevel(4), r => r.level, 5 },
+        { d => { d.SetLevel(int.MaxValue); d.AddLevel(1); }, r => r.level, int.MaxValue },
         { d => { d.GetOwnedSkins().Add(9); d.SaveCosmetics(); }, r => string.Join(",", r.ownedSkins!), "9" },
         { d => d.SetMusic(false), r => r.music, false },
         { d => d.SetShake(false), r => r.shake, false },

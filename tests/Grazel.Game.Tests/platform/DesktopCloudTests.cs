@@ -31,7 +31,7 @@ public class DesktopCloudTests : StoredStateTest
     [Fact]
     public void The_installed_manager_runs_its_timers_in_frames_and_flushes_on_pause()
     {
-        var cloud = DesktopCloud.Install(_host, _root);
+        var cloud = DesktopCloud.Install(_host, _root)!;
         var archive = Path.Combine(_root, "cloud", "UserData.json");
         var answers = new List<bool>();
 

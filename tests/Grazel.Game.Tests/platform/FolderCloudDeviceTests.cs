@@ -80,4 +80,17 @@ public class FolderCloudDeviceTests : StoredStateTest
         if (setting != null) Store.SetString(FolderCloudDevice.FolderSettingKey, setting == "" ? "" : Path.Combine(_root, setting));
         Assert.Equal(Path.Combine(_root, expected), FolderCloudDevice.ResolveFolder(Path.Combine(_root, "data")));
     }
+
+    [Theory]
+    [InlineData("~/gzcloud", "home/gzcloud")]
+    [InlineData("~", "home")]
+    [InlineData("./gzcloud", "data/gzcloud")]
+    [InlineData("../gzcloud", "gzcloud")]
+    [InlineData("./~/gzcloud", "data/~/gzcloud")]
+    public void A_home_or_relative_setting_never_depends_on_the_working_folder(string setting, string expected)
+    {
+        Store.SetString(FolderCloudDevice.FolderSettingKey, setting);
+        var resolved = FolderCloudDevice.ResolveFolder(Path.Combine(_root, "data"), home: Path.Combine(_root, "home"));
+        Assert.Equal(Path.Combine(_root, expected), resolved);
+    }
 }

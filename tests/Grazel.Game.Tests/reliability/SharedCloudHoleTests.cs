@@ -75,7 +75,7 @@ public sealed class SharedCloudHoleTests : StoredStateTest
     private int CloudLevel(string path) => Json.FromJson<UserRunData>(File.ReadAllText(path))!.level;
 
     [Fact]
-    public void A_device_whose_download_failed_keeps_the_cloud_copy_aside_before_uploading_over_it()
+    public void A_device_whose_download_failed_keeps_the_cloud_copy_aside_and_takes_its_higher_progress()
     {
         using (var office = Start("office")) office.Data.SetLevel(18);
         Assert.Equal(18, CloudLevel(Archive));
@@ -92,9 +92,70 @@ public sealed class SharedCloudHoleTests : StoredStateTest
             Assert.Equal(2, again.Data.GetLevel());
             again.Data.SetLevel(3);
             again.Frames(8);
+            // Its first upload finds the archive it never read: kept aside, weighed, and the higher level wins.
+            Assert.Equal(18, again.Data.GetLevel());
         }
-        Assert.Equal(3, CloudLevel(Archive));
+        Assert.Equal(18, CloudLevel(Archive));
         Assert.Equal(before, File.ReadAllBytes(Archive + ".1"));
+    }
+
+    private string RecordText(int level, long savedAt) =>
+        Json.ToJson(new UserRunData { level = level, guideStep = 100, cowSavedAtUnixMilliseconds = savedAt, grazelCoins = level });
+
+    /// <summary>How the archive changes behind the session's back before the session's next upload.</summary>
+    public static TheoryData<string> OtherDevice => new() { "saved meanwhile", "unreadable at start", "missing at start" };
+
+    [Theory]
+    [MemberData(nameof(OtherDevice))]
+    public void An_upload_never_replaces_higher_progress_another_device_saved(string how)
+    {
+        // This computer is at level 63; the cloud holds an older 60, or is not there.
+        using (var seed = new Session(Path.Combine(_root, "here"), Path.Combine(_root, "elsewhere"), _wall)) seed.Data.SetLevel(63);
+        if (how != "missing at start")
+        {
+            Directory.CreateDirectory(CloudFolder);
+            File.WriteAllText(Archive, RecordText(60, 1000));
+        }
+
+        Session here;
+        if (how == "unreadable at start")
+            using (new FileStream(Archive, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) here = Start("here");
+        else here = Start("here");
+        using (here)
+        {
+            here.Frames(8);
+            // The other computer wins up to level 80 (or the folder comes back holding it).
+            var theirs = RecordText(80, 5000);
+            Directory.CreateDirectory(CloudFolder);
+            File.WriteAllText(Archive, theirs);
+            here.Data.SetLevel(here.Data.GetLevel() + 1);
+            here.Frames(12);
+
+            Assert.Equal(80, here.Data.GetLevel());
+            Assert.Equal(80, here.Data.GetGrazelCoins());
+            Assert.Equal(80, CloudLevel(Archive));
+            Assert.Contains(Directory.GetFiles(CloudFolder, "UserData.json.*"), f => File.ReadAllText(f) == theirs);
+        }
+        // A new computer adopts the highest progress.
+        using var fresh = Start("fresh");
+        Assert.Equal(80, fresh.Data.GetLevel());
+    }
+
+    [Fact]
+    public void Lower_progress_saved_elsewhere_is_kept_aside_and_this_device_uploads_its_own()
+    {
+        Directory.CreateDirectory(CloudFolder);
+        using var here = Start("here");
+        here.Data.SetLevel(40);
+        here.Frames(8);
+        var theirs = RecordText(12, 9000);
+        File.WriteAllText(Archive, theirs);
+        here.Data.SetLevel(41);
+        here.Frames(12);
+
+        Assert.Equal(41, here.Data.GetLevel());
+        Assert.Equal(41, CloudLevel(Archive));
+        Assert.Equal(theirs, File.ReadAllText(Archive + ".1"));
     }
 
     [Fact]

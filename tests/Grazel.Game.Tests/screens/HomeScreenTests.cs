@@ -141,7 +141,9 @@ public sealed class HomeScreenTests : ScreenFixture
         Input.MoveTo(centre);
         Input.Scroll(-3);
         Frame(1 / 60.0);
-        Assert.Equal(start + 60, content.AnchoredPosition.Y, 2);
+        // One notch, one row.
+        Assert.Equal(start + 3 * path.itemH, content.AnchoredPosition.Y, 2);
+        Assert.Equal(37, path.SelectedLevel);
 
         // A drag that starts on a locked level still moves the path.
         Host.ForceLayout();
@@ -149,6 +151,18 @@ public sealed class HomeScreenTests : ScreenFixture
         Frame(1 / 60.0, count: 120);
         Assert.True(content.AnchoredPosition.Y > start + 600, $"dragged to {content.AnchoredPosition.Y}");
         Assert.True(path.SelectedLevel < 36);
+
+        // Let go, the path settles on whole rows: the selected node stands whole above the area's bottom edge.
+        Frame(1 / 60.0, count: 120);
+        Assert.Equal(0, content.AnchoredPosition.Y % path.itemH, 2);
+        var selected = path.Pool.Single(n => n.level == path.SelectedLevel).circle.RectTransform.WorldBounds;
+        Assert.True(selected.Y >= path.RectTransform.WorldBounds.Y - 0.5f, $"the selected node reaches below the path area ({selected.Y} < {path.RectTransform.WorldBounds.Y})");
+
+        // Pushed up among the locked levels, the path glides back until the progress level is the bottom row.
+        Drag(centre, new Vector2(0, -1500));
+        Frame(1 / 60.0, count: 180);
+        Assert.Equal(-39 * path.itemH, content.AnchoredPosition.Y, 2);
+        Assert.Equal(40, path.SelectedLevel);
 
         var before = path.SelectedLevel;
         Input.PressKey(Grazel.Engine.Input.Key.PageDown);
@@ -260,5 +274,23 @@ public sealed class HomeScreenTests : ScreenFixture
             Grazel.Level.DoubleCowService.SourceProvider = previous;
             Grazel.Level.DoubleCowService.Reset();
         }
+    }
+
+    [Fact]
+    public void The_achievement_button_shows_a_red_dot_while_a_reward_waits()
+    {
+        var home = Boot(3, u =>
+        {
+            u.GetData().achieve!.perfectWins = 1;
+            u.SaveData(false);
+        });
+        Assert.True(home.btnAchieve!.Find("Red") is { ActiveSelf: true }, "no red dot with a reward waiting");
+        // The desktop's platform opens the game's own achievements panel for this button.
+        var panel = Open<UIAchieve>(UIID.UIAchieve);
+        Click(panel.items.Single(i => i.Def.Id == Grazel.Achievement.AchievementIds.PerfectFirst).BtnClaim);
+        Frame(0.1, count: 5);
+        panel.CloseUI();
+        Frame(0.1, count: 5);
+        Assert.False(home.btnAchieve.Find("Red")!.ActiveSelf);
     }
 }

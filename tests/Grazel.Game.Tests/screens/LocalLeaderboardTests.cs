@@ -62,6 +62,18 @@ public sealed class LocalLeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_opened_is_moved_aside_and_the_board_starts_empty()
+    {
+        // A link to itself exists but cannot be opened, as a file without read permission (which root could still read).
+        System.IO.File.CreateSymbolicLink(File, File);
+        var board = new LocalLeaderboard(File, _clock);
+        Assert.Null(board.RankList(Total));
+        board.Submit(Total, 3);
+        Assert.Equal(3, Mine(board, Total).score);
+        Assert.NotNull(new FileInfo(File + LocalLeaderboard.DamagedSuffix).LinkTarget);
+    }
+
+    [Fact]
     public void The_desktop_platform_answers_from_the_board_it_was_given()
     {
         var platform = new PlatformEditor();

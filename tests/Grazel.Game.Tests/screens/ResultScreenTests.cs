@@ -146,6 +146,9 @@ public sealed class ResultScreenTests : ScreenFixture
         Frame(0.1, count: 10);
         Assert.Equal("+20", view.CoinRewardLabel.Text);
         Assert.Equal(20, CoinService.Coins - before);
+        // Claimed: grey and inert, no longer an offer.
+        Assert.False(view.BtnWatch!.GetComponent<IButton>()!._interactable);
+        Assert.Equal(UiArt.Button(UiButtonStyle.Grey), view.BtnWatch.GetComponent<Image>()!.Sprite);
         Click(view.BtnWatch);
         Frame(0.1, count: 10);
         Assert.Equal(1, Platform.Count("video"));

@@ -207,9 +207,11 @@ public sealed class UISettingsTests : PanelTest
     [InlineData("{\"name\":\"hint\"", false, 0, 0, 0, "兑换码不存在！")]
     [InlineData("{\"name\":\"hint\",\"number\":2}", false, 0, 0, 0, "兑换码不存在！")]
     [InlineData("[{\"name\":\"hint\",\"number\":\"2\"}]", false, 0, 0, 0, "兑换码不存在！")]
-    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":9}]", true, 0, 3, 0, "翻牛x3 ")]
+    [InlineData("[{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":-1}]", false, 0, 0, 0, "兑换码不存在！")]
     [InlineData("[{\"name\":\"hint\",\"number\":-5}]", false, 0, 0, 0, "兑换码不存在！")]
-    public void Exchange_answers_grant_all_or_nothing(string answer, bool closes, int hints, int cows, int rollBacks, string tip)
+    public void Exchange_answers_grant_the_known_gifts_and_refuse_unreadable_ones(string answer, bool closes, int hints, int cows, int rollBacks, string tip)
     {
         var panel = Open<UISettings>(UIID.UISettings);
         var before = (GrazelItemService.GetCount(GrazelItemType.LogicHint), GrazelItemService.GetCount(GrazelItemType.RevealCow),
@@ -261,6 +263,17 @@ public sealed class UISettingsTests : PanelTest
         // No cloud manager here: the answer comes at once and clears the mark.
         Assert.False(panel._cloudUploadInProgress);
         Assert.True(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed: cloud_manager_unavailable"));
+        Frames(2);
+        Assert.Contains(UISettings.UploadFailedToast, ShownToasts());
+    }
+
+    [Fact]
+    public void Ad_preferences_say_there_is_nothing_to_set_where_the_device_has_no_page()
+    {
+        var panel = Open<UISettings>(UIID.UISettings);
+        Click(panel.btnAd!.Node);
+        Frames(2);
+        Assert.Contains(UISettings.NoAdPreferencesToast, ShownToasts());
     }
 
     [Fact]

@@ -170,6 +170,7 @@ public sealed class FakeOverlay : IGuideOverlay
     public void SetMaskBlocksRaycasts(bool blocks) => MaskBlocks = blocks;
     public void RefreshSpotlight(IGuideHost controller, IReadOnlyList<int> holeIndices) => Holes = holeIndices.Count > 0 ? holeIndices.ToArray() : null;
     public void ClearSpotlight() => Holes = Array.Empty<int>();
+    public void SpotlightRects(IReadOnlyList<Grazel.Engine.Layout.RectTransform?> rects) => Holes = Array.Empty<int>();
     public void LayoutHintBelowCells(IGuideHost controller, IReadOnlyList<int> cellIndices, float gap) => Layouts.Add($"below {string.Join(",", cellIndices)} gap {gap}");
     public void LayoutHintOnGridRow(IGuideHost controller, int dataRow) => Layouts.Add($"row {dataRow}");
     public void LayoutHintBelowTitleDialog(float gap) => Layouts.Add($"below title gap {gap}");

@@ -100,10 +100,12 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         return (game, guide, game.Node.GetComponentInChildren<GridView>()!);
     }
 
+    /// <summary>The last step ends on its confirm button or on the hint button it points at; in English too.</summary>
     [Theory]
-    [InlineData("zh-Hans")]
-    [InlineData("en")]
-    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one(string language)
+    [InlineData("GuideConfirm", "zh-Hans")]
+    [InlineData("BtnShowHint", "zh-Hans")]
+    [InlineData("GuideConfirm", "en")]
+    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one(string lastPress, string language)
     {
         using var scope = Grazel.Localization.Texts.Scope(language);
         var (game, guide, view) = OpenTutorial();
@@ -169,8 +171,10 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.True(ctrl.Hud!.BtnShowHint!.ActiveSelf);
         ReadsInLanguage();
 
-        Press(Centre(panel.ConfirmButton.RectTransform));
+        var hints = Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint);
+        Press(Centre(lastPress == "BtnShowHint" ? ctrl.Hud.BtnShowHint.RectTransform : panel.ConfirmButton.RectTransform));
         Frames(2.0);
+        Assert.Equal(hints, Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint));
         Assert.Equal(Step.Done, guide.Step);
         Assert.False(panel.PanelRoot.ActiveInHierarchy);
         Assert.False(ctrl.IsTutorialMode);

@@ -38,6 +38,8 @@ public static class GameScenes
         Load.CreateServices();
         var manager = UiRoot();
         host.Scenes.KeepAcrossScenes(manager.Node);
+        // No loading picture covers these panels: messages show at once.
+        Load.ShowHeldToasts();
         return manager;
     }
 

@@ -38,11 +38,13 @@ public sealed class Load : Component
 
     protected override void Awake()
     {
+        _firstPanelShown = false;
         CreateServices();
         if (GameHost.Current is { } host)
         {
             try { CloudInstaller(host); }
             catch (Exception e) { Log.Error("[Load] the cloud could not be set up: " + e.Message); }
+            SaveRetryDriver.Install(host);
             if (uiRoot != null) host.Scenes.KeepAcrossScenes(uiRoot);
             if (UILoading?.Root is { } loadingRoot && loadingRoot != uiRoot?.Root) host.Scenes.KeepAcrossScenes(loadingRoot);
         }
@@ -63,6 +65,8 @@ public sealed class Load : Component
         Grazel.Currency.EconomyToast.Sink = text => UIMgr.Instance?.Toast(text);
         CloudSaveManager.UploadTrouble -= ToastUploadTrouble;
         CloudSaveManager.UploadTrouble += ToastUploadTrouble;
+        SaveTrouble.Told -= ToastUploadTrouble;
+        SaveTrouble.Told += ToastUploadTrouble;
     }
 
     protected override void Start()
@@ -70,6 +74,7 @@ public sealed class Load : Component
         _queue.Eenqueue(done =>
         {
             UserCacheMgr.Instance.InitSaveLocalData();
+            if (UserCacheMgr.Instance.GetUserData() is { } user) CloudAdoption.Watch(user);
             try { Grazel.UI.UserSettingsApplier.ApplyFromUserData(); }
             catch (Exception e) { Log.Error("[Load] applying the stored settings failed: " + e); }
             done?.Invoke();
@@ -105,7 +110,30 @@ public sealed class Load : Component
         });
     }
 
-    private static void ToastUploadTrouble(string message) => UIMgr.Instance?.Toast(message);
+    // Messages raised while the loading picture covers the screen wait until the first panel shows.
+    private static readonly List<string> _heldToasts = new();
+    private static bool _firstPanelShown;
+
+    /// <summary>Shows a message as a toast, holding it while the loading picture covers the screen.</summary>
+    internal static void Toast(string message) => ToastUploadTrouble(message);
+
+    private static void ToastUploadTrouble(string message)
+    {
+        if (!_firstPanelShown)
+        {
+            if (!_heldToasts.Contains(message)) _heldToasts.Add(message);
+            return;
+        }
+        UIMgr.Instance?.Toast(message);
+    }
+
+    /// <summary>Called once the first panel is on screen: shows what was held during loading, and from then on at once.</summary>
+    public static void ShowHeldToasts()
+    {
+        _firstPanelShown = true;
+        foreach (var message in _heldToasts) UIMgr.Instance?.Toast(message);
+        _heldToasts.Clear();
+    }
 
     private void ShowLogin()
     {

@@ -61,6 +61,7 @@ public sealed class Main : Component
         }
         yield return WaitForEndOfFrame.Instance;
         UIMgr.Instance?.HideLoadingCanvas();
+        Load.ShowHeldToasts();
     }
 
 }

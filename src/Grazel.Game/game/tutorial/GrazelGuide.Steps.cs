@@ -181,6 +181,8 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(HintIntroTitle);
         _ctrl?.ShowItemButtons();
+        // The title points at the hint button, and pressing it ends the step too: it stays lit and reachable.
+        if (_ctrl != null && _ctrl.HintButtons.Count > 0) overlay.SpotlightRects([_ctrl.HintButtons[0]]);
         if (_ctrl != null) overlay.LayoutTitleDialogAboveButtons(_ctrl, TitleAboveButtonsGap);
         overlay.SetConfirmCentered(0);
         // The overlay takes every touch here, so the cue goes to the button that ends the step.

@@ -174,4 +174,14 @@ public sealed partial class GrazelGuidePanel : Component, IGuideOverlay
     }
 
     public void ClearSpotlight() => SpotlightMask?.ClearHoles();
+
+    public void SpotlightRects(IReadOnlyList<RectTransform?> rects)
+    {
+        if (SpotlightMask == null) return;
+        _holeBuffer.Clear();
+        foreach (var rect in rects)
+            if (rect is { IsDestroyed: false } && rect.Node.ActiveInHierarchy
+                && HintSpotlightMask.TryGetLocalRect(rect, SpotlightMask.RectTransform, out var hole)) _holeBuffer.Add(hole);
+        SpotlightMask.SetHoles(_holeBuffer);
+    }
 }

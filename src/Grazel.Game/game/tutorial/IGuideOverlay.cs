@@ -19,6 +19,9 @@ public interface IGuideOverlay
     void RefreshSpotlight(IGuideHost controller, IReadOnlyList<int> holeIndices);
 
     void ClearSpotlight();
+
+    /// <summary>Holes over the listed rectangles (buttons the step points at), so they stay bright and pressable.</summary>
+    void SpotlightRects(IReadOnlyList<Grazel.Engine.Layout.RectTransform?> rects);
     void LayoutHintBelowCells(IGuideHost controller, IReadOnlyList<int> cellIndices, float gap);
     void LayoutHintOnGridRow(IGuideHost controller, int dataRow);
     void LayoutHintBelowTitleDialog(float gap);

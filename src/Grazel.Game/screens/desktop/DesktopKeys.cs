@@ -18,11 +18,22 @@ namespace Grazel.UI;
 public sealed class DesktopKeys : Component
 {
     public const int MaxDigits = 5;
+    /// <summary>Typed digits are dropped after this long without a key.</summary>
+    public const float DigitPauseSeconds = 3f;
 
-    private static readonly string[] CloseNames = ["btnClose", "BtnClose", "btnNo", "btnCancel"];
     private static readonly string[] MainNames = ["btnYes", "btnOk", "BtnNext", "Apply", "btnConfirm"];
     private readonly List<IButton> _buttons = new();
+    private readonly ButtonFocusRing _tabFocus = new();
+    private BaseUI? _tabDialog;
     private string _digits = "";
+    private float _digitsIdle;
+    private readonly TypedLevelBadge _typed = new();
+
+    /// <summary>What the home screen shows of the typed number ("" while nothing is typed).</summary>
+    public string TypedShown => _typed.Shown;
+
+    /// <summary>The dialog button Tab moved to (Enter presses it), or null.</summary>
+    public IButton? TabFocus => _tabFocus.Target;
 
     /// <summary>The level number typed on the home screen so far.</summary>
     public string TypedDigits => _digits;
@@ -43,6 +54,16 @@ public sealed class DesktopKeys : Component
     protected override void Update()
     {
         if (GameHost.Current is not { } host) return;
+        if (_digits.Length > 0 && (_digitsIdle += host.Time.UnscaledDeltaTime) >= DigitPauseSeconds) _digits = "";
+        var before = _digits;
+        Dispatch(host);
+        if (_digits != before) _digitsIdle = 0;
+        var ui = UIMgr.Instance;
+        _typed.Show(ui != null && ui.IsViewOpen(UIID.UIHome) ? ui.GetViewById(UIID.UIHome) as UIHome : null, _digits);
+    }
+
+    private void Dispatch(GameHost host)
+    {
         var frame = host.Pointer.Frame;
         if (frame.KeysPressed.Count == 0 && frame.Typed.Count == 0) return;
         if (host.Pointer.Focused != null || UIMgr.Instance is not { } ui) return;
@@ -56,11 +77,22 @@ public sealed class DesktopKeys : Component
             if (frame.WasPressed(Key.Escape) || frame.WasPressed(Key.Enter)) KeyHelpOverlay.Close();
             return;
         }
-        if (TopDialog(ui) is { } dialog)
+        var top = TopDialog(ui);
+        if (top != _tabDialog || Usable(_tabFocus.Target) == null) _tabFocus.Hide();
+        _tabDialog = top;
+        if (top is { } dialog)
         {
             _digits = "";
             if (frame.WasPressed(Key.Escape)) CloseDialog(dialog);
-            else if (frame.WasPressed(Key.Enter) && MainButton(dialog) is { } main) Press(main);
+            else if (frame.WasPressed(Key.Tab)) MoveTabFocus(dialog, (frame.Modifiers & KeyModifiers.Shift) != 0);
+            else if (frame.WasPressed(Key.Enter) && EnterButton(dialog) is { } button) Press(button);
+            return;
+        }
+        // The hint card lets the board keys through, but Esc closes it as its × does.
+        if (frame.WasPressed(Key.Escape) && ui.GetViewById(UIID.UIHint) is { IsDestroyed: false } hint && hint.Node.ActiveInHierarchy
+            && ButtonWithRole(hint, ButtonRole.Close) is { } closeHint)
+        {
+            Press(closeHint);
             return;
         }
         if (ui.IsViewOpen(UIID.UIGame) && ui.GetViewById(UIID.UIGame) is { } game)
@@ -85,11 +117,9 @@ public sealed class DesktopKeys : Component
                 home.LevelPath?.JumpTo(int.Parse(_digits, System.Globalization.CultureInfo.InvariantCulture));
                 _digits = "";
             }
-            else if (key == Key.Escape)
-            {
-                _digits = "";
-                Press(home.btnSettings?.GetComponent<IButton>());
-            }
+            // With a number typed, Esc takes it back; otherwise it opens the settings.
+            else if (key == Key.Escape && _digits.Length > 0) _digits = "";
+            else if (key == Key.Escape) Press(home.btnSettings?.GetComponent<IButton>());
         }
     }
 
@@ -113,15 +143,43 @@ public sealed class DesktopKeys : Component
         return top;
     }
 
-    /// <summary>Presses the dialog's own close or cancel button; a dialog without one (a result) stays.</summary>
+    /// <summary>Presses the dialog's own close button (else its cancel button); a dialog without one (a result) stays.</summary>
     private void CloseDialog(BaseUI dialog)
     {
-        foreach (var name in CloseNames)
-            if (Usable(dialog.Node.Find(name)?.GetComponent<IButton>()) is { } button)
-            {
-                Press(button);
-                return;
-            }
+        if ((ButtonWithRole(dialog, ButtonRole.Close) ?? ButtonWithRole(dialog, ButtonRole.Cancel)) is { } button) Press(button);
+    }
+
+    /// <summary>
+    /// What Enter presses: the button Tab reached, else the main button; where that would destroy something,
+    /// Enter declines instead, so a key press never wipes what only a deliberate click should.
+    /// </summary>
+    public IButton? EnterButton(BaseUI dialog)
+    {
+        if (Usable(_tabFocus.Target) is { } focused && _tabDialog == dialog) return focused;
+        var main = MainButton(dialog);
+        if (main?.role != ButtonRole.Destructive) return main;
+        return ButtonWithRole(dialog, ButtonRole.Cancel) ?? ButtonWithRole(dialog, ButtonRole.Close);
+    }
+
+    /// <summary>The first usable button of <paramref name="dialog"/> marked with <paramref name="role"/>.</summary>
+    public IButton? ButtonWithRole(BaseUI dialog, ButtonRole role)
+    {
+        _buttons.Clear();
+        dialog.Node.GetComponentsInChildren(false, _buttons);
+        foreach (var b in _buttons)
+            if (b.role == role && Usable(b) != null) return b;
+        return null;
+    }
+
+    private void MoveTabFocus(BaseUI dialog, bool back)
+    {
+        _buttons.Clear();
+        dialog.Node.GetComponentsInChildren(false, _buttons);
+        _buttons.RemoveAll(b => Usable(b) == null);
+        if (_buttons.Count == 0) return;
+        var at = _tabFocus.Target is { } current ? _buttons.IndexOf(current) : -1;
+        var next = at < 0 ? (back ? _buttons.Count - 1 : 0) : (at + (back ? _buttons.Count - 1 : 1)) % _buttons.Count;
+        _tabFocus.Show(_buttons[next]);
     }
 
     /// <summary>The green button of the dialog (its main action), else one of the usual confirming names.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -84,6 +85,9 @@ public static class NodeBuild
         setUp?.Invoke(component);
         return node;
     }
+
+    /// <summary>Tells the keys what this button does in its dialog (see <see cref="ButtonRole"/>).</summary>
+    public static Node Role(this Node node, ButtonRole role) => node.With<IButton>(b => b.role = role);
 
     /// <summary>Lets pointer hits pass through every graphic of this node (decorations, labels).</summary>
     public static Node NoHit(this Node node)

@@ -67,7 +67,7 @@ public static class UiKit
 
     /// <summary>The round close button at a card's top-right corner.</summary>
     public static Node CloseButton(string name = "btnClose") =>
-        IconButton(name, "close", UiButtonStyle.Red, 84).Anchor(UiAnchor.TopRight).Pos(18, 18);
+        IconButton(name, "close", UiButtonStyle.Red, 84).Anchor(UiAnchor.TopRight).Pos(18, 18).Role(ButtonRole.Close);
 
     /// <summary>A row with an icon, a caption and an on/off switch ("Switch", with "On" and "Off" pictures).</summary>
     public static Node ToggleRow(string name, string icon, string text, float width = 560)

@@ -16,7 +16,7 @@ public static class KeyHelpTemplate
     private const float MeaningLeft = -Width / 2 + UiStyle.S6 + 224;
     private const float MeaningWidth = Width / 2 - UiStyle.S6 - MeaningLeft;
 
-    private static readonly string[] RowKeys = ["arrows", "space", "enter", "h", "a", "z", "ctrlZ", "esc", "digits", "f11", "f1"];
+    private static readonly string[] RowKeys = ["arrows", "space", "enter", "h", "a", "z", "ctrlZ", "esc", "tab", "digits", "f11", "f1"];
 
     /// <summary>Each key and what it does, in the current language.</summary>
     public static (string Key, string Meaning)[] Rows =>

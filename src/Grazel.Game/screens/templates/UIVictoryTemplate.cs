@@ -24,7 +24,7 @@ public static class UIVictoryTemplate
                         Ui.Image("CoinIcon", UiArt.Coin).NoHit().Keep().Anchor(UiAnchor.Left).Size(76, 76).Pos(40, 0),
                         Ui.Text("CoinRewardLabel", "+0", UiStyle.Display - 8, UiStyle.GoldInk, TextAlignment.MiddleLeft, bold: true)
                             .Anchor(UiAnchor.Left).Size(170, 84).Pos(128, 0)),
-                    ResultTemplates.VideoButton("BtnWatch", Texts.Format("victory.watch", ("count", 5)), UiButtonStyle.Yellow, 480).Pos(0, -236),
+                    ResultTemplates.VideoButton("BtnWatch", UIVictory.WatchText, UiButtonStyle.Yellow, 480).Pos(0, -236),
                     UiKit.Button("BtnCancel", Texts.Get("result.home"), UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -370),
                     UiKit.Button("BtnNext", Texts.Get("victory.next"), UiButtonStyle.Green, 250, icon: "play").Pos(140, -370))));
 

@@ -122,6 +122,33 @@ public sealed class StartupTests : FrameworkFixture
         Assert.Equal(["一", "二", "三"], shown);
     }
 
+    /// <summary>Requests as "seconds:text" in time order; the answer lists each toast shown with the second it appeared.</summary>
+    [Theory]
+    [InlineData("0:金 0:金 0:金 0:金 0:金 0:缺", "0:金 3:缺")]
+    [InlineData("0:金 1:金 2:金 2.2:缺", "0:金 3:缺")]
+    [InlineData("0:金 0:缺 0:金", "0:金 3:缺 6:金")]
+    [InlineData("0:金 0:缺 0:缺 0:金", "0:金 3:缺 6:金")]
+    [InlineData("0:金 2.7:金", "0:金 3:金")]
+    public void An_identical_toast_is_merged_into_the_one_waiting_or_on_screen(string requests, string expected)
+    {
+        Boot();
+        var ui = UIMgr.Instance!;
+        var pending = new Queue<(double At, string Text)>(requests.Split(' ').Select(r => (double.Parse(r.Split(':')[0], System.Globalization.CultureInfo.InvariantCulture), r.Split(':')[1])));
+        var shown = new List<string>();
+        var lastRise = float.MaxValue;
+        for (var t = 0.0; t < 12; t += 0.1)
+        {
+            while (pending.Count > 0 && pending.Peek().At <= t + 1e-6) ui.Toast(pending.Dequeue().Text);
+            Frame(0.1);
+            var tip = (ui.GetViewById(UIID.PanelTips) as PanelTips)?.Showing;
+            // A toast starts at the bottom of its rise: a tip back at 0 after having risen is the next one.
+            var rise = tip?.RectTransform.AnchoredPosition.Y ?? float.MaxValue;
+            if (tip != null && rise < 50 && lastRise >= 50) shown.Add($"{Math.Round(t)}:{tip.GetComponentInChildren<Grazel.Engine.Graphics.Label>()?.Text}");
+            lastRise = rise;
+        }
+        Assert.Equal(expected, string.Join(" ", shown));
+    }
+
     [Theory]
     [InlineData(13, 60)]
     [InlineData(14, 80)]
