@@ -85,6 +85,8 @@ public sealed class SharedCloudHoleTests : StoredStateTest
         using (var home = new Session(Path.Combine(_root, "home"), Path.Combine(_root, "elsewhere"), _wall)) home.Data.SetLevel(2);
 
         Session again;
+        // The disk-sync thread may still hold the archive it just wrote; the sync client takes it after that.
+        Assert.True(DiskSync.WaitIdle(TimeSpan.FromSeconds(10)));
         // A sync client holds the archive while home starts: the download fails and home keeps level 2.
         using (new FileStream(Archive, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) again = Start("home");
         using (again)
