@@ -11,6 +11,7 @@ public sealed partial class GrazelController
         if (Constants.IsDayChallenge && !IsDoubleCowMode) Hud.SetDailyChallengeTitle(0);
         else Hud.SetLevel(IsTutorialMode ? 0 : Model.CurrentLevel, IsDoubleCowMode);
         PushItemCounts();
+        if (Hud.BtnClear?.Find("Label")?.GetComponent<Grazel.Engine.Graphics.Label>() is { } clear) clear.Text = Grazel.Localization.Texts.Get("game.clear");
         Grazel.Skin.SkinService.ApplyToGame();
     }
 }

@@ -62,6 +62,27 @@ public sealed class EnglishScreensTests : ScreenFixture
     }
 
     [Fact]
+    public void A_switch_over_a_board_re_texts_its_hud()
+    {
+        using var chinese = Texts.Scope(Texts.Chinese);
+        Boot(level: 12);
+        Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        LanguageUtils.DrivesTexts = true;
+        try
+        {
+            LanguageUtils.SetDeviceLanguage(Texts.English, refresh: true);
+            Frame(0.1, count: 2);
+        }
+        finally
+        {
+            LanguageUtils.DrivesTexts = false;
+        }
+
+        Assert.Empty(ChineseOnScreen());
+    }
+
+    [Fact]
     public void A_board_with_its_hint_card_reads_in_english_and_the_hint_names_its_place()
     {
         using var english = Texts.Scope(Texts.English);
