@@ -16,6 +16,7 @@ internal sealed record AppOptions
     public int? Level { get; init; }
     public int? Daily { get; init; }
     public int? TwoCow { get; init; }
+    public string? Board { get; init; }
     public bool Debug { get; init; }
     public bool SizeGiven { get; init; }
     public string? FrameStats { get; init; }
@@ -24,7 +25,7 @@ internal sealed record AppOptions
     public const string Usage =
         "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
         "              [--frame-stats FILE]\n" +
-        "              [--gallery DIR] [--level N | --daily D | --two-cow N] [--debug] [--lang CODE]";
+        "              [--gallery DIR] [--level N | --daily D | --two-cow N | --board CODE] [--debug] [--lang CODE]";
 
     /// <summary>Parses the arguments; on a mistake answers null and the reason.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
@@ -72,12 +73,17 @@ internal sealed record AppOptions
                 case "--level": o = o with { Level = Number(1, Grazel.Level.LevelDifficulty.MaxLevel) }; break;
                 case "--daily": o = o with { Daily = Number(1, Grazel.DailyChallenge.DailyChallengeIds.LevelCount) }; break;
                 case "--two-cow": o = o with { TwoCow = Number(1) }; break;
+                case "--board":
+                    var code = Path("a share code");
+                    if (problem == null && !Grazel.Boards.SharedBoard.TryOpen(code, out _, out _, out var reason)) problem = "--board: " + reason;
+                    o = o with { Board = code };
+                    break;
                 case "--debug": o = o with { Debug = true }; break;
                 case "--lang":
-                    var code = Next() ?? "";
-                    if (!Core.Utils.LanguageUtils.Supported(code))
+                    var language = Next() ?? "";
+                    if (!Core.Utils.LanguageUtils.Supported(language))
                         problem = "--lang needs one of " + string.Join(", ", Grazel.Localization.TextTables.Available().Select(t => t.Code));
-                    o = o with { Language = code };
+                    o = o with { Language = language };
                     break;
                 case "-h" or "--help": problem = ""; break;
                 default: problem = $"unknown option '{arg}'"; break;
@@ -89,9 +95,9 @@ internal sealed record AppOptions
             }
         }
         error = null;
-        if ((o.Level != null ? 1 : 0) + (o.Daily != null ? 1 : 0) + (o.TwoCow != null ? 1 : 0) > 1)
+        if ((o.Level != null ? 1 : 0) + (o.Daily != null ? 1 : 0) + (o.TwoCow != null ? 1 : 0) + (o.Board != null ? 1 : 0) > 1)
         {
-            error = "choose one of --level, --daily and --two-cow";
+            error = "choose one of --level, --daily, --two-cow and --board";
             return null;
         }
         if (o.Screenshot != null && o.Frames == 0) o = o with { Frames = 30 };

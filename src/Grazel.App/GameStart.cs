@@ -11,6 +11,7 @@ internal static class GameStart
         GameLaunch.Level = options.Level;
         GameLaunch.Daily = options.Daily;
         GameLaunch.TwoCow = options.TwoCow;
+        GameLaunch.Board = options.Board;
     }
 
     public static void Begin(GameHost host, AppOptions options)

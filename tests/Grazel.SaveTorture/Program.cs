@@ -11,9 +11,11 @@ using Grazel.SaveTorture;
 // then one more coin; each line "level coins" on stdout is a step whose saves have returned, i.e. are on the disk.
 // With --cloud the levels also go to a folder cloud, uploaded as often as the spacing allows on a clock that runs
 // one second per step; each line "cloud L" reports an archive of level L that has replaced the one before.
+// With --boards it adds boards to "my boards" instead; each line "boards N" is a list of N boards on the disk.
+if (args is [var boardsFolder, "--boards"]) return BoardsTorture.Run(boardsFolder, Console.Out);
 if (args.Length is not (1 or 3) || args.Length == 3 && args[1] != "--cloud")
 {
-    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER]");
+    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER | --boards]");
     return 2;
 }
 

@@ -38,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
         RL.SetExitKey(KeyboardKey.Null);
+        Clipboard.Current = new RaylibClipboard();
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.

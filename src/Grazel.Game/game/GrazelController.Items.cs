@@ -58,7 +58,7 @@ public sealed partial class GrazelController
         if (Model.HintTargetIndex >= 0) RevealSquare(Model.HintTargetIndex);
         else
         {
-            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
+            if (CountsForAchievements) AchievementService.NotifyMarkUsed();
             HintEngine.ApplyHint(Model);
         }
         if (Model.IsHintActive) Model.ClearHintState();

@@ -8,7 +8,8 @@ public sealed partial class GrazelController
     public void RetextHud()
     {
         if (Hud == null) return;
-        if (Constants.IsDayChallenge && !IsDoubleCowMode) Hud.SetDailyChallengeTitle(0);
+        if (IsCustomBoardMode) { if (Hud.LevelLabel != null) Hud.LevelLabel.Text = CustomBoardTitle; }
+        else if (Constants.IsDayChallenge && !IsDoubleCowMode) Hud.SetDailyChallengeTitle(0);
         else Hud.SetLevel(IsTutorialMode ? 0 : Model.CurrentLevel, IsDoubleCowMode);
         PushItemCounts();
         if (Hud.BtnClear?.Find("Label")?.GetComponent<Grazel.Engine.Graphics.Label>() is { } clear) clear.Text = Grazel.Localization.Texts.Get("game.clear");

@@ -80,7 +80,7 @@ public sealed partial class GrazelController
         HasMoves = true;
         if (state)
         {
-            if (!IsDoubleCowMode) AchievementService.NotifyMarkUsed();
+            if (CountsForAchievements) AchievementService.NotifyMarkUsed();
             Vibrate();
             KillHover(index);
             Model.HoverScales[index] = 1f;
@@ -146,7 +146,7 @@ public sealed partial class GrazelController
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
         if (IsTutorialMode && Guide != null && Guide.TryHandleDoubleTap(index)) return;
-        if (cancelSingleTapMark && !IsDoubleCowMode) AchievementService.CancelSingleTapMark();
+        if (cancelSingleTapMark && CountsForAchievements) AchievementService.CancelSingleTapMark();
         KillMarker(index);
         RevealSquare(index);
         UpdateSquare(index, false);
@@ -172,7 +172,7 @@ public sealed partial class GrazelController
             Vibrate();
             Model.CowsFound++;
             _comboCount++;
-            if (!IsDoubleCowMode) AchievementService.OnCowFound(_comboCount);
+            if (CountsForAchievements) AchievementService.OnCowFound(_comboCount);
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");

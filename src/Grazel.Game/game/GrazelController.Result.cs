@@ -40,7 +40,14 @@ public sealed partial class GrazelController
         Action onContinue;
         bool homeOnly;
         Action? onHome = ReturnToHome;
-        if (IsDoubleCowMode)
+        if (IsCustomBoardMode)
+        {
+            RecordCustomWin();
+            homeOnly = true;
+            onContinue = ReturnToHome;
+            onHome = null;
+        }
+        else if (IsDoubleCowMode)
         {
             DoubleCowService.MarkCompleted(level);
             var next = DoubleCowService.GetNextLevel(level);
@@ -90,7 +97,8 @@ public sealed partial class GrazelController
             onHome = null;
         }
         // The coins are paid and saved with the win, as the level is; the result screen only shows them.
-        if (!homeOnly || Constants.ReplayLevel <= 0) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
+        // A player's own board pays nothing.
+        if ((!homeOnly || Constants.ReplayLevel <= 0) && !IsCustomBoardMode) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
         LevelEnded?.Invoke(true);
         PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
     }
@@ -100,7 +108,7 @@ public sealed partial class GrazelController
         Model.IsGameOver = true;
         Log.Info($"[Grazel] level {Model.CurrentLevel} lost");
         AudioMgr.Instance?.PlaySfx(AudioId.Failed);
-        if (!IsDoubleCowMode) AchievementService.OnLevelFailed();
+        if (CountsForAchievements) AchievementService.OnLevelFailed();
         SkinService.PlayFailCay();
         var sprite = VisualConfig?.loseSprite;
         Action onContinue;
@@ -109,6 +117,7 @@ public sealed partial class GrazelController
             GrazelTrack.ChallengeFail();
             onContinue = () => RunRoutine(DailyChallengeStartRoutine());
         }
+        else if (IsCustomBoardMode) onContinue = () => RunRoutine(CustomBoardStartRoutine());
         else
         {
             if (!IsDoubleCowMode) GrazelTrack.LevelFail(Model.CurrentLevel);
@@ -171,10 +180,11 @@ public sealed partial class GrazelController
     /// <summary>Leaves the game for the home screen.</summary>
     public void ReturnToHome()
     {
-        if (!IsDoubleCowMode) GrazelTrack.LevelBackHome(Model.CurrentLevel);
+        if (CountsForAchievements) GrazelTrack.LevelBackHome(Model.CurrentLevel);
         Constants.IsDayChallenge = false;
         Constants.IsDoubleCow = false;
         Constants.ReplayLevel = 0;
+        Boards.CustomBoardPlay.Clear();
         _gameStarted = false;
         _levelLoader.Release();
         OnLeaveGame();

@@ -39,6 +39,9 @@ public sealed partial class GrazelController : Component, IItemController
 
     public bool IsTutorialMode { get; private set; }
     public bool IsDoubleCowMode { get; private set; }
+    /// <summary>A player's board (<see cref="Boards.CustomBoardPlay"/>): no coins, progress, achievements or leaderboards.</summary>
+    public bool IsCustomBoardMode { get; private set; }
+    private bool CountsForAchievements => !IsDoubleCowMode && !IsCustomBoardMode;
     bool IItemController.IsDoubleCow => IsDoubleCowMode;
 
     private readonly LevelLoader _levelLoader = new();
@@ -104,12 +107,14 @@ public sealed partial class GrazelController : Component, IItemController
         _gameStarted = true;
         _hasLeftGame = false;
         var launched = ApplyLaunchOptions();
-        IsDoubleCowMode = Constants.IsDoubleCow;
+        IsCustomBoardMode = Boards.CustomBoardPlay.IsActive;
+        IsDoubleCowMode = Constants.IsDoubleCow && !IsCustomBoardMode;
         GrazelGameAssembler.EnsureController(GameRoot);
         ApplySaveAndHud();
         WireInput();
         WireButtons();
-        if (!IsDoubleCowMode && Constants.IsDayChallenge) RunRoutine(DailyChallengeStartRoutine());
+        if (IsCustomBoardMode) RunRoutine(CustomBoardStartRoutine());
+        else if (!IsDoubleCowMode && Constants.IsDayChallenge) RunRoutine(DailyChallengeStartRoutine());
         // A board asked for on the command line is played even before the tutorial is done.
         else if (!IsDoubleCowMode && !launched && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
         else RunRoutine(LevelStartRoutine());
@@ -119,7 +124,11 @@ public sealed partial class GrazelController : Component, IItemController
     private static bool ApplyLaunchOptions()
     {
         if (!GameLaunch.HasBoard) return false;
-        if (GameLaunch.TwoCow is { } twoCow)
+        if (GameLaunch.Board is { } code)
+        {
+            if (!Boards.CustomBoardPlay.ChooseCode(code, Boards.MyBoards.Default, out var error)) Grazel.Engine.Diagnostics.Log.Warning("[Grazel] " + error);
+        }
+        else if (GameLaunch.TwoCow is { } twoCow)
         {
             Constants.IsDoubleCow = true;
             Constants.DoubleCowLevel = Math.Max(1, twoCow);
@@ -162,6 +171,7 @@ public sealed partial class GrazelController : Component, IItemController
         Constants.IsDayChallenge = false;
         Constants.IsDoubleCow = false;
         Constants.ReplayLevel = 0;
+        Boards.CustomBoardPlay.Clear();
     }
 
     private void ApplySaveAndHud()

@@ -23,8 +23,12 @@ public sealed class UIConfirm : BaseUI
     public IButton? btnClose, btnCancel, btnConfirm;
     public Node? loadingMask;
 
-    /// <summary>Files of the player kept beside the record (the local leaderboard); they go with it.</summary>
-    public static Action ClearSideFiles { get; set; } = static () => Core.Devices.LocalLeaderboard.DeleteDefault();
+    /// <summary>Files of the player kept beside the record (the local leaderboard, "my boards"); they go with it.</summary>
+    public static Action ClearSideFiles { get; set; } = static () =>
+    {
+        Core.Devices.LocalLeaderboard.DeleteDefault();
+        Grazel.Boards.MyBoards.DeleteDefault();
+    };
 
     /// <summary>How the app ends; tests replace it.</summary>
     public static Action QuitApp { get; set; } = static () => GameHost.Current?.Quit();

@@ -77,6 +77,7 @@ public sealed partial class UIHome : BaseUI
         coinLabel?.Node.SetActive(false);
         RefreshChallengeButton();
         RefreshNiuLaiButton();
+        WireBoardButtons();
         Node.SetAsLastSibling();
         _initialised = true;
     }

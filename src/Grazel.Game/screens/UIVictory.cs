@@ -72,7 +72,7 @@ public sealed class UIVictory : BaseUI
             Panel.BtnNext?.SetActive(false);
             Panel.BtnWatch?.SetActive(false);
             ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultContinueClicked);
-            grant = Constants.ReplayLevel <= 0;
+            grant = Constants.ReplayLevel <= 0 && !Grazel.Boards.CustomBoardPlay.IsActive;
         }
         else
         {

@@ -283,6 +283,7 @@ public sealed class UISettingsTests : PanelTest
         Record.SetColorBlind(true);
         var quits = 0;
         var sideFiles = 0;
+        var clearSideFiles = UIConfirm.ClearSideFiles;
         UIConfirm.QuitApp = () => quits++;
         UIConfirm.ClearSideFiles = () => sideFiles++;
         try
@@ -305,7 +306,7 @@ public sealed class UISettingsTests : PanelTest
         finally
         {
             UIConfirm.QuitApp = static () => Grazel.Engine.Hosting.GameHost.Current?.Quit();
-            UIConfirm.ClearSideFiles = static () => Core.Devices.LocalLeaderboard.DeleteDefault();
+            UIConfirm.ClearSideFiles = clearSideFiles;
         }
     }
 }

@@ -9,8 +9,14 @@ public static class GameLaunch
     public static int? Level;
     public static int? Daily;
     public static int? TwoCow;
+    /// <summary>A share code to open.</summary>
+    public static string? Board;
 
-    public static bool HasBoard => Level != null || Daily != null || TwoCow != null;
+    public static bool HasBoard => Level != null || Daily != null || TwoCow != null || Board != null;
 
-    public static void Clear() => Level = Daily = TwoCow = null;
+    public static void Clear()
+    {
+        Level = Daily = TwoCow = null;
+        Board = null;
+    }
 }

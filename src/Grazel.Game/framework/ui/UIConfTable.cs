@@ -10,6 +10,8 @@ public static class UIConfTable
     [
         new(UIID.UIHome, OrderLayer.Main),
         new(UIID.UIGame, OrderLayer.Main),
+        new(UIID.UIEditor, OrderLayer.Main),
+        new(UIID.UIMyBoards, OrderLayer.pop),
         new(UIID.UITop, OrderLayer.top),
         new(UIID.UIHint, OrderLayer.pop),
         new(UIID.UIResult, OrderLayer.pop),

@@ -21,4 +21,6 @@ public enum UIID
     UIConfirm = 14,
     UIAchieve = 15,
     UISkin = 16,
+    UIEditor = 17,
+    UIMyBoards = 18,
 }

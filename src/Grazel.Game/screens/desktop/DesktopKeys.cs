@@ -109,6 +109,12 @@ public sealed class DesktopKeys : Component
     {
         foreach (var key in frame.KeysPressed)
         {
+            if (key == Key.V && (frame.Modifiers & KeyModifiers.Control) != 0)
+            {
+                _digits = "";
+                home.OpenCodeFromClipboard();
+                return;
+            }
             var digit = InputKeys.DigitOf(key);
             if (digit >= 0 && _digits.Length < MaxDigits && (_digits.Length > 0 || digit > 0)) _digits += (char)('0' + digit);
             else if (key == Key.Backspace && _digits.Length > 0) _digits = _digits[..^1];

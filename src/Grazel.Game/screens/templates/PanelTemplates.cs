@@ -29,6 +29,8 @@ public static class PanelTemplates
         new(UIID.UIShop, UIShopTemplate.Build),
         new(UIID.UISign, UISignTemplate.Build),
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
+        new(UIID.UIEditor, UIEditorTemplate.Build, () => [UIEditor.SampleBoard()]),
+        new(UIID.UIMyBoards, UIMyBoardsTemplate.Build, () => [UIMyBoards.Sample()]),
     ];
 
     /// <summary>Overlays outside the panel table, by template name, with how the gallery opens each.</summary>

@@ -24,10 +24,12 @@ public static class UIHomeTemplate
                     Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
             StartButton(),
             ChallengeButton(),
-            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 420).Pos(10, -150).Children(
+            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
                 Tile("btnDaily", "sign", Texts.Get("home.sign"), UiButtonStyle.Yellow).Tr("home.sign").Anchor(UiAnchor.Top).Pos(0, 0).Children(
                     UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", Texts.Get("home.shop"), UiButtonStyle.Orange).Tr("home.shop").Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18))),
+                Tile("btnShop", "shop", Texts.Get("home.shop"), UiButtonStyle.Orange).Tr("home.shop").Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18)),
+                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Tr("editor.EditorTitle").Anchor(UiAnchor.Top).Pos(0, -2 * (TileSize + 18)),
+                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Tr("editor.MyBoardsTitle").Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
             Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
                 Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank").Anchor(UiAnchor.Top).Pos(0, 0)),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),

@@ -1,0 +1,61 @@
+using Grazel.Boards;
+using Grazel.Engine;
+using Grazel.Engine.Graphics;
+using Grazel.Engine.Scene;
+using Grazel.Engine.Text;
+using Grazel.Engine.Widgets;
+using IFrameWork;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// "My boards": a box for a share code (typed or pasted) with its open button, and the list of the player's boards,
+/// one row each ("Row" is the pattern copied per board) with its size, best time and whether it was won, and the
+/// buttons to play, edit a copy, share and delete it.
+/// </summary>
+public static class UIMyBoardsTemplate
+{
+    public const float Width = 680;
+    public const float Height = 980;
+    public const float ListWidth = 600;
+    public const float ListHeight = 640;
+    public const float RowHeight = 104;
+
+    public static Node Build()
+    {
+        var text = Ui.Text("Text", "", UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft).Inset(16, 6, 16, 6);
+        var hint = Ui.Text("Placeholder", EditorTexts.CodePlaceholder, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft).Inset(16, 6, 16, 6);
+        var field = Ui.Image("CodeField", UiArt.Card, Color.White).Size(330, 84).Pos(-125, 0).Children(text, hint);
+        field.With<TextInput>(t =>
+        {
+            t.TextLabel = text.GetComponent<Label>();
+            t.Placeholder = hint.GetComponent<Label>();
+            t.CharacterLimit = 200;
+        });
+        var content = Ui.Box("Content").Anchor(UiAnchor.TopStrip);
+        var list = Ui.Image("List", null, new Color(1, 1, 1, 0.01f)).Size(ListWidth, ListHeight).Pos(0, -120).With<RectMask>().Children(content);
+        list.With<ScrollView>(s => { s.Content = content.RectTransform; s.Vertical = true; s.Horizontal = false; s.ScrollSensitivity = 30; });
+
+        return Ui.Panel<UIMyBoards>(UIID.UIMyBoards).Children(
+            UiKit.Dim(),
+            UiKit.PopupCard(EditorTexts.MyBoardsTitle, Width, Height).Children(
+                Ui.Box("CodeRow").Size(ListWidth, 96).Pos(0, Height / 2 - 190).Children(
+                    field,
+                    UiKit.Button("btnPaste", EditorTexts.Paste, UiButtonStyle.Blue, 120, 84).Pos(110, 0),
+                    UiKit.Button("btnOpenCode", EditorTexts.Open, UiButtonStyle.Green, 120, 84).Pos(240, 0)),
+                list,
+                Ui.Text("txtEmpty", EditorTexts.NoBoards, UiStyle.Label, UiStyle.InkSoft).Size(ListWidth - 40, 200).Pos(0, -80),
+                Row().Active(false),
+                UiKit.CloseButton()));
+    }
+
+    /// <summary>One board of the list.</summary>
+    public static Node Row() =>
+        UiKit.ListRow("Row", ListWidth, RowHeight - 8).Children(
+            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Left).Size(232, RowHeight - 16).Pos(20, 0)
+                .AutoFit(16, UiStyle.Caption),
+            UiKit.Button("btnPlay", EditorTexts.RowPlay, UiButtonStyle.Green, 78, 72).Anchor(UiAnchor.Right).Pos(-270, 0),
+            UiKit.Button("btnEdit", EditorTexts.RowEdit, UiButtonStyle.Orange, 78, 72).Anchor(UiAnchor.Right).Pos(-184, 0),
+            UiKit.Button("btnShare", EditorTexts.RowShare, UiButtonStyle.Blue, 78, 72).Anchor(UiAnchor.Right).Pos(-98, 0),
+            UiKit.Button("btnDelete", EditorTexts.RowDelete, UiButtonStyle.Red, 78, 72).Anchor(UiAnchor.Right).Pos(-12, 0));
+}

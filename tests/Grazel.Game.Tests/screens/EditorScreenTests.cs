@@ -1,0 +1,93 @@
+using System.Numerics;
+using Grazel.Boards;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Input;
+using Grazel.Game.Tests.framework;
+using Grazel.UI;
+using IFrameWork;
+
+namespace Grazel.Game.Tests.screens;
+
+/// <summary>The editor and the share codes on the booted game, through the real input entry point.</summary>
+[Collection(FrameworkStatics.Name)]
+public sealed class EditorScreenTests : ScreenFixture
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("grazel-editor-screen-").FullName;
+
+    public EditorScreenTests()
+    {
+        MyBoards.UseDefault(new MyBoards(Path.Combine(_folder, MyBoards.FileName)));
+        Clipboard.UseMemory();
+    }
+
+    public override void Dispose()
+    {
+        CustomBoardPlay.Clear();
+        MyBoards.ResetDefault();
+        Clipboard.UseMemory();
+        base.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    private void CtrlV()
+    {
+        Input.PressKey(Key.V, KeyModifiers.Control);
+        Frame(1 / 60.0);
+        Frame(0.1, count: 5);
+    }
+
+    [Fact]
+    public void Ctrl_V_on_home_opens_a_good_code_and_tells_why_a_bad_one_is_refused()
+    {
+        Boot(5);
+        Clipboard.SetText("GZ-0M0G0-00300-03240-32522-4920E-9");
+        CtrlV();
+        Assert.Contains(EditorTexts.CodeBadChecksum, Toasts());
+        Assert.Empty(MyBoards.Default.Entries);
+        Assert.True(Ui.IsViewOpen(UIID.UIHome));
+
+        Clipboard.SetText(ShareCode.Grouped(ShareCode.Encode(new BoardLayout(5, 1, Boards.ShareCodeTests.Fair5))));
+        CtrlV();
+        Assert.True(Ui.IsViewOpen(UIID.UIGame));
+        Assert.True(CustomBoardPlay.IsActive);
+        Assert.Equal(MyBoardEntry.Opened, MyBoards.Default.Entries.Single().origin);
+    }
+
+    [Fact]
+    public void Strokes_from_the_pointer_paint_and_ctrl_z_takes_them_back()
+    {
+        var home = Boot(5);
+        Click(home.btnCreate);
+        Frame(0.1, count: 5);
+        var editor = (UIEditor)Ui.GetViewById(UIID.UIEditor)!;
+        Assert.True(Ui.IsViewOpen(UIID.UIEditor));
+        var board = editor.Board!.Node.RectTransform;
+        Host.ForceLayout();
+        Frame(1 / 60.0);
+        var rect = board.Rect;
+        int n = editor.Editor.Size;
+        Vector2 At(int cell) => board.LocalToScreen(new Vector2(rect.X + (cell % n + 0.5f) * rect.Width / n, rect.Y + rect.Height - (cell / n + 0.5f) * rect.Height / n));
+
+        Click(editor.Node.Find("colour3"));
+        Drag(At(0), At(n - 1) - At(0));
+        Assert.All(Enumerable.Range(0, n), c => Assert.Equal(3, editor.Editor.Layout.Cells[c]));
+        Assert.Equal(BoardLayout.Unpainted, editor.Editor.Layout.Cells[n]);
+
+        // Shift and a press fill the unpainted cells joined to the one pressed.
+        Click(editor.Node.Find("colour5"));
+        Input.Modifiers = KeyModifiers.Shift;
+        Input.Press(At(n * n - 1));
+        Frame(1 / 60.0);
+        Input.Release();
+        Frame(1 / 60.0);
+        Input.Modifiers = KeyModifiers.None;
+        Assert.All(Enumerable.Range(n, n * n - n), c => Assert.Equal(5, editor.Editor.Layout.Cells[c]));
+
+        Input.PressKey(Key.Z, KeyModifiers.Control);
+        Frame(1 / 60.0, count: 2);
+        Assert.Equal(BoardLayout.Unpainted, editor.Editor.Layout.Cells[n * n - 1]);
+        Input.PressKey(Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        Frame(1 / 60.0, count: 2);
+        Assert.Equal(5, editor.Editor.Layout.Cells[n * n - 1]);
+    }
+}
