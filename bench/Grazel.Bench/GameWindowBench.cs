@@ -7,7 +7,8 @@ namespace Grazel.Bench;
 /// <summary>
 /// The whole game in its window, as a player meets it: time to the first frame and to the first panel, frame
 /// times on the home screen (the mouse moving over it) and on a 12 × 12 board (drags crossing its rows, driven by
-/// xdotool), bytes allocated per steady frame and peak resident memory. Needs a display and xdotool; the game's
+/// xdotool), draw calls and vertices per frame, the board's frame against the idle home screen's, bytes allocated
+/// per steady frame and peak resident memory. Needs a display and xdotool; the game's
 /// own `--frame-stats` records each frame's work.
 /// </summary>
 public sealed class GameWindowBench : IBenchmark
@@ -22,20 +23,43 @@ public sealed class GameWindowBench : IBenchmark
         try
         {
             var home = Session(app, dir, "home", []);
-            var board = Session(app, dir, "board", ["--daily", "1"]);
+            var board = Session(app, dir, "board", ["--daily", "1"], measureWithoutDump: true);
             var idle = Idle(app, dir);
             Console.WriteLine($"first frame            {home.FirstFrame:F2} s   (from starting the process)");
             Console.WriteLine($"first panel            {home.FirstPanel:F2} s   (home screen ready for the mouse)");
             Print("home screen", home.Frames);
             Print("12x12 board, dragging", board.Frames);
+            Console.WriteLine("                       (the board measured without the UI dump, which rewrites its file on every cross)");
             Print("home, idle, no dump", idle);
+            GpuLine("home, idle", idle);
+            GpuLine("12x12 board, dragging", board.Frames);
+            if (idle.Count > 0 && board.Frames.Count > 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"board / idle home      {Median(board.Frames, f => f.Ms) / Median(idle, f => f.Ms):F2} x   (frame p50, same run)"));
             Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB");
         }
         finally { Directory.Delete(dir, recursive: true); }
         return 0;
     }
 
-    private static void Print(string what, List<(double Ms, long Bytes)> frames)
+    /// <summary>One frame of the game's record: its work, allocation and what it sent to the GPU.</summary>
+    private readonly record struct Frame(double Ms, long Bytes, int Draws, int Vertices, int States, int Uploads);
+
+    private static double Median(List<Frame> frames, Func<Frame, double> of)
+    {
+        var sorted = frames.Select(of).Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static void GpuLine(string what, List<Frame> frames)
+    {
+        if (frames.Count == 0) return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what,-22} per frame (median): {Median(frames, f => f.Draws):F0} draw calls, {Median(frames, f => f.Vertices):F0} vertices, {Median(frames, f => f.States):F0} state changes; " +
+            $"texture uploads {frames.Sum(f => f.Uploads)} in {frames.Count} frames"));
+    }
+
+    private static void Print(string what, List<Frame> frames)
     {
         if (frames.Count == 0)
         {
@@ -49,20 +73,48 @@ public sealed class GameWindowBench : IBenchmark
                           $"bytes per frame median {bytes[bytes.Length / 2]}, mean {bytes.Average():F0}");
     }
 
-    private sealed record Result(double FirstFrame, double FirstPanel, List<(double Ms, long Bytes)> Frames, double PeakMiB);
+    private sealed record Result(double FirstFrame, double FirstPanel, List<Frame> Frames, double PeakMiB);
 
-    private static Result Session(string app, string dir, string name, string[] extra)
+    /// <param name="measureWithoutDump">
+    /// Find the target with the UI dump, then measure a second run of the same data folder without it: on the board
+    /// every cross changes the visible texts, so the dump would write its file every frame of a drag.
+    /// </param>
+    private static Result Session(string app, string dir, string name, string[] extra, bool measureWithoutDump = false)
     {
         var data = PastTutorial(dir, name);
         var onHome = extra.Length == 0;
         var dump = Path.Combine(dir, name + "-ui.json");
         var stats = Path.Combine(dir, name + "-frames.csv");
         var watch = Stopwatch.StartNew();
-        using var p = GameApp.Start(app, new[] { "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
+        var p = GameApp.Start(app, new[] { "--data-dir", data, "--ui-dump", dump, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
         JsonElement? ready = null;
         var target = onHome ? "UIHome" : "UIGame";
         var (frame, panel) = GameApp.WaitForPanel(watch, dump, 60, d => (ready = Ready(d, target, onHome ? null : "GridInputOverlay")) != null);
-        if (ready is not { } obj) throw new TimeoutException($"{name}: the game did not show {target}");
+        if (ready is not { } obj)
+        {
+            GameApp.Stop(p, 20_000);
+            p.Dispose();
+            throw new TimeoutException($"{name}: the game did not show {target}");
+        }
+        if (measureWithoutDump)
+        {
+            GameApp.Stop(p, 20_000);
+            p.Dispose();
+            watch.Restart();
+            p = GameApp.Start(app, new[] { "--data-dir", data, "--frame-stats", stats, "--size", "540x960" }.Concat(extra));
+            // The same screen comes up as fast as in the run that found it.
+            Thread.Sleep(TimeSpan.FromSeconds(panel));
+        }
+        using (p)
+        {
+            var frames = Play(p, watch, obj, onHome, stats, frame, out var peak);
+            return new Result(frame, panel, frames, peak);
+        }
+    }
+
+    /// <summary>The pointer over the screen for six seconds after a pause of 1.5 s; the frames of that span and the peak memory.</summary>
+    private static List<Frame> Play(Process p, Stopwatch watch, JsonElement obj, bool onHome, string stats, double frame, out double peak)
+    {
         var measureFrom = watch.Elapsed.TotalSeconds + 1.5;
         Thread.Sleep(1500);
         var window = Xdo(true, "search", "--sync", "--onlyvisible", "--pid", p.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
@@ -90,21 +142,21 @@ public sealed class GameWindowBench : IBenchmark
             Xdo(false, "mouseup", "1");
         }
         var measureTo = watch.Elapsed.TotalSeconds;
-        var peak = PeakMiB(p.Id);
+        peak = PeakMiB(p.Id);
         GameApp.Stop(p, 20_000);
         // The game's own clock starts a little after the process; its samples are taken from the same span.
-        var frames = new List<(double, long)>();
+        var frames = new List<Frame>();
         foreach (var f in ReadStats(stats))
         {
             var at = double.Parse(f[0], CultureInfo.InvariantCulture) + frame;
             if (at < measureFrom || at > measureTo || f[3] != (onHome ? "home" : "game")) continue;
             frames.Add(Sample(f));
         }
-        return new Result(frame, panel, frames, peak);
+        return frames;
     }
 
     /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
-    private static List<(double Ms, long Bytes)> Idle(string app, string dir)
+    private static List<Frame> Idle(string app, string dir)
     {
         var data = PastTutorial(dir, "idle");
         var stats = Path.Combine(dir, "idle-frames.csv");
@@ -128,8 +180,12 @@ public sealed class GameWindowBench : IBenchmark
     /// <summary>The rows of the game's `--frame-stats` file, split into fields, without its header.</summary>
     private static IEnumerable<string[]> ReadStats(string stats) => File.ReadLines(stats).Skip(1).Select(l => l.Split(','));
 
-    private static (double Ms, long Bytes) Sample(string[] f) =>
-        (double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture));
+    private static Frame Sample(string[] f) =>
+        new(double.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture),
+            f.Length > 6 ? int.Parse(f[4], CultureInfo.InvariantCulture) : 0,
+            f.Length > 6 ? int.Parse(f[5], CultureInfo.InvariantCulture) : 0,
+            f.Length > 6 ? int.Parse(f[6], CultureInfo.InvariantCulture) : 0,
+            f.Length > 7 ? int.Parse(f[7], CultureInfo.InvariantCulture) : 0);
 
     private static double PeakMiB(int pid)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Grazel.Grid;
 using Grazel.Hint;
 using Grazel.Level;
@@ -12,11 +13,28 @@ namespace Grazel.Bench;
 public sealed class HintBench : IBenchmark
 {
     public string Name => "hints";
-    public string Summary => "hint request latency on shipped one-cow boards, careless states and the two-cow catalogue";
+    public string Summary =>
+        "hint request latency on shipped one-cow boards, careless states, random boards of every size (--random B boards a size, --random-only) and the two-cow catalogue";
 
     public int Run(string[] args)
     {
-        string assets = args.Length > 0 ? args[0] : FindAssets();
+        int randomBoards = 120;
+        var rest = new List<string>();
+        for (int a = 0; a < args.Length; a++)
+        {
+            if (args[a] == "--random" && a + 1 < args.Length) randomBoards = int.Parse(args[++a], CultureInfo.InvariantCulture);
+            else if (args[a] == "--random-only") randomBoards = -Math.Abs(randomBoards);
+            else if (args[a] == "--state" && a + 1 < args.Length) return ExplainState(int.Parse(args[++a], CultureInfo.InvariantCulture));
+            else rest.Add(args[a]);
+        }
+        if (randomBoards < 0)
+        {
+            var warm = RandomHintStates.Board(10, new Random(1));
+            for (int k = 0; k < 50; k++) HintEngine.ShowHintChain(RandomHintStates.State(warm, RandomHintStates.Kinds[k % 4], new Random(k)));
+            RandomStates(-randomBoards);
+            return 0;
+        }
+        string assets = rest.Count > 0 ? rest[0] : FindAssets();
         var oneCow = Load(Path.Combine(assets, "Levels"), normalSequence: true)
             .Concat(Load(Path.Combine(assets, "Challenge"), normalSequence: false)).ToList();
         var twoCow = Load(Path.Combine(assets, "Resources", "DoubleCowLevels"), normalSequence: false).ToList();
@@ -48,6 +66,8 @@ public sealed class HintBench : IBenchmark
         Console.WriteLine(Line("  completion-search rule alone on them", deepOnly));
         Console.WriteLine("  rules answering them: " + string.Join(", ", carelessRules.Select(r => $"{r.Key} {r.Value}")));
 
+        RandomStates(randomBoards);
+
         var two = new List<double>();
         int stops = 0;
         foreach (var (level, number) in twoCow)
@@ -56,6 +76,108 @@ public sealed class HintBench : IBenchmark
             stops += boardStops;
         }
         Console.WriteLine(Line("two-cow playthrough", two) + $", stopped by the budget: {stops}");
+
+        var twoCareless = new List<double>();
+        int carelessStops = 0;
+        (double Ms, int Board, DoubleCowHintRule Rule) twoWorst = default;
+        for (int k = 0; k < twoCow.Count; k++)
+            for (int s = 0; s < 4; s++)
+            {
+                var model = Careless(Start(twoCow[k].Level, 0), rng, withFoundCows: s % 2 == 0);
+                var budget = new DoubleCowReasoning.Budget(DoubleCowHintEngine.StepBudget, DoubleCowHintEngine.TimeBudgetMs);
+                long t = Stopwatch.GetTimestamp();
+                DoubleCowHintEngine.ShowHintChain(model, budget, out var rule);
+                double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                twoCareless.Add(ms);
+                if (!budget.Available) carelessStops++;
+                if (ms > twoWorst.Ms) twoWorst = (ms, k, rule);
+            }
+        Console.WriteLine(Line("two-cow careless states", twoCareless) + $", stopped by the budget: {carelessStops}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  worst: {twoWorst.Ms:F3} ms, catalogue board {twoWorst.Board} ({twoCow[twoWorst.Board].Level.n} x {twoCow[twoWorst.Board].Level.n}), answered by {twoWorst.Rule}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// Random boards of every size in every kind of state; each state is rebuilt from its seed, so the worst one can
+    /// be timed again on its own.
+    /// </summary>
+    private static void RandomStates(int boardsPerSize)
+    {
+        const int statesPerKind = 3;
+        var all = new List<double>();
+        var rules = new SortedDictionary<HintRule, int>();
+        (double Ms, int Size, RandomHintStates.Kind Kind, int Seed, HintRule Rule) worst = default;
+        for (int n = 4; n <= 12; n++)
+        {
+            var sized = new List<double>();
+            for (int b = 0; b < boardsPerSize; b++)
+            {
+                int boardSeed = n * 100000 + b;
+                var level = RandomHintStates.Board(n, new Random(boardSeed));
+                foreach (var kind in RandomHintStates.Kinds)
+                    for (int s = 0; s < statesPerKind; s++)
+                    {
+                        int seed = boardSeed * 64 + (int)kind * 8 + s;
+                        var model = RandomHintStates.State(level, kind, new Random(seed));
+                        long t = Stopwatch.GetTimestamp();
+                        HintEngine.ShowHintChain(model, out var rule);
+                        double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                        sized.Add(ms);
+                        rules[rule] = rules.GetValueOrDefault(rule) + 1;
+                        if (ms > worst.Ms) worst = (ms, n, kind, seed, rule);
+                    }
+            }
+            Console.WriteLine(Line($"  random {n,2} x {n,-2}", sized));
+            all.AddRange(sized);
+        }
+        Console.WriteLine(Line("one-cow random states, every size", all));
+        Console.WriteLine("  rules answering them: " + string.Join(", ", rules.Select(r => $"{r.Key} {r.Value}")));
+
+        // The worst state again, best of five, to tell its own cost from a busy machine's pause.
+        int worstBoard = worst.Seed / 64;
+        var worstLevel = RandomHintStates.Board(worst.Size, new Random(worstBoard));
+        double again = double.MaxValue;
+        for (int k = 0; k < 5; k++)
+        {
+            var model = RandomHintStates.State(worstLevel, worst.Kind, new Random(worst.Seed));
+            long t = Stopwatch.GetTimestamp();
+            HintEngine.ShowHintChain(model);
+            again = Math.Min(again, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  worst: {worst.Ms:F3} ms ({again:F3} ms best of 5 again), {worst.Size} x {worst.Size} {worst.Kind}, state seed {worst.Seed} (board seed {worstBoard}), answered by {worst.Rule}"));
+    }
+
+    /// <summary>One random state by its seed: the time of every rule of the chain on it, each on a fresh copy.</summary>
+    private static int ExplainState(int seed)
+    {
+        int boardSeed = seed / 64, size = boardSeed / 100000;
+        var kind = (RandomHintStates.Kind)(seed % 64 / 8);
+        var level = RandomHintStates.Board(size, new Random(boardSeed));
+        var rules = new (string Name, Func<GridModel, bool> Rule)[]
+        {
+            ("ExcludeRowCol", HintEngine.ShowExcludeRowColHint), ("ExcludeSameColor", HintEngine.ShowExcludeSameColorHint),
+            ("NeighborExclude", HintEngine.ShowNeighborExcludeHint), ("Logic", HintEngine.ShowLogicHint),
+            ("ColorOccupiedRow", HintEngine.ShowColorOccupiedRowHint), ("RuleEExclude", HintEngine.ShowRuleEExcludeHint),
+            ("OccupiedRows", HintEngine.ShowOccupiedRowsHint), ("NeighborColorOnly", HintEngine.ShowNeighborColorOnlyHint),
+            ("ContradictionExclude", HintEngine.ShowContradictionExcludeHint), ("DeepForcedExclude", HintEngine.ShowDeepForcedExcludeHint),
+            ("RevealNextCow", HintEngine.ShowRevealNextCowHint), ("whole chain", m => HintEngine.ShowHintChain(m)),
+        };
+        Console.WriteLine($"{size} x {size} {kind}, state seed {seed}");
+        foreach (var (name, rule) in rules)
+        {
+            double best = double.MaxValue;
+            bool found = false;
+            for (int k = 0; k < 5; k++)
+            {
+                var model = RandomHintStates.State(level, kind, new Random(seed));
+                long t = Stopwatch.GetTimestamp();
+                found = rule(model);
+                best = Math.Min(best, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-22} {best,9:F3} ms  {(found ? "found" : "-")}"));
+        }
         return 0;
     }
 

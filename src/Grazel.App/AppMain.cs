@@ -106,7 +106,7 @@ internal static class AppMain
         var host = window.Host;
         window.SetIcon(WindowIcon.Load(AssetStore.Current!));
         var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
-        if (stats != null) window.FrameMeasured = stats.Record;
+        if (stats != null) window.FrameMeasured = (ms, bytes) => stats.Record(ms, bytes, window.RenderStats);
         GameStart.Begin(host, options);
         // Ctrl+C or a polite kill ends the session like closing the window, so quitting code runs and settings are saved.
         QuitSignals.OnQuit(() => host.MainThread.Post(host.Quit));

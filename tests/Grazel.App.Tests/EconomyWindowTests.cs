@@ -6,7 +6,6 @@ namespace Grazel.App.Tests;
 /// The sign-in, the shop and the achievements in the real window, reached from the home screen and clicked with the
 /// mouse; the coins are read off the top bar and the rest off the saved record after the game has quit.
 /// </summary>
-[Collection(LoneWindowCollection.Name)]
 public sealed class EconomyWindowTests : IDisposable
 {
     /// <summary>Screenshots of the three screens are kept here for review.</summary>
@@ -29,7 +28,6 @@ public sealed class EconomyWindowTests : IDisposable
         app.Click(button);
         app.WaitForPanel(panel);
         app.WaitForObject(ready);
-        Thread.Sleep(600);
     }
 
     private static void WaitForCoins(GameWindow app, int coins) =>

@@ -40,14 +40,13 @@ public sealed class EditorWindowTests : IDisposable
             app.Click("btnCreate");
             app.WaitForPanel("UIEditor");
             app.Click("btnSmaller");
-            app.Screenshot(Path.Combine(Shots, "1-empty.png"));
+            // The board has shrunk to 5 × 5 once the screen settles.
             var board = app.WaitForObject("Board");
-            Thread.Sleep(500);
-            board = app.WaitForObject("Board");
+            app.Screenshot(Path.Combine(Shots, "1-empty.png"));
             for (int colour = 0; colour <= 4; colour++)
             {
                 app.Click("colour" + colour);
-                Thread.Sleep(200);
+                app.WaitIdle();
                 for (int row = 0; row < 5; row++)
                     for (int col = 0; col < 5; col++)
                     {
@@ -57,17 +56,17 @@ public sealed class EditorWindowTests : IDisposable
                         var (x0, y0) = Cell(board, 5, row * 5 + col);
                         var (x1, y1) = Cell(board, 5, row * 5 + end);
                         app.Drag(x0, y0, x1, y1, Math.Max(2, (end - col) * 3));
-                        Thread.Sleep(250);
+                        app.WaitIdle();
                     }
             }
             app.Screenshot(Path.Combine(Shots, "2-painted.png"));
             app.Click("btnCheck");
             app.WaitForLog("[UIEditor] checked: Fair", 30);
-            Thread.Sleep(400);
+            app.WaitIdle();
             app.Screenshot(Path.Combine(Shots, "3-checked.png"));
             app.Click("btnShare");
             app.WaitForLog("[UIEditor] shared GZ-", 15);
-            Thread.Sleep(400);
+            app.WaitIdle();
             app.Screenshot(Path.Combine(Shots, "4-shared.png"));
             code = app.Lines.Last(l => l.Contains("[UIEditor] shared ", StringComparison.Ordinal)).Split("shared ")[1].Trim();
             // The code is shown in groups of five; the list keeps it whole.
@@ -81,7 +80,7 @@ public sealed class EditorWindowTests : IDisposable
         {
             player.WaitForLog("board ready: level 0, 5 x 5", 60);
             player.WaitForPanel("UIGame");
-            Thread.Sleep(1500);
+            player.WaitIdle();
             player.Screenshot(Path.Combine(Shots, "5-opened.png"));
             Assert.Contains("\"origin\": \"opened\"", File.ReadAllText(Path.Combine(fresh, "boards.json")));
             Assert.Equal(0, player.Quit());

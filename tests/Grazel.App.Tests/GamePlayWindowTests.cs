@@ -6,7 +6,6 @@ namespace Grazel.App.Tests;
 /// Playing in the real window with a real mouse (xdotool) on objects found through --ui-dump; the game's log lines
 /// tell what each click did. One app per scenario group. Screenshots go to GRAZEL_SHOTS (default /tmp/grazel-shots).
 /// </summary>
-[Collection(LoneWindowCollection.Name)]
 public sealed class GamePlayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-play-").FullName;
@@ -22,7 +21,7 @@ public sealed class GamePlayWindowTests : IDisposable
     /// <summary>The window point of a cell's centre on an n × n board.</summary>
     private static (int X, int Y) Cell(GameWindow app, int n, int index) => Board.CellCentre(GridRoot(app), n, index);
 
-    private static void DoubleClick(GameWindow app, (int X, int Y) at) => app.DoubleClickAt(at.X, at.Y, 0.06, 0.08);
+    private static void DoubleClick(GameWindow app, (int X, int Y) at) => app.DoubleClickAt(at.X, at.Y);
 
     private static void Shot(GameWindow app, string name)
     {
@@ -37,7 +36,7 @@ public sealed class GamePlayWindowTests : IDisposable
         var cows = cowCells.OrderBy(c => c).ToList();
         using var app = Start("--level", "1");
         app.WaitForLog("[Grazel] board ready: level 1", 60);
-        Thread.Sleep(500);
+        app.WaitIdle();
         Shot(app, "board-4x4");
 
         // A single click crosses a cell that holds no cow (outside the row dragged next).
@@ -55,13 +54,8 @@ public sealed class GamePlayWindowTests : IDisposable
         // Opening every cow by double click (the second one starts open) wins the level and pays 4 coins.
         foreach (var cow in cows.Where((_, i) => i != 1))
         {
-            // A busy machine may drop a frame between the two presses; opening again is harmless.
-            for (var attempt = 0; attempt < 5 && !app.Logged($"[Grazel] cell {cow} cow found"); attempt++)
-            {
-                DoubleClick(app, Cell(app, n, cow));
-                app.WaitUntil(() => app.Logged($"[Grazel] cell {cow} cow found"), 4);
-            }
-            app.WaitForLog($"[Grazel] cell {cow} cow found", 5);
+            DoubleClick(app, Cell(app, n, cow));
+            app.WaitForLog($"[Grazel] cell {cow} cow found", 20);
         }
         app.WaitForLog("[Grazel] level 1 won with 0 mistakes", 20);
         app.WaitFor(s => s.Find("CoinBar")?.Text == "4", "the coins to arrive", 30);
@@ -75,20 +69,15 @@ public sealed class GamePlayWindowTests : IDisposable
         var (n, cowCells) = Board.Level(number);
         using var app = Start("--level", number.ToString());
         app.WaitForLog($"[Grazel] board ready: level {number}", 60);
-        Thread.Sleep(500);
+        app.WaitIdle();
         Shot(app, "board-8x8");
 
         // The logic hint: its card and spotlight come up; applying it changes the board.
         app.ClickUntilLogged(app.WaitForObject("BtnShowHint").Centre, "[Grazel] hint:");
         app.WaitForObject("Apply");
-        Thread.Sleep(600);
         Shot(app, "hint");
         var before = app.Count(" marked") + app.Count(" cow found");
-        for (var i = 0; i < 4 && app.Snapshot()?.Find("Apply") != null; i++)
-        {
-            app.Click("Apply");
-            app.WaitUntil(() => app.Snapshot()?.Find("Apply") == null, 4);
-        }
+        app.Click("Apply");
         Assert.True(app.WaitUntil(() => app.Count(" marked") + app.Count(" cow found") > before, 20), "the hint was not applied:\n" + app.Output);
         app.WaitFor(s => s.Find("Apply") == null, "the hint card to close", 10);
 
@@ -96,32 +85,28 @@ public sealed class GamePlayWindowTests : IDisposable
         app.ClickUntilLogged(app.WaitForObject("BtnUseHint").Centre, " cow found");
 
         // A wrong guess, rolled back.
+        // Cells the hints crossed are left alone: only a hidden, unmarked cell without a cow is a wrong guess.
         var cows = cowCells.ToHashSet();
-        var wrong = Enumerable.Range(0, n * n).Where(i => !cows.Contains(i)).ToList();
-        var w = 0;
-        string Open()
+        var wrong = new Queue<int>(Enumerable.Range(0, n * n).Where(i => !cows.Contains(i) && !app.Logged($"[Grazel] cell {i} marked")));
+        int Open()
         {
-            while (true)
-            {
-                var cell = wrong[w++];
-                var mistakes = app.Count("wrong guess");
-                DoubleClick(app, Cell(app, n, cell));
-                if (app.WaitUntil(() => app.Count("wrong guess") > mistakes, 5)) return cell.ToString();
-            }
+            var cell = wrong.Dequeue();
+            var mistakes = app.Count("wrong guess");
+            DoubleClick(app, Cell(app, n, cell));
+            app.WaitForLog("wrong guess", 20, mistakes + 1);
+            app.WaitIdle();
+            return cell;
         }
         var first = Open();
         app.WaitForLog("(1 mistakes)", 60);
-        Thread.Sleep(800);
         app.ClickUntilLogged(app.WaitForObject("BtnRollBack").Centre, $"[Grazel] cell {first} rolled back");
 
         // Three wrong openings lose the level.
         Open();
-        Thread.Sleep(700);
         Open();
-        Thread.Sleep(700);
         Open();
         app.WaitForLog($"[Grazel] level {number} lost", 20);
-        Thread.Sleep(1000);
+        app.WaitIdle();
         Shot(app, "loss");
     }
 
@@ -130,7 +115,7 @@ public sealed class GamePlayWindowTests : IDisposable
     {
         using var app = Start("--daily", "1");
         app.WaitForLog("[Grazel] board ready: level", 60);
-        Thread.Sleep(800);
+        app.WaitIdle();
         Assert.True(GridRoot(app).Width > 400);
         Shot(app, "board-12x12");
     }

@@ -27,15 +27,13 @@ public sealed class HomeWindowTests : IDisposable
     private static void OpenCells(GameWindow app, int level, IEnumerable<int> cells)
     {
         var (n, _) = Board.Level(level);
-        var board = app.WaitFor(s => s.Find("GridInputOverlay") is { Interactable: true }, "the board").Find("GridInputOverlay")!;
         // The board fades in and its rows scale in before it takes taps.
-        Thread.Sleep(3000);
+        var board = app.WaitForObject("GridInputOverlay");
         foreach (var cell in cells)
         {
             var (x, y) = Board.CellCentre(board, n, cell);
-            // Each press held long enough for a slow virtual display to see it.
-            app.DoubleClickAt(x, y, 0.15, 0.12);
-            Thread.Sleep(700);
+            app.DoubleClickAt(x, y);
+            app.WaitIdle();
         }
     }
 
@@ -53,17 +51,16 @@ public sealed class HomeWindowTests : IDisposable
         Win(app, 1);
         var victory = app.WaitFor(s => s.HasPanel("UIVictory") && Coins(s) == "4", "the victory with 4 coins in the wallet", 30);
         Assert.NotNull(victory.Find("BtnNext"));
-        Thread.Sleep(800);
+        app.WaitIdle();
         app.Screenshot(Path.Combine(Shots, "2-victory.png"));
         app.Click("BtnNext");
         app.WaitFor(s => !s.HasPanel("UIVictory") && s.HasPanel("UIGame"), "the next level");
         app.WaitForLog("levelStart_2", 15);
-        Thread.Sleep(2500);
+        app.WaitIdle();
         app.Screenshot(Path.Combine(Shots, "2b-level2.png"));
         Win(app, 2);
-        Thread.Sleep(1000);
+        app.WaitSettled(s => s.HasPanel("UIVictory") && Coins(s) == "8", "the second victory", 30);
         app.Screenshot(Path.Combine(Shots, "2c-level2-won.png"));
-        app.WaitFor(s => s.HasPanel("UIVictory") && Coins(s) == "8", "the second victory", 30);
         Assert.Equal(0, app.Quit());
     }
 
@@ -82,8 +79,7 @@ public sealed class HomeWindowTests : IDisposable
         var victory = app.WaitFor(s => s.HasPanel("UIVictory") && s.Find("BtnCancel") != null, "the replay victory", 30);
         Assert.Null(victory.Find("BtnNext"));
         Assert.Null(victory.Find("BtnWatch"));
-        Thread.Sleep(800);
-        Assert.Equal("0", Coins(app.Snapshot()!));
+        Assert.Equal("0", Coins(app.WaitIdle()));
         app.Screenshot(Path.Combine(Shots, "3-replay-victory.png"));
         app.Click("BtnCancel");
         var home = app.WaitForPanel("UIHome");
@@ -99,8 +95,7 @@ public sealed class HomeWindowTests : IDisposable
         app.WaitForPanel("UIGame");
         var (n, cows) = Board.Level(1);
         OpenCells(app, 1, Enumerable.Range(0, n * n).Where(c => !cows.Contains(c)).Take(3));
-        app.WaitFor(s => s.HasPanel("UIDefeat") && s.Find("BtnWatch") != null, "the defeat", 30);
-        Thread.Sleep(800);
+        app.WaitSettled(s => s.HasPanel("UIDefeat") && s.Find("BtnWatch") != null, "the defeat", 30);
         app.Screenshot(Path.Combine(Shots, "4-defeat.png"));
         app.Click("BtnWatch");
         app.WaitFor(s => !s.HasPanel("UIDefeat") && s.HasPanel("UIGame"), "the retry");
@@ -127,7 +122,7 @@ public sealed class HomeWindowTests : IDisposable
         app.Screenshot(Path.Combine(Shots, "5-wheel.png"));
         app.Drag(x, area.Y + 60, x, area.Y + area.Height - 40);
         app.WaitFor(s => s.Find("btnStart")?.Text is { } t && t != afterWheel, "the drag to move the selection", 20);
-        Thread.Sleep(1500);
+        app.WaitIdle();
         app.Screenshot(Path.Combine(Shots, "6-drag.png"));
         Assert.Equal(0, app.Quit());
     }

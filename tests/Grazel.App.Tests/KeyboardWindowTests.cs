@@ -3,7 +3,6 @@ using Grazel.App.Tests.Driver;
 namespace Grazel.App.Tests;
 
 /// <summary>Level 1 played in the real window with the keyboard alone, its cows read from the level file.</summary>
-[Collection(LoneWindowCollection.Name)]
 public sealed class KeyboardWindowTests : IDisposable
 {
     /// <summary>Pictures of the focus cell (light and dark themes) and of the key help, kept for review.</summary>
@@ -26,10 +25,8 @@ public sealed class KeyboardWindowTests : IDisposable
             using var app = new GameWindow(Seed(name, theme), "--size", "540x960", "--level", "1");
             app.WaitForPanel("UIGame");
             app.WaitForObject("GridInputOverlay");
-            Thread.Sleep(1500);
             // The first key only reaches a window that has the keyboard: Left at the top-left corner moves nothing.
             app.Key("Left", "Up");
-            Thread.Sleep(200);
             var (row, col) = (0, 0);
             foreach (var cow in cows.OrderBy(c => c))
             {
@@ -40,18 +37,18 @@ public sealed class KeyboardWindowTests : IDisposable
                 {
                     // A cross taken back by Ctrl+Z first, then the focus cell pictured before the cow is opened.
                     app.Key("space", "ctrl+z");
-                    Thread.Sleep(400);
+                    app.WaitIdle();
                     app.Screenshot(Path.Combine(ShotDir, $"focus-{name}.png"));
                 }
                 app.Key("Return");
-                Thread.Sleep(900);
+                app.WaitIdle();
             }
             app.WaitForPanel("UIVictory", 30);
             if (name == "light")
             {
                 app.Key("F1");
                 app.WaitFor(_ => File.ReadAllText(app.DumpFile).Contains("KeyHelp/", StringComparison.Ordinal), "the key help", 10);
-                Thread.Sleep(600);
+                app.WaitIdle();
                 app.Screenshot(Path.Combine(ShotDir, "key-help.png"));
             }
             Assert.Equal(0, app.Quit());
@@ -64,7 +61,6 @@ public sealed class KeyboardWindowTests : IDisposable
         using var app = new GameWindow(Seed("chord", 1), "--size", "540x960", "--level", "5");
         app.WaitForPanel("UIGame");
         app.WaitForObject("GridInputOverlay");
-        Thread.Sleep(1500);
         app.Key("Left", "Up");
         for (var i = 0; i < 3; i++)
         {
@@ -86,9 +82,8 @@ public sealed class KeyboardWindowTests : IDisposable
         using var app = new GameWindow(Seed("f12", 1), "--size", "540x960", "--level", "5", "--debug");
         app.WaitForPanel("UIGame");
         app.WaitForObject("BtnJump");
-        Thread.Sleep(1000);
         app.Key("F12");
-        Thread.Sleep(600);
+        app.WaitIdle();
         Assert.Equal(before, Directory.GetFiles(here, "screenshot*.png").Length);
         app.Key("F10");
         app.WaitFor(s => s.Find("BtnJump") == null, "the debug panel hidden", 10);

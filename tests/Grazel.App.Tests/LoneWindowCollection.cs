@@ -1,8 +1,8 @@
 namespace Grazel.App.Tests;
 
 /// <summary>
-/// Window tests that must not share the display with another game window: the mouse is one for all windows, so a
-/// click meant for one lands on whichever window lies on top. Collections marked so run alone.
+/// For a window test that must have the machine to itself (one that measures time, say). Window tests need it no
+/// longer for the mouse: each game window has its own display, and with it its own pointer and keyboard.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class LoneWindowCollection

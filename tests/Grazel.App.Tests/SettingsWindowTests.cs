@@ -7,9 +7,7 @@ namespace Grazel.App.Tests;
 /// <summary>
 /// The settings and the leaderboard in the real window, driven by the mouse (xdotool) on objects found in the
 /// app's UI dump. One app launch per group. Pictures of each step go to the folder GRAZEL_E2E_SHOTS when set.
-/// The mouse is shared by every window on the display, so these run on their own, after the parallel tests.
 /// </summary>
-[Collection(LoneWindowCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-settings-").FullName;
@@ -83,15 +81,13 @@ public sealed class SettingsWindowTests : IDisposable
         for (var i = 0; i < 4; i++) app.Drag(x, below, x, above, 12);
         app.Wheel(x, above, 60);
         app.WaitFor(s => VisibleRanks(s) is { Count: > 2 } r && r[0] > start[^1] + 10, "the list to move down", 20);
-        Thread.Sleep(1500);
-        var down = VisibleRanks(app.Snapshot()!);
+        var down = VisibleRanks(app.WaitIdle());
         AssertConsecutive(down);
         Shot(app, "rank-scrolled");
 
         app.Drag(x, above, x, below, 12);
         app.WaitFor(s => VisibleRanks(s) is { Count: > 2 } r && r[^1] < down[^1], "the list to move back up", 20);
-        Thread.Sleep(1500);
-        AssertConsecutive(VisibleRanks(app.Snapshot()!));
+        AssertConsecutive(VisibleRanks(app.WaitIdle()));
         Assert.DoesNotContain("Exception", app.Output);
     }
 
@@ -103,7 +99,7 @@ public sealed class SettingsWindowTests : IDisposable
         var folder = Environment.GetEnvironmentVariable("GRAZEL_E2E_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
-        Thread.Sleep(500);
+        app.WaitIdle();
         app.Screenshot(Path.Combine(folder, name + ".png"));
     }
 

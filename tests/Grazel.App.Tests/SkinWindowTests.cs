@@ -34,9 +34,8 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
     private static GameWindow Board(string dataDir, out UiObject board)
     {
         var app = new GameWindow(dataDir, "--size", "540x960", "--level", "3");
+        // The rows scale in and the first cow claps before the screen settles.
         board = app.WaitForObject("GridInputOverlay");
-        // The rows scale in and the first cow claps before it idles.
-        Thread.Sleep(2500);
         return app;
     }
 
@@ -55,8 +54,7 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
         app.WaitForPanel("UIHome");
         app.Click("btnSkin");
         app.WaitForPanel("UISkin");
-        // Let the card finish popping in, so the dump gives the buttons where they come to rest.
-        Thread.Sleep(800);
+        // The card pops in; the click waits for the screen to settle, so it goes where the button comes to rest.
         app.Click("Item4/BtnBuy");
         app.WaitFor(s => s.Find("Item4/Btn") != null && s.Find("Item0/Btn") is { Interactable: true }, "the pig bought and worn");
         app.Click("Item0/Btn");
@@ -66,13 +64,12 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
         app.Click("themeTab");
         app.Click("Theme3/Btn");
         app.WaitFor(s => s.Find("Theme0/Btn") is { Interactable: true }, "the night theme worn");
-        Thread.Sleep(300);
+        app.WaitIdle();
         output.WriteLine(app.Screenshot(Path.Combine(Shots, "shop-themes.png")));
         app.Click("UISkin/root/btnClose");
         app.WaitFor(s => !s.HasPanel("UISkin"), "the skin screen closed");
         app.Click("btnStart");
         var board = app.WaitForObject("GridInputOverlay");
-        Thread.Sleep(2500);
         var shot = app.Screenshot(Path.Combine(Shots, "shop-board.png"));
         output.WriteLine(shot);
         Assert.Equal(0, app.Quit());
@@ -91,9 +88,11 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
     {
         Directory.CreateDirectory(Shots);
         var runs = SkinDefs.All.Select(s => (Skin: s.Id, Theme: 1)).Concat(ThemeDefs.All.Skip(1).Select(t => (Skin: 5, Theme: t.Id)));
-        var cowCells = new Dictionary<int, (double R, double G, double B)>();
-        foreach (var (skin, theme) in runs)
+        var cowCells = new System.Collections.Concurrent.ConcurrentDictionary<int, (double R, double G, double B)>();
+        // Each window has its own display, so a few boards are up at once.
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 3 }, run =>
         {
+            var (skin, theme) = run;
             using var app = Board(Seed($"s{skin}-t{theme}", skin, theme), out var board);
             var shot = app.Screenshot(Path.Combine(Shots, $"board-skin{skin:00}-theme{theme}.png"));
             Assert.Equal(0, app.Quit());
@@ -101,9 +100,9 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
             // Level 3 opens with its cow at row 2, column 1 shown.
             if (theme == 1) cowCells[skin] = Mean(shot, Cell(board, 1, 0));
             output.WriteLine(shot);
-        }
+        });
         // Thirteen different animals: no two cow cells look alike.
-        var means = cowCells.Values.ToList();
+        var means = cowCells.OrderBy(c => c.Key).Select(c => c.Value).ToList();
         for (var i = 0; i < means.Count; i++)
             for (var j = i + 1; j < means.Count; j++)
                 Assert.True(Distance(means[i], means[j]) > 1.0, $"skins {i + 1} and {j + 1} look alike on the board");
@@ -120,10 +119,10 @@ public sealed class SkinWindowTests(ITestOutputHelper output) : IDisposable
             {
                 var (x, y, w, h) = Cell(board, row, col);
                 app.ClickAt(x + w / 2, y + h / 2);
-                Thread.Sleep(600);
+                app.WaitIdle();
                 crossed.Add((row, col));
             }
-        Thread.Sleep(500);
+        app.WaitIdle();
         var shot = app.Screenshot(Path.Combine(Shots, "night-crosses.png"));
         output.WriteLine(shot);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);

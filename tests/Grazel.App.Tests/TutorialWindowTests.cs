@@ -21,33 +21,31 @@ public sealed class TutorialWindowTests : IDisposable
     private static (int X, int Y) Cell(UiSnapshot snapshot, int index) =>
         Board.CellCentre(snapshot.Find("GridRoot") ?? throw new InvalidOperationException("no board in the dump"), N, index);
 
-    private static void Shot(GameWindow app, string name, double settleSeconds = 0.6)
+    private static void Shot(GameWindow app, string name)
     {
-        Thread.Sleep((int)(settleSeconds * 1000));
+        app.WaitIdle();
         Directory.CreateDirectory(Shots);
         app.Screenshot(Path.Combine(Shots, name + ".png"));
     }
 
-    // The window samples the button once a frame, so a press shorter than a frame can go unseen on a busy machine:
-    // presses are held for 120 ms, and a double click is one xdotool run so that no process start falls between
-    // its two presses (they must begin less than 450 ms apart).
-    private const double Hold = 0.12;
-
+    // Each press is let go once the game has counted it, so a slow frame cannot swallow it, and a double click's
+    // two presses land a few frames apart (they must begin less than 450 ms apart).
     private static void DoubleClickCell(GameWindow app, UiSnapshot board, int index)
     {
         var (x, y) = Cell(board, index);
-        app.DoubleClickAt(x, y, Hold, Hold);
-        Thread.Sleep(200);
+        app.DoubleClickAt(x, y);
+        app.WaitIdle();
     }
 
     private static void ClickCell(GameWindow app, UiSnapshot board, int index)
     {
         var (x, y) = Cell(board, index);
-        app.ClickAt(x, y, Hold);
-        Thread.Sleep(500);
+        app.ClickAt(x, y);
+        // A single tap waits to see whether a second one follows; idle means it has been taken.
+        app.WaitIdle();
     }
 
-    private static void ClickButton(GameWindow app, UiObject button) => app.ClickAt(button.Centre.X, button.Centre.Y, Hold);
+    private static void ClickButton(GameWindow app, UiObject button) => app.ClickAt(button.Centre.X, button.Centre.Y);
 
     [DisplayFact(Tool = "xdotool")]
     public void A_new_player_in_the_narrowest_window_runs_the_whole_tutorial_with_the_mouse_and_lands_in_level_one() => RunWholeTutorial("400x900", "GuideConfirm");
@@ -80,7 +78,7 @@ public sealed class TutorialWindowTests : IDisposable
         Shot(app, size + "-3-neighbours");
         ClickCell(app, board, 0);
         ClickCell(app, board, 2);
-        Shot(app, size + "-3b-two-crossed", 0.3);
+        Shot(app, size + "-3b-two-crossed");
         var (x4, y4) = Cell(board, 4);
         var (x6, y6) = Cell(board, 6);
         app.Drag(x4, y4, x6, y6, 16);
@@ -108,7 +106,7 @@ public sealed class TutorialWindowTests : IDisposable
         app.WaitForLog("levelStart");
         var level1 = app.WaitFor(s => s.Find("GuideConfirm") == null && s.Find("GridInputOverlay") != null, "level 1");
         Assert.True(level1.HasPanel("UIGame"));
-        Shot(app, size + "-7-level-1", 1.0);
+        Shot(app, size + "-7-level-1");
         Assert.Equal(0, app.Quit());
 
         var record = SavedRecord.Read(data);

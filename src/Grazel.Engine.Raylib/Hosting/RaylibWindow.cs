@@ -48,6 +48,9 @@ public sealed class RaylibWindow : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>What the last frame sent to the GPU.</summary>
+    public RenderStats RenderStats => _renderer.LastFrame;
+
     /// <summary>
     /// The window library saves a picture into the folder it was opened in whenever F12 is pressed, and offers no
     /// switch for it. So it is opened in a folder of its own that is gone again once the window is up: its pictures
@@ -207,8 +210,15 @@ public sealed class RaylibWindow : IDisposable
             return false;
         }
         var image = RL.LoadImageFromScreen();
-        var ok = RL.ExportImage(image, full);
+        // Written beside and moved into place, so whoever waits for the file never reads half a picture.
+        var partial = full + ".part" + Path.GetExtension(full);
+        var ok = RL.ExportImage(image, partial);
         RL.UnloadImage(image);
+        if (ok)
+        {
+            try { File.Move(partial, full, overwrite: true); }
+            catch (IOException) { ok = false; }
+        }
         if (!ok) Log.Error("[Window] could not write the screenshot " + full);
         return ok;
     }

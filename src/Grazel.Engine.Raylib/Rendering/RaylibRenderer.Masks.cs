@@ -12,11 +12,10 @@ public sealed partial class RaylibRenderer
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
             if (c.a < 0.5) discard;
             finalColor = c;
         }
@@ -33,7 +32,7 @@ public sealed partial class RaylibRenderer
         while (end < commands.Length && commands[end].Op != DrawOp.BeginMaskContent) end++;
         var depth = _masks.Count;
         if (show) DrawRange(list, index + 1, end);
-        Rlgl.DrawRenderBatchActive();
+        _frameStates++;
         Gl.Enable(Gl.StencilTest);
         Gl.StencilMask(0xFF);
         Gl.StencilFunc(Gl.Equal, depth, 0xFF);
@@ -49,7 +48,7 @@ public sealed partial class RaylibRenderer
     {
         if (_masks.Count == 0) return;
         var (first, end) = _masks.Pop();
-        Rlgl.DrawRenderBatchActive();
+        _frameStates++;
         Gl.StencilFunc(Gl.Equal, _masks.Count + 1, 0xFF);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Decr);
         WriteStencil(list, first, end);
@@ -60,19 +59,20 @@ public sealed partial class RaylibRenderer
 
     private void WriteStencil(DrawList list, int first, int end)
     {
-        if (_cutout.Id == 0) _cutout = RL.LoadShaderFromMemory(null, CutoutShader);
         Rlgl.ColorMask(false, false, false, false);
-        RL.BeginShaderMode(_cutout);
+        UseProgram(_cutout, _cutoutMvp);
         DrawRange(list, first, end);
-        RL.EndShaderMode();
+        UseProgram(_plain, _plainMvp);
         Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawRange(DrawList list, int first, int end)
     {
         var commands = list.Commands;
-        for (var i = first; i < end; i++)
-            if (commands[i].Op == DrawOp.Triangles) DrawTriangles(list, commands[i]);
-        Rlgl.DrawRenderBatchActive();
+        for (var i = first; i < end;)
+        {
+            if (commands[i].Op == DrawOp.Triangles) i = Math.Min(DrawRun(list, i), end);
+            else i++;
+        }
     }
 }

@@ -6,21 +6,21 @@ using RL = Raylib_cs.Raylib;
 namespace Grazel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the window: the design area letterboxed in the window, triangles through
-/// raylib's batch with full 2D transforms already applied by the engine, clips by scissor and picture-shaped masks
-/// by the stencil buffer. Must be used between raylib's BeginDrawing and EndDrawing on the window's thread.
+/// Draws the engine's draw list into the window: the design area letterboxed in the window, the vertices (with full
+/// 2D transforms already applied by the engine) in one buffer a frame, each run of triangles regrouped by texture into
+/// as few draw calls as the picture allows, clips by scissor and picture-shaped masks by the stencil buffer. Must be used between raylib's BeginDrawing and EndDrawing on the window's thread.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private const int Triangles = 0x0004;
-    private const int MaxDrawCallsPerBatch = 100;
 
     private readonly TextureCache _textures = new();
+    private readonly DrawBatcher _batcher = new();
     private readonly Stack<RectF> _clips = new();
     private readonly Stack<(int First, int End)> _masks = new();
     private Letterbox _box;
     private Shader _cutout;
-    private int _drawCalls;
+    private int _frameDraws, _frameVertices, _frameTriangles, _frameStates;
 
     public RaylibRenderer() => Refresh();
 
@@ -45,11 +45,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PixelScale = logical > 0 ? (float)_box.Width / logical : 1f;
     }
 
+    /// <summary>What the last submitted frame sent to the GPU.</summary>
+    public RenderStats LastFrame { get; private set; }
+
     /// <summary>Framebuffer pixels per logical window unit (1 but on high-density displays); mouse positions are logical.</summary>
     public float PixelScale { get; private set; } = 1f;
 
     public void Submit(DrawList list)
     {
+        _frameDraws = _frameVertices = _frameTriangles = _frameStates = 0;
+        _textures.Uploads = 0;
         RL.ClearBackground(BarColor);
         // Draw in framebuffer pixels whatever scaling the window applies to its logical size.
         Rlgl.DrawRenderBatchActive();
@@ -68,6 +73,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _clips.Clear();
         _masks.Clear();
         Scissor(_box.X, _box.Y, _box.Width, _box.Height);
+        BeginGeometry(list);
 
         var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
@@ -76,7 +82,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             switch (c.Op)
             {
                 case DrawOp.Triangles:
-                    DrawTriangles(list, c);
+                    i = DrawRun(list, i) - 1;
                     break;
                 case DrawOp.PushClip:
                     _clips.Push(c.Clip);
@@ -94,26 +100,36 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        EndGeometry();
         if (_masks.Count > 0) Gl.Disable(Gl.StencilTest);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        LastFrame = new RenderStats(_frameDraws, _frameVertices, _frameTriangles, _frameStates, _textures.Uploads);
         _textures.EndFrame();
     }
 
-    private void DrawTriangles(DrawList list, in DrawCommand c)
+    /// <summary>Draws the run of triangle commands starting at <paramref name="first"/>, grouped by texture; answers where it ends.</summary>
+    private int DrawRun(DrawList list, int first)
     {
-        if (c.Texture is { IsDisposed: true }) return;
+        var commands = list.Commands;
+        var end = first;
+        while (end < commands.Length && commands[end].Op == DrawOp.Triangles) end++;
+        _batcher.Build(list, first, end);
+        var parts = _batcher.Parts;
+        foreach (var batch in _batcher.Batches)
+        {
+            if (batch.Texture is { IsDisposed: true }) continue;
+            DrawBatch(list, batch.Texture, parts.Slice(batch.First, batch.Count));
+        }
+        return end;
+    }
+
+    /// <summary>Through raylib's own batch, vertex by vertex: only for a command beyond 16-bit indices.</summary>
+    private void DrawImmediate(DrawList list, Grazel.Engine.Rendering.Texture? source, int indexStart, int indexCount)
+    {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        var texture = _textures.Get(c.Texture);
-        // raylib's batch holds a fixed number of draw calls and, when it flushes on its own in the middle of a
-        // texture switch, forgets the primitive kind: flush first, well before that limit.
-        if (++_drawCalls >= MaxDrawCallsPerBatch)
-        {
-            Rlgl.DrawRenderBatchActive();
-            _drawCalls = 0;
-        }
+        var texture = _textures.Get(source);
+        Rlgl.DrawRenderBatchActive();
         // A texture switch opens a draw call that keeps a stale primitive kind, and Begin with a new kind resets the
         // texture: set the texture, fix the kind, then set the texture again.
         Rlgl.SetTexture(texture);
@@ -121,8 +137,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(texture);
         var ox = (float)_box.X;
         var top = (float)(_box.Y + _box.Height);
-        var end = c.IndexStart + c.IndexCount;
-        for (var k = c.IndexStart; k < end; k += 3)
+        var end = indexStart + indexCount;
+        for (var k = indexStart; k < end; k += 3)
         {
             Rlgl.CheckRenderBatchLimit(3);
             for (var j = 0; j < 3; j++)
@@ -136,6 +152,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _frameDraws++;
+        _frameTriangles += indexCount / 3;
+        // raylib's batch left its own vertex array and shader bound.
+        var program = _activeProgram;
+        _activeProgram = 0;
+        Rlgl.EnableVertexArray(_vao);
+        UseProgram(program == _cutout.Id ? _cutout : _plain, program == _cutout.Id ? _cutoutMvp : _plainMvp);
+        _boundTexture = uint.MaxValue;
     }
 
     private void ApplyClip(RectF clip)
@@ -154,6 +179,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>A scissor in framebuffer pixels (y down), which raylib's own would scale again on a high-density display.</summary>
     private void Scissor(int x, int y, int width, int height)
     {
+        _frameStates++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, _box.Height - (y + height), width, height);
@@ -162,6 +188,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        DisposeGeometry();
         if (_cutout.Id != 0) RL.UnloadShader(_cutout);
     }
 }

@@ -4,9 +4,10 @@ using EngineTexture = Grazel.Engine.Rendering.Texture;
 namespace Grazel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// GPU copies of engine textures, uploaded on first use and again whenever a texture's version changes. Copies of
-/// disposed textures, and of textures not drawn for <see cref="IdleFrames"/> frames, are freed, so that pictures the
-/// game simply drops do not pin their pixels and GPU memory for the rest of the process.
+/// GPU copies of engine textures, uploaded on first use and again whenever a texture's version changes. A texture
+/// that never changes gives up its pixels once uploaded (the copy here is the only one), so its copy lives as long
+/// as the texture: it is freed when the texture is disposed or collected. Copies of textures that keep their pixels
+/// are also freed after <see cref="IdleFrames"/> frames without drawing, and uploaded again when drawn again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -17,7 +18,8 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public long LastUsed;
-        public required EngineTexture Source;
+        public required WeakReference<EngineTexture> Source;
+        public bool Released;
     }
 
     private readonly Dictionary<int, Entry> _entries = new();
@@ -38,22 +40,43 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Textures uploaded or updated since the renderer last reset the count.</summary>
+    public int Uploads { get; set; }
+
     public unsafe uint Get(EngineTexture? texture)
     {
         if (texture == null || texture.IsDisposed) return White;
         if (_entries.TryGetValue(texture.Id, out var e))
         {
             e.LastUsed = _frame;
+            if (e.Version != texture.Version && texture.PixelsReleased)
+            {
+                // Changed after giving up its pixels: only a dynamic texture may change; keep the copy as it was.
+                Grazel.Engine.Diagnostics.Log.Error($"[TextureCache] '{texture.Name}' changed after its pixels were dropped; mark it Dynamic");
+                e.Version = texture.Version;
+            }
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                Uploads++;
                 e.Version = texture.Version;
             }
             return e.Gpu.Id;
         }
         Texture2D gpu;
+        if (texture.PixelsReleased)
+        {
+            // Its copy was freed while the texture lived on: only a texture that kept its pixels can come back.
+            Grazel.Engine.Diagnostics.Log.Error($"[TextureCache] '{texture.Name}' has neither pixels nor a GPU copy");
+            return White;
+        }
         fixed (byte* p = texture.Pixels) gpu = Upload(p, texture.Width, texture.Height, texture.Smooth);
-        _entries[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastUsed = _frame, Source = texture };
+        Uploads++;
+        texture.ReleasePixels();
+        _entries[texture.Id] = new Entry
+        {
+            Gpu = gpu, Version = texture.Version, LastUsed = _frame, Source = new WeakReference<EngineTexture>(texture), Released = texture.PixelsReleased,
+        };
         return gpu.Id;
     }
 
@@ -63,7 +86,10 @@ internal sealed class TextureCache : IDisposable
         _frame++;
         if (_frame % 60 != 0) return;
         foreach (var (id, e) in _entries)
-            if (e.Source.IsDisposed || _frame - e.LastUsed > IdleFrames) _gone.Add(id);
+        {
+            var alive = e.Source.TryGetTarget(out var source) && !source.IsDisposed;
+            if (!alive || (!e.Released && _frame - e.LastUsed > IdleFrames)) _gone.Add(id);
+        }
         foreach (var id in _gone)
         {
             Raylib_cs.Raylib.UnloadTexture(_entries[id].Gpu);

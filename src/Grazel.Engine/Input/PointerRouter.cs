@@ -47,6 +47,11 @@ public sealed partial class PointerRouter
     /// <summary>The pointer is held and a drag has begun.</summary>
     public bool IsDragging => _data.IsDragging;
 
+    /// <summary>Presses, releases and keys seen since the host started: a driver outside the process reads them to know its input arrived.</summary>
+    public long Presses { get; private set; }
+    public long Releases { get; private set; }
+    public long KeysSeen { get; private set; }
+
     /// <summary>The front-most hit graphic under the pointer this frame.</summary>
     public Graphic? Hit { get; private set; }
 
@@ -71,9 +76,18 @@ public sealed partial class PointerRouter
         _data.HitNode = Hit?.Node;
 
         UpdateHover(Hit?.Node);
-        if (_frame.PointerHeld && !_wasHeld) Press(pos);
+        if (_frame.PointerHeld && !_wasHeld)
+        {
+            Presses++;
+            Press(pos);
+        }
         else if (_frame.PointerHeld && _wasHeld) Move();
-        else if (!_frame.PointerHeld && _wasHeld) Release();
+        else if (!_frame.PointerHeld && _wasHeld)
+        {
+            Releases++;
+            Release();
+        }
+        KeysSeen += _frame.KeysPressed.Count;
         _wasHeld = _frame.PointerHeld;
 
         if (_frame.Wheel != 0 && Hit != null) Scroll(_frame.Wheel);

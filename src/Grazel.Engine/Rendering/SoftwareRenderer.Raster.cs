@@ -83,6 +83,8 @@ public sealed partial class SoftwareRenderer
     private static Vector4 Sample(Texture t, Vector2 uv)
     {
         var px = t.Pixels;
+        // Pixels dropped after a window's upload: nothing to sample here.
+        if (px.Length == 0) return Vector4.One;
         if (!t.Smooth)
         {
             var nx = Math.Clamp((int)(uv.X * t.Width), 0, t.Width - 1);

@@ -3,7 +3,8 @@ namespace Grazel.Engine.Rendering;
 /// <summary>
 /// A picture held as straight-alpha RGBA8 pixels, rows from the top. The backend keeps its own GPU copy and
 /// re-uploads it whenever <see cref="Version"/> changes, so code that edits <see cref="Pixels"/> calls
-/// <see cref="MarkDirty"/> afterwards.
+/// <see cref="MarkDirty"/> afterwards. A backend with its own copy drops the pixels of a texture that is not
+/// <see cref="Dynamic"/> once uploaded, so a picture is held once, not twice.
 /// </summary>
 public sealed class Texture
 {
@@ -16,22 +17,38 @@ public sealed class Texture
         Id = Interlocked.Increment(ref _nextId);
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
+        _pixels = rgba ?? new byte[width * height * 4];
         Name = name;
     }
+
+    private byte[] _pixels;
 
     /// <summary>Unique per process; the backend's key for its GPU copy.</summary>
     public int Id { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; empty once <see cref="ReleasePixels"/> has dropped them.</summary>
+    public byte[] Pixels => _pixels;
     public string Name { get; set; }
     /// <summary>Bilinear filtering when true (the default), nearest-neighbour otherwise.</summary>
     public bool Smooth { get; set; } = true;
     public int Version { get; private set; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether the pixels change after the first upload (glyph pages); such a texture keeps them.</summary>
+    public bool Dynamic { get; set; }
+
+    public bool PixelsReleased { get; private set; }
+
     public void MarkDirty() => Version++;
+
+    /// <summary>Drops the pixels of a texture that is not dynamic, once the backend holds its own copy.</summary>
+    public void ReleasePixels()
+    {
+        if (Dynamic) return;
+        _pixels = [];
+        PixelsReleased = true;
+    }
 
     /// <summary>Lets the backend free its copy; drawing a disposed texture draws nothing.</summary>
     public void Dispose() => IsDisposed = true;

@@ -37,6 +37,9 @@ public sealed class SceneManager
     /// <summary>Registers how to build the scene called <paramref name="name"/> (the builder makes its root nodes).</summary>
     public void Register(string name, Action<GameScene> build) => _builders[name] = build;
 
+    /// <summary>A switch was asked for and has not run yet.</summary>
+    public bool SwitchPending => _pending != null;
+
     /// <summary>Asks for a switch to <paramref name="name"/> at the end of this frame.</summary>
     public void LoadScene(string name)
     {

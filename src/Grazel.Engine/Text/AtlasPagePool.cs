@@ -68,7 +68,7 @@ internal sealed class AtlasPagePool
 
     private Texture NewPage()
     {
-        var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}");
+        var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}") { Dynamic = true };
         // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
         System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan())
             .Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);

@@ -27,6 +27,31 @@ public sealed partial class TweenEngine
         }
     }
 
+    /// <summary>Top-level tweens playing now that will end by themselves (endless loops and paused ones are not counted).</summary>
+    public int FiniteRunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens) if (t.IsPlaying && t.Parent == null && t.Loops >= 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Adds the targets of the endless tweens playing now, and of the tweens inside endless sequences.</summary>
+    public void CollectEndlessTargets(ICollection<object> into)
+    {
+        foreach (var t in _tweens)
+            if (t.IsPlaying && t.Parent == null && t.Loops < 0) AddTargets(t, into);
+    }
+
+    private static void AddTargets(TweenBase t, ICollection<object> into)
+    {
+        if (t.Target != null) into.Add(t.Target);
+        if (t is TweenSequence sequence)
+            foreach (var child in sequence.Children) AddTargets(child, into);
+    }
+
     public void Update(GameTime time)
     {
         _time = time;

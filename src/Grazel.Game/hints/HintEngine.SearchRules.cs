@@ -26,9 +26,12 @@ public static partial class HintEngine
     public static bool ShowDeepForcedExcludeHint(GridModel model)
     {
         int total = model.GridSize * model.GridSize;
+        var regions = new Regions(model);
+        var search = CompletionSearch.For(model, regions.IdOf, regions.Count);
         for (int cell = 0; cell < total; cell++)
         {
-            if (!CanMarkAsExclude(model, cell) || HasCompletionWithCowAt(model, cell)) continue;
+            if (!CanMarkAsExclude(model, cell)) continue;
+            if (search?.HasCompletionWithCowAt(cell) ?? HasCompletionWithCowAt(model, cell)) continue;
             WriteSingleCellExclusion(model, cell);
             return true;
         }
@@ -37,9 +40,13 @@ public static partial class HintEngine
 
     /// <summary>
     /// Whether one cow per row, column and colour, none touching, fits the player's board with a cow at
-    /// <paramref name="forced"/>. A search that runs out of its steps counts as a completion.
+    /// <paramref name="forced"/>. A search that runs out of its steps counts as a completion. This is the plain
+    /// search, step by step; the rule asks <see cref="CompletionSearch"/>, which gives the same answers faster.
     /// </summary>
-    public static bool HasCompletionWithCowAt(GridModel model, int forced)
+    public static bool HasCompletionWithCowAt(GridModel model, int forced) => HasCompletionWithCowAt(model, forced, CompletionStepLimit);
+
+    /// <summary>The plain search with another step limit, for checking the fast one at its limit.</summary>
+    internal static bool HasCompletionWithCowAt(GridModel model, int forced, int stepLimit)
     {
         int n = model.GridSize, total = n * n;
         var owners = new int[n];
@@ -74,13 +81,16 @@ public static partial class HintEngine
         }
 
         int nodes = 0;
-        return CompletionBacktrack(regions.IdOf, n, rowCands, 0, 0, new bool[regions.Count], new int[n], ref nodes);
+        return CompletionBacktrack(regions.IdOf, n, rowCands, 0, 0, new bool[regions.Count], new int[n], ref nodes, stepLimit);
     }
 
     /// <summary>One search step: places row <paramref name="r"/>'s cow; <paramref name="nodes"/> counts every step of one test.</summary>
-    internal static bool CompletionBacktrack(int[] colorOf, int n, int[][] rowCands, int r, int usedCol, bool[] usedColor, int[] placed, ref int nodes)
+    internal static bool CompletionBacktrack(int[] colorOf, int n, int[][] rowCands, int r, int usedCol, bool[] usedColor, int[] placed, ref int nodes) =>
+        CompletionBacktrack(colorOf, n, rowCands, r, usedCol, usedColor, placed, ref nodes, CompletionStepLimit);
+
+    private static bool CompletionBacktrack(int[] colorOf, int n, int[][] rowCands, int r, int usedCol, bool[] usedColor, int[] placed, ref int nodes, int stepLimit)
     {
-        if (++nodes > CompletionStepLimit) return true;
+        if (++nodes > stepLimit) return true;
         if (r == n) return true;
         foreach (int cell in rowCands[r])
         {
@@ -89,7 +99,7 @@ public static partial class HintEngine
             if (r > 0 && Math.Abs(placed[r - 1] - col) <= 1) continue;
             placed[r] = col;
             usedColor[colorOf[cell]] = true;
-            bool found = CompletionBacktrack(colorOf, n, rowCands, r + 1, usedCol | (1 << col), usedColor, placed, ref nodes);
+            bool found = CompletionBacktrack(colorOf, n, rowCands, r + 1, usedCol | (1 << col), usedColor, placed, ref nodes, stepLimit);
             usedColor[colorOf[cell]] = false;
             if (found) return true;
         }

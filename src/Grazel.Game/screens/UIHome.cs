@@ -3,6 +3,7 @@ using System.Numerics;
 using Core.Base;
 using Grazel.Achievement;
 using Grazel.Currency;
+using Grazel.Engine.Assets;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Rendering;
@@ -162,7 +163,8 @@ public sealed partial class UIHome : BaseUI
         {
             if (Core.Mgr.AdsMgr.HasInstance) Core.Mgr.AdsMgr.Instance.ShowAchievements();
         });
-        UiButtonUtil.Wire(btnSkin, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome));
+        // The skin screen shows every animal: their strips are decoded on workers first.
+        UiButtonUtil.Wire(btnSkin, () => SkinService.PreloadIdleStrips(AssetStore.Current, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome)));
         UiButtonUtil.Wire(btnNiuLaiSkin, OnNiuLaiClicked);
     }
 

@@ -46,6 +46,33 @@ public static partial class SkinService
         return count;
     }
 
+    /// <summary>
+    /// Decodes every animal's idle strip on worker threads, then calls <paramref name="ready"/> on the main thread:
+    /// the skin screen shows all of them, and is opened through this so its first frame finds them decoded instead
+    /// of decoding them itself. Strips already decoded answer at once.
+    /// </summary>
+    public static void PreloadIdleStrips(AssetStore? store, Action ready)
+    {
+        var strips = new List<string>();
+        if (store != null)
+            foreach (var skin in SkinDefs.All)
+            {
+                var strip = Path.Combine(store.ResourcesRoot, AnimFolder, UiAnimKey(skin.Id), "idle.png");
+                if (File.Exists(strip)) strips.Add(strip);
+            }
+        if (strips.Count == 0)
+        {
+            ready();
+            return;
+        }
+        var waiting = strips.Count;
+        foreach (var strip in strips)
+            store!.Load<Texture>(strip, _ =>
+            {
+                if (--waiting == 0) ready();
+            });
+    }
+
     /// <summary>The animation screens show: the skin's own, else the default cow's.</summary>
     public static SkinAnimSet? LoadUiAnim(int id)
     {

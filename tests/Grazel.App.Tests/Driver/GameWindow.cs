@@ -4,18 +4,25 @@ namespace Grazel.App.Tests.Driver;
 
 /// <summary>
 /// The real game in its window, driven like a player would: it is started with a UI dump and a log, objects are
-/// found by name in the dump, and the mouse and keyboard are moved through xdotool. Needs an X display and xdotool
-/// (use <see cref="DisplayFactAttribute"/> with Tool = "xdotool").
+/// found by name in the dump, and the mouse and keyboard are moved through xdotool. Each window gets an X display
+/// of its own (when Xvfb is installed), so window tests run side by side. Needs an X display and xdotool (use
+/// <see cref="DisplayFactAttribute"/> with Tool = "xdotool").
+/// <para>Nothing here sleeps for a guessed time or retries: a press is let go once the game has counted it, a key
+/// likewise, and the waits for panels and objects also wait for the game to report its screen settled.</para>
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     private readonly List<string> _lines = new();
     private string? _window;
+    private readonly VirtualDisplay? _display;
 
     public string DataDir { get; }
     public string DumpFile { get; }
     public string LogFile { get; }
     public Process Process { get; }
+
+    /// <summary>Longest wait for the game to take in a press or a key sent to it.</summary>
+    public const int InputSeconds = 20;
 
     /// <param name="dataDir">The player's data folder (made when missing).</param>
     /// <param name="args">More options, e.g. "--size", "540x960" or "--level", "3".</param>
@@ -28,6 +35,8 @@ public sealed class GameWindow : IDisposable
         if (File.Exists(DumpFile)) File.Delete(DumpFile);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
+        _display = VirtualDisplay.TryStart();
+        if (_display != null) info.Environment["DISPLAY"] = _display.Name;
         foreach (var a in new[] { "--data-dir", dataDir, "--ui-dump", DumpFile, "--log", LogFile }.Concat(args)) info.ArgumentList.Add(a);
         // The tests read the Chinese texts: the game starts as on a Chinese machine unless a test passes --lang.
         info.Environment.Remove("LC_ALL");
@@ -76,22 +85,31 @@ public sealed class GameWindow : IDisposable
     public UiSnapshot? Snapshot() => UiSnapshot.Read(DumpFile);
 
     /// <summary>Waits until <paramref name="condition"/> holds for a fresh dump; answers the dump that satisfied it.</summary>
-    public UiSnapshot WaitFor(Func<UiSnapshot, bool> condition, string what, int seconds = 60)
+    public UiSnapshot WaitFor(Func<UiSnapshot, bool> condition, string what, int seconds = 60) => WaitFor(condition, what, seconds, 40);
+
+    private UiSnapshot WaitFor(Func<UiSnapshot, bool> condition, string what, int seconds, int pollMs)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline && !Process.HasExited)
         {
             if (Snapshot() is { } s && condition(s)) return s;
-            Thread.Sleep(60);
+            Thread.Sleep(pollMs);
         }
         throw new TimeoutException($"waited {seconds} s for {what}; last dump: {(File.Exists(DumpFile) ? File.ReadAllText(DumpFile) : "none")}\n" +
                                    string.Join("\n", Lines.TakeLast(30)));
     }
 
-    public UiSnapshot WaitForPanel(string panel, int seconds = 60) => WaitFor(s => s.HasPanel(panel), "panel " + panel, seconds);
+    /// <summary>Waits until <paramref name="condition"/> holds and the game reports its screen settled.</summary>
+    public UiSnapshot WaitSettled(Func<UiSnapshot, bool> condition, string what, int seconds = 60) =>
+        WaitFor(s => s.Idle && condition(s), what + " on a settled screen", seconds);
+
+    /// <summary>Waits until nothing moves, loads or opens.</summary>
+    public UiSnapshot WaitIdle(int seconds = 60) => WaitSettled(_ => true, "nothing", seconds);
+
+    public UiSnapshot WaitForPanel(string panel, int seconds = 60) => WaitSettled(s => s.HasPanel(panel), "panel " + panel, seconds);
 
     public UiObject WaitForObject(string name, int seconds = 60) =>
-        WaitFor(s => s.Find(name) is { Interactable: true }, "object " + name, seconds).Find(name)!;
+        WaitSettled(s => s.Find(name) is { Interactable: true }, "object " + name, seconds).Find(name)!;
 
     /// <summary>A press and release on the object's centre (or a point within it), with a human pause between.</summary>
     public void Click(UiObject target, double dx = 0.5, double dy = 0.5) =>
@@ -99,69 +117,83 @@ public sealed class GameWindow : IDisposable
 
     public void Click(string name) => Click(WaitForObject(name));
 
-    public void ClickAt(int x, int y, double holdSeconds = 0.12)
+    /// <summary>
+    /// A press at a window point, let go once the game has counted it (after at least <paramref name="holdSeconds"/>),
+    /// and returns once the game has counted the release: a frame that took longer than the hold cannot lose it.
+    /// </summary>
+    public void ClickAt(int x, int y, double holdSeconds = 0.05)
     {
         Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString());
-        Xdo("mousedown", "1");
-        Thread.Sleep((int)(holdSeconds * 1000));
-        Xdo("mouseup", "1");
+        Press(holdSeconds);
+        Release();
     }
+
+    private void Press(double holdSeconds = 0.05)
+    {
+        var before = Input().Presses;
+        Xdo("mousedown", "1");
+        if (holdSeconds > 0) Thread.Sleep((int)(holdSeconds * 1000));
+        AwaitInput(s => s.Presses > before, "the press");
+    }
+
+    private void Release()
+    {
+        var pressed = Input().Presses;
+        Xdo("mouseup", "1");
+        AwaitInput(s => s.Releases >= pressed, "the release");
+    }
+
+    /// <summary>The dump as it is now; it is rewritten in the frame the input counts change.</summary>
+    private UiSnapshot Input() => WaitFor(_ => true, "a dump", InputSeconds, 5);
+
+    // Polled often: a double click's two presses must reach the game within its double-tap time.
+    private void AwaitInput(Func<UiSnapshot, bool> arrived, string what) => WaitFor(arrived, what + " to reach the game", InputSeconds, 5);
 
     /// <summary>
-    /// Both presses in one xdotool run, so no process start stretches them past the board's double-tap window; each
-    /// press is held for <paramref name="holdSeconds"/> (a press shorter than a frame can go unseen).
+    /// Two clicks on one point, each press and release let go as soon as the game has counted it, so both presses
+    /// land a few frames apart, well inside the board's double-tap time, however slow the frames are.
     /// </summary>
-    public void DoubleClickAt(int x, int y, double holdSeconds = 0.05, double gapSeconds = 0.09)
+    public void DoubleClickAt(int x, int y, double holdSeconds = 0, double gapSeconds = 0)
     {
-        string hold = Seconds(holdSeconds), gap = Seconds(gapSeconds);
-        Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString(), "sleep", "0.05",
-            "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", gap, "mousedown", "1", "sleep", hold, "mouseup", "1");
+        Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString());
+        Press(holdSeconds);
+        Release();
+        if (gapSeconds > 0) Thread.Sleep((int)(gapSeconds * 1000));
+        Press(holdSeconds);
+        Release();
     }
 
-    /// <summary>Presses the topmost object of that name until <paramref name="done"/> holds: early frames can miss a quick click.</summary>
+    /// <summary>One click on the topmost interactable object of that name on a settled screen, then waits for <paramref name="done"/>.</summary>
     public void ClickUntil(string name, Func<bool> done, int seconds = 60)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline || Process.HasExited)
-            {
-                if (done()) return;
-                throw new TimeoutException($"clicking {name} did not work\n" + Output);
-            }
-            if (Snapshot()?.Objects.LastOrDefault(o => o.Name == name) is { } target)
-            {
-                Click(target);
-                Thread.Sleep(500);
-            }
-            else Thread.Sleep(100);
-        }
+        var target = WaitSettled(s => s.Objects.Any(o => o.Name == name && o.Interactable), "object " + name, seconds)
+            .Objects.Last(o => o.Name == name && o.Interactable);
+        Click(target);
+        if (!WaitUntil(done, seconds)) throw new TimeoutException($"clicking {name} did not work\n" + Output);
     }
 
-    /// <summary>Clicks a point until <paramref name="logged"/> is printed once more: a busy machine may miss a short press.</summary>
-    public void ClickUntilLogged((int X, int Y) at, string logged, int attempts = 4)
+    /// <summary>One click on a point, then waits until <paramref name="logged"/> is printed once more.</summary>
+    public void ClickUntilLogged((int X, int Y) at, string logged, int seconds = 30)
     {
         var before = Count(logged);
-        for (var i = 0; i < attempts && Count(logged) == before; i++)
-        {
-            ClickAt(at.X, at.Y);
-            WaitUntil(() => Count(logged) > before, 4);
-        }
-        if (Count(logged) == before) throw new TimeoutException($"\"{logged}\" never came\n" + Output);
+        ClickAt(at.X, at.Y);
+        WaitForLog(logged, seconds, before + 1);
     }
 
     /// <summary>Presses at one point, moves in <paramref name="steps"/> steps to the other and releases.</summary>
     public void Drag(int x0, int y0, int x1, int y1, int steps = 8)
     {
         Xdo("mousemove", "--window", Window(), x0.ToString(), y0.ToString());
-        Xdo("mousedown", "1");
+        Press();
         for (var i = 1; i <= steps; i++)
         {
+            // The hand's pace: a few moves a frame at most, so the path is seen as a path and not as a jump.
             Thread.Sleep(30);
             Xdo("mousemove", "--window", Window(), (x0 + (x1 - x0) * i / steps).ToString(), (y0 + (y1 - y0) * i / steps).ToString());
         }
-        Thread.Sleep(60);
-        Xdo("mouseup", "1");
+        // The last position must be seen while held: a release read in the same frame as the move ends the drag short.
+        AwaitInput(s => Math.Abs(s.PointerX - x1) <= 1 && Math.Abs(s.PointerY - y1) <= 1, "the end of the drag");
+        Release();
     }
 
     /// <summary>Turns the wheel over a point: positive is down (away from the player).</summary>
@@ -172,8 +204,9 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Keys as xdotool names them ("space", "Return", "Escape", "ctrl+z"), typed into the focused game window and
-    /// held for a few frames (the window samples the keyboard once a frame; keys sent to a window id are ignored).
+    /// Keys as xdotool names them ("space", "Return", "Escape", "ctrl+z"), typed into the focused game window; each
+    /// is held until the game has counted it (keys sent to a window id are ignored, so these go through the X test
+    /// extension). Only keys the game knows are counted, so an unknown one ends in a timeout.
     /// </summary>
     public void Key(params string[] keys)
     {
@@ -181,10 +214,10 @@ public sealed class GameWindow : IDisposable
         Xdo("windowfocus", Window());
         foreach (var key in keys)
         {
+            var before = Input().Keys;
             Xdo("keydown", key);
-            Thread.Sleep(150);
+            AwaitInput(s => s.Keys > before, "the key " + key);
             Xdo("keyup", key);
-            Thread.Sleep(60);
         }
     }
 
@@ -196,19 +229,24 @@ public sealed class GameWindow : IDisposable
     {
         Xdo("mousemove", "--window", Window(), "4", "4");
         Xdo("windowfocus", Window());
+        var before = Input().Keys;
         Xdo("keydown", modifier);
         Thread.Sleep(100);
         Xdo("keydown", "--delay", "0", key, "keyup", "--delay", "0", key, "keyup", "--delay", "0", modifier);
-        Thread.Sleep(300);
+        AwaitInput(s => s.Keys > before, "the chord's key " + key);
     }
 
     /// <summary>
     /// A key through the X test extension with the pointer over <paramref name="over"/>, held for a few frames: the
     /// window ignores keys sent to it directly, and a press released within one frame is never seen.
     /// </summary>
-    public void KeyOver(UiObject over, string key) =>
-        Xdo("mousemove", "--window", Window(), over.Centre.X.ToString(), over.Centre.Y.ToString(), "sleep", "0.1",
-            "keydown", key, "sleep", "0.15", "keyup", key);
+    public void KeyOver(UiObject over, string key)
+    {
+        var before = Input().Keys;
+        Xdo("mousemove", "--window", Window(), over.Centre.X.ToString(), over.Centre.Y.ToString(), "sleep", "0.05", "keydown", key);
+        AwaitInput(s => s.Keys > before, "the key " + key);
+        Xdo("keyup", key);
+    }
 
     /// <summary>A picture of the window as the player sees it now.</summary>
     public string Screenshot(string file)
@@ -216,18 +254,17 @@ public sealed class GameWindow : IDisposable
         var full = Path.GetFullPath(file);
         if (File.Exists(full)) File.Delete(full);
         File.WriteAllText(DumpFile + ".shot", full);
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(full) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-        Thread.Sleep(100);
-        if (!File.Exists(full)) throw new TimeoutException("no screenshot " + full);
+        // The picture is written whole under a temporary name and moved into place, so once it exists it is complete.
+        if (!WaitUntil(() => File.Exists(full) && !File.Exists(DumpFile + ".shot"), 20)) throw new TimeoutException("no screenshot " + full);
         return full;
     }
 
     private string Window()
     {
         if (_window != null) return _window;
-        var search = Process.Start(new ProcessStartInfo("xdotool", ["search", "--sync", "--onlyvisible", "--pid", Process.Id.ToString()])
-            { RedirectStandardOutput = true })!;
+        var info = new ProcessStartInfo("xdotool", ["search", "--sync", "--onlyvisible", "--pid", Process.Id.ToString()]) { RedirectStandardOutput = true };
+        if (_display != null) info.Environment["DISPLAY"] = _display.Name;
+        var search = Process.Start(info)!;
         _window = search.StandardOutput.ReadLine();
         search.WaitForExit();
         if (string.IsNullOrEmpty(_window)) throw new InvalidOperationException("the game's window was not found");
@@ -236,9 +273,11 @@ public sealed class GameWindow : IDisposable
 
     private static string Seconds(double s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void Xdo(params string[] args)
+    private void Xdo(params string[] args)
     {
-        using var p = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var info = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (_display != null) info.Environment["DISPLAY"] = _display.Name;
+        using var p = Process.Start(info)!;
         p.WaitForExit(10_000);
     }
 
@@ -255,5 +294,6 @@ public sealed class GameWindow : IDisposable
     {
         if (!Process.HasExited) Process.Kill(entireProcessTree: true);
         Process.Dispose();
+        _display?.Dispose();
     }
 }

@@ -16,8 +16,12 @@ public sealed record UiObject(string Path, string Name, string? Text, bool Inter
         (int)e.GetProperty("width").GetDouble(), (int)e.GetProperty("height").GetDouble());
 }
 
-/// <summary>One reading of the dump file.</summary>
-public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, IReadOnlyList<string> Panels, IReadOnlyList<UiObject> Objects)
+/// <summary>
+/// One reading of the dump file. <see cref="Idle"/>: the game reports the screen settled (nothing moving, loading or
+/// opening); <see cref="Busy"/> names what is not; the input counts are what the game has taken in so far.
+/// </summary>
+public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, IReadOnlyList<string> Panels, IReadOnlyList<UiObject> Objects,
+    bool Idle, IReadOnlyList<string> Busy, long Presses, long Releases, long Keys, int PointerX, int PointerY)
 {
     public UiObject? Find(string nameOrPathEnd) =>
         Objects.FirstOrDefault(o => o.Name == nameOrPathEnd || o.Path.EndsWith("/" + nameOrPathEnd, StringComparison.Ordinal));
@@ -31,11 +35,16 @@ public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, I
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
             var root = doc.RootElement;
             var window = root.GetProperty("window");
+            var input = root.GetProperty("input");
             return new UiSnapshot(
                 root.GetProperty("frame").GetInt64(),
                 window.GetProperty("width").GetInt32(), window.GetProperty("height").GetInt32(),
                 root.GetProperty("panels").EnumerateArray().Where(p => p.GetProperty("active").GetBoolean()).Select(p => p.GetProperty("name").GetString()!).ToList(),
-                root.GetProperty("objects").EnumerateArray().Select(UiObject.From).ToList());
+                root.GetProperty("objects").EnumerateArray().Select(UiObject.From).ToList(),
+                root.GetProperty("idle").GetBoolean(),
+                root.GetProperty("busy").EnumerateArray().Select(b => b.GetString()!).ToList(),
+                input.GetProperty("presses").GetInt64(), input.GetProperty("releases").GetInt64(), input.GetProperty("keys").GetInt64(),
+                (int)input.GetProperty("x").GetDouble(), (int)input.GetProperty("y").GetDouble());
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {

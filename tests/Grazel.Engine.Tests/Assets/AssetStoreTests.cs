@@ -41,7 +41,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnswersOnALaterFrameNeverInsideTheCall()
+    public void Answers_on_a_later_frame_never_inside_the_call()
     {
         var (answered, text) = LoadNow<TextAsset>("Levels/12.json");
         Assert.True(answered);
@@ -56,7 +56,7 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("Levels/404.json")]
     [InlineData("../outside.json")]
     [InlineData("SFX/Missing.mp3")]
-    public void AMissingAssetAnswersNull(string key)
+    public void A_missing_asset_answers_null(string key)
     {
         var (answered, asset) = LoadNow<TextAsset>(key);
         Assert.True(answered);
@@ -64,7 +64,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void PicturesDecodeToStraightRgba()
+    public void Pictures_decode_to_straight_rgba()
     {
         var sprite = LoadNow<Sprite>("Sprites/cell.png").asset!;
         Assert.Equal((3, 2), (sprite.Texture.Width, sprite.Texture.Height));
@@ -73,7 +73,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void AnAudioKeyFallsBackToAnotherExtensionOfTheSameName()
+    public void An_audio_key_falls_back_to_another_extension_of_the_same_name()
     {
         var clip = LoadNow<AudioClip>("SFX/Click.mp3").asset!;
         Assert.Equal(AudioFormat.Wav, clip.Format);
@@ -82,7 +82,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInResourcesLoadSynchronouslyByPathWithoutExtension()
+    public void Built_in_resources_load_synchronously_by_path_without_extension()
     {
         var heart = _store.LoadResource<Sprite>("Grazel/Heart");
         Assert.NotNull(heart);
@@ -93,7 +93,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesLoadByKeyWithAFreshInstanceEachTime()
+    public void Templates_load_by_key_with_a_fresh_instance_each_time()
     {
         _store.RegisterTemplate("Interface/UIHome", () => new List<string> { "home" });
         var a = LoadNow<List<string>>(_root + "/Interface/UIHome.panel").asset;
@@ -103,7 +103,7 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void ConcurrentLoadsOfOneKeyShareOneRead()
+    public void Concurrent_loads_of_one_key_share_one_read()
     {
         var answers = new List<TextAsset?>();
         var store = new AssetStore(_root, _main);

@@ -36,7 +36,7 @@ public sealed class OwnedLoadTests : IDisposable
     [InlineData(Owner.Component, Fate.DestroyQueued, false)]
     [InlineData(Owner.Component, Fate.Destroyed, false)]
     [InlineData(Owner.ComponentOfNode, Fate.Destroyed, false)]
-    public void TheAnswerReachesOnlyAnOwnerThatIsStillThere(Owner kind, Fate fate, bool answered)
+    public void The_answer_reaches_only_an_owner_that_is_still_there(Owner kind, Fate fate, bool answered)
     {
         var node = new Node("UIShop");
         var panel = node.AddComponent<Panel>();
@@ -56,7 +56,7 @@ public sealed class OwnedLoadTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateMadeForAGoneOwnerIsDestroyedNotLeftInTheScene()
+    public void A_template_made_for_a_gone_owner_is_destroyed_not_left_in_the_scene()
     {
         var made = new List<Node>();
         _store.RegisterTemplate("Interface/UIShop", () =>

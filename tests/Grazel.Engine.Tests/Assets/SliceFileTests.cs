@@ -63,7 +63,7 @@ public sealed class SliceFileTests : IDisposable
     }
 
     [Fact]
-    public void EveryCommittedSliceFileReadsAndFitsItsPicture()
+    public void Every_committed_slice_file_reads_and_fits_its_picture()
     {
         var one = Text.TestFonts.RepoFile("assets/Interface/Buttons/Btn_Blue.slice.json");
         var assets = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(one)!, "..", ".."));

@@ -12,7 +12,7 @@ public class AudioSourceTests
     public AudioSourceTests() => _source = new AudioSource(new SilentAudioDevice(_clock));
 
     [Fact]
-    public void ASilentClipPlaysForItsLength()
+    public void A_silent_clip_plays_for_its_length()
     {
         _source.Clip = Clip;
         _source.Play();
@@ -24,7 +24,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsTheClipAndResumeGoesOnWhereItWas()
+    public void Pause_holds_the_clip_and_resume_goes_on_where_it_was()
     {
         _source.Clip = Clip;
         _source.Play();
@@ -39,7 +39,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingNeverEndsAndStopEndsEverything()
+    public void Looping_never_ends_and_stop_ends_everything()
     {
         _source.Clip = Clip;
         _source.Loop = true;
@@ -54,7 +54,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void AOneShotCountsAsPlayingWhileItSounds()
+    public void A_one_shot_counts_as_playing_while_it_sounds()
     {
         _source.PlayOneShot(new AudioClip("Click", [], AudioFormat.Mp3, 0.1));
         Assert.True(_source.IsPlaying);

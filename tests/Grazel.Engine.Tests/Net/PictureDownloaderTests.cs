@@ -26,7 +26,7 @@ public class PictureDownloaderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AnswersATextureOrNullOnALaterFrame(string url, HttpStatusCode status, byte[] body, bool picture)
+    public void Answers_a_texture_or_null_on_a_later_frame(string url, HttpStatusCode status, byte[] body, bool picture)
     {
         var main = new MainThread();
         using var downloader = new PictureDownloader(main, new HttpClient(new FixedHandler(status, body)));
@@ -69,7 +69,7 @@ public class PictureDownloaderTests
     }
 
     [Fact]
-    public async Task AnOversizedBodyWithoutALengthIsRefusedWithoutReadingItAll()
+    public async Task An_oversized_body_without_a_length_is_refused_without_reading_it_all()
     {
         var body = new LongStream(PictureDownloader.MaxBytes * 8);
         using var downloader = new PictureDownloader(new MainThread(), new HttpClient(new StreamHandler(body)));

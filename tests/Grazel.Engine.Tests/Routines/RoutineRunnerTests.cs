@@ -42,7 +42,7 @@ public class RoutineRunnerTests
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void ResumesAfterTheExpectedNumberOfFrames(string name, object? wait, int frames)
+    public void Resumes_after_the_expected_number_of_frames(string name, object? wait, int frames)
     {
         var r = _runner.Start(Mark("a", wait, "b"), this);
         Assert.Equal(["a"], _log);
@@ -54,7 +54,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void RealTimeWaitIgnoresTheTimeScale()
+    public void Real_time_wait_ignores_the_time_scale()
     {
         _time.TimeScale = 0f;
         _runner.Start(Mark("a", new WaitForSecondsRealtime(0.15f), "b"), this);
@@ -65,7 +65,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void EndOfFrameResumesAfterTheUpdatePassOfTheSameFrame()
+    public void End_of_frame_resumes_after_the_update_pass_of_the_same_frame()
     {
         _time.Advance(0.1);
         _runner.Update(_time);
@@ -76,7 +76,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void WaitUntilIsCheckedOncePerFrame()
+    public void Wait_until_is_checked_once_per_frame()
     {
         var checks = 0;
         var open = false;
@@ -89,7 +89,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void TaskWaitResumesOnTheFrameAfterTheTaskFinished()
+    public void Task_wait_resumes_on_the_frame_after_the_task_finished()
     {
         var source = new TaskCompletionSource<int>();
         int? seen = null;
@@ -107,7 +107,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void NestedEnumeratorRunsToItsEndBeforeTheParentGoesOn()
+    public void Nested_enumerator_runs_to_its_end_before_the_parent_goes_on()
     {
         IEnumerator Parent()
         {
@@ -121,7 +121,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void YieldingARoutineWaitsForItsEnd()
+    public void Yielding_a_routine_waits_for_its_end()
     {
         var child = _runner.Start(Mark("c1", new WaitForSeconds(0.15f), "c2"), this);
         IEnumerator Parent()
@@ -138,7 +138,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void StopAllOfOneOwnerLeavesTheOthersRunning()
+    public void Stop_all_of_one_owner_leaves_the_others_running()
     {
         object a = new(), b = new();
         var ra = _runner.Start(Mark("a", null, "a2"), a);
@@ -152,7 +152,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void StoppingFromInsideARoutineIsSafe()
+    public void Stopping_from_inside_a_routine_is_safe()
     {
         Routine? self = null;
         Routine? other = null;
@@ -176,7 +176,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void RoutineStartedDuringAPassFirstResumesNextFrame()
+    public void Routine_started_during_a_pass_first_resumes_next_frame()
     {
         IEnumerator Starter()
         {
@@ -191,7 +191,7 @@ public class RoutineRunnerTests
     }
 
     [Fact]
-    public void AThrowingRoutineIsFaultedAndTheOthersGoOn()
+    public void A_throwing_routine_is_faulted_and_the_others_go_on()
     {
         using var log = new LogCapture();
         IEnumerator Bad()

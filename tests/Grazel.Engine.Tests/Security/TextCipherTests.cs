@@ -13,7 +13,7 @@ public class TextCipherTests
     [InlineData("")]
     [InlineData("牛")]
     [InlineData("exactly16bytes!!")]
-    public void RoundTripsAndMatchesAnIndependentAesCbc(string text)
+    public void Round_trips_and_matches_an_independent_aes_cbc(string text)
     {
         var cipher = new TextCipher("pastureprefix", Salt, Iv);
         var encrypted = cipher.EncryptText(text);
@@ -32,13 +32,13 @@ public class TextCipherTests
     [InlineData("not base64 !!")]
     [InlineData("AAAA")]
     [InlineData("")]
-    public void BadInputAnswersFalse(string input)
+    public void Bad_input_answers_false(string input)
     {
         Assert.False(new TextCipher("p", Salt, Iv).TryDecryptText(input, out _));
     }
 
     [Fact]
-    public void AnotherPasswordCannotReadTheText()
+    public void Another_password_cannot_read_the_text()
     {
         var encrypted = new TextCipher("right", Salt, Iv).EncryptText("{\"level\":12}");
         var ok = new TextCipher("wrong", Salt, Iv).TryDecryptText(encrypted, out var plain);

@@ -19,14 +19,14 @@ public class JsonTests
     }
 
     [Fact]
-    public void MembersAreWrittenInDeclarationOrderWithTheirOwnNames()
+    public void Members_are_written_in_declaration_order_with_their_own_names()
     {
         var json = Json.ToJson(new Record { cells = [1, 2], ratio = 0.5f });
         Assert.Equal("{\"level\":1,\"name\":\"cow\",\"Stars\":2,\"cells\":[1,2],\"ratio\":0.5}", json);
     }
 
     [Fact]
-    public void MissingMembersKeepDefaultsAndUnknownOnesAreIgnored()
+    public void Missing_members_keep_defaults_and_unknown_ones_are_ignored()
     {
         var r = Json.FromJson<Record>("{\"cells\":[3],\"unknown\":{\"x\":1},\"Stars\":5}")!;
         Assert.Equal(1, r.level);
@@ -36,7 +36,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void NamesAreCaseSensitive()
+    public void Names_are_case_sensitive()
     {
         var r = Json.FromJson<Record>("{\"Name\":\"x\",\"stars\":9}")!;
         Assert.Equal("cow", r.name);
@@ -44,7 +44,7 @@ public class JsonTests
     }
 
     [Fact]
-    public void OverwriteChangesOnlyTheMembersPresent()
+    public void Overwrite_changes_only_the_members_present()
     {
         var r = new Record { name = "kept", cells = [1] };
         Json.FromJsonOverwrite("{\"level\":7,\"cells\":[4,5]}", r);
@@ -56,7 +56,7 @@ public class JsonTests
     [InlineData("{\"level\":")]
     [InlineData("not json")]
     [InlineData("{\"level\":\"many\"}")]
-    public void InvalidTextThrowsAndTryAnswersFalse(string text)
+    public void Invalid_text_throws_and_try_answers_false(string text)
     {
         Assert.ThrowsAny<JsonException>(() => Json.FromJson<Record>(text));
         Assert.False(Json.TryFromJson<Record>(text, out _));

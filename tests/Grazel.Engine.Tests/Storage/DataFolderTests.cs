@@ -15,7 +15,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void WithoutOptionOrEnvironmentItIsThePerUserFolder()
+    public void Without_option_or_environment_it_is_the_per_user_folder()
     {
         var path = DataFolder.Resolve([], _ => null);
         Assert.Equal("Grazel", Path.GetFileName(path));

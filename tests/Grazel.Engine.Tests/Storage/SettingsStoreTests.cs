@@ -10,7 +10,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void ValuesSurviveASaveAndAReopenWithTheirKinds()
+    public void Values_survive_a_save_and_a_reopen_with_their_kinds()
     {
         var store = new SettingsStore(FilePath);
         store.SetString("UserData", "{\"level\":3}");
@@ -33,7 +33,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void NothingReachesTheDiskWithoutSave()
+    public void Nothing_reaches_the_disk_without_save()
     {
         new SettingsStore(FilePath).Save();
         var store = new SettingsStore(FilePath);
@@ -44,7 +44,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFailsHalfwayLeavesTheGoodFileInPlace()
+    public void A_write_that_fails_halfway_leaves_the_good_file_in_place()
     {
         var store = new SettingsStore(FilePath);
         store.SetString("k", "good");
@@ -63,7 +63,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHalfWrittenTemporaryFileLeftByACrashIsIgnoredAndReplaced()
+    public void A_half_written_temporary_file_left_by_a_crash_is_ignored_and_replaced()
     {
         var store = new SettingsStore(FilePath);
         store.SetString("k", "good");

@@ -26,6 +26,23 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_page_keeps_its_pixels_when_a_backend_drops_those_of_uploaded_textures()
+    {
+        var font = TestFonts.Create();
+        var atlas = font.GetAtlas(48, bold: false);
+        var page = atlas.GetGlyph(font.GetGlyph('牛').GlyphIndex).Page!;
+
+        // What the window's texture cache does after each upload.
+        page.ReleasePixels();
+        var next = atlas.GetGlyph(font.GetGlyph('羊').GlyphIndex);
+
+        Assert.Same(page, next.Page);
+        Assert.False(page.PixelsReleased);
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+        Assert.Contains(page.Pixels, b => b != 0 && b != 255);
+    }
+
+    [Fact]
     public void Glyphs_of_every_size_pack_without_overlap_and_open_new_pages_when_full()
     {
         var font = TestFonts.Create(atlasPageSize: 256);

@@ -5,7 +5,7 @@ namespace Grazel.Engine.Tests.Timing;
 public class MainThreadTests
 {
     [Fact]
-    public void ActionsPostedWhileRunningWaitForTheNextFrame()
+    public void Actions_posted_while_running_wait_for_the_next_frame()
     {
         var main = new MainThread();
         var calls = new List<string>();
@@ -19,7 +19,7 @@ public class MainThreadTests
     }
 
     [Fact]
-    public async Task ActionsPostedFromOtherThreadsRunOnTheCallerOfRunPending()
+    public async Task Actions_posted_from_other_threads_run_on_the_caller_of_run_pending()
     {
         var main = new MainThread();
         var ranOn = new List<int>();

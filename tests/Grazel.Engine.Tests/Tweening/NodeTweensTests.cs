@@ -13,7 +13,7 @@ public sealed class NodeTweensTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void ShortcutsRunOnTheHostsEngineAndStopWithTheirNode()
+    public void Shortcuts_run_on_the_hosts_engine_and_stop_with_their_node()
     {
         var a = new Node("a");
         var b = new Node("b");

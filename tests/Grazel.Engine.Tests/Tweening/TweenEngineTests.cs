@@ -5,7 +5,7 @@ namespace Grazel.Engine.Tests.Tweening;
 public class TweenEngineTests : TweenFixture
 {
     [Fact]
-    public void AValueTweenRunsFromItsStartValueToItsEndInItsDuration()
+    public void A_value_tween_runs_from_its_start_value_to_its_end_in_its_duration()
     {
         Value = 2f;
         var t = ToValue(4f, 0.4f);
@@ -21,7 +21,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void ATweenMadeDuringAFrameStartsCountingFromTheNextOne()
+    public void A_tween_made_during_a_frame_starts_counting_from_the_next_one()
     {
         Step();
         var t = ToValue(1f, 0.2f);
@@ -33,7 +33,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void DelayPostponesTheStartValue()
+    public void Delay_postpones_the_start_value()
     {
         Value = 0f;
         ToValue(1f, 0.2f).SetDelay(0.2f);
@@ -46,7 +46,7 @@ public class TweenEngineTests : TweenFixture
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, 1f)]
-    public void UnscaledTweensIgnoreTheTimeScale(bool unscaled, float expected)
+    public void Unscaled_tweens_ignore_the_time_scale(bool unscaled, float expected)
     {
         Time.TimeScale = 0.5f;
         ToValue(1f, 0.2f).SetUpdate(unscaled);
@@ -71,7 +71,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void EndlessLoopsNeverComplete()
+    public void Endless_loops_never_complete()
     {
         var t = ToValue(1f, 0.1f).SetLoops(-1, LoopType.Yoyo);
         Step(0.1, 50);
@@ -89,7 +89,7 @@ public class TweenEngineTests : TweenFixture
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void EachEndingRunsItsOwnCallbacksOnce(string ending, string[] expected)
+    public void Each_ending_runs_its_own_callbacks_once(string ending, string[] expected)
     {
         var a = Record(ToValue(1f, 0.3f).SetId("Grazel_CowReveal"), "a");
         Step();
@@ -110,7 +110,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void KillByTargetLeavesOtherTargetsAlone()
+    public void Kill_by_target_leaves_other_targets_alone()
     {
         object a = new(), b = new();
         var ta = ToValue(1f, 1f).SetTarget(a);
@@ -123,7 +123,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void ALinkedTweenDiesWithWhatItIsBoundTo()
+    public void A_linked_tween_dies_with_what_it_is_bound_to()
     {
         var alive = true;
         var t = Record(ToValue(1f, 1f).SetLink(() => alive), "a");
@@ -137,7 +137,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void ACallbackThatStartsANewTweenOnTheSameValueHandsOver()
+    public void A_callback_that_starts_a_new_tween_on_the_same_value_hands_over()
     {
         ToValue(1f, 0.1f).OnComplete(() => ToValue(3f, 0.2f));
         Step();
@@ -147,7 +147,7 @@ public class TweenEngineTests : TweenFixture
     }
 
     [Fact]
-    public void PunchSwingsAndSettlesBackOnTheRestValue()
+    public void Punch_swings_and_settles_back_on_the_rest_value()
     {
         var scale = System.Numerics.Vector3.One;
         var seen = new List<float>();

@@ -5,7 +5,7 @@ namespace Grazel.Engine.Tests.Tweening;
 public class TweenSequenceTests : TweenFixture
 {
     [Fact]
-    public void AppendedTweensRunOneAfterTheOtherFromWhereTheLastStopped()
+    public void Appended_tweens_run_one_after_the_other_from_where_the_last_stopped()
     {
         // The pop-up of a panel: 0 → 1.05 in 0.2 s, then → 1 in 0.1 s.
         var seq = Record(Engine.Sequence().Append(ToValue(1.05f, 0.2f)).Append(ToValue(1f, 0.1f)), "s");
@@ -20,7 +20,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void ALargeFrameStepStillPlaysPlacedTweensInOrder()
+    public void A_large_frame_step_still_plays_placed_tweens_in_order()
     {
         Engine.Sequence().Append(ToValue(1.05f, 0.2f)).Append(ToValue(1f, 0.1f));
         Step(0.25);
@@ -28,7 +28,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void JoinStartsWithTheLastPlacedTweenAndInsertAtItsSecond()
+    public void Join_starts_with_the_last_placed_tween_and_insert_at_its_second()
     {
         float a = 0, b = 0, c = 0;
         Engine.Sequence()
@@ -42,7 +42,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void IntervalsAndCallbacksTakeTheirPlaceOnTheTimeline()
+    public void Intervals_and_callbacks_take_their_place_on_the_timeline()
     {
         var seq = Engine.Sequence()
             .AppendCallback(() => Calls.Add("start"))
@@ -60,7 +60,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void KillingASequenceWithCompletionFinishesEveryPlacedTween()
+    public void Killing_a_sequence_with_completion_finishes_every_placed_tween()
     {
         var inner = Record(ToValue(1f, 0.2f), "inner");
         var seq = Record(Engine.Sequence().AppendInterval(0.5f).Append(inner).SetId("Grazel_CowVictory"), "seq");
@@ -72,7 +72,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void KillingASequenceKillsItsUnfinishedTweens()
+    public void Killing_a_sequence_kills_its_unfinished_tweens()
     {
         var inner = Record(ToValue(1f, 0.2f), "inner");
         Engine.Sequence().Append(inner).SetTarget(this);
@@ -83,7 +83,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void APlacedTweenIsDrivenOnlyByItsSequence()
+    public void A_placed_tween_is_driven_only_by_its_sequence()
     {
         var inner = ToValue(1f, 0.2f).SetId("inner");
         Engine.Sequence().AppendInterval(0.2f).Append(inner);
@@ -94,7 +94,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void ASequenceLoopsWithItsTweens()
+    public void A_sequence_loops_with_its_tweens()
     {
         var seq = Engine.Sequence().Append(ToValue(1f, 0.1f)).Append(ToValue(0f, 0.1f)).SetLoops(2);
         var seen = new List<float>();
@@ -108,7 +108,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void AStartedSequenceCannotChange()
+    public void A_started_sequence_cannot_change()
     {
         var seq = Engine.Sequence().Append(ToValue(1f, 0.5f));
         Step();
@@ -116,7 +116,7 @@ public class TweenSequenceTests : TweenFixture
     }
 
     [Fact]
-    public void APlacedTweenWhoseLinkDiesStopsWhileTheSequencePlaysOn()
+    public void A_placed_tween_whose_link_dies_stops_while_the_sequence_plays_on()
     {
         var alive = true;
         float other = 0;

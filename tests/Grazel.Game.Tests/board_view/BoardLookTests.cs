@@ -14,7 +14,7 @@ namespace Grazel.Game.Tests.BoardView;
 public sealed class BoardLookTests : GameScreenTest
 {
     [Fact]
-    public void EachCellShowsTheLookTheModelAsksFor()
+    public void Each_cell_shows_the_look_the_model_asks_for()
     {
         StartScreen(12);
         BeginAndWait();
@@ -56,7 +56,7 @@ public sealed class BoardLookTests : GameScreenTest
     }
 
     [Fact]
-    public void ColourBlindPatternsFollowTheSettingOnRefreshRequest()
+    public void Colour_blind_patterns_follow_the_setting_on_refresh_request()
     {
         StartScreen(12, setup: r => r.colorBlind = true);
         BeginAndWait();
@@ -105,7 +105,7 @@ public sealed class HintSpotlightMaskTests : IDisposable
     }
 
     [Fact]
-    public void WithoutHolesTheWholeScreenIsDimAndBlocked()
+    public void Without_holes_the_whole_screen_is_dim_and_blocked()
     {
         _mask.SetHoles([]);
         Assert.True(Blocks(0, 0));
@@ -113,7 +113,7 @@ public sealed class HintSpotlightMaskTests : IDisposable
     }
 
     [Fact]
-    public void OverlappingHolesLeaveNoDimOverTheirUnionAndASliverIsNotCut()
+    public void Overlapping_holes_leave_no_dim_over_their_union_and_a_sliver_is_not_cut()
     {
         _mask.SetHoles([new RectF(-50, -50, 100, 100), new RectF(0, 0, 100, 100)]);
         foreach (var piece in _mask.BuildDimRects())

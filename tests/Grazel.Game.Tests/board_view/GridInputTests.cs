@@ -65,7 +65,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void AShortTapIsConfirmedNinetyMillisecondsAfterItsRelease()
+    public void A_short_tap_is_confirmed_ninety_milliseconds_after_its_release()
     {
         Press(Cell(5));
         Release(0.01);
@@ -77,7 +77,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void ATapHeldPastTheWindowIsConfirmedOnRelease()
+    public void A_tap_held_past_the_window_is_confirmed_on_release()
     {
         Press(Cell(5));
         Frame(0.5);
@@ -88,7 +88,7 @@ public sealed class GridInputTests : IDisposable
     [Theory]
     [InlineData(0.449, true)]
     [InlineData(0.451, false)]
-    public void TwoPressesOnACellWithinTheWindowAreADoubleTap(double apart, bool isDouble)
+    public void Two_presses_on_a_cell_within_the_window_are_a_double_tap(double apart, bool isDouble)
     {
         Press(Cell(6));
         Release();
@@ -102,7 +102,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void ADoubleTapBeforeTheFirstTapIsConfirmedCancelsIt()
+    public void A_double_tap_before_the_first_tap_is_confirmed_cancels_it()
     {
         Press(Cell(6));
         Release(0.01);
@@ -113,7 +113,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void ATapOnASecondCellDropsTheFirstCellsWaitingTap()
+    public void A_tap_on_a_second_cell_drops_the_first_cells_waiting_tap()
     {
         Press(Cell(1));
         Release(0.01);
@@ -126,7 +126,7 @@ public sealed class GridInputTests : IDisposable
     [Theory]
     [InlineData(11f, false)]
     [InlineData(12.5f, true)]
-    public void ADragPaintsOnlyFromTwelveUnits(float distance, bool paints)
+    public void A_drag_paints_only_from_twelve_units(float distance, bool paints)
     {
         Press(Cell(5));
         _pointer.MoveTo(Cell(5) + new Vector2(distance, 0));
@@ -138,7 +138,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void AFastSwipeReportsEveryCrossedCellOnceInCrossingOrder()
+    public void A_fast_swipe_reports_every_crossed_cell_once_in_crossing_order()
     {
         Press(Cell(4));
         _pointer.MoveTo(Cell(7));
@@ -152,7 +152,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheBoardRefusesInputPressesAreIgnoredAndAMaturingTapIsDropped()
+    public void While_the_board_refuses_input_presses_are_ignored_and_a_maturing_tap_is_dropped()
     {
         Press(Cell(3));
         Release(0.01);
@@ -166,7 +166,7 @@ public sealed class GridInputTests : IDisposable
     }
 
     [Fact]
-    public void APressBeyondTheBoardsOuterHalfGapIsNoCell()
+    public void A_press_beyond_the_boards_outer_half_gap_is_no_cell()
     {
         Press(new Vector2(375 - 360, 667));
         Release();

@@ -19,7 +19,7 @@ public sealed class VisualAssetsTests : FrameworkFixture
     }
 
     [Fact]
-    public void VisualConfig_DefaultsToThePicturesUnderGrazel()
+    public void VisualConfig_defaults_to_the_pictures_under_grazel()
     {
         WriteAsset("Resources/Grazel/cow.png", OnePixelPng);
         WriteAsset("Resources/Grazel/yingyong.png", OnePixelPng);
@@ -31,7 +31,7 @@ public sealed class VisualAssetsTests : FrameworkFixture
     }
 
     [Fact]
-    public void VisualConfig_AssetNamesItsPictures()
+    public void VisualConfig_asset_names_its_pictures()
     {
         WriteAsset("Resources/Grazel/cow.png", OnePixelPng);
         WriteAsset("Resources/GrazelVisualConfig.json", "{\"heartSprite\":\"Grazel/cow\",\"cellHighlightSprite\":\"Grazel/cow\"}"u8.ToArray());
@@ -42,7 +42,7 @@ public sealed class VisualAssetsTests : FrameworkFixture
     }
 
     [Fact]
-    public void Patterns_AreLoadedByPatternIdAndCached()
+    public void Patterns_are_loaded_by_pattern_id_and_cached()
     {
         Assert.Null(ColorBlindService.GetPattern("#9179d1"));
         WriteAsset("Resources/Grazel/ColorBlind/colour_05.png", OnePixelPng);

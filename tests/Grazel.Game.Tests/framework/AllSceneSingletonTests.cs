@@ -28,7 +28,7 @@ public sealed class AllSceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void CreateMakesOneInitialisedInstanceThatSurvivesASceneSwitch()
+    public void Create_makes_one_initialised_instance_that_survives_a_scene_switch()
     {
         var made = Counter.Create();
         Assert.Same(made, Counter.Create());
@@ -41,7 +41,7 @@ public sealed class AllSceneSingletonTests : IDisposable
     }
 
     [Fact]
-    public void AComponentPlacedInTheSceneBecomesTheInstanceAndIsInitialisedOnce()
+    public void A_component_placed_in_the_scene_becomes_the_instance_and_is_initialised_once()
     {
         var placed = new Node("Placed").AddComponent<Counter>();
         Assert.Same(placed, Counter.Create());

@@ -19,7 +19,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     }
 
     [Fact]
-    public void MusicOffAtStartIsRememberedAndStartsLoopingWhenTurnedOn()
+    public void Music_off_at_start_is_remembered_and_starts_looping_when_turned_on()
     {
         Prefs.SetString(AudioSetting.CanPlayMusic, "false");
         _audio.PlayMusic(AudioId.BGM_Battle, true, 0.5f);
@@ -35,7 +35,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     }
 
     [Fact]
-    public void PausedMusicResumesInsteadOfRestarting()
+    public void Paused_music_resumes_instead_of_restarting()
     {
         _audio.PlayMusic(AudioId.BGM_Battle);
         Frame();
@@ -52,7 +52,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     [InlineData("true", true)]
     [InlineData("False", true)]
     [InlineData(null, true)]
-    public void TheSoundSwitchIsOnUnlessExactlyFalse(string? stored, bool plays)
+    public void The_sound_switch_is_on_unless_exactly_false(string? stored, bool plays)
     {
         if (stored != null) Prefs.SetString(AudioSetting.CanPlaySound, stored);
         _audio.PlayClickSfx();
@@ -61,7 +61,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     }
 
     [Fact]
-    public void BusySourcesMakeThePoolGrow()
+    public void Busy_sources_make_the_pool_grow()
     {
         for (var i = 0; i < 5; i++) _audio.PlaySfx(AudioId.Click, loop: true);
         Frame();
@@ -72,7 +72,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     }
 
     [Fact]
-    public void StopAllMusicLeavesEffectsAndStopAllSfxLeavesMusic()
+    public void Stop_all_music_leaves_effects_and_stop_all_sfx_leaves_music()
     {
         _audio.PlayAudio(AudioMgr.DefaultBundle, "/BGM_Battle.mp3", loop: true);
         _audio.PlayAudio(AudioMgr.DefaultBundle, "/loop_tick.wav", loop: true);
@@ -87,7 +87,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     }
 
     [Fact]
-    public void AMissingSoundIsLogged()
+    public void A_missing_sound_is_logged()
     {
         using var log = new LogCapture();
         _audio.PlayAudio("SFX", "/nothing.mp3");

@@ -11,14 +11,14 @@ public class ConstantsTests
     [InlineData(3, true, nameof(Constants.doubleCowRankKeyTotal))]
     [InlineData(7, true, nameof(Constants.doubleCowRankKeyTotal))]
     [InlineData(-1, false, nameof(Constants.rankKeyTotal))]
-    public void RankKeyOfPicksTheBoardsOwnIdentifier(int board, bool doubleCow, string field)
+    public void Rank_key_of_picks_the_boards_own_identifier(int board, bool doubleCow, string field)
     {
         var expected = (string)typeof(Constants).GetField(field)!.GetValue(null)!;
         Assert.Equal(expected, Constants.RankKeyOf((RankBoard)board, doubleCow));
     }
 
     [Fact]
-    public void TheEightIdentifiersAreDistinctOpaqueStrings()
+    public void The_eight_identifiers_are_distinct_opaque_strings()
     {
         var keys = new[] { false, true }
             .SelectMany(dc => Enum.GetValues<RankBoard>().Select(b => Constants.RankKeyOf(b, dc)))
@@ -28,7 +28,7 @@ public class ConstantsTests
     }
 
     [Fact]
-    public void ModeFlagsStartInTheNormalMode()
+    public void Mode_flags_start_in_the_normal_mode()
     {
         Constants.IsDoubleCow = true;
         Constants.ReplayLevel = 9;

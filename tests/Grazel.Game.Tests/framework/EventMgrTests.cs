@@ -8,7 +8,7 @@ public class EventMgrTests
     private readonly List<string> _calls = new();
 
     [Fact]
-    public void CallbacksRunInRegistrationOrderWithTheSenderSet()
+    public void Callbacks_run_in_registration_order_with_the_sender_set()
     {
         object? seenSender = null;
         _bus.AddEventListener(EventName.OPENUI, e => _calls.Add("a" + e.eventParams[0]));
@@ -23,7 +23,7 @@ public class EventMgrTests
     }
 
     [Fact]
-    public void AListenerAddedDuringADispatchTakesPartFromTheNextOne()
+    public void A_listener_added_during_a_dispatch_takes_part_from_the_next_one()
     {
         _bus.AddEventListener(EventName.CLOSEUI, _ =>
         {
@@ -37,7 +37,7 @@ public class EventMgrTests
     }
 
     [Fact]
-    public void RemovingTheLastCallbackKeepsTheEntry()
+    public void Removing_the_last_callback_keeps_the_entry()
     {
         Action<UEvent> callback = _ => _calls.Add("x");
         Assert.False(_bus.HasListener(EventName.REFRESHLANGUAGE));
@@ -49,7 +49,7 @@ public class EventMgrTests
     }
 
     [Fact]
-    public void AThrowingListenerDoesNotStopTheOthers()
+    public void A_throwing_listener_does_not_stop_the_others()
     {
         _bus.AddEventListener(EventName.OPENUI, _ => throw new InvalidOperationException());
         _bus.AddEventListener(EventName.OPENUI, _ => _calls.Add("after"));

@@ -41,7 +41,7 @@ public sealed class IButtonTests : FrameworkFixture
     }
 
     [Fact]
-    public void AClickPlaysTheSoundBumpsTheScaleAndCallsTheHandler()
+    public void A_click_plays_the_sound_bumps_the_scale_and_calls_the_handler()
     {
         Click();
         Assert.Equal([_button.Node], _clicks);
@@ -54,7 +54,7 @@ public sealed class IButtonTests : FrameworkFixture
     }
 
     [Fact]
-    public void ADisabledButtonNeitherSoundsNorCallsItsHandlers()
+    public void A_disabled_button_neither_sounds_nor_calls_its_handlers()
     {
         _button.SetInteractable(false);
         Click();
@@ -69,7 +69,7 @@ public sealed class IButtonTests : FrameworkFixture
     [Theory]
     [InlineData(Inert.SetInteractable)]
     [InlineData(Inert.Group)]
-    public void AnInertButtonSwallowsTheClickSoTheButtonBehindItStaysQuiet(Inert how)
+    public void An_inert_button_swallows_the_click_so_the_button_behind_it_stays_quiet(Inert how)
     {
         // A second button right behind the first one, drawn earlier.
         var back = new Node("btnBack", _button.Node.Parent);
@@ -95,7 +95,7 @@ public sealed class IButtonTests : FrameworkFixture
     }
 
     [Fact]
-    public void AddEventReplacesOnlyTheHandlerItInstalledBefore()
+    public void Add_event_replaces_only_the_handler_it_installed_before()
     {
         var calls = new List<string>();
         _button.AddEvent(_ => calls.Add("first"));

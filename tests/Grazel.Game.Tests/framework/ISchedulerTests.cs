@@ -14,7 +14,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     private void Record() => _fired.Add(Host.Time.FrameCount);
 
     [Fact]
-    public void IntervalZeroWithCountThreeFiresOnThreeConsecutiveFramesThenIsRemoved()
+    public void Interval_zero_with_count_three_fires_on_three_consecutive_frames_then_is_removed()
     {
         var handle = _scheduler.Schedule(Record, 0f, 3)!;
         Frame(count: 5);
@@ -24,7 +24,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void ACountedTimerWaitsItsIntervalBetweenFirings()
+    public void A_counted_timer_waits_its_interval_between_firings()
     {
         _scheduler.Schedule(Record, 0.25f, 2);
         Frame(count: 8);
@@ -32,7 +32,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void ATimerCancelledByItsOwnCallbackNeverFiresAgainAndIsDroppedThatFrame()
+    public void A_timer_cancelled_by_its_own_callback_never_fires_again_and_is_dropped_that_frame()
     {
         TimerHandle? handle = null;
         handle = _scheduler.Schedule(() => { Record(); _scheduler.Unschedule(handle); }, 0f);
@@ -42,7 +42,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void AFarBehindTimerFiresOncePerFrame()
+    public void A_far_behind_timer_fires_once_per_frame()
     {
         _scheduler.Schedule(Record, 0.1f);
         Frame(dt: 1.0);
@@ -55,7 +55,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void ATimerScheduledFromACallbackStartsInTheNextFramesPass()
+    public void A_timer_scheduled_from_a_callback_starts_in_the_next_frames_pass()
     {
         _scheduler.ScheduleOnce(() => _scheduler.Schedule(Record, 0f, 1), 0f);
         Frame();
@@ -65,7 +65,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void AThrowingCallbackIsLoggedKeepsItsScheduleAndSparesTheOthers()
+    public void A_throwing_callback_is_logged_keeps_its_schedule_and_spares_the_others()
     {
         using var log = new LogCapture();
         var throws = 0;
@@ -80,13 +80,13 @@ public sealed class ISchedulerTests : FrameworkFixture
     [Theory]
     [InlineData(true, -0.1f)]
     [InlineData(false, 0f)]
-    public void RefusesAMissingCallbackOrANegativeInterval(bool withCallback, float interval)
+    public void Refuses_a_missing_callback_or_a_negative_interval(bool withCallback, float interval)
     {
         Assert.Null(_scheduler.Schedule(withCallback ? Record : null, interval));
     }
 
     [Fact]
-    public void CancelsByCallbackByTargetAndAll()
+    public void Cancels_by_callback_by_target_and_all()
     {
         object a = new(), b = new();
         Action other = () => _fired.Add(-1);
@@ -107,7 +107,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     }
 
     [Fact]
-    public void UnscaledTimersIgnoreTheTimeScale()
+    public void Unscaled_timers_ignore_the_time_scale()
     {
         Host.Time.TimeScale = 0f;
         _scheduler.Schedule(Record, 0.15f, 1, useUnscaledTime: true);

@@ -10,14 +10,14 @@ namespace Grazel.Game.Tests.framework;
 public sealed class ResLoaderTests : FrameworkFixture
 {
     [Fact]
-    public void TheKeyIsTheAssetRootPlusGroupPlusPath()
+    public void The_key_is_the_asset_root_plus_group_plus_path()
     {
         Assert.Equal(Appcfg.BundlePath + "Levels/12.json", ResLoader.KeyOf("Levels", "/12.json"));
         Assert.EndsWith("/", Appcfg.BundlePath);
     }
 
     [Fact]
-    public void AnAssetArrivesOnALaterFrame()
+    public void An_asset_arrives_on_a_later_frame()
     {
         WriteAsset("Levels/12.json", "{\"size\":5}"u8.ToArray());
         TextAsset? got = null;
@@ -28,7 +28,7 @@ public sealed class ResLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void AMissingAssetIsLoggedWithItsKeyAndAnswersNothing()
+    public void A_missing_asset_is_logged_with_its_key_and_answers_nothing()
     {
         using var log = new LogCapture();
         var answered = 0;
@@ -41,7 +41,7 @@ public sealed class ResLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void APictureForAPanelClosedBeforeItArrivesIsDropped()
+    public void A_picture_for_a_panel_closed_before_it_arrives_is_dropped()
     {
         WriteAsset("Sprites/cell.png", TestPng());
         var open = new Node("UIShop");

@@ -30,7 +30,7 @@ public sealed class GameControllerTests : GameScreenTest
     [InlineData(1, 1)]
     [InlineData(10, 1)]
     [InlineData(11, 0)]
-    public void Levels1To10StartWithOneCowOpen(int level, int open)
+    public void Levels_1_to_10_start_with_one_cow_open(int level, int open)
     {
         Start(level);
         Assert.Equal(open, Model.CowsFound);
@@ -43,7 +43,7 @@ public sealed class GameControllerTests : GameScreenTest
     [InlineData(0, 3)]
     [InlineData(1, 2)]
     [InlineData(2, 1)]
-    public void AWinAfterItsAnimationsAdvancesTheLevelWithStarsByMistakes(int mistakes, int stars)
+    public void A_win_after_its_animations_advances_the_level_with_stars_by_mistakes(int mistakes, int stars)
     {
         Start(12);
         for (var m = 0; m < mistakes; m++) Open(AnEmptyCell());
@@ -73,7 +73,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void HigherProgressTakenFromTheCloudMidLevelIsWhereTheNextWinContinues()
+    public void Higher_progress_taken_from_the_cloud_mid_level_is_where_the_next_win_continues()
     {
         Start(12, coins: 5);
         var device = new Persistence.ScriptedDevice();
@@ -96,7 +96,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void TheThirdMistakeLosesWhenItsCrossIsDrawnAndAFourthNeverCounts()
+    public void The_third_mistake_loses_when_its_cross_is_drawn_and_a_fourth_never_counts()
     {
         Start(12);
         Open(AnEmptyCell(0));
@@ -118,7 +118,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void TheLastCowFoundWhileTheThirdCrossDrawsWins()
+    public void The_last_cow_found_while_the_third_cross_draws_wins()
     {
         Start(12);
         var hidden = HiddenCows().ToList();
@@ -134,7 +134,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void TheComboCountsCowsInARowAndAWrongGuessResetsIt()
+    public void The_combo_counts_cows_in_a_row_and_a_wrong_guess_resets_it()
     {
         Start(12);
         var cows = HiddenCows().ToList();
@@ -148,7 +148,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void ADoubleTapOnAMarkedCellOpensItAndTheHistoryRemembersTheMark()
+    public void A_double_tap_on_a_marked_cell_opens_it_and_the_history_remembers_the_mark()
     {
         Start(12);
         var cell = AnEmptyCell();
@@ -161,7 +161,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void ABoardAskedForOnTheCommandLineIsPlayedOnce()
+    public void A_board_asked_for_on_the_command_line_is_played_once()
     {
         StartScreen(3);
         GameLaunch.Daily = 5;
@@ -176,7 +176,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void NestedGameplayBlocksKeepTheBoardLockedUntilTheLastIsReleased()
+    public void Nested_gameplay_blocks_keep_the_board_locked_until_the_last_is_released()
     {
         Start();
         GrazelGameplayUiBlock.SetBlocked(true);
@@ -190,7 +190,7 @@ public sealed class GameControllerTests : GameScreenTest
     }
 
     [Fact]
-    public void ALevelFileThatDoesNotLoadHidesTheBoardAndSaysSo()
+    public void A_level_file_that_does_not_load_hides_the_board_and_says_so()
     {
         Start(1);
         Controller.OnLeaveGame();

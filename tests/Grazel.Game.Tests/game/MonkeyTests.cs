@@ -22,7 +22,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
     private static readonly int[] TwoCowLevels = [17, 70, 410, 845, 1045];
 
     [Fact]
-    public void RandomPlayNeverBreaksTheBoard()
+    public void Random_play_never_breaks_the_board()
     {
         var events = int.TryParse(Environment.GetEnvironmentVariable("GRAZEL_MONKEY_EVENTS"), out var n) && n > 0 ? n : 100_000;
         var random = new Random(20261224);

@@ -11,7 +11,7 @@ namespace Grazel.Game.Tests.GamePlay;
 public sealed class PopupAndCoinFlightTests : GameScreenTest
 {
     [Fact]
-    public void OneResultAtATimeAndItsCallbackRunsOnce()
+    public void One_result_at_a_time_and_its_callback_runs_once()
     {
         StartScreen();
         BeginAndWait();
@@ -32,7 +32,7 @@ public sealed class PopupAndCoinFlightTests : GameScreenTest
     }
 
     [Fact]
-    public void AReviveClosesTheDefeatAndTheNextResultCanOpen()
+    public void A_revive_closes_the_defeat_and_the_next_result_can_open()
     {
         StartScreen(12);
         BeginAndWait();
@@ -61,7 +61,7 @@ public sealed class PopupAndCoinFlightTests : GameScreenTest
     }
 
     [Fact]
-    public void CoinsAreAnnouncedWhenTheLastCoinLands()
+    public void Coins_are_announced_when_the_last_coin_lands()
     {
         StartScreen(coins: 5);
         var (from, to) = Ends();
@@ -80,7 +80,7 @@ public sealed class PopupAndCoinFlightTests : GameScreenTest
     }
 
     [Fact]
-    public void CoinsAreAnnouncedWhenTheirLayerClosesMidFlight()
+    public void Coins_are_announced_when_their_layer_closes_mid_flight()
     {
         StartScreen(coins: 5);
         var (from, to) = Ends();

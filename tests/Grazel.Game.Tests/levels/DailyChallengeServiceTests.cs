@@ -13,7 +13,7 @@ public sealed class DailyChallengeServiceTests : StoredStateTest
     [InlineData(2024, 12, 30, 365)]
     [InlineData(2024, 12, 31, 1)]
     [InlineData(2024, 2, 29, 60)]
-    public void DayIndex_FoldsTheYearOnto365Boards(int year, int month, int day, int index)
+    public void DayIndex_folds_the_year_onto_365_boards(int year, int month, int day, int index)
     {
         Assert.Equal(index, DailyChallengeService.DayIndexOf(new DateTime(year, month, day)));
         var previous = DailyChallengeService.Clock;
@@ -29,7 +29,7 @@ public sealed class DailyChallengeServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void WithoutARecord_NothingIsPlayable()
+    public void WithoutARecord_nothing_is_playable()
     {
         Assert.False(DailyChallengeService.IsUnlocked());
         Assert.False(DailyChallengeService.CanPlayToday());
@@ -41,7 +41,7 @@ public sealed class DailyChallengeServiceTests : StoredStateTest
     [Theory]
     [InlineData(10, false)]
     [InlineData(11, true)]
-    public void UnlocksAfterLevel10(int savedLevel, bool unlocked)
+    public void Unlocks_after_level_10(int savedLevel, bool unlocked)
     {
         var user = UserCacheMgr.Create();
         user.InitSaveLocalData();
@@ -50,7 +50,7 @@ public sealed class DailyChallengeServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void OnlyAWinUsesTodaysAttempt()
+    public void Only_a_win_uses_todays_attempt()
     {
         var user = UserCacheMgr.Create();
         user.InitSaveLocalData();

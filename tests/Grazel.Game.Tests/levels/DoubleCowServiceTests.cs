@@ -27,7 +27,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void BuildCycle_IsAPermutationOfTheLoopSourcesAndDiffersPerCycle()
+    public void BuildCycle_is_a_permutation_of_the_loop_sources_and_differs_per_cycle()
     {
         var a = DoubleCowService.BuildCycle(0);
         Assert.Equal(Enumerable.Range(200, 865), a.OrderBy(x => x));
@@ -61,7 +61,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     [InlineData(2)]
     [InlineData(7)]
     [InlineData(40)]
-    public void GetSourceLevel_NeverRepeatsASourceAcrossACycleBoundary(int cycle)
+    public void GetSourceLevel_never_repeats_a_source_across_a_cycle_boundary(int cycle)
     {
         var first = 1065 + cycle * 865;
         var before = DoubleCowService.GetSourceLevel(first - 1);
@@ -72,7 +72,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void GetSourceLevel_PlaysTheOriginalsInOrderFirst()
+    public void GetSourceLevel_plays_the_originals_in_order_first()
     {
         Assert.Equal(new[] { 0, 0, 1, 1064 }, new[] { -3, 0, 1, 1064 }.Select(DoubleCowService.GetSourceLevel));
         var cycle0 = DoubleCowService.BuildCycle(0);
@@ -83,7 +83,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void Catalogue_SkipsNamesThatAreNotPositiveNumbers()
+    public void Catalogue_skips_names_that_are_not_positive_numbers()
     {
         Assert.Equal(1064, DoubleCowService.Count);
         Assert.Equal(0, DoubleCowService.GetNextLevel(0));
@@ -93,7 +93,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void Progress_WithoutARecordUsesTheStoredSetting()
+    public void Progress_without_a_record_uses_the_stored_setting()
     {
         Assert.Equal(1, DoubleCowService.GetResumeLevel());
         Store.SetInt(DoubleCowService.CompletedLevelKey, -9);
@@ -109,7 +109,7 @@ public sealed class DoubleCowServiceTests : StoredStateTest
     }
 
     [Fact]
-    public void MarkCompleted_RaisesProgressAndPostsTheTwoCowScores()
+    public void MarkCompleted_raises_progress_and_posts_the_two_cow_scores()
     {
         var device = new ScriptedDevice();
         AdsMgr.Create(deviceChannel: device).UsePlatform(new PlatformAndroid(device));

@@ -15,7 +15,7 @@ public class LevelConfigExporterTests
     }
 
     [Fact]
-    public void ToDto_SortsCowsAndMapsColoursBack()
+    public void ToDto_sorts_cows_and_maps_colours_back()
     {
         var model = Model(Tutorial, new[] { 14, 1, 8, 7 });
         model.GridColors[3] = model.GridColors[3].ToUpperInvariant();
@@ -38,7 +38,7 @@ public class LevelConfigExporterTests
     }
 
     [Fact]
-    public void ToDto_WarnsAndKeepsCowsWhenNoRepairExists()
+    public void ToDto_warns_and_keeps_cows_when_no_repair_exists()
     {
         using var log = new LogCapture();
         var bands = new[] { 0, 1, 2, 2, 0, 1, 2, 2, 0, 1, 2, 2, 0, 1, 2, 2 };
@@ -47,7 +47,7 @@ public class LevelConfigExporterTests
     }
 
     [Fact]
-    public void ToDto_WarnsOnABrokenTwoCowBoardButExportsIt()
+    public void ToDto_warns_on_a_broken_two_cow_board_but_exports_it()
     {
         using var log = new LogCapture();
         var dto = LevelConfigExporter.ToDto(Model(Tutorial, new[] { 1, 7 }, cowsPerLine: 2));

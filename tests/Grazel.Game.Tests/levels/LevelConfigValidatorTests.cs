@@ -57,17 +57,17 @@ public class LevelConfigValidatorTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ValidateDto_ReportsEveryProblemInOrder(string name, LevelConfigDto? dto, string[] expected)
+    public void ValidateDto_reports_every_problem_in_order(string name, LevelConfigDto? dto, string[] expected)
     {
         Assert.True(expected.SequenceEqual(Errors(dto)), name + ": " + string.Join(" / ", Errors(dto)));
     }
 
     [Fact]
-    public void ValidateDto_NeedsAResult() =>
+    public void ValidateDto_needs_a_result() =>
         Assert.Throws<ArgumentNullException>(() => LevelConfigValidator.ValidateDto(new LevelConfigDto(), null!));
 
     [Fact]
-    public void Files_AreNumberedSummarisedAndSorted()
+    public void Files_are_numbered_summarised_and_sorted()
     {
         var dir = Directory.CreateTempSubdirectory();
         try
@@ -98,6 +98,6 @@ public class LevelConfigValidatorTests
     }
 
     [Fact]
-    public void FormatIndices_CountsRowsAndColumnsFromOne() =>
+    public void FormatIndices_counts_rows_and_columns_from_one() =>
         Assert.Equal("5(行2列2), 15(行4列4)", LevelConfigValidator.FormatIndices(new[] { 5, 15 }, 4));
 }

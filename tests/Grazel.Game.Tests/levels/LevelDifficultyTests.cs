@@ -12,7 +12,7 @@ public class LevelDifficultyTests
     [InlineData(15000, 701)]
     [InlineData(29297, 14998)]
     [InlineData(29298, 700)]
-    public void GetConfigLevel_LoopsPastTheLastFile(int display, int config)
+    public void GetConfigLevel_loops_past_the_last_file(int display, int config)
     {
         Assert.Equal(config, LevelDifficulty.GetConfigLevel(display));
         Assert.Equal(LevelDifficulty.ShouldLoadJsonConfig(config), config is >= 1 and <= 14998);
@@ -39,7 +39,7 @@ public class LevelDifficultyTests
     [InlineData(1201, 10, 4, 24005)]
     [InlineData(6400, 10, 4, 50000)]
     [InlineData(20000, 10, 4, 46505)]
-    public void GenerationParameters(int level, int size, int tier, int attempts)
+    public void Generation_parameters(int level, int size, int tier, int attempts)
     {
         Assert.Equal(size, LevelDifficulty.GetGridSize(level));
         Assert.Equal(size, LevelGenerator.GetRandomGridSizeForLevel(level));
@@ -48,7 +48,7 @@ public class LevelDifficultyTests
     }
 
     [Fact]
-    public void SeedsAndPaths()
+    public void Seeds_and_paths()
     {
         Assert.Equal(350287, LevelDifficulty.GetColorPermutationSeed(35));
         Assert.Equal(10049, LevelDifficulty.GetColorPermutationSeed(0));

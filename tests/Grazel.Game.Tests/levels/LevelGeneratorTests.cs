@@ -21,7 +21,7 @@ public class LevelGeneratorTests
     [InlineData(60)]
     [InlineData(300)]
     [InlineData(900)]
-    public void Generate_GivesAValidUniqueBoardThatTheDeductionsSolve(int level)
+    public void Generate_gives_a_valid_unique_board_that_the_deductions_solve(int level)
     {
         var model = Generate(level);
         var n = model.GridSize;
@@ -36,7 +36,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void Generate_IsDeterministicPerSeedAndRestoresTheRandomSource()
+    public void Generate_is_deterministic_per_seed_and_restores_the_random_source()
     {
         GenerationRandom.InitState(5);
         var before = GenerationRandom.CurrentState;
@@ -51,7 +51,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void RandomSource_SameSeedSameSequenceAndStateRoundTrips()
+    public void RandomSource_same_seed_same_sequence_and_state_round_trips()
     {
         GenerationRandom.InitState(42);
         var first = Enumerable.Range(0, 20).Select(_ => GenerationRandom.Range(0, 1000)).ToList();
@@ -68,7 +68,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void Generate_FallsBackWithAWarningWhenNoLayoutExists()
+    public void Generate_falls_back_with_a_warning_when_no_layout_exists()
     {
         // 3 × 3 has no non-touching cow placement, so every attempt and every fallback fails.
         using var log = new LogCapture();
@@ -82,7 +82,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void GenerateFallback_LeavesACompleteColouringWithCowsPlaced()
+    public void GenerateFallback_leaves_a_complete_colouring_with_cows_placed()
     {
         GenerationRandom.InitState(3);
         var model = new GridModel { GridSize = 8, CurrentLevel = 300 };
@@ -104,7 +104,7 @@ public class LevelGeneratorTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void CountSolutionsByColors_CountsUpToTheLimit(string name, int[] colors, int expected)
+    public void CountSolutionsByColors_counts_up_to_the_limit(string name, int[] colors, int expected)
     {
         var hex = colors.Select(ColorPalette.IndexToHex).ToList();
         Assert.True(expected == LevelGenerator.CountSolutionsByColors(4, hex, 2), name);
@@ -114,7 +114,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void CountSolutionsByColors_StopsAtTheLimitOnAnOpenBoard()
+    public void CountSolutionsByColors_stops_at_the_limit_on_an_open_board()
     {
         var bands = Enumerable.Range(0, 100).Select(i => ColorPalette.IndexToHex(i % 10)).ToList();
         Assert.Equal(2, LevelGenerator.CountSolutionsByColors(10, bands, 2));
@@ -135,7 +135,7 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void CheckIsSolvable_UsesSubsetReasoningWhereSinglesAreNotEnough()
+    public void CheckIsSolvable_uses_subset_reasoning_where_singles_are_not_enough()
     {
         var found = false;
         for (var level = 401; level < 440 && !found; level++)

@@ -52,7 +52,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     [InlineData(14998, 14998, true)]
     [InlineData(14999, 700, true)]
     [InlineData(29298, 700, true)]
-    public void LoadLevel_PlaysTheConfigFileAndShufflesFromLevel35(int display, int file, bool shuffled)
+    public void LoadLevel_plays_the_config_file_and_shuffles_from_level_35(int display, int file, bool shuffled)
     {
         Write($"Levels/{file}.json", Tutorial);
         _model.CurrentLevel = display;
@@ -81,7 +81,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void LoadLevel_MissingFileAndZeroLevel()
+    public void LoadLevel_missing_file_and_zero_level()
     {
         _model.CurrentLevel = 0;
         var errors = Errors(() => Assert.False(Await(_loader.LoadLevelAsync(_model))));
@@ -93,7 +93,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     [InlineData(0, "001")]
     [InlineData(7, "007")]
     [InlineData(400, "365")]
-    public void LoadDailyChallenge_ClampsTheDayAndKeepsColours(int day, string file)
+    public void LoadDailyChallenge_clamps_the_day_and_keeps_colours(int day, string file)
     {
         Write($"Challenge/{file}.json", Tutorial);
         Assert.True(Await(_loader.LoadDailyChallengeAsync(_model, day)));
@@ -101,7 +101,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void LoadDailyChallenge_MissingAndInvalid()
+    public void LoadDailyChallenge_missing_and_invalid()
     {
         var errors = Errors(() => Assert.False(Await(_loader.LoadDailyChallengeAsync(_model, 3))));
         Assert.Contains("[LevelLoader] 未找到每日挑战关卡: /003.json", errors);
@@ -111,14 +111,14 @@ public sealed class LevelLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void LoadTutorial_MissingFile()
+    public void LoadTutorial_missing_file()
     {
         var errors = Errors(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
         Assert.Contains(errors, e => e.StartsWith("[LevelLoader] 未找到新手教程关卡文件", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void LoadTutorial_AppliesWithoutShuffleOrRefuses()
+    public void LoadTutorial_applies_without_shuffle_or_refuses()
     {
         Write("Levels/tutorial.json", Tutorial);
         Assert.True(Await(_loader.LoadTutorialAsync(_model)));
@@ -132,7 +132,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void WithoutAResourceLoader_LoadsFailAtOnce()
+    public void WithoutAResourceLoader_loads_fail_at_once()
     {
         ResLoader.Terminate();
         var errors = Errors(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
@@ -140,7 +140,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     }
 
     [Fact]
-    public void LoadDoubleCow_ChecksTheRuleBookAndTheCowCount()
+    public void LoadDoubleCow_checks_the_rule_book_and_the_cow_count()
     {
         var two = "{\"n\":8,\"cowsPerLine\":2,\"c\":[" + string.Join(",", Enumerable.Range(0, 64).Select(i => i / 8)) +
                   "],\"cows\":[1,3,13,15,17,19,29,31,32,34,44,46,48,50,60,62]}";

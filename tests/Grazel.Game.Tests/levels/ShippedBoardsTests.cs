@@ -18,7 +18,7 @@ public class ShippedBoardsTests
     [Theory]
     [InlineData("Levels", LevelDifficulty.MaxLevel + 1)]
     [InlineData("Challenge", 365)]
-    public void EveryShippedBoardPassesTheValidator(string folder, int expectedFiles)
+    public void Every_shipped_board_passes_the_validator(string folder, int expectedFiles)
     {
         var results = LevelConfigValidator.ValidateDirectory(Path.Combine(Assets, folder), false);
         Assert.Equal(expectedFiles, results.Count);
@@ -33,7 +33,7 @@ public class ShippedBoardsTests
     [InlineData("Levels", "14998.json", 10)]
     [InlineData("Challenge", "001.json", 12)]
     [InlineData("Challenge", "365.json", 12)]
-    public void SampledBoardsHaveTheirSizeAndOneSolutionFoundByDeduction(string folder, string file, int size)
+    public void Sampled_boards_have_their_size_and_one_solution_found_by_deduction(string folder, string file, int size)
     {
         var model = Load(Path.Combine(Assets, folder, file));
         Assert.Equal(size, model.GridSize);
@@ -57,7 +57,7 @@ public class ShippedBoardsTests
     }
 
     [Fact]
-    public void TutorialBoardLetsTheGuideRunToItsEnd()
+    public void Tutorial_board_lets_the_guide_run_to_its_end()
     {
         var model = Load(Path.Combine(Assets, "Levels", "tutorial.json"));
         var n = model.GridSize;

@@ -41,7 +41,7 @@ public class CowLevelRulesTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void TryValidate_ReportsTheFirstBrokenRule(string name, Action<LevelConfigDto> breakIt, string message)
+    public void TryValidate_reports_the_first_broken_rule(string name, Action<LevelConfigDto> breakIt, string message)
     {
         var dto = Valid();
         breakIt(dto);
@@ -50,7 +50,7 @@ public class CowLevelRulesTests
     }
 
     [Fact]
-    public void TryValidate_AcceptsAValidRecordAndReadsZeroAsOneCow()
+    public void TryValidate_accepts_a_valid_record_and_reads_zero_as_one_cow()
     {
         Assert.True(CowLevelRules.TryValidate(Valid(), out var error));
         Assert.Equal("", error);
@@ -62,7 +62,7 @@ public class CowLevelRulesTests
     }
 
     [Fact]
-    public void TryValidate_TwoCowBoard()
+    public void TryValidate_two_cow_board()
     {
         // 8 × 8, one colour per row, two cows in every row, column and colour.
         var cows = new[] { 1, 3, 13, 15, 17, 19, 29, 31, 32, 34, 44, 46, 48, 50, 60, 62 };

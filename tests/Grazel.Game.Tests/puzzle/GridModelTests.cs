@@ -14,7 +14,7 @@ public class GridModelTests
     [InlineData(-5, 4)]
     [InlineData(7, 7)]
     [InlineData(15, 12)]
-    public void ApplyLevelConfig_ClampsSizeAndReadsAtMostNSquaredColours(int n, int expected)
+    public void ApplyLevelConfig_clamps_size_and_reads_at_most_n_squared_colours(int n, int expected)
     {
         var model = new GridModel();
         model.ApplyLevelConfig(Record(n, Enumerable.Repeat(3, 15 * 15).ToArray(), Array.Empty<int>()));
@@ -26,7 +26,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void ApplyLevelConfig_PadsShortColoursSkipsBadCowsButCountsThem()
+    public void ApplyLevelConfig_pads_short_colours_skips_bad_cows_but_counts_them()
     {
         var model = new GridModel();
         model.ApplyLevelConfig(Record(4, new[] { 1, 2 }, new[] { -1, 5, 16 }, cowsPerLine: 3));
@@ -44,7 +44,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void ApplyLevelConfig_SeedPermutesOnlyIndicesBelowN()
+    public void ApplyLevelConfig_seed_permutes_only_indices_below_n()
     {
         var colors = new[] { 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 3, 0, 1, 2, 11 };
         var plain = new GridModel();
@@ -67,7 +67,7 @@ public class GridModelTests
     [InlineData(10, 350287)]
     [InlineData(8, -7)]
     [InlineData(5, int.MinValue)]
-    public void CreateColorIndexMap_MatchesTheClassicSubtractiveSequence(int count, int seed)
+    public void CreateColorIndexMap_matches_the_classic_subtractive_sequence(int count, int seed)
     {
         var expected = Enumerable.Range(0, count).ToArray();
         var rng = new Random(seed);
@@ -80,7 +80,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void CreateColorIndexMap_PinnedValuesAndTrivialCounts()
+    public void CreateColorIndexMap_pinned_values_and_trivial_counts()
     {
         Assert.Equal(1559595546, new SubtractiveRandom(0).Draw());
         Assert.Equal(new[] { 1, 3, 0, 2 }, GridModel.CreateColorIndexMap(4, 42));
@@ -89,7 +89,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void ResetForNewLevel_ClearsPlayStateAndKeepsLayout()
+    public void ResetForNewLevel_clears_play_state_and_keeps_layout()
     {
         var model = new GridModel { CurrentLevel = 9 };
         model.ApplyLevelConfig(Record(5, Enumerable.Repeat(1, 25).ToArray(), new[] { 3 }));
@@ -111,7 +111,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void ClearHintState_DeactivatesHintButKeepsTheIsColumnFlags()
+    public void ClearHintState_deactivates_hint_but_keeps_the_is_column_flags()
     {
         var model = new GridModel();
         model.ApplyLevelConfig(Record(4, null, null));
@@ -138,7 +138,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void HintPredicates_AnswerForTheirCells()
+    public void HintPredicates_answer_for_their_cells()
     {
         var model = new GridModel();
         model.ApplyLevelConfig(Record(4, null, null));
@@ -169,7 +169,7 @@ public class GridModelTests
     }
 
     [Fact]
-    public void EnumerableOnes_GivesFreshLists()
+    public void EnumerableOnes_gives_fresh_lists()
     {
         var a = GridModel.EnumerableOnes(3);
         a[0] = 0;

@@ -24,13 +24,13 @@ public abstract class PanelScreenTest : EconomyTest
     protected readonly ManualClock HostClock = new();
     protected readonly GameHost Host;
     protected readonly UIMgr Manager;
+    protected readonly HeadlessScreen Headless;
     private readonly Node _root;
-    private readonly ScriptedInput _input;
 
     protected PanelScreenTest()
     {
         Host = new GameHost(clock: HostClock);
-        _input = (ScriptedInput)Host.InputSource;
+        Headless = new HeadlessScreen(Host, HostClock);
         // The host's own store over the shipped assets; the process-wide override is left to the tests that own it.
         var store = AssetStore.Current!;
         Appcfg.BundlePath = store.Root;
@@ -45,32 +45,13 @@ public abstract class PanelScreenTest : EconomyTest
         CoinService.Flight = CoinFlyAnimator.Flight;
     }
 
-    protected void Frame(double dt = 1 / 60.0, int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            HostClock.Advance(dt);
-            Host.RunFrame(dt);
-        }
-    }
+    protected void Frame(double dt = 1 / 60.0, int count = 1) => Headless.Frames(count, dt);
 
     /// <summary>Opens a panel through the manager and lets its entry finish.</summary>
-    protected T OpenPanel<T>(UIID id) where T : BaseUI
-    {
-        Manager.OpenView(id, UIID.UINone);
-        Frame(1 / 30.0, 20);
-        return Assert.IsType<T>(Manager.GetViewById(id));
-    }
+    protected T OpenPanel<T>(UIID id) where T : BaseUI => Headless.Open<T>(Manager, id, UIID.UINone, [], 20, 1 / 30.0);
 
     /// <summary>A press and release on the middle of the node, through the pointer router.</summary>
-    protected void Click(Node node)
-    {
-        var centre = node.RectTransform.WorldBounds.Center;
-        _input.Press(centre);
-        Frame();
-        _input.Release();
-        Frame();
-    }
+    protected void Click(Node node) => Headless.Click(node);
 
     protected static string TextOf(Node? node) => node?.GetComponentInChildren<Label>()?.Text ?? "";
 

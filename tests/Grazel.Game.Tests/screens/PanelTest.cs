@@ -21,6 +21,7 @@ public abstract class PanelTest : StoredStateTest
     protected readonly ManualClock Clock = new();
     protected readonly GameHost Host;
     protected readonly List<string> Toasts = new();
+    protected readonly HeadlessScreen Headless;
     private readonly Action<GameHost> _cloudInstaller = Load.CloudInstaller;
 
     protected PanelTest()
@@ -32,6 +33,7 @@ public abstract class PanelTest : StoredStateTest
         CoinService.Unload();
         GrazelItemService.Unload();
         Host = new GameHost(clock: Clock);
+        Headless = new HeadlessScreen(Host, Clock);
         GameScenes.Register(Host);
         Host.Scenes.SwitchNow(GameScenes.LoadScene);
         UserCacheMgr.Instance.InitSaveLocalData();
@@ -42,14 +44,7 @@ public abstract class PanelTest : StoredStateTest
 
     protected static UIMgr UI => UIMgr.Instance!;
 
-    protected void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(1 / 60.0);
-            Host.RunFrame(1 / 60.0);
-        }
-    }
+    protected void Frames(int count = 1) => Headless.Frames(count);
 
     /// <summary>Opens a panel and lets its entry play out.</summary>
     protected T Open<T>(UIID id, UIID from = UIID.UINone) where T : Core.Base.BaseUI
@@ -69,14 +64,7 @@ public abstract class PanelTest : StoredStateTest
     }
 
     /// <summary>What the toast panel was asked to show, oldest first.</summary>
-    protected List<string> ShownToasts()
-    {
-        var tips = UI.GetViewById(UIID.PanelTips) as Grazel.UI.PanelTips;
-        var shown = new List<string>();
-        if (tips?.Showing?.GetComponentInChildren<Grazel.Engine.Graphics.Label>() is { } label) shown.Add(label.Text);
-        if (tips?._queue != null) shown.AddRange(tips._queue);
-        return shown;
-    }
+    protected List<string> ShownToasts() => HeadlessScreen.Toasts(UI);
 
     public override void Dispose()
     {

@@ -33,11 +33,13 @@ public abstract class RenderedScreenTest : StoredStateTest
     protected readonly SoftwareRenderer Renderer = new(Width, Height);
     protected readonly ManualClock Clock = new();
     protected readonly GameHost Host;
+    protected readonly HeadlessScreen Headless;
     private readonly Node _uiRoot;
 
     protected RenderedScreenTest()
     {
         Host = new GameHost(Renderer, clock: Clock);
+        Headless = new HeadlessScreen(Host, Clock, Renderer);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
         Prefs.Use(SettingsStore.InMemory());
@@ -55,7 +57,7 @@ public abstract class RenderedScreenTest : StoredStateTest
 
     protected static UIMgr Ui => UIMgr.Instance!;
 
-    protected ScriptedInput Input => (ScriptedInput)Host.InputSource;
+    protected ScriptedInput Input => Headless.Input;
 
     /// <summary>Stores a record (past the tutorial, on level 3) as <paramref name="setup"/> leaves it and loads it.</summary>
     protected void LoadRecord(Action<UserRunData>? setup = null)
@@ -67,28 +69,10 @@ public abstract class RenderedScreenTest : StoredStateTest
     }
 
     /// <summary>Two presses on one point, well inside the double-tap window.</summary>
-    protected void DoubleTap(System.Numerics.Vector2 at)
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            Input.Press(at);
-            Frames(1 / 60.0);
-            Input.Release();
-            if (i == 0) Frames(2 / 60.0);
-        }
-    }
+    protected void DoubleTap(Vector2 at) => Headless.DoubleTap(at);
 
     /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/>; the last one is drawn into the picture when asked.</summary>
-    protected void Frames(double seconds, bool capture = false)
-    {
-        var count = Math.Max(1, (int)Math.Round(seconds * 60));
-        for (var i = 1; i <= count; i++)
-        {
-            Renderer.Capture = capture && i == count;
-            Clock.Advance(1 / 60.0);
-            Host.RunFrame(1 / 60.0);
-        }
-    }
+    protected void Frames(double seconds, bool capture = false) => Headless.Seconds(seconds, capture);
 
     /// <summary>A press and release on the middle of <paramref name="rect"/>, then time for what it starts.</summary>
     protected void Tap(RectTransform rect, double settle = 0.6)
@@ -99,19 +83,10 @@ public abstract class RenderedScreenTest : StoredStateTest
         Frames(settle);
     }
 
-    protected static Vector2 Centre(RectTransform rect)
-    {
-        var b = rect.WorldBounds;
-        return new Vector2(b.XMin + b.Width / 2, b.YMin + b.Height / 2);
-    }
+    protected static Vector2 Centre(RectTransform rect) => HeadlessScreen.Centre(rect);
 
     /// <summary>Writes the last drawn picture to the temporary folder and answers its path.</summary>
-    protected string SavePicture(string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), name + ".png");
-        Renderer.Save(path);
-        return path;
-    }
+    protected string SavePicture(string name) => Headless.SavePicture(name);
 
     /// <summary>What a game screen leaves behind in process-wide state (a result panel's input block, popups, flags).</summary>
     private static void ResetGameStatics()

@@ -10,6 +10,7 @@ using Grazel.Engine.Input;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Storage;
 using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.Items;
 using Grazel.UI;
 using IFrameWork;
@@ -26,9 +27,11 @@ public abstract class ScreenFixture : FrameworkFixture
     private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;
     protected readonly ScreenPlatform Platform = new();
     protected readonly List<string> Forwards = new();
+    protected readonly HeadlessScreen Headless;
 
     protected ScreenFixture()
     {
+        Headless = new HeadlessScreen(Host, Clock);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
         ICacheUtils.Store = _record;
@@ -70,41 +73,19 @@ public abstract class ScreenFixture : FrameworkFixture
     }
 
     /// <summary>The toasts showing or waiting.</summary>
-    protected List<string> Toasts()
-    {
-        var tips = Ui.GetViewById(UIID.PanelTips) as PanelTips;
-        var seen = new List<string>();
-        if (tips?.Showing?.GetComponentInChildren<Label>()?.Text is { Length: > 0 } now) seen.Add(now);
-        if (tips?._queue != null) seen.AddRange(tips._queue);
-        return seen;
-    }
+    protected List<string> Toasts() => HeadlessScreen.Toasts(Ui);
 
-    protected ScriptedInput Input => (ScriptedInput)Host.InputSource;
+    protected ScriptedInput Input => Headless.Input;
 
     /// <summary>A real press and release on the middle of <paramref name="node"/>.</summary>
     protected void Click(Node? node)
     {
         Assert.NotNull(node);
-        Host.ForceLayout();
-        Input.Press(node!.RectTransform.WorldBounds.Center);
-        Frame(1 / 60.0);
-        Input.Release();
-        Frame(1 / 60.0, count: 2);
+        Headless.Click(node!, framesAfter: 1);
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> in steps and lets go (screen pixels, y up).</summary>
-    protected void Drag(Vector2 from, Vector2 by, int steps = 10)
-    {
-        Input.Press(from);
-        Frame(1 / 60.0);
-        for (var i = 1; i <= steps; i++)
-        {
-            Input.MoveTo(from + by * i / steps);
-            Frame(1 / 60.0);
-        }
-        Input.Release();
-        Frame(1 / 60.0);
-    }
+    protected void Drag(Vector2 from, Vector2 by, int steps = 10) => Headless.Drag(from, by, steps);
 
     private static void UnloadServices()
     {

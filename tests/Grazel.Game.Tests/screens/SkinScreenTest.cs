@@ -18,14 +18,14 @@ public abstract class SkinScreenTest : SkinTest
 {
     protected readonly Node UiRoot;
     protected readonly UIMgr Manager;
-    private readonly ScriptedInput _input;
+    protected readonly HeadlessScreen Headless;
 
     protected SkinScreenTest()
     {
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
         PanelTemplates.RegisterAll(AssetStore.Current);
-        _input = (ScriptedInput)Host.InputSource;
+        Headless = new HeadlessScreen(Host, RealClock);
         UiRoot = UiCanvas.Root("UIRoot");
         Manager = UiRoot.AddComponent<UIMgr>();
         Manager.uiRoot = UiRoot;
@@ -43,39 +43,17 @@ public abstract class SkinScreenTest : SkinTest
         return Screen;
     }
 
-    protected void Frame(double dt = 1 / 60.0, int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            RealClock.Advance(dt);
-            Host.RunFrame(dt);
-        }
-    }
+    protected void Frame(double dt = 1 / 60.0, int count = 1) => Headless.Frames(count, dt);
 
     /// <summary>A press and release on the middle of <paramref name="node"/> as the screen shows it.</summary>
     protected void Tap(Node node)
     {
-        var bounds = node.RectTransform.WorldBounds;
-        var centre = new Vector2(bounds.XMin + bounds.Width / 2, bounds.YMin + bounds.Height / 2);
-        _input.Press(centre);
-        Frame();
-        _input.Release();
-        Frame();
+        Headless.Click(node);
         Frame(0.1, 3);
     }
 
     /// <summary>Every toast text asked for so far, read from the tips panel's queue and what it shows.</summary>
-    protected List<string> Toasts()
-    {
-        var texts = new List<string>();
-        if (Manager.GetViewById(UIID.PanelTips) is PanelTips tips)
-        {
-            if (tips.Showing != null)
-                texts.AddRange(tips.Showing.GetComponentsInChildren<Label>(true).Select(l => l.Text));
-            if (tips._queue != null) texts.AddRange(tips._queue);
-        }
-        return texts;
-    }
+    protected List<string> Toasts() => HeadlessScreen.Toasts(Manager, everyLabel: true);
 
     public override void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Core.Base;
+using Grazel.Engine.Assets;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Input;
@@ -13,12 +14,19 @@ namespace IFrameWork;
 /// Describes what is on screen for tests and tools that drive the real window: the open panels and every active
 /// object that takes the pointer (plus the board root "GridRoot"), and every visible text ("texts": the label's
 /// box, the drawn glyphs' rectangle and the glyphs' size in pixels), with rectangles in window pixels, y down.
-/// Written atomically after a frame in which that set changed, and at least once a second.
+/// "idle" tells a driver the screen has settled: no tween that ends by itself is playing, no routine is running, no
+/// asset load or posted result is waiting, no panel open is in progress or queued, no scene switch is pending, the pointer is up and what
+/// the dump lists has not changed for <see cref="SettledFrames"/> frames (what an endless tween moves, a breathing
+/// button say, does not count as a change); "busy" names what is still moving.
+/// "input" counts the presses, releases and keys the game has taken in and says where it read the pointer, so a
+/// driver knows its input arrived.
+/// Written atomically after a frame in which any of that changed, and at least once a second.
 /// </summary>
 public sealed class UiDump : Component
 {
     public const string BoardRootName = "GridRoot";
     public const double MaxQuietSeconds = 1.0;
+    public const int SettledFrames = 3;
 
     public string? path;
     private long _lastSignature;
@@ -26,6 +34,11 @@ public sealed class UiDump : Component
     private readonly List<Node> _objects = new();
     private readonly List<VisibleText> _texts = new();
     private string? _request;
+    private long _lastScene;
+    private int _unchangedFrames;
+    private Busy _busy;
+    private readonly List<object> _endlessTargets = new();
+    private readonly HashSet<Node> _breathing = new();
 
     public static UiDump Install(GameHost host, string file)
     {
@@ -41,7 +54,13 @@ public sealed class UiDump : Component
         if (path == null || GameHost.Current is not { } host) return;
         TakeScreenshotRequest(host);
         Collect(host);
-        var signature = Signature(host);
+        var scene = Signature(host);
+        _unchangedFrames = scene == _lastScene ? _unchangedFrames + 1 : 0;
+        _lastScene = scene;
+        _busy = BusyNow(host);
+        var pointer = host.Pointer;
+        var at = pointer.Frame.PointerPosition;
+        var signature = HashCode.Combine(scene, _busy, pointer.Presses, pointer.Releases, pointer.KeysSeen, (int)at.X, (int)at.Y);
         var now = host.Time.UnscaledTime;
         if (signature == _lastSignature && now - _lastWrite < MaxQuietSeconds) return;
         _lastSignature = signature;
@@ -97,26 +116,77 @@ public sealed class UiDump : Component
         return handles && CanvasGroup.BlocksRaycastsAt(node);
     }
 
+    [Flags]
+    private enum Busy
+    {
+        None = 0,
+        Tweens = 1,
+        Loads = 2,
+        Posted = 4,
+        Opening = 8,
+        Scene = 16,
+        Pointer = 32,
+        Changing = 64,
+        Routines = 128,
+    }
+
+    private Busy BusyNow(GameHost host)
+    {
+        var busy = Busy.None;
+        if (host.Tweens.FiniteRunningCount > 0) busy |= Busy.Tweens;
+        if (AssetStore.Current is { PendingLoads: > 0 }) busy |= Busy.Loads;
+        if (host.MainThread.PendingCount > 0) busy |= Busy.Posted;
+        if (UIMgr.Instance is { } ui && (ui.watingOpen.Count > 0 || ui._openFlags.ContainsValue(true))) busy |= Busy.Opening;
+        if (host.Scenes.SwitchPending) busy |= Busy.Scene;
+        if (host.Pointer.Frame.PointerHeld) busy |= Busy.Pointer;
+        // A routine waits for something to happen (a single tap's wait for a second one, a level's start).
+        if (host.Routines.Count > 0) busy |= Busy.Routines;
+        if (_unchangedFrames < SettledFrames) busy |= Busy.Changing;
+        return busy;
+    }
+
+    private void CollectBreathing(GameHost host)
+    {
+        _endlessTargets.Clear();
+        _breathing.Clear();
+        host.Tweens.CollectEndlessTargets(_endlessTargets);
+        foreach (var target in _endlessTargets)
+            if (target is Node n) _breathing.Add(n);
+            else if (target is Component c) _breathing.Add(c.Node);
+    }
+
+    /// <summary>Whether an endless tween moves this node or one above it.</summary>
+    private bool Breathes(Node node)
+    {
+        if (_breathing.Count == 0) return false;
+        for (var n = node; n != null; n = n.Parent)
+            if (_breathing.Contains(n)) return true;
+        return false;
+    }
+
     private long Signature(GameHost host)
     {
+        CollectBreathing(host);
         var hash = new HashCode();
         if (UIMgr.Instance is { } ui)
             foreach (var (id, panel) in ui.uistatck) hash.Add((int)id * 31 + (panel.Node.ActiveInHierarchy ? 1 : 0));
         foreach (var node in _objects)
         {
-            var b = node.RectTransform.WorldBounds;
             hash.Add(node.GetHashCode());
+            hash.Add(Interactable(node));
+            hash.Add(TextOf(node));
+            if (Breathes(node)) continue;
+            var b = node.RectTransform.WorldBounds;
             hash.Add((int)b.X);
             hash.Add((int)b.Y);
             hash.Add((int)b.Width);
             hash.Add((int)b.Height);
-            hash.Add(Interactable(node));
-            hash.Add(TextOf(node));
         }
         foreach (var t in _texts)
         {
             hash.Add(t.Label.GetHashCode());
             hash.Add(t.Text);
+            if (Breathes(t.Node)) continue;
             hash.Add((int)t.Ink.X);
             hash.Add((int)t.Ink.Y);
             hash.Add((int)t.Box.Width);
@@ -137,6 +207,19 @@ public sealed class UiDump : Component
             w.WriteStartObject("window");
             w.WriteNumber("width", (int)screen.X);
             w.WriteNumber("height", (int)screen.Y);
+            w.WriteEndObject();
+            w.WriteBoolean("idle", _busy == Busy.None);
+            w.WriteStartArray("busy");
+            foreach (var flag in Enum.GetValues<Busy>())
+                if (flag != Busy.None && _busy.HasFlag(flag)) w.WriteStringValue(flag.ToString().ToLowerInvariant());
+            w.WriteEndArray();
+            w.WriteStartObject("input");
+            w.WriteNumber("presses", host.Pointer.Presses);
+            w.WriteNumber("releases", host.Pointer.Releases);
+            w.WriteNumber("keys", host.Pointer.KeysSeen);
+            // Where the pointer was read this frame, in window pixels like the rectangles.
+            w.WriteNumber("x", MathF.Round(host.Pointer.Frame.PointerPosition.X));
+            w.WriteNumber("y", MathF.Round(screen.Y - host.Pointer.Frame.PointerPosition.Y));
             w.WriteEndObject();
             w.WriteStartArray("panels");
             if (UIMgr.Instance is { } ui)

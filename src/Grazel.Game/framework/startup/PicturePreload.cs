@@ -7,8 +7,10 @@ namespace IFrameWork;
 /// <summary>
 /// Decodes the screens' pictures on worker threads while the loading bar grows, so the first opening of a panel
 /// finds them in the asset cache instead of decoding them inside a frame: every picture of the interface, the
-/// sprites and the built-in game pictures, each animal's idle strip (the skin screen shows all thirteen), and every
-/// motion of the worn animal (the board and the result screens play them); the result screens' drawn star too.
+/// sprites and the built-in game pictures, and every motion of the worn animal (the board and the result screens
+/// play them); the result screens' drawn star too. The other animals' strips (15 MiB decoded, for the skin screen
+/// alone) are not among them: that screen starts their decoding on workers when it opens and shows each animal as
+/// its strip arrives, so no frame waits for them and a player who never opens it never holds them.
 /// </summary>
 public static class PicturePreload
 {
@@ -25,13 +27,6 @@ public static class PicturePreload
                 store.Load<Sprite>(file, static _ => { });
                 count++;
             }
-        foreach (var skin in Directories(Path.Combine(store.Root, "Resources", "Skins")))
-        {
-            var idle = Path.Combine(skin, "idle.png");
-            if (!File.Exists(idle)) continue;
-            store.Load<Texture>(idle, static _ => { });
-            count++;
-        }
         Grazel.UI.ResultArt.Prepare();
         return count + SkinService.PreloadMotions(store, SkinService.CurrentSkinId);
     }
@@ -39,6 +34,4 @@ public static class PicturePreload
     private static IEnumerable<string> Pictures(string folder, SearchOption depth) =>
         Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.png", depth) : [];
 
-    private static IEnumerable<string> Directories(string folder) =>
-        Directory.Exists(folder) ? Directory.EnumerateDirectories(folder) : [];
 }
