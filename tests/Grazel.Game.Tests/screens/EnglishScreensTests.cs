@@ -62,6 +62,26 @@ public sealed class EnglishScreensTests : ScreenFixture
     }
 
     [Fact]
+    public void A_long_two_cow_hint_in_english_keeps_clear_of_the_apply_button()
+    {
+        using var english = Texts.Scope(Texts.English);
+        var home = Boot(level: 12);
+        Click(home.Node.Find("btnDoubleCow"));
+        Frame(0.1, count: 40);
+        var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
+        Assert.True(game.Controller!.IsDoubleCowMode);
+        game.Controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<Grazel.UI.HintPanelView>()!;
+        Host.ForceLayout();
+        var text = VisibleTexts.Describe(card.MessageLabel!);
+        var apply = card.ApplyButton!.RectTransform.WorldBounds;
+        Assert.True(text.Text.Length > 60, text.Text);
+        Assert.True(text.Ink.YMin > apply.YMax, $"the text reaches down to {text.Ink.YMin}, the button's top is {apply.YMax}");
+    }
+
+    [Fact]
     public void A_switch_over_a_board_re_texts_its_hud()
     {
         using var chinese = Texts.Scope(Texts.Chinese);

@@ -35,7 +35,8 @@ public static class UIGameTemplate
         var levelLabel = Ui.Text("LevelLabel", Texts.Format("game.level", ("level", 1)), UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(460, 72).Pos(0, -44);
         var remaining = Ui.Text("RemainingLabel", "0", UiStyle.Heading, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(90, 60).Pos(212, 0);
         var remainingTitle = Ui.Text("RemainingTitle", Texts.Get("game.remaining"), UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleRight).Anchor(UiAnchor.Left).Size(150, 60).Pos(56, 0);
-        var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214);
+        var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214)
+            .AutoFit(UiStyle.Caption - 4, UiStyle.Caption);
         var hearts = Ui.Box("HeartContainer").Anchor(UiAnchor.Right).Size(230, 70).Pos(-40, 0).Children(Heart(0), Heart(1), Heart(2));
         var statusBar = Ui.Image("RulesPanel", UiArt.Card).Anchor(UiAnchor.Top).Size(680, 92).Pos(0, -120).Children(
             Ui.Image("CowBadge", UiArt.Resource(CowFigure.PicturePath)).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(-4, 0),

@@ -15,7 +15,7 @@ public static class UIHintTemplate
     public static Node Build()
     {
         var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(540, 120).Pos(0, 44)
-            .AutoFit(UiStyle.Caption, UiStyle.Body);
+            .AutoFit(UiStyle.Caption - 4, UiStyle.Body);
         var apply = UiKit.Button("Apply", Texts.Get("hintCard.apply"), UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
         // Below the board, over the toolbar (which the spotlight blocks anyway), so no highlighted cell is hidden.
