@@ -151,7 +151,7 @@ public sealed class SoakRunner
         var empty = Enumerable.Range(0, model.CowPositions.Count).First(i => !model.CowPositions[i]);
         keys.Tap(empty);
         Frames(0.2);
-        keys.UndoCross();
+        game.UndoMarks();
         Frames(0.2);
         for (var i = 0; i < model.CowPositions.Count; i++)
         {

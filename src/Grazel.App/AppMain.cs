@@ -74,6 +74,7 @@ internal static class AppMain
         }
         // One copy per data folder, so the profile there is written by one process at a time.
         StartupJitProfile.Start(DataFolder.Path);
+        Grazel.Data.StatsStore.UseDataFolder();
         GameStart.ApplyLaunchOptions(options);
         // Known before the window opens, so its title is in the player's language too.
         Core.Utils.LanguageUtils.Init();

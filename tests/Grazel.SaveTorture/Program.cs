@@ -4,6 +4,7 @@ using Core.Utils;
 using Game.Datas;
 using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
+using Grazel.Data;
 using Grazel.Engine.Timing;
 using Grazel.SaveTorture;
 
@@ -11,11 +12,12 @@ using Grazel.SaveTorture;
 // then one more coin; each line "level coins" on stdout is a step whose saves have returned, i.e. are on the disk.
 // With --cloud the levels also go to a folder cloud, uploaded as often as the spacing allows on a clock that runs
 // one second per step; each line "cloud L" reports an archive of level L that has replaced the one before.
+// With --stats it records wins in the statistics file instead; each line "W 0" is a step whose write has returned.
 // With --boards it adds boards to "my boards" instead; each line "boards N" is a list of N boards on the disk.
 if (args is [var boardsFolder, "--boards"]) return BoardsTorture.Run(boardsFolder, Console.Out);
-if (args.Length is not (1 or 3) || args.Length == 3 && args[1] != "--cloud")
+if (args.Length is not (1 or 2 or 3) || args.Length == 3 && args[1] != "--cloud" || args.Length == 2 && args[1] != "--stats")
 {
-    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER | --boards]");
+    Console.Error.WriteLine("usage: Grazel.SaveTorture DATA_FOLDER [--cloud CLOUD_FOLDER | --boards | --stats]");
     return 2;
 }
 
@@ -24,6 +26,20 @@ if (DataFolderLock.TryAcquireForProcess(args[0], out var lockProblem) == null)
 {
     Console.Error.WriteLine("Grazel: " + lockProblem);
     return 4;
+}
+
+if (args.Length == 2)
+{
+    // As the game keeps its statistics: replaced at once, synced to the disk on the writer thread.
+    var stats = new StatsStore(Path.Combine(args[0], StatsStore.FileName));
+    Console.Out.WriteLine($"start {Won(stats)} 0");
+    Console.Out.Flush();
+    for (var i = 1; ; i++)
+    {
+        stats.RecordWin(StatsMode.Numbered, 4 + i % 9, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 30 + i % 100, perfect: i % 2 == 0);
+        Console.Out.WriteLine($"{Won(stats)} 0");
+        Console.Out.Flush();
+    }
 }
 
 // As the game keeps its settings: replaced at once, synced to the disk on the writer thread.
@@ -52,6 +68,8 @@ while (true)
     stdout.Flush();
     if (cloud != null) Pump();
 }
+
+static int Won(StatsStore stats) => stats.Data.buckets.Values.Sum(b => b.won);
 
 void Pump()
 {

@@ -28,6 +28,8 @@ public sealed class InputFrame
     public bool PointerInside { get; set; }
     /// <summary>The primary button (or touch) is held.</summary>
     public bool PointerHeld { get; set; }
+    /// <summary>The secondary (right) button went down this frame.</summary>
+    public bool SecondaryPressed { get; set; }
     /// <summary>Wheel movement this frame; positive is away from the user (scroll up).</summary>
     public float Wheel { get; set; }
     /// <summary>Characters typed this frame.</summary>
@@ -40,6 +42,7 @@ public sealed class InputFrame
     public void ResetEvents()
     {
         Wheel = 0;
+        SecondaryPressed = false;
         Typed.Clear();
         KeysPressed.Clear();
         Modifiers = KeyModifiers.None;

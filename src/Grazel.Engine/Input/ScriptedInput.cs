@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<char> _typed = new();
     private readonly List<Key> _keys = new();
     private float _wheel;
+    private bool _secondary;
     private KeyModifiers _frameModifiers;
 
     public Vector2 Position { get; set; }
@@ -23,6 +24,8 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Vector2 position) { Position = position; Held = true; }
     public void Release() => Held = false;
     public void Scroll(float amount) => _wheel += amount;
+    /// <summary>A right click at <paramref name="position"/>, seen by the next frame.</summary>
+    public void PressSecondary(Vector2 position) { Position = position; _secondary = true; }
     public void Type(string text) => _typed.AddRange(text);
     public void PressKey(Key key) => _keys.Add(key);
 
@@ -45,6 +48,8 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerInside = Inside;
         frame.PointerHeld = Held;
         frame.Wheel = _wheel;
+        frame.SecondaryPressed = _secondary;
+        _secondary = false;
         frame.Typed.AddRange(_typed);
         frame.KeysPressed.AddRange(_keys);
         frame.Modifiers = Modifiers | _frameModifiers;

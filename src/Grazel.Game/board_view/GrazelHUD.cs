@@ -33,6 +33,8 @@ public sealed class GrazelHUD : Component
     public Image? BtnClearIcon;
     public Image? BtnHintIcon;
     public Image? BtnUseHintIcon;
+    /// <summary>The time spent on the board; absent in a HUD without a clock.</summary>
+    public Label? TimerLabel;
 
     private CanvasGroup? _toolbarGroup;
     private bool _toolbarLookedUp;
@@ -62,6 +64,20 @@ public sealed class GrazelHUD : Component
     {
         if (LevelLabel != null) LevelLabel.Text = Texts.Get("game.daily");
     }
+
+    /// <summary>Shows a play time; the same text again changes nothing.</summary>
+    public void SetTime(string text)
+    {
+        if (TimerLabel == null || ReferenceEquals(TimerLabel.Text, text)) return;
+        if (!_timerWarm)
+        {
+            _timerWarm = true;
+            Engine.Text.TextLayout.Shared.PreferredSize(TimeTexts.AllPairs, TimerLabel.Style, 0);
+        }
+        TimerLabel.Text = text;
+    }
+
+    private bool _timerWarm;
 
     public void SetRemaining(int remaining)
     {

@@ -41,6 +41,8 @@ public sealed partial class GrazelController
         if (HintEngine.ShowHintChain(Model))
         {
             if (!free && !GrazelItemService.TryConsume(GrazelItemType.LogicHint, this)) return;
+            if (!free) Data.StatsStore.Current.AddItemUsed();
+            Data.StatsStore.Current.AddHintUsed();
             var message = HintEngine.GetCurrentHintMessage(Model);
             Engine.Diagnostics.Log.Info("[Grazel] hint: " + message);
             GrazelPopupService.ShowHint(message, OnHintApplyClick);
@@ -59,7 +61,7 @@ public sealed partial class GrazelController
         else
         {
             if (CountsForAchievements) AchievementService.NotifyMarkUsed();
-            HintEngine.ApplyHint(Model);
+            ApplyHintCrosses();
         }
         if (Model.IsHintActive) Model.ClearHintState();
         RefreshView();
@@ -88,6 +90,7 @@ public sealed partial class GrazelController
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RevealCow, this)) return;
+        Data.StatsStore.Current.AddItemUsed();
         RevealSquare(candidates[_revealRandom.Next(candidates.Count)]);
     }
 
@@ -114,6 +117,7 @@ public sealed partial class GrazelController
             return;
         }
         if (!GrazelItemService.TryConsume(GrazelItemType.RollBack, this)) return;
+        Data.StatsStore.Current.AddItemUsed();
         var (cell, wasMarked) = _mistakeHistory[^1];
         Engine.Diagnostics.Log.Info("[Grazel] cell " + cell + " rolled back");
         _mistakeHistory.RemoveAt(_mistakeHistory.Count - 1);

@@ -52,6 +52,7 @@ public sealed partial class GrazelController
             RefreshCell(i);
         }
         _currentFingerCell = -1;
+        _marks.Close();
     }
 
     public bool OnCellPressed(int index)
@@ -59,6 +60,8 @@ public sealed partial class GrazelController
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return false;
         var state = !Model.ClickedSquares[index];
         _swipeTargetState = state;
+        // A tap, or the first cell of a drag: the drag's further cells join this step until the release.
+        _marks.Open();
         return UpdateSquare(index, state);
     }
 
@@ -66,6 +69,7 @@ public sealed partial class GrazelController
     {
         _idleSeconds = 0;
         if (Model.IsGameOver || !InBoard(index) || IsOpen(index)) return;
+        if (!_marks.IsOpen) _marks.Open();
         UpdateSquare(index, _swipeTargetState);
     }
 
@@ -77,6 +81,7 @@ public sealed partial class GrazelController
         if (IsTutorialMode && Guide != null && Guide.TryHandleMark(index, state)) return false;
         if (Model.ClickedSquares[index] == state) return false;
         Model.ClickedSquares[index] = state;
+        RecordMark(index, state);
         HasMoves = true;
         if (state)
         {
@@ -173,9 +178,11 @@ public sealed partial class GrazelController
             Model.CowsFound++;
             _comboCount++;
             if (CountsForAchievements) AchievementService.OnCowFound(_comboCount);
+            CountCowFound();
             CowSoundService.PlayFound(_comboCount);
             UpdateRemaining(true);
             Log.Info($"[Grazel] cell {index} cow found ({Model.CowsFound}/{Model.TotalCows}, combo {_comboCount})");
+            AutoCrossAround(index);
             PlayCowFound(index);
             if (IsTutorialMode) Guide?.OnCowRevealed(index);
         }
@@ -271,6 +278,7 @@ public sealed partial class GrazelController
         if (IsTutorialMode || !_levelReady || Model.IsGameOver) return;
         foreach (var t in _markerTweens.Values.ToList()) t.Kill();
         _markerTweens.Clear();
+        var before = SnapshotMarks();
         for (var i = 0; i < Model.ClickedSquares.Count; i++)
         {
             Model.ClickedSquares[i] = false;
@@ -282,6 +290,10 @@ public sealed partial class GrazelController
         Items.GrazelPopupService.HideHint();
         HintPanel?.SetShown(false);
         RefreshView();
+        // The whole clear is one step, so one Ctrl+Z brings every cross back (a paid hint's included).
+        var undoable = _marks.UndoCount;
+        RecordMarksSince(before);
+        if (_marks.UndoCount > undoable) Toast(MarkTexts.ClearedUndoHint);
     }
 
     private void RefreshCell(int index)

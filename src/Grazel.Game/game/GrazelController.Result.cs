@@ -33,6 +33,7 @@ public sealed partial class GrazelController
     {
         Model.IsGameOver = true;
         Log.Info($"[Grazel] level {Model.CurrentLevel} won with {Model.MistakeCount} mistakes");
+        RecordWinStats();
         SkinService.PlayVictoryClap();
         var stars = StarsFor(Model.MistakeCount);
         var level = Model.CurrentLevel;

@@ -44,6 +44,7 @@ public sealed partial class GrazelController
         _levelReady = true;
         ClearLoadNotice();
         Hud?.SetToolbarInteractable(true);
+        CountPlayed();
         Log.Info($"[Grazel] board ready: level {Model.CurrentLevel}, {Model.GridSize} x {Model.GridSize}, {Model.CowsFound}/{Model.TotalCows} cows");
         LevelReady?.Invoke();
     }
@@ -82,6 +83,8 @@ public sealed partial class GrazelController
         Model.IsGameOver = false;
         HasMoves = false;
         _mistakeHistory.Clear();
+        _marks.Clear();
+        ResetTimer();
         Model.ClearHintState();
         GrazelPopupService.HideHint();
         HintPanel?.SetShown(false);

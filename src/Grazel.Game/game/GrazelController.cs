@@ -248,6 +248,7 @@ public sealed partial class GrazelController : Component, IItemController
 
     protected override void Update()
     {
+        TickTimer();
         if (!_idleHintEnabled || !_gameStarted || !_levelReady || IsTutorialMode || Model.IsGameOver || Model.IsHintActive) return;
         float threshold = IdleHintSeconds;
         if (UserCacheMgr.Loaded is { } user)

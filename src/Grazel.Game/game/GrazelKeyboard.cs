@@ -9,7 +9,8 @@ namespace Grazel;
 
 /// <summary>
 /// The board for a desktop player: a focus cell moved by the arrow keys (Space crosses or clears it, Enter opens
-/// it), the item keys, Ctrl+Z taking back the last cross, and the pointer's hover cell. Every move goes through the
+/// it), the item keys, Ctrl+Z / Ctrl+Shift+Z (or Ctrl+Y) undoing and redoing crosses, the right button crossing at
+/// once, and the pointer's hover cell. Every move goes through the
 /// board input's own gesture callbacks, exactly as a tap or a double tap would, so the controller sees no
 /// difference; a click on the board moves the focus there.
 /// </summary>
@@ -19,9 +20,6 @@ public sealed class GrazelKeyboard : Component
 
     private BoardCellMarker? _focus;
     private BoardCellMarker? _hover;
-    private readonly List<int> _crosses = new();
-    private bool[] _crossed = Array.Empty<bool>();
-    private int _level = -1;
     private bool _wasHeld;
 
     /// <summary>The cell the keys act on (row-major, top row first).</summary>
@@ -32,9 +30,6 @@ public sealed class GrazelKeyboard : Component
 
     /// <summary>The cell under the pointer, or −1.</summary>
     public int HoverIndex => _hover?.Index ?? -1;
-
-    /// <summary>Crosses in the order they were made, newest last, for Ctrl+Z.</summary>
-    public IReadOnlyList<int> CrossHistory => _crosses;
 
     private GridInput? Input => Controller?.GridInput;
     private GridModel? Model => Controller?.Model;
@@ -53,11 +48,11 @@ public sealed class GrazelKeyboard : Component
         if (GameHost.Current is not { } host || Model is not { } model || Input is not { } input) return;
         var n = model.GridSize;
         if (FocusIndex >= n * n) FocusIndex = 0;
-        TrackCrosses(model);
         var frame = host.Pointer.Frame;
         var overBoard = frame.PointerInside && host.Pointer.Hit?.Node == input.Node;
         var cell = overBoard ? input.GetIndex(frame.PointerPosition) : -1;
         if (frame.PointerHeld && !_wasHeld && cell >= 0) FocusIndex = cell;
+        if (frame.SecondaryPressed && cell >= 0 && !frame.PointerHeld && Controller!.ToggleMarkAtOnce(cell)) FocusIndex = cell;
         _wasHeld = frame.PointerHeld;
         _focus ??= BoardCellMarker.Focus(Node);
         _hover ??= BoardCellMarker.Hover(Node);
@@ -73,6 +68,7 @@ public sealed class GrazelKeyboard : Component
         var handled = false;
         var n = model.GridSize;
         var ctrl = (frame.Modifiers & KeyModifiers.Control) != 0;
+        var shift = (frame.Modifiers & KeyModifiers.Shift) != 0;
         foreach (var key in frame.KeysPressed)
         {
             switch (key)
@@ -85,7 +81,9 @@ public sealed class GrazelKeyboard : Component
                 case Key.Enter: FocusShown = true; Open(FocusIndex); break;
                 case Key.H when !ctrl: Controller.OnClickLogicHintItem(); break;
                 case Key.A when !ctrl: ApplyShownHint(); break;
-                case Key.Z when ctrl: UndoCross(); break;
+                case Key.Z when ctrl && shift: Controller.RedoMarks(); break;
+                case Key.Y when ctrl: Controller.RedoMarks(); break;
+                case Key.Z when ctrl: Controller.UndoMarks(); break;
                 case Key.Z: Controller.OnClickRollBack(); break;
                 default: continue;
             }
@@ -129,49 +127,7 @@ public sealed class GrazelKeyboard : Component
         input.OnCellDoubleTap?.Invoke(index, false);
     }
 
-    /// <summary>Clears the newest cross still standing; openings are never undone.</summary>
-    public void UndoCross()
-    {
-        if (Model is not { } model) return;
-        TrackCrosses(model);
-        while (_crosses.Count > 0)
-        {
-            var index = _crosses[^1];
-            _crosses.RemoveAt(_crosses.Count - 1);
-            if (index >= model.ClickedSquares.Count || !model.ClickedSquares[index] || IsOpen(model, index)) continue;
-            Tap(index);
-            TrackCrosses(model);
-            return;
-        }
-    }
-
     private static bool Allowed(GridInput input) => input.CanInteract == null || input.CanInteract();
 
     private static bool IsOpen(GridModel model, int index) => index < model.RevealedSquares.Count && model.RevealedSquares[index];
-
-    // Crosses are seen by comparing the board with the last frame's, so a mouse cross counts like a key's.
-    private void TrackCrosses(GridModel model)
-    {
-        var count = model.ClickedSquares.Count;
-        if (_crossed.Length != count || _level != model.CurrentLevel)
-        {
-            _crossed = new bool[count];
-            _crosses.Clear();
-            _level = model.CurrentLevel;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var now = model.ClickedSquares[i] && !IsOpen(model, i);
-            if (now && !_crossed[i]) _crosses.Add(i);
-            _crossed[i] = now;
-        }
-        // Bounded by the board: a cross taken back and made again is kept once, at its newest place.
-        if (_crosses.Count > 4 * count) Compact();
-    }
-
-    private void Compact()
-    {
-        for (var i = _crosses.Count - 1; i >= 0; i--)
-            if (_crosses.LastIndexOf(_crosses[i]) != i || !_crossed[_crosses[i]]) _crosses.RemoveAt(i);
-    }
 }

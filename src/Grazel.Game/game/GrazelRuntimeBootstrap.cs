@@ -63,6 +63,7 @@ public sealed class GrazelRuntimeBootstrap : Component
         Stretch(hudNode.RectTransform);
         var hud = hudNode.AddComponent<GrazelHUD>();
         hud.LevelLabel = CreateTmp(hudNode, "LevelLabel", 0, 520, Texts.Format("game.level", ("level", 1)), 36);
+        hud.TimerLabel = CreateTmp(hudNode, "TimerLabel", -260, 520, "0:00", 32);
         hud.RemainingLabel = CreateTmp(hudNode, "RemainingLabel", 0, 380, "4", 40);
         var hearts = CreateUiChild(hudNode, "HeartPanel");
         hearts.RectTransform.AnchoredPosition = new Vector2(0, 480);

@@ -23,12 +23,16 @@ public sealed class UIConfirm : BaseUI
     public IButton? btnClose, btnCancel, btnConfirm;
     public Node? loadingMask;
 
-    /// <summary>Files of the player kept beside the record (the local leaderboard, "my boards"); they go with it.</summary>
-    public static Action ClearSideFiles { get; set; } = static () =>
+    /// <summary>How the files kept beside the record go with it; tests replace it.</summary>
+    public static Action ClearSideFiles { get; set; } = DeleteSideFiles;
+
+    /// <summary>Deletes the player's files beside the record: the local leaderboard, "my boards" and the statistics.</summary>
+    public static void DeleteSideFiles()
     {
         Core.Devices.LocalLeaderboard.DeleteDefault();
         Grazel.Boards.MyBoards.DeleteDefault();
-    };
+        Grazel.Data.StatsStore.DeleteDefault();
+    }
 
     /// <summary>How the app ends; tests replace it.</summary>
     public static Action QuitApp { get; set; } = static () => GameHost.Current?.Quit();

@@ -79,6 +79,7 @@ public sealed partial class UIHome
         btnChallenge.SetActive(true);
         if (challengeCountLabel != null) challengeCountLabel.Text = DailyChallengeService.GetAttemptsLabel();
         UiButtonUtil.SetInteractable(btnChallenge, true);
+        ShowDailyStreak();
     }
 
     // The screen goes inert and blank at once, so nothing can be pressed twice while the game screen loads.

@@ -166,6 +166,7 @@ public sealed partial class UIHome : BaseUI
         // The skin screen shows every animal: their strips are decoded on workers first.
         UiButtonUtil.Wire(btnSkin, () => SkinService.PreloadIdleStrips(AssetStore.Current, () => UIMgr.Instance?.OpenView(UIID.UISkin, UIID.UIHome)));
         UiButtonUtil.Wire(btnNiuLaiSkin, OnNiuLaiClicked);
+        WireStats();
     }
 
     /// <summary>Creates the path area when the template has none, in the start button's place so the button draws above it.</summary>

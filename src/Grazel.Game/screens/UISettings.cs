@@ -58,6 +58,7 @@ public sealed partial class UISettings : BaseUI
         if (!_wired) WireButtons();
         EnsureAutoHintRow();
         EnsureColorBlindRow();
+        EnsureAutoCrossRow();
         EnsureLanguageRow();
         RefreshToggles();
         RefreshAutoHint();
@@ -139,6 +140,7 @@ public sealed partial class UISettings : BaseUI
         ShowSwitch(btnShake, record.GetShake());
         var colorBlind = record.GetColorBlind();
         ShowSwitch(btnColorBlind, colorBlind);
+        ShowSwitch(btnAutoCross, AutoCross.Enabled);
         if (_colorBlindIcon != null && UiArt.Resource(colorBlind ? EyeOn : EyeOff) is { } eye) _colorBlindIcon.Sprite = eye;
     }
 

@@ -20,7 +20,7 @@ namespace Grazel.UI;
 /// times the reward, next level or home. Its buttons forward to the popup service. Never cached, so each win's
 /// banner, scores and rating request run with the panel that shows it.
 /// </summary>
-public sealed class UIVictory : BaseUI
+public sealed partial class UIVictory : BaseUI
 {
     public const int RateBoxAfterWinLevel = 5;
     public const int InterstitialAfterLevel = 7;
@@ -65,6 +65,7 @@ public sealed class UIVictory : BaseUI
         ShowStars();
         ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
         if (Panel.CoinRewardLabel != null) RewardHolder(Panel.CoinRewardLabel).SetActive(false);
+        ShowTime(list);
 
         var grant = true;
         if (_homeOnly)

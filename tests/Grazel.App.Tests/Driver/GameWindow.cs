@@ -128,6 +128,13 @@ public sealed class GameWindow : IDisposable
         Release();
     }
 
+    /// <summary>A press of the right button, held like a click.</summary>
+    public void RightClickAt(int x, int y, double holdSeconds = 0.08)
+    {
+        Xdo("mousemove", "--window", Window(), x.ToString(), y.ToString(), "sleep", "0.05",
+            "mousedown", "3", "sleep", Seconds(holdSeconds), "mouseup", "3");
+    }
+
     private void Press(double holdSeconds = 0.05)
     {
         var before = Input().Presses;

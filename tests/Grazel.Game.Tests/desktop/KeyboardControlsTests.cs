@@ -34,8 +34,10 @@ public sealed class KeyboardControlsTests : ScreenFixture
     {
         foreach (var word in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            var ctrl = word.StartsWith("Ctrl+", StringComparison.Ordinal);
-            Press(Enum.Parse<Key>(ctrl ? word[5..] : word), ctrl ? KeyModifiers.Control : KeyModifiers.None);
+            var parts = word.Split('+');
+            var modifiers = KeyModifiers.None;
+            foreach (var m in parts[..^1]) modifiers |= m == "Ctrl" ? KeyModifiers.Control : Enum.Parse<KeyModifiers>(m);
+            Press(Enum.Parse<Key>(parts[^1]), modifiers);
         }
     }
 
@@ -61,6 +63,8 @@ public sealed class KeyboardControlsTests : ScreenFixture
     [InlineData("enter opens a cow", "@cow Enter", "open cow")]
     [InlineData("ctrl+z takes back the last cross, not the first", "Space Right Space Ctrl+Z", "crossed 0")]
     [InlineData("ctrl+z never undoes an opening", "@cow Enter Ctrl+Z", "open cow")]
+    [InlineData("ctrl+shift+z makes the undone cross again", "Space Right Space Ctrl+Z Ctrl+Shift+Z", "crossed 0,1")]
+    [InlineData("ctrl+y redoes too", "Space Right Space Ctrl+Z Ctrl+Z Ctrl+Y", "crossed 0")]
     [InlineData("z alone uses the roll-back item on a wrong opening", "@empty Enter Z", "mistakes 0")]
     [InlineData("h asks for a hint and a applies it", "H A", "hint applied")]
     [InlineData("esc on the board opens the settings, esc again closes them", "Escape", "settings open")]
@@ -128,6 +132,27 @@ public sealed class KeyboardControlsTests : ScreenFixture
         Click(Game.GridInput!.Node);
         Type("Right");
         Assert.NotEqual(1, Keys.FocusIndex);
+    }
+
+    [Fact]
+    public void A_right_click_crosses_and_clears_at_once_without_waiting_for_a_second_click()
+    {
+        StartLevel();
+        var cell = Empty();
+        var at = Game.GridView!.GridRoot!.LocalToScreen(Grazel.Grid.GridLayoutMath.IndexToAnchoredPosition(Model.GridSize, cell));
+        Input.MoveTo(at);
+        Frame(1 / 60.0);
+        Input.PressSecondary(at);
+        Frame(1 / 60.0);
+        Assert.True(Model.ClickedSquares[cell], "the right click did not cross at once");
+        // A second right click straight after is not a double click: it clears, and opens nothing.
+        Input.PressSecondary(at);
+        Frame(1 / 60.0);
+        Assert.False(Model.ClickedSquares[cell]);
+        Assert.False(Model.RevealedSquares[cell]);
+        Assert.Equal(0, Model.MistakeCount);
+        Type("Ctrl+Z");
+        Assert.True(Model.ClickedSquares[cell], "the right click's clear is not one undo step");
     }
 
     [Theory]

@@ -289,4 +289,56 @@ public sealed class PersistenceFuzzTests(ITestOutputHelper output) : StoredState
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static byte[] StatsSample()
+    {
+        var stats = new Grazel.Data.StatsStore(null, TestClock.AtLocal(2026, 12, 23));
+        stats.RecordPlayed(Grazel.Data.StatsMode.Numbered, 8);
+        stats.RecordWin(Grazel.Data.StatsMode.Numbered, 8, "40", 95.5, perfect: true);
+        stats.RecordWin(Grazel.Data.StatsMode.Daily, 12, "7", 300, perfect: false);
+        stats.RecordWin(Grazel.Data.StatsMode.Own, 6, "K3-9QX", 41, perfect: false);
+        stats.AddCowFound();
+        stats.AddHintUsed();
+        return Utf8(Json.ToJson(stats.Data));
+    }
+
+    [Fact]
+    public void A_damaged_statistics_file_is_kept_aside_and_the_game_goes_on_with_sound_statistics()
+    {
+        var folder = Directory.CreateTempSubdirectory("grazel-fuzz-stats-").FullName;
+        var clock = TestClock.AtLocal(2026, 12, 24);
+        try
+        {
+            FuzzRun.Run(output, "statistics file", [StatsSample()], jsonAware: true, () => new NoTarget(), (none, c) =>
+            {
+                foreach (var f in Directory.GetFiles(folder)) File.Delete(f);
+                var path = Path.Combine(folder, Grazel.Data.StatsStore.FileName);
+                File.WriteAllBytes(path, c.Bytes);
+                var stats = new Grazel.Data.StatsStore(path, clock, syncInBackground: false);
+                _ = (stats.CurrentStreak, stats.BestStreak, stats.BestTime(Grazel.Data.StatsMode.Numbered, "40"));
+                foreach (var bucket in stats.Data.buckets.Values)
+                {
+                    Assert.True(bucket.won <= bucket.played && bucket.perfect <= bucket.won && bucket.perfect >= 0, "impossible counts kept");
+                    Assert.All(bucket.times, t => Assert.True(double.IsFinite(t) && t >= 0));
+                    _ = bucket.Median();
+                }
+                stats.RecordWin(Grazel.Data.StatsMode.Daily, 12, "8", 200, perfect: true);
+
+                var kept = Directory.GetFiles(folder).Where(f => f != path).ToList();
+                if (kept.Count > 0)
+                {
+                    Assert.Equal(c.Bytes, File.ReadAllBytes(Assert.Single(kept)));
+                    c.AssertLogged("kept it as");
+                }
+                // What was written back reads again as it is, with nothing kept aside.
+                var again = new Grazel.Data.StatsStore(path, clock, syncInBackground: false);
+                Assert.Equal(Json.ToJson(stats.Data), Json.ToJson(again.Data));
+                Assert.Equal(kept.Count, Directory.GetFiles(folder).Length - 1);
+            });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -81,16 +81,39 @@ public class SaveKillTests : StoredStateTest
         _output.WriteLine($"survived {_kills} kills; the record reached level {stored.Level}" + (withCloud ? $", the cloud level {cloudLevel} after {uploads} uploads" : ""));
     }
 
+    [Fact]
+    public void The_statistics_survive_being_killed_while_saving()
+    {
+        _output.WriteLine($"seed {_seed}, {_kills} kills (replay: GRAZEL_KILL_SEED={_seed})");
+        var random = new Random(_seed);
+        var stored = 0;
+        var path = Path.Combine(_folder, Grazel.Data.StatsStore.FileName);
+        for (var i = 0; i < _kills; i++)
+        {
+            var at = $"seed {_seed}, kill {i + 1}";
+            var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(5, 120)), withCloud: false, stats: true);
+            Assert.True(stored == run.Started.Level, $"{at}: the child started from {run.Started.Level} wins, the file held {stored}");
+            using var log = new LogCapture();
+            var stats = new Grazel.Data.StatsStore(path);
+            stored = stats.Data.buckets.Values.Sum(b => b.won);
+            Assert.False(File.Exists(path + Grazel.Data.StatsStore.CorruptSuffix), $"{at}: the statistics were kept aside: {string.Join("; ", log.Lines.Select(l => l.Message))}");
+            // The last reported win, or the next one whose write was cut off after the rename.
+            Assert.True(stored == run.Flushed.Level || stored == run.Flushed.Level + 1, $"{at}: the file holds {stored} wins after step {run.Flushed.Level}");
+        }
+        _output.WriteLine($"survived {_kills} kills; the statistics reached {stored} wins");
+    }
+
     private sealed record Run((int Level, int Coins) Started, (int Level, int Coins) Flushed, int LastUpload, int Uploads);
 
     // Answers what the child started from, the last step it reported as flushed and the last archive it wrote.
-    private Run RunAndKill(TimeSpan after, bool withCloud)
+    private Run RunAndKill(TimeSpan after, bool withCloud, bool stats = false)
     {
         var child = Path.Combine(AppContext.BaseDirectory, "Grazel.SaveTorture.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(child);
         info.ArgumentList.Add(_folder);
+        if (stats) info.ArgumentList.Add("--stats");
         if (withCloud)
         {
             info.ArgumentList.Add("--cloud");

@@ -59,6 +59,8 @@ public sealed class UISettingsTests : PanelTest
         { "btnSFX", r => r.GetSfx(), AudioSetting.IsSoundOn },
         { "btnShake", r => r.GetShake(), () => UserCacheMgr.Loaded!.GetShake() },
         { "btnColorBlind", r => !r.GetColorBlind(), () => !ColorBlindService.Enabled },
+        // Off for a new player.
+        { "btnAutoCross", _ => !AutoCross.Enabled, () => !AutoCross.Enabled },
     };
 
     [Theory]
@@ -70,7 +72,7 @@ public sealed class UISettingsTests : PanelTest
         Click(node);
         Assert.False(stored(Record));
         Assert.False(effect());
-        Assert.Equal(button == "btnColorBlind", node.Find("Switch_On")!.ActiveSelf);
+        Assert.Equal(button is "btnColorBlind" or "btnAutoCross", node.Find("Switch_On")!.ActiveSelf);
         Click(node);
         Assert.True(stored(Record));
         Assert.True(effect());
@@ -121,11 +123,11 @@ public sealed class UISettingsTests : PanelTest
     {
         var panel = Open<UISettings>(UIID.UISettings);
         var layout = panel.Node.Find("Root/Layout")!;
-        Assert.Equal(["itemMusic", "itemSFX", "itemShake", "itemAutoHint", "itemColorBlind", "itemLanguage"], layout.Children.Select(c => c.Name));
+        Assert.Equal(["itemMusic", "itemSFX", "itemShake", "itemAutoHint", "itemColorBlind", "itemAutoCross", "itemLanguage"], layout.Children.Select(c => c.Name));
         var pitch = UISettingsTemplate.RowHeight + UISettingsTemplate.RowGap;
-        Assert.Equal(UISettingsTemplate.CardHeight + 3 * pitch, panel.Node.Find("Root/Popup")!.RectTransform.SizeDelta.Y, 2);
+        Assert.Equal(UISettingsTemplate.CardHeight + 4 * pitch, panel.Node.Find("Root/Popup")!.RectTransform.SizeDelta.Y, 2);
         panel.RefreshView(UIID.UISettings, UIID.UINone, () => { }, []);
-        Assert.Equal(6, layout.ChildCount);
+        Assert.Equal(7, layout.ChildCount);
         Assert.Null(panel.btnMinutesMinus!.Node.Find("Switch_On"));
     }
 
@@ -181,7 +183,7 @@ public sealed class UISettingsTests : PanelTest
         Assert.Same(panel, Open<UISettings>(UIID.UISettings));
         Click(panel.btnUploadCloudSave!.Node);
         Assert.False(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed"));
-        Assert.Equal(6, panel.Node.Find("Root/Layout")!.ChildCount);
+        Assert.Equal(7, panel.Node.Find("Root/Layout")!.ChildCount);
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public static class UIConfTable
         new(UIID.UIShop, OrderLayer.pop),
         new(UIID.UISign, OrderLayer.pop),
         new(UIID.UIAchieve, OrderLayer.pop),
+        new(UIID.UIStats, OrderLayer.pop),
         new(UIID.UISkin, OrderLayer.pop),
         new(UIID.PanelRank, OrderLayer.pop),
         new(UIID.UIItemAdDialog, OrderLayer.pop2),

@@ -23,4 +23,5 @@ public enum UIID
     UISkin = 16,
     UIEditor = 17,
     UIMyBoards = 18,
+    UIStats = 19,
 }

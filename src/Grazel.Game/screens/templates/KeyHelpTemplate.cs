@@ -16,11 +16,18 @@ public static class KeyHelpTemplate
     private const float MeaningLeft = -Width / 2 + UiStyle.S6 + 224;
     private const float MeaningWidth = Width / 2 - UiStyle.S6 - MeaningLeft;
 
-    private static readonly string[] RowKeys = ["arrows", "space", "enter", "h", "a", "z", "ctrlZ", "esc", "tab", "digits", "f11", "f1"];
+    private static readonly (string Key, string Meaning)[] RowKeys =
+    [
+        ("keys.arrows", "keys.arrows.does"), ("keys.space", "keys.space.does"), ("keys.enter", "keys.enter.does"),
+        ("keys.h", "keys.h.does"), ("keys.a", "keys.a.does"), ("keys.z", "keys.z.does"),
+        ("keys.ctrlZ", "mark.KeyUndo"), ("keys.ctrlY", "mark.KeyRedo"), ("keys.rightClick", "mark.KeyRightClick"),
+        ("keys.esc", "keys.esc.does"), ("keys.tab", "keys.tab.does"), ("keys.digits", "keys.digits.does"),
+        ("keys.f11", "keys.f11.does"), ("keys.f1", "keys.f1.does"),
+    ];
 
     /// <summary>Each key and what it does, in the current language.</summary>
     public static (string Key, string Meaning)[] Rows =>
-        RowKeys.Select(k => (Texts.Get("keys." + k), Texts.Get("keys." + k + ".does"))).ToArray();
+        RowKeys.Select(k => (Texts.Get(k.Key), Texts.Get(k.Meaning))).ToArray();
 
     public static float Height => Top + RowKeys.Length * RowHeight + UiStyle.S6 + 8;
 

@@ -1,4 +1,5 @@
 using Grazel.Localization;
+using Grazel.Data;
 using Grazel.Engine.Assets;
 using IFrameWork;
 
@@ -16,7 +17,7 @@ public static class PanelTemplates
         new(UIID.PanelTips, PanelTipsTemplate.Build, () => [Texts.Get("tips.sample")]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
-        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3]),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3, new Grazel.Data.WinResult(65, 65, 83)]),
         new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
         new(UIID.UIRateBox, UIRateBoxTemplate.Build),
         new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
@@ -31,6 +32,11 @@ public static class PanelTemplates
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
         new(UIID.UIEditor, UIEditorTemplate.Build, () => [UIEditor.SampleBoard()]),
         new(UIID.UIMyBoards, UIMyBoardsTemplate.Build, () => [UIMyBoards.Sample()]),
+        new(UIID.UIStats, UIStatsTemplate.Build, () =>
+        {
+            StatsSample.UseWhenEmpty();
+            return [StatsMode.Numbered];
+        }),
     ];
 
     /// <summary>Overlays outside the panel table, by template name, with how the gallery opens each.</summary>

@@ -1,6 +1,7 @@
 using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
+using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using Grazel.Grid;
@@ -48,9 +49,20 @@ public static class UIGameTemplate
             ItemButton("BtnUseHint", Texts.Get("game.reveal"), "reveal", UiButtonStyle.Orange, 90),
             ItemButton("BtnRollBack", Texts.Get("game.rollBack"), "rollback", UiButtonStyle.Purple, 270));
 
-        var hudNode = Ui.Box("HUD").Anchor(UiAnchor.Stretch).Children(levelLabel, statusBar, rules, toolbar);
+        // The time on the board, level with the title at the top left: a clock picture and the running m:ss.
+        var timerLabel = Ui.Text("TimerLabel", "0:00", UiStyle.Heading, UiStyle.InkSoft, TextAlignment.MiddleLeft, bold: true);
+        var timer = Ui.Box("Timer").Anchor(UiAnchor.TopLeft).Size(200, 72).Pos(28, -44).With<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = UiStyle.S1;
+            g.ChildAlignment = TextAlignment.MiddleLeft;
+            g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
+        }).Children(
+            Ui.Image("TimerIcon", UiArt.Resource("Grazel/icon_timer"), UiStyle.InkSoft).NoHit().Keep().Size(40, 40),
+            timerLabel.Size(150, 72));
+        var hudNode = Ui.Box("HUD").Anchor(UiAnchor.Stretch).Children(levelLabel, timer, statusBar, rules, toolbar);
         var hud = hudNode.AddComponent<GrazelHUD>();
         hud.LevelLabel = levelLabel.GetComponent<Label>();
+        hud.TimerLabel = timerLabel.GetComponent<Label>();
         hud.RemainingLabel = remaining.GetComponent<Label>();
         hud.RemainingTitle = remainingTitle.GetComponent<Label>();
         hud.RemainingCountBumpTarget = remaining.RectTransform;

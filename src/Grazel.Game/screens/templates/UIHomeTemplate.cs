@@ -31,7 +31,9 @@ public static class UIHomeTemplate
                 Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Tr("editor.EditorTitle").Anchor(UiAnchor.Top).Pos(0, -2 * (TileSize + 18)),
                 Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Tr("editor.MyBoardsTitle").Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
             Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
-                Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank").Anchor(UiAnchor.Top).Pos(0, 0)),
+                Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank").Anchor(UiAnchor.Top).Pos(0, 0),
+                // Below the achievement and theme buttons the screen adds under the rank button.
+                StatsTile().Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Text("txtCoins", "0", UiStyle.Body, UiStyle.Ink).Anchor(UiAnchor.TopLeft).Size(200, 60).Pos(40, -40));
 
@@ -51,7 +53,21 @@ public static class UIHomeTemplate
                 Ui.Text("txt", Texts.Get("home.daily"), UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
                     .Inset(90, 46, 20, 8).AutoFit(14, UiStyle.Body).Tr("home.daily"),
                 Ui.Text("txtCount", Texts.Format("home.dailyCount", ("used", 0), ("max", 1)), UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
-                    .Inset(90, 10, 20, 62).AutoFit(14, UiStyle.Caption));
+                    .Inset(90, 10, 20, 62).AutoFit(14, UiStyle.Caption),
+                // The current streak of won days, on a gold pill at the corner; hidden without one.
+                Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
+                    Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
+
+    /// <summary>The statistics tile: a small bar chart drawn in white over its caption.</summary>
+    private static Node StatsTile()
+    {
+        var tile = Tile("btnStats", "rank", StatsTexts.HomeButton, UiButtonStyle.Purple).Tr("stats.HomeButton");
+        tile.Find("Image")?.DestroyNow();
+        var chart = Ui.Box("Image").Size(66, 66).Pos(0, 18);
+        foreach (var (x, h) in new[] { (-22f, 28f), (0f, 48f), (22f, 38f) })
+            chart.Children(Ui.Fill("bar", UiStyle.OnColour).NoHit().Anchor(UiAnchor.Bottom).Size(16, h).Pos(x, 6));
+        return tile.Children(chart);
+    }
 
     /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>
     private static Node Tile(string name, string icon, string text, UiButtonStyle style)

@@ -20,6 +20,10 @@ public static class UIVictoryTemplate
                         Star("Star1", -150, 0, 118), Star("Star2", 0, 22, 140), Star("Star3", 150, 0, 118)),
                     ResultTemplates.Picture(120),
                     ResultTemplates.Message(Texts.Get("victory.text"), -60),
+                    // The win's time, shown in place of the message when the game was timed.
+                    Ui.Text(UIVictory.TimeLineName, "", UiStyle.Body, UiStyle.InkSoft, TextAlignment.MiddleCenter, bold: true).NoHit().Size(600, 56).Pos(0, -60).Active(false),
+                    Ui.Image(UIVictory.NewBestName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Size(190, 64).Pos(190, 250).Active(false).Children(
+                        Ui.Text("Label", StatsTexts.NewBest, UiStyle.Label, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)),
                     Ui.Box("Reward").Size(300, 84).Pos(0, -120).Children(
                         Ui.Image("CoinIcon", UiArt.Coin).NoHit().Keep().Anchor(UiAnchor.Left).Size(76, 76).Pos(40, 0),
                         Ui.Text("CoinRewardLabel", "+0", UiStyle.Display - 8, UiStyle.GoldInk, TextAlignment.MiddleLeft, bold: true)
