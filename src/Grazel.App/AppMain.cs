@@ -62,7 +62,10 @@ internal static class AppMain
             Console.Error.WriteLine("Grazel: " + missing);
             return GameFiles.ExitCode;
         }
-        if (options.Gallery != null) return Gallery.Run(options.Gallery);
+        if (options.Gallery != null) return Gallery.Run(options.Gallery, options.Language);
+        // The player's language (or the one asked for on the command line) becomes the language of every text.
+        Core.Utils.LanguageUtils.DrivesTexts = true;
+        Core.Utils.LanguageUtils.SessionLanguage = options.Language;
         // Held until the process ends, so two copies never write one record (screenshot runs included).
         if (DataFolderLock.TryAcquireForProcess(DataFolder.Path, out var lockProblem) == null)
         {
@@ -73,6 +76,8 @@ internal static class AppMain
         StartupJitProfile.Start(DataFolder.Path);
         Grazel.Data.StatsStore.UseDataFolder();
         GameStart.ApplyLaunchOptions(options);
+        // Known before the window opens, so its title is in the player's language too.
+        Core.Utils.LanguageUtils.Init();
 
         var windowOptions = new WindowOptions
         {
@@ -86,6 +91,7 @@ internal static class AppMain
             // A player's window comes back as it was left; unattended screenshot runs keep the size asked for.
             PlacementKey = options.Screenshot == null ? WindowPlacement.DefaultKey : null,
             SizeGiven = options.SizeGiven,
+            Title = Grazel.Localization.Texts.Get("app.title"),
         };
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)

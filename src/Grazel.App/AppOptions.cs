@@ -20,11 +20,12 @@ internal sealed record AppOptions
     public bool Debug { get; init; }
     public bool SizeGiven { get; init; }
     public string? FrameStats { get; init; }
+    public string? Language { get; init; }
 
     public const string Usage =
         "usage: Grazel [--data-dir DIR] [--size WxH] [--screenshot FILE [--frames N]] [--ui-dump FILE] [--log FILE]\n" +
         "              [--frame-stats FILE]\n" +
-        "              [--gallery DIR] [--level N | --daily D | --two-cow N | --board CODE] [--debug]";
+        "              [--gallery DIR] [--level N | --daily D | --two-cow N | --board CODE] [--debug] [--lang CODE]";
 
     /// <summary>Parses the arguments; on a mistake answers null and the reason.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
@@ -78,6 +79,12 @@ internal sealed record AppOptions
                     o = o with { Board = code };
                     break;
                 case "--debug": o = o with { Debug = true }; break;
+                case "--lang":
+                    var language = Next() ?? "";
+                    if (!Core.Utils.LanguageUtils.Supported(language))
+                        problem = "--lang needs one of " + string.Join(", ", Grazel.Localization.TextTables.Available().Select(t => t.Code));
+                    o = o with { Language = language };
+                    break;
                 case "-h" or "--help": problem = ""; break;
                 default: problem = $"unknown option '{arg}'"; break;
             }

@@ -13,8 +13,10 @@ namespace Grazel.App;
 /// </summary>
 internal static class Gallery
 {
-    public static int Run(string folder)
+    /// <summary>Draws every panel; in Chinese unless <paramref name="language"/> names another table.</summary>
+    public static int Run(string folder, string? language = null)
     {
+        if (language != null) Grazel.Localization.Texts.Use(language);
         var dir = Path.GetFullPath(folder);
         Directory.CreateDirectory(dir);
         var data = Path.Combine(Path.GetTempPath(), "grazel-gallery-" + Environment.ProcessId);

@@ -15,6 +15,12 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("zh-Hans")]
+    public void A_language_with_a_table_is_taken_for_the_run(string code) =>
+        Assert.Equal(code, AppOptions.Parse(new[] { "--lang", code }, out _)!.Language);
+
+    [Theory]
     [InlineData("--level", "14998")]
     [InlineData("--daily", "365")]
     public void Boards_up_to_the_last_of_their_catalogue_are_accepted(string option, string value) =>
@@ -31,6 +37,9 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--frames", "x")]
     [InlineData("--screenshot")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang", "EN")]
     [InlineData("--level", "2147483647")]
     [InlineData("--level", "14999")]
     [InlineData("--daily", "366")]

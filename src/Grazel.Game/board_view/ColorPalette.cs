@@ -1,9 +1,10 @@
 using Grazel.Engine.Diagnostics;
+using Grazel.Localization;
 using EngineColor = Grazel.Engine.Color;
 
 namespace Grazel.Grid;
 
-/// <summary>The twelve region colours, their Chinese names, and the layout and gesture constants of the board.</summary>
+/// <summary>The twelve region colours, their names (Chinese here; other languages in the text tables), and the layout and gesture constants of the board.</summary>
 public static class ColorPalette
 {
     public static readonly string[] HexColors =
@@ -58,7 +59,8 @@ public static class ColorPalette
     public static string GetColorName(string? hex)
     {
         var i = HexToIndex(hex);
-        return i < ColorNames.Length ? ColorNames[i] : "";
+        if (i >= ColorNames.Length) return "";
+        return Texts.Language == Texts.Chinese ? ColorNames[i] : Texts.Get("colour." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Parses an HTML colour text; opaque white when it cannot be parsed.</summary>

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using System.Numerics;
 using Grazel.Engine.Graphics;
@@ -52,16 +53,16 @@ public sealed class GrazelHUD : Component
     public void SetLevel(int level, bool doubleCow)
     {
         if (LevelLabel == null) return;
-        LevelLabel.Text = doubleCow ? "双牛：第 " + level + " 关" : level <= 0 ? "教学" : "第 " + level + " 关";
+        LevelLabel.Text = doubleCow ? Texts.Format("game.twoCowLevel", ("level", level)) : level <= 0 ? Texts.Get("game.tutorial") : Texts.Format("game.level", ("level", level));
         if (FindChildByName(Node, "Rules")?.GetComponent<Label>() is { } rules) rules.Text = RulesText(doubleCow ? 2 : 1);
     }
 
     /// <summary>The rule line for one or two cows per line.</summary>
-    public static string RulesText(int cowsPerLine) => $"每行、每列、每种颜色各有 {cowsPerLine} 头牛，牛与牛互不相邻";
+    public static string RulesText(int cowsPerLine) => Texts.Format("game.rules", ("count", cowsPerLine));
 
     public void SetDailyChallengeTitle(int dayIndex)
     {
-        if (LevelLabel != null) LevelLabel.Text = "每日挑战";
+        if (LevelLabel != null) LevelLabel.Text = Texts.Get("game.daily");
     }
 
     /// <summary>Shows a play time; the same text again changes nothing.</summary>
@@ -141,9 +142,9 @@ public sealed class GrazelHUD : Component
 
     public void SetItemCounts(int logicHint, int revealCow, int rollBack)
     {
-        SetItemLabel(BtnShowHint, "提示", logicHint);
-        SetItemLabel(BtnUseHint, "翻" + SkinService.CurrentShortName, revealCow);
-        SetItemLabel(BtnRollBack, "撤回", rollBack);
+        SetItemLabel(BtnShowHint, Texts.Get("game.hint"), logicHint);
+        SetItemLabel(BtnUseHint, Texts.Format("game.revealOf", ("animal", SkinService.CurrentShortName)), revealCow);
+        SetItemLabel(BtnRollBack, Texts.Get("game.rollBack"), rollBack);
     }
 
     public static void SetItemLabel(Node? btn, string title, int count)

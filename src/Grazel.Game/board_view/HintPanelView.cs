@@ -21,7 +21,7 @@ public sealed class HintPanelView : Component
     private readonly List<RectF> _holeBuffer = new();
     private RectTransform? _messageCard;
     private bool _baseRemembered;
-    private Vector2 _baseCardSize, _baseCardPosition, _baseMessageSize;
+    private Vector2 _baseCardSize, _baseCardPosition, _baseMessageSize, _baseApplyPosition;
     private float _baseCardHeight, _baseMessageHeight, _baseFontSize, _baseFontMin, _baseFontMax;
     private bool _baseAutoSize;
 
@@ -97,6 +97,7 @@ public sealed class HintPanelView : Component
             _baseCardSize = card.SizeDelta;
             _baseCardPosition = card.AnchoredPosition;
             _baseMessageSize = msg.SizeDelta;
+            _baseApplyPosition = ApplyButton?.RectTransform.AnchoredPosition ?? Vector2.Zero;
             _baseCardHeight = card.Size.Y;
             _baseMessageHeight = msg.Size.Y;
             _baseFontSize = MessageLabel.FontSize;
@@ -107,6 +108,7 @@ public sealed class HintPanelView : Component
         card.SizeDelta = _baseCardSize;
         card.AnchoredPosition = _baseCardPosition;
         msg.SizeDelta = _baseMessageSize;
+        if (ApplyButton != null) ApplyButton.RectTransform.AnchoredPosition = _baseApplyPosition;
         MessageLabel.FontSize = _baseFontSize;
         MessageLabel.AutoSize = _baseAutoSize;
         MessageLabel.AutoSizeMin = _baseFontMin;
@@ -129,6 +131,9 @@ public sealed class HintPanelView : Component
         var height = MathF.Min(wanted, ceiling);
         card.SetSize(card.Size.X, height);
         msg.SetSize(msg.Size.X, height - e);
+        // The text grows downwards as much as upwards from its centre, so the button keeps its distance from the
+        // card's bottom edge and stays clear of the text.
+        if (ApplyButton != null) ApplyButton.RectTransform.AnchoredPosition = _baseApplyPosition - new Vector2(0, (height - _baseCardHeight) / 2);
         if (b + 6 > height - e)
         {
             MessageLabel.AutoSize = true;

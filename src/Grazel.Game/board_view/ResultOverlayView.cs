@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
@@ -85,7 +86,7 @@ public sealed class ResultOverlayView : Component
         var label = new Node("Label", node);
         label.RectTransform.Stretch();
         var text = label.AddComponent<Label>();
-        text.Text = "返回主界面";
+        text.Text = Texts.Get("game.backHome");
         text.FontSize = 32;
         text.Alignment = Engine.Text.TextAlignment.MiddleCenter;
         text.Color = Color.White;

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Game.Datas;
 
 namespace Grazel.Achievement;
@@ -8,8 +9,9 @@ public sealed class AchievementDef
     private readonly int _target;
 
     public required string Id { get; init; }
-    public required string Name { get; init; }
-    public required string Desc { get; init; }
+    /// <summary>The entry's name and description in the current language (the text table's "achievement.{Id}").</summary>
+    public string Name => Texts.Get("achievement." + Id + ".name");
+    public string Desc => Texts.Get("achievement." + Id + ".desc");
     /// <summary>Picture name under the resources' "Achievements/" folder.</summary>
     public required string Icon { get; init; }
     public required AchieveRarity Rarity { get; init; }

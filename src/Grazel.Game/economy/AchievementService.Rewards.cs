@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Currency;
 using Grazel.Engine.Assets;
 using Grazel.Engine.Layout;
@@ -30,10 +31,10 @@ public static partial class AchievementService
     public static string GetRewardText(AchievementDef def)
     {
         var parts = new List<string>(4);
-        if (def.Coin > 0) parts.Add("+" + def.Coin + " 金币");
-        if (def.Hint > 0) parts.Add("提示×" + def.Hint);
-        if (def.Reveal > 0) parts.Add("翻牛×" + def.Reveal);
-        if (def.RollBack > 0) parts.Add("撤回×" + def.RollBack);
+        if (def.Coin > 0) parts.Add(Texts.Format("achieve.rewardCoins", ("count", def.Coin)));
+        if (def.Hint > 0) parts.Add(Texts.Format("achieve.rewardHint", ("count", def.Hint)));
+        if (def.Reveal > 0) parts.Add(Texts.Format("achieve.rewardReveal", ("count", def.Reveal)));
+        if (def.RollBack > 0) parts.Add(Texts.Format("achieve.rewardRollBack", ("count", def.RollBack)));
         return string.Join(" · ", parts);
     }
 

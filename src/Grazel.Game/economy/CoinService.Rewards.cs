@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Mgr;
 using Grazel.Data;
 using Grazel.Engine.Diagnostics;
@@ -8,8 +9,8 @@ namespace Grazel.Currency;
 
 public static partial class CoinService
 {
-    public const string AdUnavailableToast = "广告暂不可用";
-    public const string NotEnoughCoinsToast = "金币不足";
+    public static string AdUnavailableToast => Texts.Get("ads.unavailable");
+    public static string NotEnoughCoinsToast => Texts.Get("coins.notEnough");
 
     public static int GetVictoryStarReward(int stars) => VictoryStarRewards[Math.Clamp(stars, 1, 3) - 1];
 
@@ -52,7 +53,7 @@ public static partial class CoinService
     /// <summary>Pays the rest of five times the star reward; the base was already granted with the victory.</summary>
     public static void WatchAdForVictoryBonus(int baseReward, RectTransform? flyFrom, RectTransform? flyTo, Action? onSuccess, Action? onFailed)
     {
-        var toast = "获得 " + baseReward * VictoryAdMultiplier + " 金币";
+        var toast = Texts.Format("coins.got", ("count", baseReward * VictoryAdMultiplier));
         WatchAdReward(baseReward * (VictoryAdMultiplier - 1), toast, flyFrom, flyTo, () =>
         {
             GrazelTrack.CoinVictoryAdBonus();
@@ -64,7 +65,7 @@ public static partial class CoinService
         WatchAdForCoins(ShopAdCoinReward, flyFrom, flyTo, onSuccess, onFailed);
 
     public static void WatchAdForCoins(int amount, RectTransform? flyFrom, RectTransform? flyTo, Action? onSuccess, Action? onFailed) =>
-        WatchAdReward(amount, "获得 " + amount + " 金币", flyFrom, flyTo, () =>
+        WatchAdReward(amount, Texts.Format("coins.got", ("count", amount)), flyFrom, flyTo, () =>
         {
             GrazelTrack.ShopAdCoins();
             onSuccess?.Invoke();
@@ -103,12 +104,12 @@ public static partial class CoinService
     }
 
     public static bool TryBuyHint(IItemController? controller) =>
-        TryBuy(ShopHintPrice, GrazelItemType.LogicHint, ShopHintAmount, "hint", "购买成功：逻辑提示 x", controller);
+        TryBuy(ShopHintPrice, GrazelItemType.LogicHint, ShopHintAmount, "hint", "coins.boughtHint", controller);
 
     public static bool TryBuyReveal(IItemController? controller) =>
-        TryBuy(ShopRevealPrice, GrazelItemType.RevealCow, ShopRevealAmount, "reveal", "购买成功：翻牛 x", controller);
+        TryBuy(ShopRevealPrice, GrazelItemType.RevealCow, ShopRevealAmount, "reveal", "coins.boughtReveal", controller);
 
-    private static bool TryBuy(int price, GrazelItemType type, int amount, string trackName, string toast, IItemController? controller)
+    private static bool TryBuy(int price, GrazelItemType type, int amount, string trackName, string toastKey, IItemController? controller)
     {
         if (!TrySpend(price))
         {
@@ -118,7 +119,7 @@ public static partial class CoinService
         }
         GrazelItemService.AddCount(type, amount, controller);
         GrazelTrack.ShopBuy(trackName);
-        EconomyToast.Show(toast + amount);
+        EconomyToast.Show(Texts.Format(toastKey, ("count", amount)));
         return true;
     }
 }

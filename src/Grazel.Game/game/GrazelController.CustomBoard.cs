@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Collections;
 using Grazel.Boards;
 using Grazel.Engine.Diagnostics;
@@ -7,8 +8,8 @@ namespace Grazel;
 
 public sealed partial class GrazelController
 {
-    public const string CustomBoardTitle = "我的棋盘";
-    public const string CustomBoardMissingToast = "棋盘已不在，请返回主页";
+    public static string CustomBoardTitle => Texts.Get("game.customBoard");
+    public static string CustomBoardMissingToast => Texts.Get("game.customBoardMissing");
 
     private double _customBoardStarted;
 

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Achievement;
 using Grazel.Data;
 using Grazel.Hint;
@@ -9,8 +10,8 @@ namespace Grazel;
 
 public sealed partial class GrazelController
 {
-    public const string AllCowsOpenToast = "所有牛都已翻开";
-    public const string NothingToRollBackToast = "没有可撤回的操作";
+    public static string AllCowsOpenToast => Texts.Get("game.allCowsOpen");
+    public static string NothingToRollBackToast => Texts.Get("game.nothingToRollBack");
 
     private static readonly Random _revealRandom = new();
 

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Achievement;
 using Grazel.DailyChallenge;
 using Grazel.Data;
@@ -14,9 +15,9 @@ namespace Grazel;
 
 public sealed partial class GrazelController
 {
-    public const string AllDoubleCowDoneToast = "全部双牛关卡已通关";
-    public const string AdUnavailableToast = "广告暂不可用";
-    public const string DoubleCowMissingToast = "该双牛关卡尚未收录";
+    public static string AllDoubleCowDoneToast => Texts.Get("game.allTwoCowDone");
+    public static string AdUnavailableToast => Texts.Get("ads.unavailable");
+    public static string DoubleCowMissingToast => Texts.Get("game.twoCowMissing");
 
     public static int StarsFor(int mistakes) => Math.Clamp(3 - mistakes, 1, 3);
 

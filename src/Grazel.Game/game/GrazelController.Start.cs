@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Collections;
 using System.Numerics;
 using Grazel.Achievement;
@@ -19,8 +20,8 @@ public sealed partial class GrazelController
     public const float FadeOutSeconds = 0.18f;
     public const float RowDelaySeconds = 0.045f;
     public const float CellScaleSeconds = 0.28f;
-    public const string LoadFailedToast = "关卡加载失败，请返回主页";
-    public const string DoubleCowLoadFailedToast = "双牛关卡加载失败，请返回主页";
+    public static string LoadFailedToast => Texts.Get("game.loadFailed");
+    public static string DoubleCowLoadFailedToast => Texts.Get("game.twoCowLoadFailed");
     /// <summary>How long the failure message stays before the screen goes home by itself.</summary>
     public const float LoadFailureHomeDelaySeconds = 2.5f;
 

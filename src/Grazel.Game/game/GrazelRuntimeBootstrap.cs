@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
@@ -61,7 +62,7 @@ public sealed class GrazelRuntimeBootstrap : Component
         var hudNode = CreateUiChild(canvasNode, "HUD");
         Stretch(hudNode.RectTransform);
         var hud = hudNode.AddComponent<GrazelHUD>();
-        hud.LevelLabel = CreateTmp(hudNode, "LevelLabel", 0, 520, "第 1 关", 36);
+        hud.LevelLabel = CreateTmp(hudNode, "LevelLabel", 0, 520, Texts.Format("game.level", ("level", 1)), 36);
         hud.TimerLabel = CreateTmp(hudNode, "TimerLabel", -260, 520, "0:00", 32);
         hud.RemainingLabel = CreateTmp(hudNode, "RemainingLabel", 0, 380, "4", 40);
         var hearts = CreateUiChild(hudNode, "HeartPanel");
@@ -79,10 +80,10 @@ public sealed class GrazelRuntimeBootstrap : Component
         rules.Type = config.panelSprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         rules.RectTransform.Center(new Vector2(0.5f), new Vector2(0, 420), new Vector2(680, 120));
         hud.RulesPanelBg = rules;
-        CreateTmp(rules.Node, "Rule1", -200, 30, "每种颜色1头小牛", 22);
-        CreateTmp(rules.Node, "Rule2", 0, 30, "每行,每列均有且仅有1头小牛", 22);
-        CreateTmp(rules.Node, "Rule3", 200, 30, "小牛不能相邻", 22);
-        hud.RemainingTitle = CreateTmp(rules.Node, "RemainingTitle", 0, -30, "剩余小牛:", 24);
+        CreateTmp(rules.Node, "Rule1", -200, 30, Texts.Get("game.rule.colour"), 22);
+        CreateTmp(rules.Node, "Rule2", 0, 30, Texts.Get("game.rule.lines"), 22);
+        CreateTmp(rules.Node, "Rule3", 200, 30, Texts.Get("game.rule.touch"), 22);
+        hud.RemainingTitle = CreateTmp(rules.Node, "RemainingTitle", 0, -30, Texts.Format("game.remainingOf", ("animal", Grazel.Skin.SkinService.DefaultCharName)), 24);
 
         var area = CreateUiChild(canvasNode, "GridArea");
         area.RectTransform.SizeDelta = new Vector2(700, 700);
@@ -106,10 +107,10 @@ public sealed class GrazelRuntimeBootstrap : Component
 
         var toolbar = CreateUiChild(canvasNode, "Toolbar");
         toolbar.RectTransform.Center(new Vector2(0.5f), new Vector2(0, -520), new Vector2(700, 160));
-        hud.BtnClear = CreateToolbarButton(toolbar, "BtnClear", -280, 0, "清除", config.clearSprite, out hud.BtnClearIcon);
-        hud.BtnShowHint = CreateToolbarButton(toolbar, "BtnHint", -90, 0, "提示", config.hintSprite, out hud.BtnHintIcon);
-        hud.BtnUseHint = CreateToolbarButton(toolbar, "BtnUseHint", 90, 0, "翻牛", config.useHintSprite, out hud.BtnUseHintIcon);
-        hud.BtnRollBack = CreateToolbarButton(toolbar, "BtnRollBack", 280, 0, "撤回", null, out _);
+        hud.BtnClear = CreateToolbarButton(toolbar, "BtnClear", -280, 0, Texts.Get("game.clear"), config.clearSprite, out hud.BtnClearIcon);
+        hud.BtnShowHint = CreateToolbarButton(toolbar, "BtnHint", -90, 0, Texts.Get("game.hint"), config.hintSprite, out hud.BtnHintIcon);
+        hud.BtnUseHint = CreateToolbarButton(toolbar, "BtnUseHint", 90, 0, Texts.Get("game.reveal"), config.useHintSprite, out hud.BtnUseHintIcon);
+        hud.BtnRollBack = CreateToolbarButton(toolbar, "BtnRollBack", 280, 0, Texts.Get("game.rollBack"), null, out _);
 
         var hintOverlay = CreateUiChild(canvasNode, "HintOverlay");
         Stretch(hintOverlay.RectTransform);
@@ -125,9 +126,9 @@ public sealed class GrazelRuntimeBootstrap : Component
         panel.Type = config.panelSprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         panel.RectTransform.Center(new Vector2(0.5f), Vector2.Zero, new Vector2(600, 200));
         hint.PanelBackground = panel;
-        hint.MessageLabel = CreateTmp(panel.Node, "Message", 0, 20, "提示", 26);
+        hint.MessageLabel = CreateTmp(panel.Node, "Message", 0, 20, Texts.Get("game.hint"), 26);
         hint.MessageLabel.RectTransform.SizeDelta = new Vector2(560, 100);
-        hint.ApplyButton = CreateToolbarButton(panel.Node, "Apply", 0, -60, "快速应用", config.applySprite, out hint.ApplyButtonIcon);
+        hint.ApplyButton = CreateToolbarButton(panel.Node, "Apply", 0, -60, Texts.Get("hintCard.apply"), config.applySprite, out hint.ApplyButtonIcon);
         hintOverlay.SetActive(false);
         controller.HintPanel = hint;
 

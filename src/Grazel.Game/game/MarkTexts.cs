@@ -1,13 +1,14 @@
+using Grazel.Localization;
 namespace Grazel;
 
 /// <summary>The player-facing texts of the crosses' undo and redo, the auto-cross switch and the board timer.</summary>
 public static class MarkTexts
 {
-    public const string ClearedUndoHint = "已清除全部叉，按 Ctrl+Z 可撤销";
-    public const string NothingToUndo = "没有可撤销的叉";
-    public const string NothingToRedo = "没有可重做的叉";
-    public const string AutoCrossLabel = "自动打叉";
-    public const string KeyUndo = "撤销叉（开牛不撤销）";
-    public const string KeyRedo = "重做叉（或 Ctrl+Shift+Z）";
-    public const string KeyRightClick = "立即打叉 / 取消打叉";
+    public static string ClearedUndoHint => Texts.Get("mark.ClearedUndoHint");
+    public static string NothingToUndo => Texts.Get("mark.NothingToUndo");
+    public static string NothingToRedo => Texts.Get("mark.NothingToRedo");
+    public static string AutoCrossLabel => Texts.Get("mark.AutoCrossLabel");
+    public static string KeyUndo => Texts.Get("mark.KeyUndo");
+    public static string KeyRedo => Texts.Get("mark.KeyRedo");
+    public static string KeyRightClick => Texts.Get("mark.KeyRightClick");
 }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Grid;
 using static Grazel.Hint.DoubleCowReasoning;
 
@@ -19,7 +20,7 @@ public static partial class DoubleCowHintEngine
                 else if (board.State[cell] == 0) open.Add(cell);
             }
             if (cows != 2 || open.Count == 0) continue;
-            SetExclusion(model, open, unit.Cells, unit.Name + "已找到 2 头互不相邻的小牛，其余空位可以排除。");
+            SetExclusion(model, open, unit.Cells, Texts.Format("dc.unitFull", ("unit", unit.Name)));
             return true;
         }
         return false;
@@ -35,7 +36,7 @@ public static partial class DoubleCowHintEngine
             var open = neighbours.Where(i => board.State[i] == 0).ToList();
             if (open.Count == 0) continue;
             var holes = new List<int>(neighbours) { cow };
-            SetExclusion(model, open, holes, "小牛不能相邻，已放小牛周围的八个方向都不能再放牛，请排除这些位置。");
+            SetExclusion(model, open, holes, Texts.Format("dc.neighbours", ("cow", board.Position(cow))));
             model.HintExcludeNeighborCowIndex = cow;
             return true;
         }
@@ -51,8 +52,8 @@ public static partial class DoubleCowHintEngine
             var dead = p.Unit.Cells.Where(c => board.State[c] == 0 && p.Occurrences(c) == 0).ToList();
             if (dead.Count == 0) continue;
             string message = p.Needed == 2
-                ? p.Unit.Name + "需要 2 头互不相邻的小牛。标记位置无法与该区域其他候选格组成合法的一对，会导致放不足 2 头，请排除。"
-                : p.Unit.Name + "还需 1 头小牛，标记位置会与已放小牛相邻或超过行、列、颜色配额，请排除。";
+                ? Texts.Format("dc.patternNeedsTwo", ("unit", p.Unit.Name))
+                : Texts.Format("dc.patternNeedsOne", ("unit", p.Unit.Name));
             SetExclusion(model, dead, p.Unit.Cells, message);
             return true;
         }
@@ -68,12 +69,8 @@ public static partial class DoubleCowHintEngine
             foreach (int cell in p.Unit.Cells)
             {
                 if (board.State[cell] != 0 || p.Occurrences(cell) != p.Options.Count) continue;
-                string tail = p.Options.Count == 1 && p.Needed == 2
-                    ? "只有这一对位置能放下 2 头互不相邻的小牛，两处都必须放牛，先放标记的这一头。"
-                    : p.Needed == 1
-                        ? "还缺 1 头小牛，只剩标记位置可以合法放置。"
-                        : "所有能放满 2 头且互不相邻的组合都包含标记位置，因此这里必须放牛。";
-                SetCow(model, cell, p.Unit.Cells, p.Unit.Name + tail);
+                string key = p.Options.Count == 1 && p.Needed == 2 ? "dc.forcedPair" : p.Needed == 1 ? "dc.forcedLast" : "dc.forcedCommon";
+                SetCow(model, cell, p.Unit.Cells, Texts.Format(key, ("unit", p.Unit.Name)));
                 return true;
             }
         }
@@ -108,8 +105,7 @@ public static partial class DoubleCowHintEngine
                     if (board.State[cell] == 0) excluded.Add(cell);
                 }
                 if (excluded.Count == 0) continue;
-                string message = string.Format("{0}至少有 {1} 头小牛必须放在{2}，正好占满该处剩余名额，因此{3}的其他位置可以排除。",
-                    p.Unit.Name, k, r.Unit.Name, r.Unit.Name);
+                string message = Texts.Format("dc.intersection", ("unit", p.Unit.Name), ("count", k), ("other", r.Unit.Name));
                 SetExclusion(model, excluded, p.Unit.Cells.Concat(outside), message);
                 return true;
             }

@@ -1,4 +1,4 @@
-using System.Text;
+using Grazel.Localization;
 using Grazel.Grid;
 using static Grazel.Hint.DoubleCowReasoning;
 
@@ -72,8 +72,8 @@ public static partial class DoubleCowHintEngine
                 }
             }
             if (excluded.Count == 0) continue;
-            string message = string.Format("{0}合计还需 {1} 头小牛，只能放在{2}，恰好占满其剩余 {3} 个名额，所以这些位置里的其他候选格可以排除。",
-                string.Join("、", names), needed, string.Join("、", units.Select(u => board.Units[u].Name)), needed);
+            string message = Texts.Format("dc.subset", ("units", Texts.Join("list", names)), ("count", needed),
+                ("others", Texts.Join("list", units.Select(u => board.Units[u].Name).ToList())));
             SetExclusion(model, excluded, holes, message);
             return true;
         }
@@ -112,29 +112,16 @@ public static partial class DoubleCowHintEngine
                     steps = result.Steps;
                 }
 
-                var text = new StringBuilder("如果");
-                text.Append(assumeCow ? "在标记位置放牛" : "排除标记位置");
-                if (localOnly)
-                {
-                    text.Append("，按双牛数量及不相邻规则继续推导，");
-                    if (steps.Count > 0) text.Append(string.Join("；", steps)).Append('；');
-                    text.Append(reason).Append('。');
-                }
-                else
-                {
-                    text.Append('，').Append(reason).Append('。');
-                }
+                string assumption = Texts.Get(assumeCow ? "dc.ifCow" : "dc.ifEmpty");
+                string text = localOnly
+                    ? Texts.Format("dc.local", ("assumption", assumption),
+                        ("steps", steps.Count > 0 ? Texts.Join("steps", steps) + Texts.Get("dc.stepEnd") : ""), ("reason", reason))
+                    : Texts.Format("dc.full", ("assumption", assumption), ("reason", reason));
 
                 if (assumeCow)
-                {
-                    text.Append("因此这个位置可以排除。");
-                    SetExclusion(model, new List<int> { cell }, new[] { cell }, text.ToString());
-                }
+                    SetExclusion(model, new List<int> { cell }, new[] { cell }, text + Texts.Get("dc.thenCross"));
                 else
-                {
-                    text.Append("因此这里必须放牛。");
-                    SetCow(model, cell, new[] { cell }, text.ToString());
-                }
+                    SetCow(model, cell, new[] { cell }, text + Texts.Get("dc.thenCow"));
                 return true;
             }
         }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Diagnostics.CodeAnalysis;
 using Grazel.Grid;
 using static Grazel.Hint.DoubleCowReasoning;
@@ -47,8 +48,8 @@ public static partial class DoubleCowHintEngine
         if (rule != DoubleCowHintRule.None) return true;
 
         model.HintUnavailableReason = budget.Available
-            ? "当前可见条件还不能确定下一步，可以继续尝试排除，或使用翻牛道具。"
-            : "这一步需要较长推理，暂未找到确定结论；可以继续排除，或使用翻牛道具。";
+            ? Texts.Get("dc.noStep")
+            : Texts.Get("dc.tooLong");
         return false;
     }
 
@@ -77,10 +78,10 @@ public static partial class DoubleCowHintEngine
                 witness = result.Witness!;
                 return true;
             case CompletionStatus.Unsatisfiable:
-                model.HintUnavailableReason = "当前叉号与双牛规则冲突，请先检查或清除错误标记。";
+                model.HintUnavailableReason = Texts.Get("dc.conflict");
                 break;
             default:
-                model.HintUnavailableReason = "暂时无法确认当前标记下的完整解，请继续推理或检查已有叉号。";
+                model.HintUnavailableReason = Texts.Get("dc.unknown");
                 break;
         }
         board = null;

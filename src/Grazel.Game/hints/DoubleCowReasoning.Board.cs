@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Diagnostics.CodeAnalysis;
 using Grazel.Grid;
 
@@ -40,7 +41,7 @@ public static partial class DoubleCowReasoning
             return dr is >= -1 and <= 1 && dc is >= -1 and <= 1;
         }
 
-        public string Position(int index) => $"第 {index / N + 1} 行第 {index % N + 1} 列";
+        public string Position(int index) => Texts.Format("board.cell", ("row", index / N + 1), ("col", index % N + 1));
 
         public static bool TryCreate(GridModel model, [NotNullWhen(true)] out Board? board, out string error)
         {
@@ -50,7 +51,7 @@ public static partial class DoubleCowReasoning
             if (n < 4 || n > 12 || model.CowsPerLine != 2 || model.GridColors.Count != total
                 || model.RevealedSquares.Count != total || model.ClickedSquares.Count != total || model.CowPositions.Count != total)
             {
-                error = "当前双牛棋盘数据不完整。";
+                error = Texts.Get("dc.badBoard");
                 return false;
             }
 
@@ -68,7 +69,7 @@ public static partial class DoubleCowReasoning
             }
             if (hexes.Count != n)
             {
-                error = string.Format("双牛棋盘应包含 {0} 种颜色。", n);
+                error = Texts.Format("dc.badColours", ("count", n));
                 return false;
             }
 
@@ -82,15 +83,15 @@ public static partial class DoubleCowReasoning
                     row[k] = r * n + k;
                     col[k] = k * n + r;
                 }
-                units[r] = new Unit(r, 0, $"第 {r + 1} 行", row, n);
-                units[n + r] = new Unit(n + r, 1, $"第 {r + 1} 列", col, n);
+                units[r] = new Unit(r, 0, Texts.Format("board.row", ("row", r + 1)), row, n);
+                units[n + r] = new Unit(n + r, 1, Texts.Format("board.column", ("col", r + 1)), col, n);
             }
             for (int id = 0; id < n; id++)
             {
                 var cells = new List<int>();
                 for (int i = 0; i < total; i++)
                     if (colors[i] == id) cells.Add(i);
-                units[2 * n + id] = new Unit(2 * n + id, 2, ColorPalette.GetColorName(hexes[id]) + "色区域", cells.ToArray(), n);
+                units[2 * n + id] = new Unit(2 * n + id, 2, Texts.Format("board.region", ("colour", ColorPalette.GetColorName(hexes[id]))), cells.ToArray(), n);
             }
 
             var state = new sbyte[total];

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 namespace Grazel.Hint;
 
 public static partial class DoubleCowReasoning
@@ -81,7 +82,7 @@ public static partial class DoubleCowReasoning
             {
                 if (state[b] == 1 && board.Adjacent(a, b))
                 {
-                    reason = board.Position(a) + "与" + board.Position(b) + "的小牛相邻";
+                    reason = Texts.Format("dc.reasonTouch", ("a", board.Position(a)), ("b", board.Position(b)));
                     return false;
                 }
             }
@@ -96,7 +97,7 @@ public static partial class DoubleCowReasoning
             p.Needed = needed;
             if (needed < 0)
             {
-                reason = unit.Name + "会超过 2 头小牛";
+                reason = Texts.Format("dc.reasonOverfull", ("unit", unit.Name));
                 return false;
             }
 
@@ -139,8 +140,8 @@ public static partial class DoubleCowReasoning
             if (p.Options.Count == 0)
             {
                 reason = count < needed
-                    ? string.Format("{0}还需 {1} 头小牛，却只剩 {2} 个可放位置", unit.Name, needed, count)
-                    : unit.Name + "还需 2 头小牛，但剩下位置无法组成满足行、列、颜色配额且互不相邻的一对";
+                    ? Texts.Format("dc.reasonShort", ("unit", unit.Name), ("needed", needed), ("count", count))
+                    : Texts.Format("dc.reasonNoPair", ("unit", unit.Name));
                 return false;
             }
         }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 namespace Grazel.Hint;
 
 public static partial class DoubleCowReasoning
@@ -39,7 +40,7 @@ public static partial class DoubleCowReasoning
                         state[cell] = 1;
                         changed = true;
                         if (steps != null && steps.Count < MaxRecordedSteps)
-                            steps.Add(unit.Name + "的合法放法都要求" + board.Position(cell) + "放牛");
+                            steps.Add(Texts.Format("dc.stepForced", ("unit", unit.Name), ("cell", board.Position(cell))));
                     }
                 }
             }
@@ -57,7 +58,7 @@ public static partial class DoubleCowReasoning
     /// </summary>
     public static Result Solve(Board source, Budget budget, int forcedCowIndex, int forcedEmptyIndex)
     {
-        var result = new Result { Status = CompletionStatus.Unknown, Reason = "推理预算已用尽" };
+        var result = new Result { Status = CompletionStatus.Unknown, Reason = Texts.Get("dc.reasonBudget") };
         if (!budget.Available) return result;
 
         var board = source.Copy();
@@ -66,7 +67,7 @@ public static partial class DoubleCowReasoning
             if (forcedCowIndex < 0 || forcedCowIndex >= board.Total || board.State[forcedCowIndex] == -1)
             {
                 result.Status = CompletionStatus.Unsatisfiable;
-                result.Reason = "假设放牛的位置已被排除";
+                result.Reason = Texts.Get("dc.reasonCowCrossed");
                 return result;
             }
             board.State[forcedCowIndex] = 1;
@@ -76,7 +77,7 @@ public static partial class DoubleCowReasoning
             if (forcedEmptyIndex < 0 || forcedEmptyIndex >= board.Total || board.State[forcedEmptyIndex] == 1)
             {
                 result.Status = CompletionStatus.Unsatisfiable;
-                result.Reason = "假设排除的位置已有小牛";
+                result.Reason = Texts.Get("dc.reasonEmptyHasCow");
                 return result;
             }
             board.State[forcedEmptyIndex] = -1;
@@ -95,7 +96,7 @@ public static partial class DoubleCowReasoning
         result.Witness = search.Witness;
         if (result.Status == CompletionStatus.Unsatisfiable)
         {
-            result.Reason = "检查余下每行的所有双牛组合后，没有能同时满足列、颜色配额及不相邻规则的完整排布";
+            result.Reason = Texts.Get("dc.reasonNoLayout");
             result.Steps.Clear();
         }
         else

@@ -1,4 +1,5 @@
 using Grazel.Grid;
+using Grazel.Localization;
 
 namespace Grazel.Hint;
 
@@ -7,7 +8,7 @@ public static partial class HintEngine
     private static string NameOf(string hex)
     {
         string name = ColorPalette.GetColorName(hex);
-        return string.IsNullOrEmpty(name) ? "该" : name;
+        return string.IsNullOrEmpty(name) ? Texts.Get("colour.unknown") : name;
     }
 
     /// <summary>The explanation of the hint now written in the model.</summary>
@@ -16,41 +17,76 @@ public static partial class HintEngine
         if (!string.IsNullOrEmpty(model.HintMessageOverride)) return model.HintMessageOverride;
         if (model.HintTargetIndex >= 0)
             return model.HintIsDirectReveal ? GetRevealCowHintMessage(model) : GetLogicHintMessage(model);
-        if (model.HintExcludeCowIndex >= 0)
-        {
-            bool single = model.HighlightIndices.Count == 1;
-            if (model.HintExcludeSameColor)
-                return single ? "该颜色区域只能有一头小牛，此格可排除。" : "同一种颜色只能有一头小牛，将该牛所在颜色区域的其他方块排除。";
-            return single ? "该行（列）只能有一头小牛，此格可排除。" : "同一行或同一列不能有两只小牛，将该牛所在行列的其他方块排除。";
-        }
-        if (model.HintExcludeNeighborCowIndex >= 0) return "小牛之间不能相邻，将相邻的其他方块排除。";
+        if (model.HintExcludeCowIndex >= 0) return KnownCowMessage(model);
+        if (model.HintExcludeNeighborCowIndex >= 0)
+            return Texts.Format("hint.neighbours", ("cow", CellName(model, model.HintExcludeNeighborCowIndex)));
         if (model.HintColorOccupiedRowOrCol >= 0) return GetColorOccupiedHintMessage(model);
         if (model.HintRuleERowOrCol >= 0) return GetRuleEHintMessage(model);
         if (model.HintOccupiedLineIndices.Count > 0) return GetOccupiedRowsHintMessage(model);
-        if (model.HintNeighborColorOnlyIndex >= 0) return "如果该位置放入小牛，则会导致游戏无解";
+        if (model.HintNeighborColorOnlyIndex >= 0)
+            return Texts.Format("hint.starvesRegion", ("cell", CellName(model, model.HintNeighborColorOnlyIndex)));
         return "";
     }
 
     public static string GetLogicHintMessage(GridModel model) =>
-        model.HintTargetIndex >= 0 ? "根据当前排除，此方格必须放置小牛。" : "";
+        model.HintTargetIndex >= 0 ? Texts.Format("hint.target", CellArgs(model, model.HintTargetIndex)) : "";
 
     public static string GetRevealCowHintMessage(GridModel model) =>
-        model.HintTargetIndex >= 0 ? "暂时没有可推理的下一步，帮你翻开一头小牛。" : "";
+        model.HintTargetIndex >= 0 ? Texts.Format("hint.reveal", CellArgs(model, model.HintTargetIndex)) : "";
 
     public static string GetColorOccupiedHintMessage(GridModel model) =>
-        NameOf(model.HintColorOccupiedColor) + "色格子已经有一只小牛，将该格子的其它格子排除。";
+        Texts.Format("hint.colourInLine", ("colour", NameOf(model.HintColorOccupiedColor)),
+            ("line", LineName(model.HintColorOccupiedRowOrCol, model.HintColorOccupiedIsCol)));
 
     public static string GetRuleEHintMessage(GridModel model) =>
-        NameOf(model.HintRuleEColor) + "色占领了一排，因此该颜色小牛只能在该排放置，将除了该排的同颜色方块排除。";
+        Texts.Format("hint.lineOfColour", ("colour", NameOf(model.HintRuleEColor)),
+            ("line", LineName(model.HintRuleERowOrCol, model.HintRuleEIsCol)));
 
     public static string GetOccupiedRowsHintMessage(GridModel model)
     {
-        string names = string.Join("和", model.HintOccupiedColors.Select(NameOf));
+        string names = Texts.Join("and", model.HintOccupiedColors.Select(NameOf).ToList());
         int count = model.HintOccupiedLineIndices.Count;
-        return string.Format("{0}色区域占领了这些{1}排，将这些{2}排下其他颜色方块排除。", names, count, count);
+        string lines = Texts.Format(model.HintOccupiedIsCol ? "board.columns" : "board.rows",
+            ("list", Texts.Join("and", model.HintOccupiedLineIndices.OrderBy(l => l).Select(l => (l + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList())),
+            ("count", count));
+        return Texts.Format("hint.coloursInLines", ("colours", names), ("count", count), ("lines", lines));
     }
 
     /// <summary>Shown when the chain found nothing: the two-cow engine's reason, or the general text.</summary>
     public static string GetNoHintMessage(GridModel model) =>
-        string.IsNullOrEmpty(model.HintUnavailableReason) ? "当前棋盘状态下暂无可用提示" : model.HintUnavailableReason;
+        string.IsNullOrEmpty(model.HintUnavailableReason) ? Texts.Get("hint.none") : model.HintUnavailableReason;
+
+    /// <summary>An exclusion around a revealed cow: its pasture, or its row and column; one cell or the rest.</summary>
+    private static string KnownCowMessage(GridModel model)
+    {
+        int cow = model.HintExcludeCowIndex, n = Math.Max(1, model.GridSize);
+        bool single = model.HighlightIndices.Count == 1;
+        string cowName = CellName(model, cow);
+        if (model.HintExcludeSameColor)
+        {
+            string colour = cow < model.GridColors.Count ? NameOf(model.GridColors[cow]) : Texts.Get("colour.unknown");
+            return single
+                ? Texts.Format("hint.region.single", ("colour", colour), ("cell", CellName(model, model.HighlightIndices[0])))
+                : Texts.Format("hint.region.rest", ("colour", colour), ("cow", cowName));
+        }
+        if (single)
+        {
+            int cell = model.HighlightIndices[0];
+            string line = cell / n == cow / n ? LineName(cow / n, false) : LineName(cow % n, true);
+            return Texts.Format("hint.line.single", ("line", line), ("cell", CellName(model, cell)));
+        }
+        return Texts.Format("hint.line.rest", ("cow", cowName), ("row", LineName(cow / n, false)), ("column", LineName(cow % n, true)));
+    }
+
+    /// <summary>"row 3" or "column 5" (lines counted from 1 for the player).</summary>
+    internal static string LineName(int line, bool isCol) =>
+        isCol ? Texts.Format("board.column", ("col", line + 1)) : Texts.Format("board.row", ("row", line + 1));
+
+    internal static string CellName(GridModel model, int index) => Texts.Format("board.cell", CellArgs(model, index));
+
+    private static (string, object?)[] CellArgs(GridModel model, int index)
+    {
+        int n = Math.Max(1, model.GridSize);
+        return new (string, object?)[] { ("row", index / n + 1), ("col", index % n + 1) };
+    }
 }

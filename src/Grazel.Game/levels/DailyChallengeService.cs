@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Game.Datas;
 using IFrameWork;
 
@@ -30,11 +31,11 @@ public static class DailyChallengeService
         return Record is { } user ? Math.Min(user.GetDayChallenge(), DailyChallengeIds.MaxAttemptsPerDay) : 0;
     }
 
-    public static string GetAttemptsLabel() => $"今日次数（{GetUsedAttemptsToday()}/{DailyChallengeIds.MaxAttemptsPerDay}）";
+    public static string GetAttemptsLabel() => Texts.Format("home.dailyCount", ("used", GetUsedAttemptsToday()), ("max", DailyChallengeIds.MaxAttemptsPerDay));
 
-    public static string GetLockedMessage() => $"通关第{DailyChallengeIds.UnlockAfterNormalLevel}关后解锁每日挑战";
+    public static string GetLockedMessage() => Texts.Format("daily.locked", ("level", DailyChallengeIds.UnlockAfterNormalLevel));
 
-    public static string GetNoAttemptsMessage() => "今天已通关，明天再来吧";
+    public static string GetNoAttemptsMessage() => Texts.Get("daily.noAttempts");
 
     /// <summary>Day of the year folded onto 1 … 365: 31 December of a leap year plays day 1 again.</summary>
     public static int GetTodayLevelIndex() => DayIndexOf(Clock.GetLocalNow().DateTime);

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Diagnostics;
 using Grazel.Engine.Diagnostics;
 using IFrameWork;
@@ -10,7 +11,7 @@ public sealed partial class CloudSaveManager
     public const double MaxRetrySeconds = 60.0;
 
     /// <summary>What the player is told, once per run of failures, when uploads start failing.</summary>
-    public const string UploadTroubleToast = "云存档暂时无法上传，稍后会自动重试";
+    public static string UploadTroubleToast => Texts.Get("cloud.uploadTrouble");
 
     /// <summary>
     /// Raised once when uploads start failing (again after one has succeeded), with <see cref="UploadTroubleToast"/>;

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -18,7 +19,7 @@ public sealed class LocalLeaderboard
 {
     public const string FileName = "leaderboard.json";
     public const string OwnId = "local";
-    public const string OwnName = "我";
+    public static string OwnName => Texts.Get("rank.me");
 
     public sealed class Entry
     {

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Achievement;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
@@ -97,7 +98,7 @@ public sealed class AchieveItemView
 
         BtnClaim.GetComponent<Image>()!.Color = claimable ? F.BtnGreen : F.BtnGray;
         ClaimLabel.FontSize = claimable ? UiStyle.Label : UiStyle.Caption;
-        ClaimLabel.Text = claimable ? "领取" : claimed ? "已领取" : reached ? "已达成" : "未达成";
+        ClaimLabel.Text = Texts.Get(claimable ? "achieve.claim" : claimed ? "achieve.claimed" : reached ? "achieve.reached" : "achieve.notReached");
         UiButtonUtil.SetInteractable(BtnClaim, claimable);
     }
 }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Text;
 using System.Text.Json;
 using Grazel.Engine.Diagnostics;
@@ -13,7 +14,7 @@ namespace Grazel.UI;
 /// </summary>
 public static class ExchangeReward
 {
-    public const string NotFound = "兑换码不存在！";
+    public static string NotFound => Texts.Get("exchange.notFound");
 
     public readonly record struct Grant(GrazelItemType Type, int Number);
 
@@ -51,7 +52,7 @@ public static class ExchangeReward
     public static string Message(IEnumerable<Grant> grants)
     {
         var text = new StringBuilder();
-        foreach (var g in grants) text.Append(LabelOf(g.Type)).Append('x').Append(g.Number).Append(' ');
+        foreach (var g in grants) text.Append(Texts.Format("exchange.grant", ("item", LabelOf(g.Type)), ("count", g.Number)));
         return text.ToString();
     }
 
@@ -65,8 +66,8 @@ public static class ExchangeReward
 
     private static string LabelOf(GrazelItemType type) => type switch
     {
-        GrazelItemType.LogicHint => "提示",
-        GrazelItemType.RevealCow => "翻牛",
-        _ => "撤回",
+        GrazelItemType.LogicHint => Texts.Get("exchange.hint"),
+        GrazelItemType.RevealCow => Texts.Get("exchange.reveal"),
+        _ => Texts.Get("exchange.rollBack"),
     };
 }

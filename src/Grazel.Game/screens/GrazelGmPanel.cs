@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using System.Numerics;
 using Grazel.Engine;
@@ -71,9 +72,9 @@ public sealed class GrazelGmPanel : Component
             t.ContentType = InputContent.IntegerNumber;
         });
         var jump = Ui.Fill("BtnJump", new Color(0.2f, 0.55f, 0.35f)).Size(72, 36).Pos(72, -8).With<IButton>().Children(
-            Ui.Text("Text", "跳转", 18, Color.White).Anchor(UiAnchor.Stretch));
+            Ui.Text("Text", Texts.Get("gm.jump"), 18, Color.White).Anchor(UiAnchor.Stretch));
         root.Children(
-            Ui.Text("Label", "GM 跳关", 18, Color.White).Size(200, 28).Pos(0, 28),
+            Ui.Text("Label", Texts.Get("gm.title"), 18, Color.White).Size(200, 28).Pos(0, 28),
             input,
             jump);
         root.SetParent(canvasRoot);

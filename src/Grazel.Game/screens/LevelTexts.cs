@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using IFrameWork;
 
@@ -11,12 +12,18 @@ public static class LevelTexts
 {
     private const int MaxKept = 4096;
     private static readonly SessionSlot<Dictionary<int, string>> _numbers = new(static () => new());
-    private static readonly SessionSlot<Dictionary<int, string>> _titles = new(static () => new());
+    private static readonly SessionSlot<(TextTable? In, Dictionary<int, string> Kept)> _titles = new(static () => (null, new()));
 
     public static string Number(int level) => Kept(_numbers.Value, level, static l => l.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>"第{0}关" for the start button.</summary>
-    public static string Title(int level) => Kept(_titles.Value, level, static l => string.Format(CultureInfo.InvariantCulture, "第{0}关", l));
+    public static string Title(int level)
+    {
+        // The titles are words: made again in the new language after a switch.
+        var titles = _titles.Value;
+        if (!ReferenceEquals(titles.In, Texts.Current)) titles = _titles.Value = (Texts.Current, new Dictionary<int, string>());
+        return Kept(titles.Kept, level, static l => Texts.Format("home.start", ("level", l)));
+    }
 
     private static string Kept(Dictionary<int, string> kept, int level, Func<int, string> make)
     {

@@ -211,7 +211,7 @@ public sealed class PanelRank : BaseUI
             nameText.Text = RankItem.FormatName(item.name);
             if (item.name.Length > 0) nameText.FontSize = 25;
         }
-        if (scoreText != null) scoreText.Text = item.score < 1 ? "-" : RankItem.FormatScore(item.score) + RankItem.UnitOf(_board);
+        if (scoreText != null) scoreText.Text = item.score < 1 ? "-" : RankItem.ScoreWithUnit(item.score, RankItem.UnitOf(_board));
         if (icon == null) return;
         icon.Node.SetActive(true);
         icon.Sprite = UiArt.Icon("default_avatar");

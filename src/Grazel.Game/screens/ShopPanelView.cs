@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -43,7 +44,7 @@ public sealed class ShopPanelView
     public void BuildMissing()
     {
         var root = PanelRoot!;
-        if (root.Find("Text_Title")?.GetComponent<Label>() is { } title) title.Text = "商店";
+        if (root.Find("Text_Title")?.GetComponent<Label>() is { } title) title.Text = Texts.Get("shop.title");
         if (CoinLabel == null)
         {
             // The balance centred on its plate, the coin picture at the plate's left end.

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
@@ -46,13 +47,13 @@ public static class SignCell
         var dayInk = state == SignCellState.Today ? UiStyle.GoldInk : UiStyle.Ink;
         var amountInk = state == SignCellState.Claimed ? UiStyle.InkSoft : UiStyle.Ink;
         var cell = Ui.Image("Cell" + day, background, back).Size(WidthOf(day), Height).Pos(x, y).Children(
-            Ui.Text("Day", "第" + day + "天", UiStyle.Caption, dayInk, bold: state == SignCellState.Today).Size(WidthOf(day) - 8, 34).Pos(0, 56),
+            Ui.Text("Day", Texts.Format("sign.day", ("day", day)), UiStyle.Caption, dayInk, bold: state == SignCellState.Today).Size(WidthOf(day) - 8, 34).Pos(0, 56),
             Ui.Image("Icon", picture, state == SignCellState.Claimed ? FadedPicture : Color.White).NoHit().Keep().Size(60, 60).Pos(0, 8),
             Ui.Text("Amount", "x" + amount, UiStyle.Caption, amountInk, bold: true).Size(WidthOf(day) - 8, 34).Pos(0, -48));
         if (state == SignCellState.Claimed)
             // On a light plate over the faded picture, so the green stays readable over any reward picture.
             cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(84, 40).Pos(0, 8).Children(
-                Ui.Text("txt", "已领", 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
+                Ui.Text("txt", Texts.Get("sign.claimed"), 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
         if (state != SignCellState.Today) return cell.NoHit();
         cell.With<IButton>();
         cell.RectTransform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)

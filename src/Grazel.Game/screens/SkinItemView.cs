@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
@@ -74,7 +75,7 @@ public sealed class SkinItemView : Component
             if (BtnBg != null) BtnBg.Color = plate;
             if (BtnLabel != null)
             {
-                BtnLabel.Text = state == SkinItemState.Equipped ? "使用中" : "使用";
+                BtnLabel.Text = Texts.Get(state == SkinItemState.Equipped ? "skins.inUse" : "skins.use");
                 BtnLabel.Color = SkinService.InkFor(plate);
             }
             UiButtonUtil.SetInteractable(Btn, state == SkinItemState.Owned);
@@ -84,7 +85,7 @@ public sealed class SkinItemView : Component
         coin?.SetActive(state == SkinItemState.Price);
         if (BtnBuyLabel != null)
         {
-            BtnBuyLabel.Text = state == SkinItemState.Video ? "看视频" : price.ToString(CultureInfo.InvariantCulture);
+            BtnBuyLabel.Text = state == SkinItemState.Video ? Texts.Get("skins.video") : price.ToString(CultureInfo.InvariantCulture);
             // The coin sits left of the price; a video offer has no coin and centres its text.
             var rect = BtnBuyLabel.RectTransform;
             rect.OffsetMin = new System.Numerics.Vector2(state == SkinItemState.Price ? 52 : 8, rect.OffsetMin.Y);

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -8,8 +9,8 @@ namespace Grazel.UI;
 /// <summary>A choice row of the skin screen's sounds: shows whether it is the one in use, and offers to use or preview it.</summary>
 public sealed class SoundOptionView : Component
 {
-    public const string InUse = "使用中";
-    public const string Use = "使用";
+    public static string InUse => Texts.Get("skins.inUse");
+    public static string Use => Texts.Get("skins.use");
     public static readonly Color SelectedBackground = new(1, 0.96f, 0.83f, 1);
     public static readonly Color SelectedButton = new(0.64f, 0.68f, 0.74f, 1);
     public static readonly Color UseButtonColour = new(0.28f, 0.65f, 0.98f, 1);

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Base;
 using Grazel.Achievement;
 using Grazel.Data;
@@ -74,11 +75,11 @@ public sealed class UIAchieve : BaseUI
         var list = Ui.Fill("List", Color.Clear).Size(620, ViewH).Pos(0, -46).With<RectMask>().Children(content);
         // The kit's popup card: the ribbon title and the round close button, like every other dialog.
         var panel = Ui.Image("Panel", UiArt.Popup).Size(PanelW, PanelH).Children(
-            UiKit.Ribbon("Ribbon", "Title", "成就", PanelW),
+            UiKit.Ribbon("Ribbon", "Title", Texts.Get("achieve.title"), PanelW),
             UiKit.CloseButton("BtnCloseNew"),
             F.Text("Summary", "", UiStyle.Label, F.TextMid, 520, 40).Pos(0, 420),
             F.Bar("SummaryBar", 520, 18).Pos(0, 380),
-            F.Text("Note", "部分统计自本版本开始记录", UiStyle.Caption, F.TextLocked, 600, 34).Pos(0, -490),
+            F.Text("Note", Texts.Get("achieve.note"), UiStyle.Caption, F.TextLocked, 600, 34).Pos(0, -490),
             list);
         panel.SetParent(root);
         Scroll = list.AddComponent<ScrollView>();
@@ -109,7 +110,7 @@ public sealed class UIAchieve : BaseUI
         if (!_built || IsDestroyed) return;
         var reached = AchievementService.UnlockedCount;
         var total = AchievementService.TotalCount;
-        if (_summary != null) _summary.Text = "已解锁 " + reached + " / " + total;
+        if (_summary != null) _summary.Text = Texts.Format("achieve.summary", ("reached", reached), ("total", total));
         F.SetBar(_summaryBar, total > 0 ? reached / (float)total : 0f);
         foreach (var item in items) item.Refresh();
     }
@@ -118,7 +119,7 @@ public sealed class UIAchieve : BaseUI
     {
         if (!AchievementService.TryClaim(item.Def.Id, item.BtnClaim.RectTransform)) return;
         EconomyPanels.PlayRewardSound();
-        UIMgr.Instance?.Toast("已领取：" + AchievementService.GetRewardText(item.Def));
+        UIMgr.Instance?.Toast(Texts.Format("achieve.claimedToast", ("reward", AchievementService.GetRewardText(item.Def))));
         EconomyPanels.SyncWallet();
         Refresh();
     }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Base;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
@@ -16,8 +17,8 @@ public sealed class UIConfirm : BaseUI
     /// <summary>Another question that loses something when confirmed: its texts and what confirming does.</summary>
     public sealed record Question(string Title, string Message, string ConfirmText, Action OnConfirm);
 
-    public const string ClearedBoth = "本地+云端全部清空";
-    public const string CloudDeleteFailed = "本地已清空，云端删除失败";
+    public static string ClearedBoth => Texts.Get("confirm.clearedBoth");
+    public static string CloudDeleteFailed => Texts.Get("confirm.cloudDeleteFailed");
 
     public IButton? btnClose, btnCancel, btnConfirm;
     public Node? loadingMask;

@@ -29,6 +29,7 @@ public sealed class UIGame : BaseUI
         btnSettings ??= Node.Find("btnSettings")?.GetComponent<IButton>();
         UiButtonUtil.Wire(btnSettings, () => UIMgr.Instance?.OpenView(UIID.UISettings, UIID.UINone));
         PanelHits.Set(Node, true);
+        RegisterObserver(EventName.REFRESHLANGUAGE, _ => _controller?.RetextHud());
         UIMgr.Instance?.HideLoadingCanvas();
         Node.SetAsLastSibling();
         if (_gameStarted) return;

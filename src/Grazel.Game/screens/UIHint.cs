@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Core.Base;
 using Grazel.Engine.Routines;
@@ -9,7 +10,7 @@ namespace Grazel.UI;
 /// <summary>The in-game hint dialog: the hint card with its sentence and apply button over the spotlight.</summary>
 public sealed class UIHint : BaseUI
 {
-    public const string ApplyText = "快速应用";
+    public static string ApplyText => Texts.Get("hintCard.apply");
 
     public HintPanelView? Panel;
 

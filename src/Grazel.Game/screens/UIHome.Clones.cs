@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Skin;
 using System.Globalization;
 using System.Numerics;
@@ -32,22 +33,22 @@ public sealed partial class UIHome
             foreach (var label in btnDoubleCow.GetComponentsInChildren<Label>(includeInactive: true))
             {
                 label.Text = label.Node.Name == "txtCount"
-                    ? string.Format(CultureInfo.InvariantCulture, "第 {0} 关", resume)
-                    : "双牛模式";
+                    ? Texts.Format("home.twoCowResume", ("level", resume))
+                    : Texts.Get("home.twoCow");
                 label.RaycastTarget = false;
             }
         }
         if (btnAchieve == null && btnRank != null)
         {
             btnAchieve = CloneBelow(btnRank, "btnAchieve");
-            SetTexts(btnAchieve, "成就");
+            SetTexts(btnAchieve, Texts.Get("home.achievements"));
             SetIcon(btnAchieve, "Image", UiArt.Icon("achieve"));
         }
         if (btnSkin == null && (btnAchieve ?? btnRank) is { } skinSource)
             btnSkin = CloneBelow(skinSource, "btnSkin");
         if (btnSkin != null)
         {
-            SetTexts(btnSkin, "主题");
+            SetTexts(btnSkin, Texts.Get("home.themes"));
             themeIcon ??= UiArt.Icon("theme");
             SetIcon(btnSkin, "Image", themeIcon);
         }
@@ -58,7 +59,7 @@ public sealed partial class UIHome
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
             rect.AnchoredPosition = NiuLaiPosition;
             btnNiuLaiSkin.GetOrAddComponent<Grazel.Engine.Layout.LayoutElement>().IgnoreLayout = true;
-            SetTexts(btnNiuLaiSkin, "牛来皮肤");
+            SetTexts(btnNiuLaiSkin, Texts.Get("home.niuLaiSkin"));
             if (btnNiuLaiSkin.GetComponent<Image>() is { } plate && UiArt.Button(UiButtonStyle.Purple) is { } purple) plate.Sprite = purple;
         }
         if (btnNiuLaiSkin != null)
@@ -97,6 +98,16 @@ public sealed partial class UIHome
         var rect = button.RectTransform;
         rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
         rect.SizeDelta = rect.SizeDelta with { X = width };
+    }
+
+    /// <summary>Writes the texts this screen sets itself again, in the language just chosen.</summary>
+    private void Retext()
+    {
+        if (startLevelLabel != null) startLevelLabel.Text = LevelTexts.Title(_selectedLevel > 0 ? _selectedLevel : ProgressLevel);
+        if (btnAchieve != null) SetTexts(btnAchieve, Texts.Get("home.achievements"));
+        if (btnNiuLaiSkin != null) SetTexts(btnNiuLaiSkin, Texts.Get("home.niuLaiSkin"));
+        CloneMissingButtons();
+        RefreshChallengeButton();
     }
 
     private static void SetTexts(Node button, string text)

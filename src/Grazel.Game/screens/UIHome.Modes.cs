@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Data;
 using Grazel.DailyChallenge;
 using Grazel.Engine.Graphics;
@@ -9,8 +10,8 @@ namespace Grazel.UI;
 
 public sealed partial class UIHome
 {
-    public const string LockedLevelToast = "先通关前面的关卡吧";
-    public const string NoDoubleCowToast = "双牛关卡暂不可用";
+    public static string LockedLevelToast => Texts.Get("home.lockedLevel");
+    public static string NoDoubleCowToast => Texts.Get("home.noTwoCow");
 
     /// <summary>Starts a normal level: a passed one as a replay, the progress level as new play; a locked one only toasts.</summary>
     public void PlayLevel(int level)

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Skin;
 using System.Numerics;
 using Core.Mgr;
@@ -9,10 +10,10 @@ namespace Grazel.UI;
 
 public sealed partial class UIHome
 {
-    public const string NiuLaiEquippedToast = "已穿戴：牛来";
-    public const string NiuLaiUnlockedToast = "已解锁并穿戴：牛来";
-    public const string NiuLaiFailedToast = "皮肤解锁失败，请稍后重试";
-    public const string AdUnavailableToast = "广告暂不可用";
+    public static string NiuLaiEquippedToast => Texts.Get("home.niuLaiEquipped");
+    public static string NiuLaiUnlockedToast => Texts.Get("home.niuLaiUnlocked");
+    public static string NiuLaiFailedToast => Texts.Get("skin.unlockFailed");
+    public static string AdUnavailableToast => Texts.Get("ads.unavailable");
     public const float AttentionPauseSeconds = 1.6f;
 
     private bool _niuLaiVideoPending;

@@ -70,6 +70,7 @@ public sealed partial class UIHome : BaseUI
             RefreshSignRedDot();
             RefreshAchieveRedDot();
         });
+        RegisterObserver(EventName.REFRESHLANGUAGE, _ => Retext());
 
         GrazelItemService.EnsureLoaded();
         CoinService.EnsureLoaded();

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Core.Base;
 using Grazel.Currency;
@@ -72,11 +73,11 @@ public sealed class UIItemAdDialog : BaseUI
             Panel.IconImage.PreserveAspect = true;
             Panel.IconImage.Enabled = Panel.IconImage.Sprite != null;
         }
-        if (Panel.TitleLabel != null) Panel.TitleLabel.Text = _coinMode ? "获取金币" : "道具不足";
+        if (Panel.TitleLabel != null) Panel.TitleLabel.Text = Texts.Get(_coinMode ? "item.coinTitle" : "item.shortTitle");
         if (Panel.MessageLabel != null)
             Panel.MessageLabel.Text = _coinMode
-                ? string.Format("观看广告可获得 {0} 金币", _coinReward)
-                : ItemName(_pendingType) + "次数不足\n观看广告可获得 1 次";
+                ? Texts.Format("item.coinOffer", ("count", _coinReward))
+                : Texts.Format("item.shortOffer", ("item", ItemName(_pendingType)));
         Panel.BtnBuy?.SetActive(!_coinMode);
         if (Panel.CostLabel != null) Panel.CostLabel.Text = BuyPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Panel.BtnWatch != null)
@@ -106,10 +107,10 @@ public sealed class UIItemAdDialog : BaseUI
 
     public static string ItemName(GrazelItemType type) => type switch
     {
-        GrazelItemType.LogicHint => "逻辑提示",
-        GrazelItemType.RevealCow => "翻" + SkinService.CurrentShortName,
-        GrazelItemType.RollBack => "撤回",
-        _ => "道具",
+        GrazelItemType.LogicHint => Texts.Get("item.logicHint"),
+        GrazelItemType.RevealCow => Texts.Format("item.reveal", ("animal", SkinService.CurrentShortName)),
+        GrazelItemType.RollBack => Texts.Get("item.rollBack"),
+        _ => Texts.Get("item.generic"),
     };
 
     private void ShowIcon()

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Mgr;
 using Grazel.Engine.Diagnostics;
 using Grazel.Items;
@@ -7,11 +8,11 @@ namespace Grazel.UI;
 
 public sealed partial class UISettings
 {
-    public const string EnterCodeToast = "请输入兑换码";
-    public const string CloudUnavailableToast = "云存档服务暂不可用";
-    public const string UploadDoneToast = "存档已上传到云端";
-    public const string UploadFailedToast = "存档上传失败，请稍后再试";
-    public const string NoAdPreferencesToast = "电脑版无需设置广告偏好";
+    public static string EnterCodeToast => Texts.Get("settings.enterCode");
+    public static string CloudUnavailableToast => Texts.Get("settings.cloudUnavailable");
+    public static string UploadDoneToast => Texts.Get("settings.uploadDone");
+    public static string UploadFailedToast => Texts.Get("settings.uploadFailed");
+    public static string NoAdPreferencesToast => Texts.Get("settings.noAdPreferences");
 
     /// <summary>The device's advertising-preferences page; a device without one says so instead of doing nothing.</summary>
     public void OpenAdPreferences()

@@ -22,7 +22,7 @@ public sealed partial class UISettings
             row = CloneRow(layout, layout.GetChild(2), AutoCrossRowName, out var dy);
             if (row.GetComponentInChildren<Label>(true) is { } label)
             {
-                label.Text = Grazel.MarkTexts.AutoCrossLabel;
+                label.Node.Tr("mark.AutoCrossLabel");
                 if (RepaintIcon(label, DiscSprite, AutoCrossTint, keepAspect: false) is { } icon && UiArt.Icon("close") is { } cross)
                     Ui.Image("Icon_Glyph", cross).Size(40, 40).Keep().NoHit().SetParent(icon.Node);
             }

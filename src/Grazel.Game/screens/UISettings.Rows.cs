@@ -51,7 +51,7 @@ public sealed partial class UISettings
         var label = row.GetComponentInChildren<Label>(true);
         if (label != null)
         {
-            label.Text = "自动提示";
+            label.Node.Tr("settings.autoHint");
             label.WordWrap = false;
             // Narrow enough that the stepper's minus stands clear of it.
             label.FontSize = UiStyle.Label;
@@ -114,7 +114,7 @@ public sealed partial class UISettings
             var label = row.GetComponentInChildren<Label>(true);
             if (label != null)
             {
-                label.Text = "色盲模式";
+                label.Node.Tr("settings.colourBlind");
                 RepaintIcon(label, UiArt.Resource(EyeOn), ColorBlindTint, keepAspect: true);
             }
             GrowCard(dy);

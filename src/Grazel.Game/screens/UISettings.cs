@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Base;
 using Core.Mgr;
 using Grazel.Engine.Graphics;
@@ -17,7 +18,7 @@ namespace Grazel.UI;
 /// </summary>
 public sealed partial class UISettings : BaseUI
 {
-    public const string MinutesSuffix = " 分钟";
+    public static string MinutesSuffix => Texts.Get("settings.minutes");
     public const float DimmedAlphaFactor = 0.4f;
     public const string EyeOn = "Grazel/ColorBlind/eye";
     public const string EyeOff = "Grazel/ColorBlind/eye_01";
@@ -58,6 +59,7 @@ public sealed partial class UISettings : BaseUI
         EnsureAutoHintRow();
         EnsureColorBlindRow();
         EnsureAutoCrossRow();
+        EnsureLanguageRow();
         RefreshToggles();
         RefreshAutoHint();
     }

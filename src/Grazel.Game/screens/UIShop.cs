@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using Core.Base;
 using Grazel.Currency;
@@ -68,9 +69,9 @@ public sealed class UIShop : BaseUI
     private void Refresh()
     {
         if (Panel == null || IsDestroyed) return;
-        ShopPanelView.SetLabel(Panel.BtnAdCoins, "看广告\n+" + CoinService.ShopAdCoinReward + " 金币");
-        ShopPanelView.SetLabel(Panel.BtnBuyHint, "逻辑提示 x" + CoinService.ShopHintAmount + "\n" + CoinService.ShopHintPrice + " 金币");
-        ShopPanelView.SetLabel(Panel.BtnBuyReveal, "翻牛 x" + CoinService.ShopRevealAmount + "\n" + CoinService.ShopRevealPrice + " 金币");
+        ShopPanelView.SetLabel(Panel.BtnAdCoins, Texts.Format("shop.adCoins", ("count", CoinService.ShopAdCoinReward)));
+        ShopPanelView.SetLabel(Panel.BtnBuyHint, Texts.Format("shop.buyHint", ("amount", CoinService.ShopHintAmount), ("price", CoinService.ShopHintPrice)));
+        ShopPanelView.SetLabel(Panel.BtnBuyReveal, Texts.Format("shop.buyReveal", ("amount", CoinService.ShopRevealAmount), ("price", CoinService.ShopRevealPrice)));
     }
 
     private void ShowBalance(int coins)

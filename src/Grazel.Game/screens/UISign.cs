@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Core.Base;
 using Core.Mgr;
 using Grazel.Achievement;
@@ -18,8 +19,8 @@ namespace Grazel.UI;
 /// </summary>
 public sealed class UISign : BaseUI
 {
-    public const string ClaimableStatus = "点击今日金色格子领取奖励";
-    public const string DoneStatus = "今日已签到，明天再来 ~";
+    public static string ClaimableStatus => Texts.Get("sign.claimable");
+    public static string DoneStatus => Texts.Get("sign.done");
     public static readonly Color StatusInk = new(0.45f, 0.32f, 0.18f, 1f);
     public const float CardTop = 330;
     public const float CardBottom = -150;
@@ -72,7 +73,7 @@ public sealed class UISign : BaseUI
         iconReveal ??= TakePicture(root, "Image (3)");
         cellBg ??= root.Find("Popup")?.GetComponent<Image>()?.Sprite;
         foreach (var name in new[] { "Image", "Image (1)", "Image (2)", "Image (3)" }) root.Find(name)?.SetActive(false);
-        if (root.Find("TopFrame_White")?.GetComponentInChildren<Label>() is { } title) title.Text = "每日签到";
+        if (root.Find("TopFrame_White")?.GetComponentInChildren<Label>() is { } title) title.Text = Texts.Get("sign.title");
 
         btnClose ??= root.Find("btnClose") ?? root.Find("BtnClose");
         btnSign ??= root.Find("btnSign");

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Core.Mgr;
 using Grazel.Currency;
@@ -117,7 +118,7 @@ public sealed partial class UISkin
     private void Purchased(string name)
     {
         AudioMgr.Instance?.PlayAudio(CowSoundService.SoundBundle, PurchaseSound);
-        UIMgr.Instance?.Toast("已购买：" + name);
+        UIMgr.Instance?.Toast(Texts.Format("skins.bought", ("name", name)));
         CoinWalletTarget.SyncAnimator();
         Refresh();
     }
@@ -145,11 +146,11 @@ public sealed partial class UISkin
     {
         if (!SkinService.UnlockVideoSkinAndEquip(skin.Id))
         {
-            UIMgr.Instance?.Toast("皮肤解锁失败，请稍后重试");
+            UIMgr.Instance?.Toast(Texts.Get("skin.unlockFailed"));
             return;
         }
         AudioMgr.Instance?.PlayAudio(CowSoundService.SoundBundle, PurchaseSound);
-        UIMgr.Instance?.Toast("已解锁并穿戴：" + skin.Name);
+        UIMgr.Instance?.Toast(Texts.Format("skins.unlocked", ("name", skin.Name)));
         Refresh();
     }
 }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -179,8 +180,8 @@ public sealed partial class UIVictory : BaseUI
         }, null);
     }
 
-    public const string WatchText = "看广告 金币×5";
-    public const string WatchClaimedText = "已领取";
+    public static string WatchText => Texts.Format("victory.watch", ("count", 5));
+    public static string WatchClaimedText => Texts.Get("victory.watchClaimed");
 
     /// <summary>Once the bonus is paid the video button turns grey and inert, so it no longer looks like a second offer.</summary>
     private void ShowWatchClaimed(bool claimed)

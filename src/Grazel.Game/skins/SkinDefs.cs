@@ -31,6 +31,7 @@ public static class SkinDefs
     {
         Id = id,
         Name = name,
+        TextPrefix = id == NiuLaiId ? "skin.niulai" : "skin." + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
         Price = price,
         UnlockByVideo = video,
         AnimKey = animKey,

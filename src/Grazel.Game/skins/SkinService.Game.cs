@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Runtime.CompilerServices;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -75,7 +76,7 @@ public static partial class SkinService
         var title = FindLabel(root, GameScreenObjects.RemainingTitleName);
         if (title != null)
         {
-            title.Text = "剩余" + CurrentCharName + ":";
+            title.Text = Texts.Format("game.remainingOf", ("animal", CurrentCharName));
             if (title.Node.Parent is { } parent)
                 foreach (var image in parent.GetComponentsInChildren<Image>(true))
                     if (image.Node.Name.StartsWith("Image", StringComparison.Ordinal) || image.Node.Name == GameScreenObjects.HudBadgeName)
@@ -85,7 +86,7 @@ public static partial class SkinService
         {
             if (LargestItemIcon(reveal) is { } icon) icon.Sprite = preview;
             foreach (var label in reveal.GetComponentsInChildren<Label>(true))
-                if (label.Node.Name == "Label") label.Text = "翻" + CurrentShortName;
+                if (label.Node.Name == "Label") label.Text = Texts.Format("game.revealOf", ("animal", CurrentShortName));
         }
         if (root.Find(GameScreenObjects.RulesPanelName) is { } rules) ApplyRuleTexts(rules);
     }

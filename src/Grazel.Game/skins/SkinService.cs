@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Game.Datas;
 using Grazel.Achievement;
 using Grazel.Engine.Assets;
@@ -37,8 +38,8 @@ public static partial class SkinService
     public static SkinDef CurrentSkin => SkinDefs.Get(CurrentSkinId);
     public static ThemeDef CurrentTheme => ThemeDefs.Get(CurrentThemeId);
 
-    public static string CurrentCharName => CurrentSkin.CharName is { Length: > 0 } n ? n : DefaultCharName;
-    public static string CurrentShortName => CurrentSkin.Short is { Length: > 0 } n ? n : DefaultShortName;
+    public static string CurrentCharName => CurrentSkin.CharName is { Length: > 0 } n ? n : Texts.Get("skin.1.char");
+    public static string CurrentShortName => CurrentSkin.Short is { Length: > 0 } n ? n : Texts.Get("skin.1.short");
 
     public static bool IsSkinOwned(int id)
     {

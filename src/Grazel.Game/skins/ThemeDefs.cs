@@ -34,6 +34,7 @@ public static class ThemeDefs
     {
         Id = id,
         Name = name,
+        TextPrefix = "theme." + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
         Price = price,
         BgHex = bg,
         GridBgHex = gridBg,

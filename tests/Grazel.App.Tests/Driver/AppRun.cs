@@ -17,6 +17,10 @@ public sealed class AppRun : IDisposable
         var info = new ProcessStartInfo(program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (program == null) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The tests read the Chinese texts: the game starts as on a Chinese machine unless a test says otherwise.
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "zh_CN.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) info.Environment.Remove(name);

@@ -38,6 +38,10 @@ public sealed class GameWindow : IDisposable
         _display = VirtualDisplay.TryStart();
         if (_display != null) info.Environment["DISPLAY"] = _display.Name;
         foreach (var a in new[] { "--data-dir", dataDir, "--ui-dump", DumpFile, "--log", LogFile }.Concat(args)) info.ArgumentList.Add(a);
+        // The tests read the Chinese texts: the game starts as on a Chinese machine unless a test passes --lang.
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "zh_CN.UTF-8";
         Process = Process.Start(info)!;
         Process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };
         Process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };

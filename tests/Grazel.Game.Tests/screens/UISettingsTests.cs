@@ -123,11 +123,11 @@ public sealed class UISettingsTests : PanelTest
     {
         var panel = Open<UISettings>(UIID.UISettings);
         var layout = panel.Node.Find("Root/Layout")!;
-        Assert.Equal(["itemMusic", "itemSFX", "itemShake", "itemAutoHint", "itemColorBlind", "itemAutoCross"], layout.Children.Select(c => c.Name));
+        Assert.Equal(["itemMusic", "itemSFX", "itemShake", "itemAutoHint", "itemColorBlind", "itemAutoCross", "itemLanguage"], layout.Children.Select(c => c.Name));
         var pitch = UISettingsTemplate.RowHeight + UISettingsTemplate.RowGap;
-        Assert.Equal(UISettingsTemplate.CardHeight + 3 * pitch, panel.Node.Find("Root/Popup")!.RectTransform.SizeDelta.Y, 2);
+        Assert.Equal(UISettingsTemplate.CardHeight + 4 * pitch, panel.Node.Find("Root/Popup")!.RectTransform.SizeDelta.Y, 2);
         panel.RefreshView(UIID.UISettings, UIID.UINone, () => { }, []);
-        Assert.Equal(6, layout.ChildCount);
+        Assert.Equal(7, layout.ChildCount);
         Assert.Null(panel.btnMinutesMinus!.Node.Find("Switch_On"));
     }
 
@@ -183,7 +183,7 @@ public sealed class UISettingsTests : PanelTest
         Assert.Same(panel, Open<UISettings>(UIID.UISettings));
         Click(panel.btnUploadCloudSave!.Node);
         Assert.False(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed"));
-        Assert.Equal(6, panel.Node.Find("Root/Layout")!.ChildCount);
+        Assert.Equal(7, panel.Node.Find("Root/Layout")!.ChildCount);
     }
 
     [Theory]
@@ -203,16 +203,16 @@ public sealed class UISettingsTests : PanelTest
     [Theory]
     [InlineData(PlatformAnswer, true, 2, 2, 2, "提示x2 翻牛x2 撤回x2 ")]
     [InlineData("[{\"name\":\"cow\",\"number\":3}]", true, 0, 3, 0, "翻牛x3 ")]
-    [InlineData("false", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("[]", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("{\"name\":\"hint\"", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("{\"name\":\"hint\",\"number\":2}", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("[{\"name\":\"hint\",\"number\":\"2\"}]", false, 0, 0, 0, ExchangeReward.NotFound)]
+    [InlineData("false", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[]", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("{\"name\":\"hint\"", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("{\"name\":\"hint\",\"number\":2}", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[{\"name\":\"hint\",\"number\":\"2\"}]", false, 0, 0, 0, "兑换码不存在！")]
     [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":9}]", true, 0, 3, 0, "翻牛x3 ")]
-    [InlineData("[{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":-1}]", false, 0, 0, 0, ExchangeReward.NotFound)]
-    [InlineData("[{\"name\":\"hint\",\"number\":-5}]", false, 0, 0, 0, ExchangeReward.NotFound)]
+    [InlineData("[{\"name\":\"gold\",\"number\":9}]", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[{\"name\":\"cow\",\"number\":3},{\"name\":\"gold\",\"number\":-1}]", false, 0, 0, 0, "兑换码不存在！")]
+    [InlineData("[{\"name\":\"hint\",\"number\":-5}]", false, 0, 0, 0, "兑换码不存在！")]
     public void Exchange_answers_grant_the_known_gifts_and_refuse_unreadable_ones(string answer, bool closes, int hints, int cows, int rollBacks, string tip)
     {
         var panel = Open<UISettings>(UIID.UISettings);

@@ -100,13 +100,24 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         return (game, guide, game.Node.GetComponentInChildren<GridView>()!);
     }
 
-    /// <summary>The last step ends on its confirm button or on the hint button it points at.</summary>
+    /// <summary>The last step ends on its confirm button or on the hint button it points at; in English too.</summary>
     [Theory]
-    [InlineData("GuideConfirm")]
-    [InlineData("BtnShowHint")]
-    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one(string lastPress)
+    [InlineData("GuideConfirm", "zh-Hans")]
+    [InlineData("BtnShowHint", "zh-Hans")]
+    [InlineData("GuideConfirm", "en")]
+    public void A_new_player_plays_the_tutorial_through_the_board_gestures_and_lands_in_level_one(string lastPress, string language)
     {
+        using var scope = Grazel.Localization.Texts.Scope(language);
         var (game, guide, view) = OpenTutorial();
+        // In English no step shows a Chinese character: the guide's dialog, the board's HUD and the hint card.
+        void ReadsInLanguage()
+        {
+            if (language != "en") return;
+            var texts = new List<VisibleText>();
+            VisibleTexts.Collect(_uiRoot, texts);
+            Assert.NotEmpty(texts);
+            Assert.DoesNotContain(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"[\u3000-\u303f\u4e00-\u9fff\uff00-\uffef]"));
+        }
         var ctrl = game.Controller!;
         var panel = guide.Panel!;
         Vector2 Cell(int i) => Centre(view.GetCell(i)!.RectTransform);
@@ -118,6 +129,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         var hole = panel.SpotlightMask!.Holes.Single();
         Assert.Equal(view.GetCell(1)!.RectTransform.WorldBounds, ToScreen(panel.SpotlightMask.RectTransform, hole));
         Assert.False(panel.TitleDialog!.WorldBounds.Overlaps(view.GetCell(1)!.RectTransform.WorldBounds));
+        ReadsInLanguage();
 
         DoubleTap(0);
         Press(Cell(2));
@@ -128,6 +140,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
 
         DoubleTap(1);
         Assert.Equal(Step.ColorRuleDialog, guide.Step);
+        ReadsInLanguage();
         Press(Centre(panel.ConfirmButton!.RectTransform));
         Assert.Equal(Step.NeighborExclude, guide.Step);
 
@@ -147,6 +160,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(new[] { 0, 2, 4, 5, 6 }, Enumerable.Range(0, 16).Where(i => ctrl.Model.ClickedSquares[i]));
         Assert.Equal(Step.RowColExclude, guide.Step);
         Assert.Equal(7, panel.SpotlightMask.Holes.Count);
+        ReadsInLanguage();
 
         Press(Centre(panel.ConfirmButton.RectTransform));
         Assert.Equal((Step.DoubleTapLastCow, 7), (guide.Step, guide.PendingCowIndex));
@@ -155,6 +169,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(Step.HintIntro, guide.Step);
         Assert.Equal(0, ctrl.Model.MistakeCount);
         Assert.True(ctrl.Hud!.BtnShowHint!.ActiveSelf);
+        ReadsInLanguage();
 
         var hints = Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint);
         Press(Centre(lastPress == "BtnShowHint" ? ctrl.Hud.BtnShowHint.RectTransform : panel.ConfirmButton.RectTransform));

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Game.Datas;
 using Grazel;
 using Grazel.Currency;
@@ -12,7 +13,7 @@ namespace IFrameWork;
 /// </summary>
 internal static class CloudAdoption
 {
-    public const string ToastFormat = "已载入云端更新的进度：第 {0} 关";
+    public static string ToastFormat => Texts.Get("cloud.adopted");
 
     public static void Watch(UserData user)
     {

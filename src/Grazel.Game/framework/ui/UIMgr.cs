@@ -49,10 +49,12 @@ public sealed partial class UIMgr : Component
     {
         _host = GameHost.Current;
         if (Instance == null) Registered = this;
+        ListenForLanguage();
     }
 
     protected override void OnDestroy()
     {
+        StopListeningForLanguage();
         if (Registered == this) Registered = null;
     }
 

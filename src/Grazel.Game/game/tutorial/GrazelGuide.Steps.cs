@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Diagnostics;
 using Grazel.Grid;
 using Grazel.Hint;
@@ -6,14 +7,14 @@ namespace Grazel.Guide;
 
 public sealed partial class GrazelGuide
 {
-    public const string ColorRuleTitle = "一种颜色只准放一头牛。";
-    public const string NeighborTitle = "牛<color=#E53935>四周</color>不能有另一头牛";
-    public const string NeighborHint = "打叉表示排除该格。点一下打叉，长按并滑动可一次排除多个。";
-    public const string RowColTitle = "不错！牛不能在同一行或同一列出现。";
-    public const string RowColHint = "打叉用于排除这些格子，点击快速应用。";
-    public const string HintIntroTitle = "如需提示，请点击此处。";
-    public const string GotItText = "明白了";
-    public const string QuickApplyText = "快速应用";
+    public static string ColorRuleTitle => Texts.Get("guide.colourRule");
+    public static string NeighborTitle => Texts.Get("guide.neighbourTitle");
+    public static string NeighborHint => Texts.Get("guide.neighbourHint");
+    public static string RowColTitle => Texts.Get("guide.rowColTitle");
+    public static string RowColHint => Texts.Get("guide.rowColHint");
+    public static string HintIntroTitle => Texts.Get("guide.hintIntro");
+    public static string GotItText => Texts.Get("guide.gotIt");
+    public static string QuickApplyText => Texts.Get("guide.quickApply");
     public const string RowColMissingWarning = "[GrazelGuide] 行列排除提示未生成，请确认邻居排除已完成。";
 
     public const float HintBelowCellsGap = 16f;
@@ -147,8 +148,8 @@ public sealed partial class GrazelGuide
     {
         var model = _ctrl?.Model;
         var name = model != null && cell >= 0 && cell < model.GridColors.Count ? ColorPalette.GetColorName(model.GridColors[cell]) : "";
-        if (string.IsNullOrEmpty(name)) return "连点两下放牛吧。";
-        return CountHiddenCows() < 2 ? "只剩最后的" + name + "色格子了，连点两下放牛吧。" : "找到" + name + "色格子里的牛，连点两下放牛吧。";
+        if (string.IsNullOrEmpty(name)) return Texts.Get("guide.doubleTap");
+        return Texts.Format(CountHiddenCows() < 2 ? "guide.lastColour" : "guide.findColour", ("colour", name));
     }
 
     private void PlayAllCowsFoundCelebrationThenHintIntro()

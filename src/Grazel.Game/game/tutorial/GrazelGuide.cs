@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 
 namespace Grazel.Guide;
@@ -22,7 +23,7 @@ public sealed partial class GrazelGuide : Component, IGrazelGuide
     }
 
     public const int FirstCowIndex = GrazelTutorialIds.FirstCowCellIndex;
-    public const string DoubleTapFirstCowTitle = "连点<color=#E53935>两下</color> 把牛放到格子里面";
+    public static string DoubleTapFirstCowTitle => Texts.Get("guide.doubleTapFirst");
 
     /// <summary>The drawn overlay; see <see cref="Overlay"/>.</summary>
     public GrazelGuidePanel? Panel;

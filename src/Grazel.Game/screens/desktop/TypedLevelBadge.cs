@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Globalization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
@@ -21,7 +22,7 @@ public sealed class TypedLevelBadge
     public string Shown => _card is { IsDestroyed: false, ActiveSelf: true } ? _shown : "";
 
     public static string TextFor(string digits) =>
-        string.Format(CultureInfo.InvariantCulture, "第 {0} 关", digits);
+        Texts.Format("game.level", ("level", digits));
 
     /// <summary>Shows <paramref name="digits"/> over <paramref name="home"/>'s path; empty digits hide the card.</summary>
     public void Show(UIHome? home, string digits)

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Boards;
 using Grazel.Engine;
 using Grazel.Engine.Hosting;
@@ -51,16 +52,16 @@ public sealed partial class UIEditor
                 break;
             case BoardVerdictKind.ManySolutions:
                 var differ = Verdict.DifferingCells();
-                foreach (int i in Verdict.SolutionCells[_shownSolution]) texts[i] = "牛";
+                foreach (int i in Verdict.SolutionCells[_shownSolution]) texts[i] = Texts.Get("editor.markCow");
                 foreach (int i in differ) colours[i] = MarkAlert;
                 break;
             case BoardVerdictKind.NeedsGuess:
                 for (int i = 0; i < cells && i < Verdict.StuckCows.Length; i++)
-                    if (Verdict.StuckCows[i]) texts[i] = "牛";
+                    if (Verdict.StuckCows[i]) texts[i] = Texts.Get("editor.markCow");
                     else if (Verdict.StuckCrosses[i]) texts[i] = "×";
                 break;
             case BoardVerdictKind.Fair:
-                foreach (int i in Verdict.SolutionCells[0]) texts[i] = "牛";
+                foreach (int i in Verdict.SolutionCells[0]) texts[i] = Texts.Get("editor.markCow");
                 break;
         }
         Board.SetMarks(texts, colours);
@@ -95,7 +96,7 @@ public sealed partial class UIEditor
                 Board.Override = proposal.Layout;
                 var texts = new string[proposal.Layout.Cells.Length];
                 Array.Fill(texts, "");
-                foreach (int i in proposal.ChangedCells) texts[i] = "改";
+                foreach (int i in proposal.ChangedCells) texts[i] = Texts.Get("editor.markChanged");
                 Board.SetMarks(texts, Enumerable.Repeat(MarkInk, texts.Length).ToArray());
             }
             ShowText(string.Format(EditorTexts.RepairProposal, proposal.ChangedCells.Length));

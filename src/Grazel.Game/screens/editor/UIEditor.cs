@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Grazel.Boards;
 using Grazel.Engine;
@@ -159,7 +160,7 @@ public sealed partial class UIEditor : BaseUI
         {
             bool on = !Editor.Erasing && i == Editor.SelectedColour;
             _swatches[i].RectTransform.LocalScale = on ? new Vector3(1.18f, 1.18f, 1) : Vector3.One;
-            if (_swatches[i].Find("mark")?.GetComponent<Label>() is { } mark) mark.Text = on ? "笔" : "";
+            if (_swatches[i].Find("mark")?.GetComponent<Label>() is { } mark) mark.Text = on ? Texts.Get("editor.markPen") : "";
         }
         if (Node.Find("btnEraser") is { } eraser) eraser.RectTransform.LocalScale = Editor.Erasing ? new Vector3(1.12f, 1.12f, 1) : Vector3.One;
         Node.Find("RepairRow")?.SetActive(Proposal != null);

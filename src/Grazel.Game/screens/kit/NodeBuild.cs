@@ -106,6 +106,16 @@ public static class NodeBuild
         return node;
     }
 
+    /// <summary>Shows the text of <paramref name="key"/> in the current language, kept up to date when it changes.</summary>
+    public static Node Tr(this Node node, string key, Func<(string Name, object? Value)[]>? args = null)
+    {
+        var text = node.GetOrAddComponent<Grazel.Localization.TextKey>();
+        text.Key = key;
+        text.Args = args;
+        text.Apply();
+        return node;
+    }
+
     /// <summary>Lets the label's text shrink from <paramref name="max"/> down to <paramref name="min"/> to fit its rectangle.</summary>
     public static Node AutoFit(this Node node, float min, float max)
     {

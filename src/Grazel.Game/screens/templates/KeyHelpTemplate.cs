@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 
@@ -7,7 +8,7 @@ namespace Grazel.UI;
 public static class KeyHelpTemplate
 {
     public const string Name = "KeyHelp";
-    public const string Title = "键盘操作";
+    public static string Title => Texts.Get("keys.title");
     public const float Width = 660;
     public const float RowHeight = 64;
     private const float Top = 124;
@@ -15,25 +16,20 @@ public static class KeyHelpTemplate
     private const float MeaningLeft = -Width / 2 + UiStyle.S6 + 224;
     private const float MeaningWidth = Width / 2 - UiStyle.S6 - MeaningLeft;
 
-    public static readonly (string Key, string Meaning)[] Rows =
+    private static readonly (string Key, string Meaning)[] RowKeys =
     [
-        ("方向键", "移动选中的格子"),
-        ("空格", "打叉 / 取消打叉"),
-        ("回车", "翻开格子；确认对话框"),
-        ("H", "提示"),
-        ("A", "应用提示"),
-        ("Z", "撤回（道具）"),
-        ("Ctrl+Z", Grazel.MarkTexts.KeyUndo),
-        ("Ctrl+Y", Grazel.MarkTexts.KeyRedo),
-        ("右键", Grazel.MarkTexts.KeyRightClick),
-        ("Esc", "打开设置 / 关闭面板"),
-        ("Tab", "在对话框的按钮间移动"),
-        ("数字+回车", "首页跳到该关"),
-        ("F11", "全屏 / 窗口"),
-        ("F1 或 ?", "打开本帮助"),
+        ("keys.arrows", "keys.arrows.does"), ("keys.space", "keys.space.does"), ("keys.enter", "keys.enter.does"),
+        ("keys.h", "keys.h.does"), ("keys.a", "keys.a.does"), ("keys.z", "keys.z.does"),
+        ("keys.ctrlZ", "mark.KeyUndo"), ("keys.ctrlY", "mark.KeyRedo"), ("keys.rightClick", "mark.KeyRightClick"),
+        ("keys.esc", "keys.esc.does"), ("keys.tab", "keys.tab.does"), ("keys.digits", "keys.digits.does"),
+        ("keys.f11", "keys.f11.does"), ("keys.f1", "keys.f1.does"),
     ];
 
-    public static float Height => Top + Rows.Length * RowHeight + UiStyle.S6 + 8;
+    /// <summary>Each key and what it does, in the current language.</summary>
+    public static (string Key, string Meaning)[] Rows =>
+        RowKeys.Select(k => (Texts.Get(k.Key), Texts.Get(k.Meaning))).ToArray();
+
+    public static float Height => Top + RowKeys.Length * RowHeight + UiStyle.S6 + 8;
 
     public static Node Build()
     {

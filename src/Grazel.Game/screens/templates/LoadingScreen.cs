@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using System.Numerics;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
@@ -24,10 +25,10 @@ public static class LoadingScreen
             Ui.Box("UILoading").Anchor(UiAnchor.Stretch).Children(
                 UiKit.Background("Background", UiArt.LoadingPicture, UiStyle.Sky),
                 Ui.Box("loadNode").Anchor(UiAnchor.Bottom).Size(560, 140).Pos(0, 150).Children(
-                    Ui.Text("txtLoading", "加载中…", UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleCenter, bold: true).Size(560, 50).Pos(0, 40),
+                    Ui.Text("txtLoading", Texts.Get("loading.text"), UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleCenter, bold: true).Size(560, 50).Pos(0, 40),
                     Ui.Image("Bar", UiArt.BarBack).Size(540, 50).Pos(0, -20).Children(
                         Ui.Image("Fill", UiArt.BarFill).Anchor(UiAnchor.Left).Size(FillStartSize.X, FillStartSize.Y).Pos(20, 0))),
-                UiKit.Button("btnLogin", "登录", UiButtonStyle.Green, 400, 112).Anchor(UiAnchor.Bottom).Pos(0, 170).Active(false)));
+                UiKit.Button("btnLogin", Texts.Get("loading.login"), UiButtonStyle.Green, 400, 112).Anchor(UiAnchor.Bottom).Pos(0, 170).Active(false)));
         return canvas;
     }
 }

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -18,18 +19,18 @@ public static class PanelRankTemplate
     public static Node Build() =>
         Ui.Panel<PanelRank>(UIID.PanelRank).FitDialog(Width, Height).Children(
             UiKit.Dim(),
-            UiKit.PopupCard("排行榜", Width, Height).Children(
+            UiKit.PopupCard(Texts.Get("rank.title"), Width, Height).Children(
                 Ui.Box("ModeTabs").Size(ListWidth, 72).Pos(0, 472).Children(
-                    Tab("tabNormal", "普通模式", 310, 72).Pos(-165, 0),
-                    Tab("tabDoubleCow", "双牛模式", 310, 72).Pos(165, 0)),
+                    Tab("tabNormal", Texts.Get("rank.normal"), 310, 72).Pos(-165, 0),
+                    Tab("tabDoubleCow", Texts.Get("rank.twoCow"), 310, 72).Pos(165, 0)),
                 Ui.Box("Tabs").Size(ListWidth, 64).Pos(0, 382).Children(
-                    Tab("tabDay", "日榜", 150, 64).Pos(-245, 0),
-                    Tab("tabWeek", "周榜", 150, 64).Pos(-82, 0),
-                    Tab("tabMonth", "月榜", 150, 64).Pos(82, 0),
-                    Tab("tabTotal", "总榜", 150, 64).Pos(245, 0)),
+                    Tab("tabDay", Texts.Get("rank.day"), 150, 64).Pos(-245, 0),
+                    Tab("tabWeek", Texts.Get("rank.week"), 150, 64).Pos(-82, 0),
+                    Tab("tabMonth", Texts.Get("rank.month"), 150, 64).Pos(82, 0),
+                    Tab("tabTotal", Texts.Get("rank.total"), 150, 64).Pos(245, 0)),
                 List().Pos(0, -26),
                 Ui.Image("loading", UiArt.Spinner).NoHit().Keep().Size(96, 96).Pos(0, -26),
-                Ui.Text("empty", "暂无排行数据", UiStyle.Body, UiStyle.InkSoft).Size(500, 60).Pos(0, -26).Active(false),
+                Ui.Text("empty", Texts.Get("rank.empty"), UiStyle.Body, UiStyle.InkSoft).Size(500, 60).Pos(0, -26).Active(false),
                 MyRank().Pos(0, -472),
                 UiKit.CloseButton()));
 

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Data;
 using Grazel.Engine.Assets;
 using IFrameWork;
@@ -13,7 +14,7 @@ public static class PanelTemplates
     public static readonly List<PanelTemplate> All =
     [
         new(UIID.UITop, UITopTemplate.Build),
-        new(UIID.PanelTips, PanelTipsTemplate.Build, () => ["这是一条提示消息"]),
+        new(UIID.PanelTips, PanelTipsTemplate.Build, () => [Texts.Get("tips.sample")]),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
         new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3, new Grazel.Data.WinResult(65, 65, 83)]),
@@ -21,7 +22,7 @@ public static class PanelTemplates
         new(UIID.UIRateBox, UIRateBoxTemplate.Build),
         new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
         new(UIID.UISkin, UISkinTemplate.Build),
-        new(UIID.UIHint, UIHintTemplate.Build, () => ["第 3 行只剩这一格能放牛，其余格子都可以排除。"]),
+        new(UIID.UIHint, UIHintTemplate.Build, () => [Texts.Get("hintCard.sample")]),
         new(UIID.UIItemAdDialog, UIItemAdDialogTemplate.Build, () => [Grazel.Items.GrazelItemType.RevealCow, null]),
         new(UIID.UISettings, UISettingsTemplate.Build),
         new(UIID.UIConfirm, UIConfirmTemplate.Build),

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 using IFrameWork;
 
@@ -13,10 +14,10 @@ public static class UIDefeatTemplate
         Ui.Panel<UIDefeat>(UIID.UIDefeat).FitDialog(ResultTemplates.CardWidth, 860).Children(
             UiKit.Dim(),
             Ui.Box("Result").Anchor(UiAnchor.Stretch).With<ResultPanelView>().Children(
-                ResultTemplates.Card("差一点点", 860).Children(
+                ResultTemplates.Card(Texts.Get("defeat.title"), 860).Children(
                     ResultTemplates.Picture(170),
-                    ResultTemplates.Message("别灰心，再试一次吧", -30),
-                    ResultTemplates.VideoButton("BtnRevive", "看广告 复活", UiButtonStyle.Purple, 480).Pos(0, -150),
-                    UiKit.Button("BtnCancel", "回主页", UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -300),
-                    UiKit.Button("BtnWatch", "重来", UiButtonStyle.Green, 250, icon: "rollback").Pos(140, -300))));
+                    ResultTemplates.Message(Texts.Get("defeat.text"), -30),
+                    ResultTemplates.VideoButton("BtnRevive", Texts.Get("defeat.revive"), UiButtonStyle.Purple, 480).Pos(0, -150),
+                    UiKit.Button("BtnCancel", Texts.Get("result.home"), UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -300),
+                    UiKit.Button("BtnWatch", Texts.Get("defeat.retry"), UiButtonStyle.Green, 250, icon: "rollback").Pos(140, -300))));
 }

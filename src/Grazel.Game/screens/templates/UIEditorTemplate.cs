@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Boards;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -44,9 +45,9 @@ public static class UIEditorTemplate
 
         return Ui.Box("Controls").Anchor(UiAnchor.Bottom).Size(ControlsWidth, ControlsHeight).Pos(0, 20).Children(
             Row("SizeRow", 0,
-                UiKit.Button("btnSmaller", "－", UiButtonStyle.Blue, 96, 80),
+                UiKit.Button("btnSmaller", Texts.Get("editor.smaller"), UiButtonStyle.Blue, 96, 80),
                 Ui.Text("txtSize", string.Format(EditorTexts.SizeLabel, 6), UiStyle.Heading, UiStyle.Ink, bold: true).Size(150, 80),
-                UiKit.Button("btnBigger", "＋", UiButtonStyle.Blue, 96, 80),
+                UiKit.Button("btnBigger", Texts.Get("editor.bigger"), UiButtonStyle.Blue, 96, 80),
                 UiKit.Button("btnCows", EditorTexts.OneCow, UiButtonStyle.Purple, 180, 80)),
             palette,
             Row("HistoryRow", -180,

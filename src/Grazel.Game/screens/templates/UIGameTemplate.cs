@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
@@ -33,20 +34,21 @@ public static class UIGameTemplate
         view.CowTemplate = cow;
         view.CoordinateRoot = gridRoot.RectTransform;
 
-        var levelLabel = Ui.Text("LevelLabel", "第 1 关", UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(460, 72).Pos(0, -44);
+        var levelLabel = Ui.Text("LevelLabel", Texts.Format("game.level", ("level", 1)), UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(460, 72).Pos(0, -44);
         var remaining = Ui.Text("RemainingLabel", "0", UiStyle.Heading, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(90, 60).Pos(212, 0);
-        var remainingTitle = Ui.Text("RemainingTitle", "剩余小牛", UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleRight).Anchor(UiAnchor.Left).Size(150, 60).Pos(56, 0);
-        var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214);
+        var remainingTitle = Ui.Text("RemainingTitle", Texts.Get("game.remaining"), UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleRight).Anchor(UiAnchor.Left).Size(150, 60).Pos(56, 0);
+        var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214)
+            .AutoFit(UiStyle.Caption - 4, UiStyle.Caption);
         var hearts = Ui.Box("HeartContainer").Anchor(UiAnchor.Right).Size(230, 70).Pos(-40, 0).Children(Heart(0), Heart(1), Heart(2));
         var statusBar = Ui.Image("RulesPanel", UiArt.Card).Anchor(UiAnchor.Top).Size(680, 92).Pos(0, -120).Children(
             Ui.Image("CowBadge", UiArt.Resource(CowFigure.PicturePath)).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(-4, 0),
             remainingTitle, remaining, hearts);
 
         var toolbar = Ui.Box("Toolbar").Anchor(UiAnchor.Bottom).Size(720, 170).Pos(0, 120).Children(
-            ItemButton("BtnClear", "清除", null, UiButtonStyle.Blue, -270),
-            ItemButton("BtnShowHint", "提示", "hint", UiButtonStyle.Green, -90),
-            ItemButton("BtnUseHint", "翻牛", "reveal", UiButtonStyle.Orange, 90),
-            ItemButton("BtnRollBack", "撤回", "rollback", UiButtonStyle.Purple, 270));
+            ItemButton("BtnClear", Texts.Get("game.clear"), null, UiButtonStyle.Blue, -270),
+            ItemButton("BtnShowHint", Texts.Get("game.hint"), "hint", UiButtonStyle.Green, -90),
+            ItemButton("BtnUseHint", Texts.Get("game.reveal"), "reveal", UiButtonStyle.Orange, 90),
+            ItemButton("BtnRollBack", Texts.Get("game.rollBack"), "rollback", UiButtonStyle.Purple, 270));
 
         // The time on the board, level with the title at the top left: a clock picture and the running m:ss.
         var timerLabel = Ui.Text("TimerLabel", "0:00", UiStyle.Heading, UiStyle.InkSoft, TextAlignment.MiddleLeft, bold: true);
@@ -93,7 +95,7 @@ public static class UIGameTemplate
         var image = Ui.Image("ResultImage", null).NoHit().Keep().Size(560, 560).Pos(0, 80);
         var root = UiKit.Dim("ResultOverlay").With<IButton>().Children(
             image,
-            Ui.Text("txtContinue", "点击继续", UiStyle.Heading, UiStyle.OnColour, bold: true).Size(600, 80).Pos(0, -300));
+            Ui.Text("txtContinue", Texts.Get("game.tapToContinue"), UiStyle.Heading, UiStyle.OnColour, bold: true).Size(600, 80).Pos(0, -300));
         var view = root.AddComponent<ResultOverlayView>();
         view.Root = root;
         view.ClickArea = root;

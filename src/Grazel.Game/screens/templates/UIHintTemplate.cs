@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
@@ -15,7 +16,7 @@ public static class UIHintTemplate
     {
         var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(540, 120).Pos(-20, 36)
             .AutoFit(UiStyle.Caption, UiStyle.Body);
-        var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
+        var apply = UiKit.Button("Apply", Texts.Get("hintCard.apply"), UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
         // Below the board, over the toolbar (which the spotlight blocks anyway), so no highlighted cell is hidden.
         var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 24).Children(message, apply, UiKit.CloseButton());

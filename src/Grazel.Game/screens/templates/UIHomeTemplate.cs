@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
@@ -28,19 +29,19 @@ public static class UIHomeTemplate
             StartButton(),
             Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, 92).Children(
                 ChallengeButton(),
-                ModeButton("btnDoubleCow", "double_cow", "双牛模式", "第 1 关")),
+                ModeButton("btnDoubleCow", "double_cow", Texts.Get("home.twoCow"), Texts.Format("home.twoCowResume", ("level", 1)))),
             Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
-                Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Children(UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange),
-                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green),
-                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple)),
+                Tile("btnDaily", "sign", Texts.Get("home.sign"), UiButtonStyle.Yellow).Tr("home.sign").Children(UiKit.RedDot("Red")),
+                Tile("btnShop", "shop", Texts.Get("home.shop"), UiButtonStyle.Orange).Tr("home.shop"),
+                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Tr("editor.EditorTitle"),
+                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Tr("editor.MyBoardsTitle")),
             Column("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
-                Tile("btnRank", "rank", "排行", UiButtonStyle.Blue),
-                Tile("btnAchieve", "achieve", "成就", UiButtonStyle.Blue),
-                Tile("btnSkin", "theme", "主题", UiButtonStyle.Blue),
+                Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank"),
+                Tile("btnAchieve", "achieve", Texts.Get("home.achievements"), UiButtonStyle.Blue),
+                Tile("btnSkin", "theme", Texts.Get("home.themes"), UiButtonStyle.Blue),
                 StatsTile(),
                 // The offer hangs lower, apart from the column, and is placed by hand.
-                Tile("btnNiuLaiSkin", null, "牛来皮肤", UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(UIHome.NiuLaiPosition.X, UIHome.NiuLaiPosition.Y)
+                Tile("btnNiuLaiSkin", null, Texts.Get("home.niuLaiSkin"), UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(UIHome.NiuLaiPosition.X, UIHome.NiuLaiPosition.Y)
                     .With<LayoutElement>(e => e.IgnoreLayout = true)),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Text("txtCoins", "0", UiStyle.Body, UiStyle.Ink).Anchor(UiAnchor.TopLeft).Size(200, 60).Pos(40, -40));
@@ -59,7 +60,7 @@ public static class UIHomeTemplate
 
     private static Node StartButton()
     {
-        var button = UiKit.Button("btnStart", "第1关", UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
+        var button = UiKit.Button("btnStart", Texts.Format("home.start", ("level", 1)), UiButtonStyle.Green, 440, 128, icon: "play").Anchor(UiAnchor.Bottom).Pos(0, 236);
         // The level title reads larger than other buttons; shrink-to-fit would otherwise cap it at the button size.
         if (button.Find("txt")?.GetComponent<Label>() is { } label) label.FontSize = label.AutoSizeMax = UiStyle.Heading;
         return button;
@@ -71,20 +72,24 @@ public static class UIHomeTemplate
             .With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon(icon)).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
                 Ui.Text("txt", title, UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
-                    .Inset(90, 46, 20, 8),
+                    .Inset(90, 46, 20, 8).AutoFit(UiStyle.Caption, UiStyle.Body),
                 Ui.Text("txtCount", count, UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
-                    .Inset(90, 10, 20, 62));
+                    .Inset(90, 10, 20, 62).AutoFit(UiStyle.Caption, UiStyle.Caption));
 
     /// <summary>The daily challenge, with the current streak of won days on a gold pill at its corner (hidden without one).</summary>
-    private static Node ChallengeButton() =>
-        ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）").Children(
+    private static Node ChallengeButton()
+    {
+        var button = ModeButton("btnChallenge", "challenge", Texts.Get("home.daily"), Texts.Format("home.dailyCount", ("used", 0), ("max", 1)));
+        button.Find("txt")?.Tr("home.daily");
+        return button.Children(
             Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
                 Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
+    }
 
     /// <summary>The statistics tile: a small bar chart drawn in white over its caption.</summary>
     private static Node StatsTile()
     {
-        var tile = Tile("btnStats", "rank", StatsTexts.HomeButton, UiButtonStyle.Purple);
+        var tile = Tile("btnStats", "rank", StatsTexts.HomeButton, UiButtonStyle.Purple).Tr("stats.HomeButton");
         tile.Find("Image")?.DestroyNow();
         var chart = Ui.Box("Image").Size(66, 66).Pos(0, 18);
         foreach (var (x, h) in new[] { (-22f, 28f), (0f, 48f), (22f, 38f) })

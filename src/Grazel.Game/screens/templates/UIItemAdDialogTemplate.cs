@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
@@ -10,7 +11,7 @@ public static class UIItemAdDialogTemplate
 {
     public static Node Build()
     {
-        var card = UiKit.PopupCard("道具不足", 620, 640);
+        var card = UiKit.PopupCard(Texts.Get("item.shortTitle"), 620, 640);
         var title = card.Find("Title/txtTitle");
         var iconHolder = Ui.Box("Icons").Size(150, 150).Pos(0, 140).Children(
             Ui.Image("IconReveal", UiArt.Icon("reveal")).NoHit().Keep().Anchor(UiAnchor.Stretch),
@@ -19,7 +20,7 @@ public static class UIItemAdDialogTemplate
         var iconBack = Ui.Image("IconBack", UiArt.Button(UiButtonStyle.Purple)).NoHit().Size(170, 170).Pos(0, 140);
         var coinIcon = Ui.Image("Icon", null).NoHit().Keep().Size(130, 130).Pos(0, 140);
         var message = Ui.Text("txtMessage", "", UiStyle.Body, UiStyle.Ink).Size(520, 110).Pos(0, -10);
-        var watch = UiKit.Button("btnWatch", "看广告", UiButtonStyle.Green, 250, 104, icon: "movie").Pos(-135, -180);
+        var watch = UiKit.Button("btnWatch", Texts.Get("item.watch"), UiButtonStyle.Green, 250, 104, icon: "movie").Pos(-135, -180);
         var buy = UiKit.Button("btnBuy", "100", UiButtonStyle.Orange, 250, 104).Pos(135, -180).Children(
             Ui.Image("CostIcon", UiArt.Coin).NoHit().Keep().Anchor(UiAnchor.Left).Size(56, 56).Pos(30, 2));
         buy.Find("txt")!.Name = "txtCost";

@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
@@ -30,28 +31,29 @@ public static class UISettingsTemplate
             UiKit.Dim(),
             Ui.Box("Root").Size(Width, 1072).Children(
                 Ui.Image("Popup", UiArt.Popup).Size(Width, CardHeight).Pos(0, cardY).Children(
-                    UiKit.Ribbon("Title", "txtTitle", "设置", Width),
+                    UiKit.Ribbon("Title", "txtTitle", Texts.Get("settings.title"), Width),
                     UiKit.CloseButton()),
                 Ui.Image("Image (1)", UiArt.Card, UiStyle.CardLine).NoHit().Size(RowWidth + 28, innerHeight).Pos(0, rowsTop + 12 - innerHeight / 2),
                 Ui.Box("Layout").Size(RowWidth, 0).Pos(0, rowsTop).Children(
-                    Row("itemMusic", "music", "背景音乐", "btnMusic", 0),
-                    Row("itemSFX", "sound", "音效", "btnSFX", 1),
-                    Row("itemShake", "vibrate", "振动", "btnShake", 2)),
+                    Row("itemMusic", "music", "settings.music", "btnMusic", 0),
+                    Row("itemSFX", "sound", "settings.sound", "btnSFX", 1),
+                    Row("itemShake", "vibrate", "settings.vibrate", "btnShake", 2)),
                 Exchange().Pos(0, 56),
-                SmallButton("btnUploadCloudSave", "上传存档", UiButtonStyle.Blue).Pos(-200, -60),
-                SmallButton("btnAd", "广告偏好", UiButtonStyle.Purple).Pos(0, -60),
-                SmallButton("btnClear", "清除数据", UiButtonStyle.Red).Pos(200, -60),
-                UiKit.Button("btnHome", "返回主页", UiButtonStyle.Green, 320, 96, icon: "home").Pos(0, -166),
+                SmallButton("btnUploadCloudSave", "settings.upload", UiButtonStyle.Blue).Pos(-200, -60),
+                SmallButton("btnAd", "settings.adPrefs", UiButtonStyle.Purple).Pos(0, -60),
+                SmallButton("btnClear", "settings.clear", UiButtonStyle.Red).Pos(200, -60),
+                UiKit.Button("btnHome", Texts.Get("settings.home"), UiButtonStyle.Green, 320, 96, icon: "home").Tr("settings.home").Pos(0, -166),
                 Ui.Box("version").Size(600, 36).Pos(0, -236).Children(
                     Ui.Text("versionText", "", UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Stretch))));
     }
 
     /// <summary>An icon disc holding its caption, and a switch button with "Switch_On" and "Switch_Off".</summary>
-    private static Node Row(string name, string icon, string caption, string button, int index) =>
+    private static Node Row(string name, string icon, string captionKey, string button, int index) =>
         UiKit.ListRow(name, RowWidth, RowHeight).Pos(0, -RowHeight / 2 - index * (RowHeight + RowGap)).Children(
             Ui.Image("Icon", UISettings.DiscSprite, UiStyle.Hex("#4AA3F0")).NoHit().Size(64, 64).Pos(-250, 0).Children(
                 Ui.Image("Glyph", UiArt.Icon(icon)).NoHit().Keep().Size(44, 44),
-                Ui.Text("Label", caption, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(150, 60).Pos(116, 0)),
+                Ui.Text("Label", Texts.Get(captionKey), UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(260, 60).Pos(171, 0)
+                    .AutoFit(14, UiStyle.Body).Tr(captionKey)),
             Ui.Fill(button, Color.Clear).Size(96, 50).Pos(248, 0).With<IButton>().Children(
                 Ui.Image("Switch_On", UiArt.SwitchOn).NoHit().Anchor(UiAnchor.Stretch),
                 Ui.Image("Switch_Off", UiArt.SwitchOff).NoHit().Anchor(UiAnchor.Stretch).Active(false)).HitArea());
@@ -59,7 +61,7 @@ public static class UISettingsTemplate
     private static Node Exchange()
     {
         var text = Ui.Text("Text", "", UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft).Inset(20, 6, 20, 6);
-        var hint = Ui.Text("Placeholder", "请输入兑换码", UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleLeft).Inset(20, 6, 20, 6);
+        var hint = Ui.Text("Placeholder", Texts.Get("settings.codePlaceholder"), UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleLeft).Inset(20, 6, 20, 6);
         var field = Ui.Image("InputField", UiArt.Card, Color.White).Size(390, UiStyle.MinTouch).Pos(-105, 0).Children(text, hint);
         field.With<TextInput>(t =>
         {
@@ -69,9 +71,9 @@ public static class UISettingsTemplate
         });
         return Ui.Box("Exchange").Size(RowWidth, 96).Children(
             field,
-            UiKit.Button("btnExchange", "兑换", UiButtonStyle.Orange, 190, UiStyle.MinTouch).Pos(205, 0));
+            UiKit.Button("btnExchange", Texts.Get("settings.redeem"), UiButtonStyle.Orange, 190, UiStyle.MinTouch).Tr("settings.redeem").Pos(205, 0));
     }
 
-    private static Node SmallButton(string name, string text, UiButtonStyle style) =>
-        UiKit.Button(name, text, style, 190, 88);
+    private static Node SmallButton(string name, string textKey, UiButtonStyle style) =>
+        UiKit.Button(name, Texts.Get(textKey), style, 190, 88).Tr(textKey);
 }

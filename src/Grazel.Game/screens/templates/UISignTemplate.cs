@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 using IFrameWork;
 
@@ -18,5 +19,5 @@ public static class UISignTemplate
                 Ui.Image("Image (1)", UiArt.Icon("hint")).NoHit().Keep().Size(60, 60),
                 Ui.Image("Image (2)", UiArt.Icon("rollback")).NoHit().Keep().Size(60, 60),
                 Ui.Image("Image (3)", UiArt.Icon("reveal")).NoHit().Keep().Size(60, 60),
-                UiKit.Button("btnSign", "更多福利", UiButtonStyle.Blue, 320, 96, icon: "gift").Pos(0, -180)));
+                UiKit.Button("btnSign", Texts.Get("sign.more"), UiButtonStyle.Blue, 320, 96, icon: "gift").Pos(0, -180)));
 }

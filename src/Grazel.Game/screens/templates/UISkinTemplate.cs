@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
@@ -26,22 +27,22 @@ public static class UISkinTemplate
         Ui.Panel<UISkin>(UIID.UISkin).FitDialog(CardWidth, CardHeight, -85).Children(
             UiKit.Dim(),
             // Low enough that the ribbon clears the coin bar at the top-left.
-            UiKit.PopupCard("皮肤", CardWidth, CardHeight).Pos(0, -85).Children(
+            UiKit.PopupCard(Texts.Get("skins.title"), CardWidth, CardHeight).Pos(0, -85).Children(
                 Ui.Box("Tabs").Size(600, 76).Pos(0, CardHeight / 2 - 118).Children(
-                    Tab("skinTab", "皮肤", -200),
-                    Tab("themeTab", "主题", 0),
-                    Tab("soundTab", "音效", 200)),
+                    Tab("skinTab", Texts.Get("skins.skinTab"), -200),
+                    Tab("themeTab", Texts.Get("skins.themeTab"), 0),
+                    Tab("soundTab", Texts.Get("skins.soundTab"), 200)),
                 Ui.Fill("scroll", Grazel.Engine.Color.Clear).Size(ViewWidth, ViewHeight).Pos(0, -65)
                     .With<RectMask>().With<ScrollView>(s => { s.Horizontal = false; s.ScrollSensitivity = 30; }).Children(
                         Ui.Box("content").Anchor(UiAnchor.Top).Size(2 * UISkin.CellWidth, 0).Children(
                             Item("itemTemplate").Active(false))),
                 Ui.Box("themePanel").Size(ViewWidth, ViewHeight).Pos(0, -65).Active(false).Children(
                     Ui.Box("themeContent").Anchor(UiAnchor.Top).Size(2 * UISkin.CellWidth, 0),
-                    Ui.Text("themeNote", "主题会改变棋盘和背景的颜色", UiStyle.Caption, UiStyle.InkSoft).Size(560, 40).Pos(0, -80)),
+                    Ui.Text("themeNote", Texts.Get("skins.themeNote"), UiStyle.Caption, UiStyle.InkSoft).Size(560, 40).Pos(0, -80)),
                 Ui.Box("soundPanel").Size(ViewWidth, ViewHeight).Pos(0, -65).Active(false).Children(
-                    Ui.Text("soundNote", "找到小牛时播放的声音", UiStyle.Label, UiStyle.InkSoft).Size(560, 44).Pos(0, 380),
-                    SoundRow("defaultSound", "经典音效", "每头牛一声“哞”").Pos(0, 230),
-                    SoundRow("comboSound", "连击音效", "连续找到越叫越欢").Pos(0, 40)),
+                    Ui.Text("soundNote", Texts.Get("skins.soundNote"), UiStyle.Label, UiStyle.InkSoft).Size(560, 44).Pos(0, 380),
+                    SoundRow("defaultSound", Texts.Get("skins.classicSound"), Texts.Get("skins.classicSoundNote")).Pos(0, 230),
+                    SoundRow("comboSound", Texts.Get("skins.comboSound"), Texts.Get("skins.comboSoundNote")).Pos(0, 40)),
                 UiKit.CloseButton()));
 
     private static Node Tab(string name, string text, float x) =>
@@ -55,7 +56,7 @@ public static class UISkinTemplate
             ThemeSwatch.Build().Pos(0, 68).Active(false),
             Ui.Text("NameLabel", "", UiStyle.Label, UiStyle.Ink, bold: true).Size(250, 36).Pos(0, -6),
             Ui.Image("Btn", Plate).Size(176, UiStyle.MinTouch).Pos(0, -80).With<IButton>().Children(
-                Ui.Text("BtnLabel", "使用", UiStyle.Caption + 2, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch).Inset(8, 4, 8, 4)),
+                Ui.Text("BtnLabel", Texts.Get("skins.use"), UiStyle.Caption + 2, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch).Inset(8, 4, 8, 4)),
             Ui.Image("BtnBuy", UiArt.Button(UiButtonStyle.Orange)).Size(176, UiStyle.MinTouch).Pos(0, -80).With<IButton>().Children(
                 Ui.Image("Image", UiArt.Coin).Keep().NoHit().Anchor(UiAnchor.Left).Size(42, 42).Pos(12, 2),
                 Ui.Text("BtnBuyLabel", "0", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch).Inset(52, 4, 8, 4)));
@@ -73,5 +74,5 @@ public static class UISkinTemplate
             Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)).HitArea(),
             Ui.Image("useButton", Plate).Anchor(UiAnchor.Right).Size(132, 64).Pos(-22, 0).With<IButton>().Children(
-                Ui.Text("useLabel", "使用", UiStyle.Label, UiStyle.Hex(Grazel.Skin.SkinService.DarkInkHex), bold: true).Anchor(UiAnchor.Stretch).Inset(6, 4, 6, 4)).HitArea());
+                Ui.Text("useLabel", Texts.Get("skins.use"), UiStyle.Label, UiStyle.Hex(Grazel.Skin.SkinService.DarkInkHex), bold: true).Anchor(UiAnchor.Stretch).Inset(6, 4, 6, 4)).HitArea());
 }

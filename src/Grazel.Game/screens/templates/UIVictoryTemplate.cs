@@ -1,3 +1,4 @@
+using Grazel.Localization;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using IFrameWork;
@@ -14,11 +15,11 @@ public static class UIVictoryTemplate
         Ui.Panel<UIVictory>(UIID.UIVictory).FitDialog(ResultTemplates.CardWidth, 980).Children(
             UiKit.Dim(),
             Ui.Box("Result").Anchor(UiAnchor.Stretch).With<ResultPanelView>().Children(
-                ResultTemplates.Card("过关啦！", 980).Children(
+                ResultTemplates.Card(Texts.Get("victory.title"), 980).Children(
                     Ui.Box("StarsRoot").Size(480, 150).Pos(0, 340).Children(
                         Star("Star1", -150, 0, 118), Star("Star2", 0, 22, 140), Star("Star3", 150, 0, 118)),
                     ResultTemplates.Picture(120),
-                    ResultTemplates.Message("太棒了！", -60),
+                    ResultTemplates.Message(Texts.Get("victory.text"), -60),
                     // The win's time, shown in place of the message when the game was timed.
                     Ui.Text(UIVictory.TimeLineName, "", UiStyle.Body, UiStyle.InkSoft, TextAlignment.MiddleCenter, bold: true).NoHit().Size(600, 56).Pos(0, -60).Active(false),
                     Ui.Image(UIVictory.NewBestName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Size(190, 64).Pos(190, 250).Active(false).Children(
@@ -28,8 +29,8 @@ public static class UIVictoryTemplate
                         Ui.Text("CoinRewardLabel", "+0", UiStyle.Display - 8, UiStyle.GoldInk, TextAlignment.MiddleLeft, bold: true)
                             .Anchor(UiAnchor.Left).Size(170, 84).Pos(128, 0)),
                     ResultTemplates.VideoButton("BtnWatch", UIVictory.WatchText, UiButtonStyle.Yellow, 480).Pos(0, -236),
-                    UiKit.Button("BtnCancel", "回主页", UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -370),
-                    UiKit.Button("BtnNext", "下一关", UiButtonStyle.Green, 250, icon: "play").Pos(140, -370))));
+                    UiKit.Button("BtnCancel", Texts.Get("result.home"), UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -370),
+                    UiKit.Button("BtnNext", Texts.Get("victory.next"), UiButtonStyle.Green, 250, icon: "play").Pos(140, -370))));
 
     private static Node Star(string name, float x, float y, float size) =>
         Ui.Image(name, ResultArt.Star, UiStyle.CardLine).NoHit().Size(size, size).Pos(x, y).Children(

@@ -24,16 +24,50 @@ public sealed class StartupTests : FrameworkFixture
     }
 
     [Theory]
-    [InlineData("", "en")]
-    [InlineData("fr", "en")]
-    [InlineData("ja", "ja")]
-    [InlineData("zh-Hans", "zh-Hans")]
-    [InlineData("ZH-HANS", "en")]
-    public void A_stored_language_the_game_does_not_know_reads_as_english(string stored, string expected)
+    [InlineData("", "en_GB.UTF-8", "en")]
+    [InlineData("", "zh_CN.UTF-8", "zh-Hans")]
+    [InlineData("", "C", "en")]
+    [InlineData("", null, "en")]
+    [InlineData("fr", "en_US.UTF-8", "en")]
+    [InlineData("fr", "zh_TW.UTF-8", "zh-Hans")]
+    [InlineData("ja", "de_DE.UTF-8", "en")]
+    [InlineData("zh-Hans", "en_US.UTF-8", "zh-Hans")]
+    [InlineData("en", "zh_CN.UTF-8", "en")]
+    [InlineData("ZH-HANS", "en_US.UTF-8", "en")]
+    public void A_stored_language_without_a_table_gives_way_to_the_systems(string stored, string? locale, string expected)
     {
-        Prefs.SetString(LanguageUtils.StoreKey, stored);
-        LanguageUtils.Init();
-        Assert.Equal(expected, LanguageUtils.currentLan);
+        var previous = LanguageUtils.SystemLocale;
+        try
+        {
+            LanguageUtils.SystemLocale = () => locale;
+            Prefs.SetString(LanguageUtils.StoreKey, stored);
+            LanguageUtils.Init();
+            Assert.Equal(expected, LanguageUtils.currentLan);
+        }
+        finally
+        {
+            LanguageUtils.SystemLocale = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "zh-Hans", "en")]
+    [InlineData("zh-Hans", "en", "zh-Hans")]
+    [InlineData("xx", "en", "en")]
+    public void A_language_for_one_run_wins_without_being_stored(string session, string stored, string expected)
+    {
+        try
+        {
+            LanguageUtils.SessionLanguage = session;
+            Prefs.SetString(LanguageUtils.StoreKey, stored);
+            LanguageUtils.Init();
+            Assert.Equal(expected, LanguageUtils.currentLan);
+            Assert.Equal(stored, Prefs.GetString(LanguageUtils.StoreKey, ""));
+        }
+        finally
+        {
+            LanguageUtils.SessionLanguage = null;
+        }
     }
 
     [Theory]
