@@ -24,7 +24,7 @@ namespace Grazel.Bench;
 public sealed class PanelBench : IBenchmark
 {
     public string Name => "panels";
-    public string Summary => "panel opens (first < 30 ms, cached < 2 ms), home shell with 2,000 nodes (< 1 ms), 0 B steady";
+    public string Summary => "panel opens (first < 30 ms, cached < 2 ms), home shell with 2,000 nodes (< 1 ms), re-lay after a resize (< 16 ms), 0 B steady";
 
     private const string FigureMark = "@@ ";
 
@@ -69,7 +69,8 @@ public sealed class PanelBench : IBenchmark
 
     private static int Measure()
     {
-        using var host = new GameHost(new HeadlessRenderer(540, 960));
+        var renderer = new HeadlessRenderer(540, 960);
+        using var host = new GameHost(renderer);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), host.MainThread, backgroundLoads: false);
         var ui = GameScenes.StartPanelsOnly(host);
         UserCacheMgr.Instance.InitSaveLocalData();
@@ -128,7 +129,36 @@ public sealed class PanelBench : IBenchmark
         host.RunFrame(1 / 60.0);
         var (m2, _, bytes) = Frames(host, 150, warmUp: 10);
         Figure($"home + top bar + toast animating   median {m2:F3} ms, {bytes / 90.0:F1} bytes per frame   (target 0)");
+        Resizes(host, renderer, ui, watch);
         return 0;
+    }
+
+    /// <summary>The frame after the window changes shape (every screen re-lays itself), and steady frames in landscape.</summary>
+    private static void Resizes(GameHost host, HeadlessRenderer renderer, UIMgr ui, Stopwatch watch)
+    {
+        var portrait = new Vector2(540, 960);
+        var landscape = new Vector2(1280, 720);
+        Figure("re-lay after a resize, 540x960 <-> 1280x720 (the whole frame), ms:   (target < 16)");
+        foreach (var id in new[] { UIID.UIHome, UIID.UIGame, UIID.UISettings })
+        {
+            ui.OpenView(id, UIID.UINone, PanelTemplates.Find(id)!.Sample());
+            for (var i = 0; i < 60; i++) host.RunFrame(1 / 60.0);
+            var times = new double[40];
+            for (var i = 0; i < times.Length; i++)
+            {
+                renderer.ScreenSize = i % 2 == 0 ? landscape : portrait;
+                watch.Restart();
+                host.RunFrame(1 / 60.0);
+                times[i] = watch.Elapsed.TotalMilliseconds;
+                host.RunFrame(1 / 60.0);
+            }
+            Array.Sort(times);
+            Figure($"  {id,-16} median {times[times.Length / 2]:F2}, max {times[^1]:F2}");
+        }
+        renderer.ScreenSize = landscape;
+        var (median, _, bytes) = Frames(host, 150, warmUp: 120);
+        Figure($"settings over the game screen, landscape   median {median:F3} ms, {bytes / 150.0:F1} bytes per frame   (target 0)");
+        renderer.ScreenSize = portrait;
     }
 
     private static Dictionary<UIID, double> FirstOpens(GameHost host, UIMgr ui, Stopwatch watch)

@@ -8,7 +8,9 @@ namespace Grazel.Engine.Graphics;
 /// A text label in its rectangle: rich text (colour, bold, italic and size tags), wrapping that breaks Chinese text
 /// between characters, nine alignments, overflow, auto-size. The graphic's <see cref="Graphic.Color"/> is the colour
 /// of untagged text. Glyphs are rasterised at the canvas's pixels per design unit, so text is crisp at any window
-/// size; a node's own scale (a pulse) stretches them instead of making new atlases every frame.
+/// size; a node's own scale (a pulse) stretches them instead of making new atlases every frame. An outline (copies
+/// of every glyph in a ring around it) and a drop shadow (one copy, offset) are drawn under the text from the same
+/// glyphs, so every renderer shows them alike.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -20,7 +22,26 @@ public sealed class Label : Graphic
     private TextStyle _preferredStyle;
     private Vector2 _preferred;
 
+    // Unit directions of the outline's copies: eight around the glyph.
+    private static readonly Vector2[] OutlineRing =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     public string Text { get => _text; set => _text = value ?? ""; }
+
+    /// <summary>Colour of the ring drawn around every glyph; clear (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the outline reaches beyond the glyphs, design units.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the copy drawn under the text at <see cref="ShadowOffset"/>; clear (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The shadow's offset in design units, x to the right, y downwards.</summary>
+    public Vector2 ShadowOffset { get; set; }
 
     /// <summary>Everything but the colour, which comes from <see cref="Graphic.Color"/>.</summary>
     public TextStyle Style { get => _style; set => _style = value; }
@@ -85,25 +106,35 @@ public sealed class Label : Graphic
     {
         if (_text.Length == 0) return;
         var layout = Layout;
+        var alpha = Color.A;
+        // Under the text: the shadow, then the outline's ring, then the glyphs themselves on top.
+        if (ShadowColor.A > 0) EmitGlyphs(mesh, layout, new Vector2(ShadowOffset.X, -ShadowOffset.Y), ShadowColor, alpha);
+        if (OutlineColor.A > 0 && OutlineWidth > 0)
+            foreach (var direction in OutlineRing) EmitGlyphs(mesh, layout, direction * OutlineWidth, OutlineColor, alpha);
+        EmitGlyphs(mesh, layout, Vector2.Zero, null, alpha);
+    }
+
+    /// <summary>Every glyph quad moved by <paramref name="offset"/>, in its own colour or in <paramref name="tint"/> (its alpha kept).</summary>
+    private void EmitGlyphs(MeshBuilder mesh, TextLayoutResult layout, Vector2 offset, Color? tint, float alpha)
+    {
         var r = RectTransform.Rect;
         var quads = layout.Quads;
-        var alpha = Color.A;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
             var page = q.Page;
             mesh.UseTexture(page);
             var d = q.Dest;
-            var top = r.YMax - d.Y;
+            var top = r.YMax - d.Y + offset.Y;
             var bottom = top - d.Height;
             var shear = d.Height * q.Skew;
             var u0 = q.Source.XMin / page.Width;
             var u1 = q.Source.XMax / page.Width;
             var v0 = q.Source.YMin / page.Height;
             var v1 = q.Source.YMax / page.Height;
-            var x0 = r.XMin + d.X;
+            var x0 = r.XMin + d.X + offset.X;
             var x1 = x0 + d.Width;
-            var col = q.Color with { A = q.Color.A * alpha };
+            var col = tint is { } t ? t with { A = t.A * q.Color.A * alpha } : q.Color with { A = q.Color.A * alpha };
             var a = mesh.AddVertex(new Vector2(x0, bottom), new Vector2(u0, v1), col);
             mesh.AddVertex(new Vector2(x0 + shear, top), new Vector2(u0, v0), col);
             mesh.AddVertex(new Vector2(x1 + shear, top), new Vector2(u1, v0), col);
@@ -127,5 +158,9 @@ public sealed class Label : Graphic
         var t = (Label)target;
         t._text = _text;
         t._style = _style;
+        t.OutlineColor = OutlineColor;
+        t.OutlineWidth = OutlineWidth;
+        t.ShadowColor = ShadowColor;
+        t.ShadowOffset = ShadowOffset;
     }
 }

@@ -16,12 +16,15 @@ public sealed partial class TextLayout
         var x = 0f;
         var lastBreak = -1;
         var i = 0;
+        // Lines before the current paragraph's first one.
+        var paragraphLines = 0;
         while (i < n)
         {
             var ch = _chars[i];
             if (ch.IsNewline)
             {
-                EndLine(start, i, size);
+                EndParagraph(start, i, size, wrap ? width : 0f, paragraphLines);
+                paragraphLines = _lines.Count;
                 start = i + 1;
                 x = 0f;
                 lastBreak = -1;
@@ -48,7 +51,7 @@ public sealed partial class TextLayout
             x += adv;
             i++;
         }
-        EndLine(start, n, size);
+        EndParagraph(start, n, size, wrap ? width : 0f, paragraphLines);
 
         var maxWidth = 0f;
         var height = 0f;
@@ -59,6 +62,51 @@ public sealed partial class TextLayout
             height += line.Size * lineHeight;
         }
         return new Vector2(maxWidth, height);
+    }
+
+    /// <summary>
+    /// Ends a paragraph's last line. A wrapped paragraph whose last line would hold only one or two characters (a
+    /// lone "吧。") takes them from the line above instead, so no word is left alone on a line.
+    /// </summary>
+    private void EndParagraph(int start, int end, float size, float wrapWidth, int paragraphLines)
+    {
+        if (wrapWidth > 0f && _lines.Count > paragraphLines && VisibleCount(start, end) is > 0 and <= WidowLength)
+        {
+            var above = _lines[^1];
+            // The latest break opportunity on the line above that leaves the last line at least one character more.
+            for (var brk = above.End - 1; brk > above.Start + 1; brk--)
+            {
+                if (!LineBreakRules.CanBreakBetween(_chars[brk - 1], _chars[brk]) || _chars[brk].IsSpace) continue;
+                if (VisibleCount(brk, end) <= WidowLength) continue;
+                if (RunWidth(brk, end, size) > wrapWidth + Epsilon) break;
+                _lines.RemoveAt(_lines.Count - 1);
+                EndLine(above.Start, brk, size);
+                start = brk;
+                break;
+            }
+        }
+        EndLine(start, end, size);
+    }
+
+    private const int WidowLength = 2;
+
+    private float RunWidth(int start, int end, float size)
+    {
+        float width = 0f, visible = 0f;
+        for (var j = start; j < end; j++)
+        {
+            width += _chars[j].Advance * _chars[j].SizeAt(size);
+            if (!_chars[j].IsSpace) visible = width;
+        }
+        return visible;
+    }
+
+    private int VisibleCount(int start, int end)
+    {
+        var count = 0;
+        for (var j = start; j < end; j++)
+            if (!_chars[j].IsSpace) count++;
+        return count;
     }
 
     // No break opportunity on the line: break between characters, but keep a closing mark with the one before it.

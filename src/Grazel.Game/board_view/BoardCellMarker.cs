@@ -7,8 +7,9 @@ namespace Grazel.Grid;
 
 /// <summary>
 /// A frame drawn over one cell of the board: the keyboard's focus (a dark ring with a white one inside it, so it
-/// reads on the light and the dark themes alike) or the pointer's hover (a thin light line just inside the cell's
-/// edge, clear of its number and cross). Takes no hits.
+/// reads on the light and the dark themes alike) or the pointer's hover (a light rim in the cell's own rounded
+/// shape, drawn behind the cells so it shows only in the gap around the hovered one and never dims what is on it).
+/// Takes no hits.
 /// </summary>
 public sealed class BoardCellMarker
 {
@@ -16,12 +17,14 @@ public sealed class BoardCellMarker
     public const float FocusInner = 3f;
     public static readonly Color FocusDark = new(0.16f, 0.13f, 0.25f, 0.95f);
     public static readonly Color FocusLight = new(1f, 1f, 1f, 0.95f);
-    public static readonly Color HoverLine = new(1f, 1f, 1f, 0.75f);
-    public const float HoverWidth = 4f;
+    public static readonly Color HoverRim = new(1f, 1f, 1f, 0.95f);
+    /// <summary>How far the hover rim stands out of the cell, design units (about half the gap).</summary>
+    public const float HoverRimWidth = 4f;
 
     private readonly Node _root;
     private readonly Image[] _outer = new Image[4];
     private readonly Image[] _inner = new Image[4];
+    private readonly Image? _wash;
     private readonly bool _isFocus;
     private int _n;
 
@@ -33,15 +36,29 @@ public sealed class BoardCellMarker
         _root = root;
         root.RectTransform.AnchorMin = root.RectTransform.AnchorMax = root.RectTransform.Pivot = new Vector2(0.5f);
         _isFocus = focus;
-        for (var i = 0; i < 4; i++) _outer[i] = Bar(root, "Edge" + i, focus ? FocusDark : HoverLine);
         if (focus)
+        {
+            for (var i = 0; i < 4; i++) _outer[i] = Bar(root, "Edge" + i, FocusDark);
             for (var i = 0; i < 4; i++) _inner[i] = Bar(root, "Inner" + i, FocusLight);
+        }
+        else
+        {
+            _wash = Bar(root, "Rim", HoverRim);
+            _wash.Sprite = Grazel.UI.UiArt.Get("Interface/Frames/cell");
+            _wash.Type = _wash.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
+        }
         root.SetActive(false);
     }
 
     public static BoardCellMarker Focus(Node parent) => new(new Node("KeyFocus", parent), true);
 
-    public static BoardCellMarker Hover(Node parent) => new(new Node("PointerHover", parent), false);
+    public static BoardCellMarker Hover(Node parent)
+    {
+        var marker = new BoardCellMarker(new Node("PointerHover", parent), false);
+        // Under the cells: the rim shows in the gap around the hovered cell only.
+        marker._root.SetSiblingIndex(0);
+        return marker;
+    }
 
     private static Image Bar(Node parent, string name, Color colour)
     {
@@ -71,9 +88,9 @@ public sealed class BoardCellMarker
         var side = rect.Width;
         _root.RectTransform.AnchoredPosition = new Vector2(rect.X + side / 2, rect.Y + side / 2);
         _root.RectTransform.SizeDelta = new Vector2(side, side);
-        if (!_isFocus)
+        if (_wash != null)
         {
-            Ring(_outer, side, HoverWidth);
+            Place(_wash, 0, 0, side + 2 * HoverRimWidth, side + 2 * HoverRimWidth);
             return;
         }
         // The outer ring straddles the cell's edge, half of it in the gap, so it stays clear of the cell's own art.

@@ -75,6 +75,8 @@ public sealed class GridView : Component
         if (_lastModel != null && !IsDestroyed) Refresh(_lastModel);
     }
 
+    private RegionBorders? _borders;
+
     public GridCellView? GetCell(int index) => index >= 0 && index < _cells.Count ? _cells[index] : null;
 
     public void Rebuild(GridModel model)
@@ -132,7 +134,23 @@ public sealed class GridView : Component
         var hintActive = model.IsHintActive;
         for (var i = 0; i < count; i++) RefreshCell(model, i, colourBlind, hintActive);
         UpdateCoordinates(model);
+        EnsureRegionBorders().Show(model);
         EnsureInputOverlayOnTop();
+    }
+
+    /// <summary>The region borders over the cells (and under the input overlay), made at the first refresh.</summary>
+    public RegionBorders EnsureRegionBorders()
+    {
+        var root = GridRoot ?? RectTransform;
+        if (_borders == null || _borders.IsDestroyed)
+        {
+            var node = root.Node.Find(RegionBorders.NodeName) is { } existing && existing.Parent == root.Node ? existing : new Node(RegionBorders.NodeName, root.Node);
+            node.RectTransform.Stretch();
+            _borders = node.GetOrAddComponent<RegionBorders>();
+            _borders.RaycastTarget = false;
+        }
+        if (_borders.Node.SiblingIndex != root.Node.ChildCount - 1) _borders.Node.SetAsLastSibling();
+        return _borders;
     }
 
     /// <summary>Redraws one cell from the model (a press animation touches only its own cell).</summary>

@@ -80,6 +80,9 @@ public sealed class HintPanelView : Component
         GrazelHUD.SetButtonIcon(ApplyButtonIcon, cfg.applySprite);
     }
 
+    /// <summary>The card was given another base size (the screen changed shape): the next fit starts from it.</summary>
+    public void ForgetCardBase() => _baseRemembered = false;
+
     /// <summary>Two-cow sentences run long: the card grows (to 360 at most) and the text shrinks to fit.</summary>
     public void FitDoubleCowMessage()
     {

@@ -55,7 +55,8 @@ public sealed class GrazelKeyboard : Component
         if (frame.SecondaryPressed && cell >= 0 && !frame.PointerHeld && Controller!.ToggleMarkAtOnce(cell)) FocusIndex = cell;
         _wasHeld = frame.PointerHeld;
         _focus ??= BoardCellMarker.Focus(Node);
-        _hover ??= BoardCellMarker.Hover(Node);
+        // On the board itself, under its cells (this component sits on the input overlay, above them).
+        _hover ??= BoardCellMarker.Hover(Node.Parent ?? Node);
         var playing = Controller!.IsLevelReady && !model.IsGameOver;
         _hover.Show(n, playing && !frame.PointerHeld && cell >= 0 && !IsOpen(model, cell) ? cell : -1);
         _focus.Show(n, playing && FocusShown ? FocusIndex : -1);

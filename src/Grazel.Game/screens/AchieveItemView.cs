@@ -14,7 +14,7 @@ namespace Grazel.UI;
 /// </summary>
 public sealed class AchieveItemView
 {
-    public const float Height = 176;
+    public const float Height = 216;
     public const float Width = 604;
     public static readonly Color RowBack = new(1f, 0.99f, 0.95f, 1f);
     public static readonly Color FrameLocked = new(0.82f, 0.8f, 0.77f, 1f);
@@ -23,6 +23,7 @@ public sealed class AchieveItemView
     private const float ColumnX = -11;
     private const float ColumnWidth = 270;
     private const float RightX = 226;
+    private const float ClaimWidth = 140;
 
     public required AchievementDef Def { get; init; }
     public required Node Root { get; init; }
@@ -43,12 +44,12 @@ public sealed class AchieveItemView
             F.Rect("Bg", Width, Height - 12, RowBack),
             F.Rect("IconFrame", 126, 126, FrameLocked).Pos(-225, 0).Children(
                 F.Picture("Icon", AchievementService.LoadIcon(def), 116, 116)),
-            F.Text("Name", def.Name, 32, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 46),
-            F.Text("Desc", def.Desc, 22, F.TextMid, ColumnWidth, 60, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(18, 22),
-            F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -44),
-            F.Text("ProgressText", "", 20, F.TextMid, ColumnWidth, 24, TextAlignment.MiddleRight).Pos(ColumnX, -66),
-            F.Text("Reward", "", 20, UiStyle.GoldInk, 170, 64, bold: true).Pos(RightX - 10, 30).AutoFit(15, 20),
-            F.Button("BtnClaim", "", 124, 62, F.BtnGray, 22).Pos(RightX, -36));
+            F.Text("Name", def.Name, UiStyle.Body, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 72),
+            F.Text("Desc", def.Desc, UiStyle.Caption, F.TextMid, ColumnWidth, 100, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(UiStyle.Caption, UiStyle.Caption),
+            F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -62),
+            F.Text("ProgressText", "", UiStyle.Caption, F.TextMid, ColumnWidth, 32, TextAlignment.MiddleRight).Pos(ColumnX, -86),
+            F.Text("Reward", "", UiStyle.Caption, UiStyle.GoldInk, 170, 56, bold: true).Pos(RightX - 10, 46).AutoFit(UiStyle.Caption, UiStyle.Caption),
+            F.Button("BtnClaim", "", ClaimWidth, UiStyle.IconButton - 8, F.BtnGray, UiStyle.Caption).Pos(RightX, -44));
         var view = new AchieveItemView
         {
             Def = def,
@@ -95,7 +96,7 @@ public sealed class AchieveItemView
         RewardLabel.Text = showReward ? AchievementService.GetRewardText(Def) : "";
 
         BtnClaim.GetComponent<Image>()!.Color = claimable ? F.BtnGreen : F.BtnGray;
-        ClaimLabel.FontSize = claimable ? 28 : 22;
+        ClaimLabel.FontSize = claimable ? UiStyle.Label : UiStyle.Caption;
         ClaimLabel.Text = claimable ? "领取" : claimed ? "已领取" : reached ? "已达成" : "未达成";
         UiButtonUtil.SetInteractable(BtnClaim, claimable);
     }

@@ -14,11 +14,12 @@ public static class AchieveUiFactory
 {
     public static readonly Color TextDark = new(0.28f, 0.21f, 0.12f, 1f);
     public static readonly Color TextMid = new(0.48f, 0.4f, 0.3f, 1f);
-    public static readonly Color TextLocked = new(0.62f, 0.6f, 0.56f, 1f);
+    // Locked entries stay readable: the soft ink keeps 5:1 on the card, and white keeps it on the grey button.
+    public static readonly Color TextLocked = UiStyle.InkSoft;
     public static readonly Color BarBg = new(0.86f, 0.83f, 0.78f, 1f);
     public static readonly Color BarFill = new(0.36f, 0.72f, 0.36f, 1f);
     public static readonly Color BtnGreen = new(0.36f, 0.72f, 0.36f, 1f);
-    public static readonly Color BtnGray = new(0.72f, 0.72f, 0.72f, 1f);
+    public static readonly Color BtnGray = UiStyle.InkSoft;
     public static readonly Color Common = new(0.55f, 0.78f, 0.45f, 1f);
     public static readonly Color Rare = new(0.36f, 0.66f, 0.88f, 1f);
     public static readonly Color Epic = new(0.6f, 0.48f, 0.84f, 1f);

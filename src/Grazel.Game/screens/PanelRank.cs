@@ -163,6 +163,8 @@ public sealed class PanelRank : BaseUI
             empty?.SetActive(true);
             return;
         }
+        var unit = RankItem.UnitOf(_board);
+        foreach (var item in items) item.Unit = unit;
         scrollView?.UpdateData(items);
     }
 
@@ -209,7 +211,7 @@ public sealed class PanelRank : BaseUI
             nameText.Text = RankItem.FormatName(item.name);
             if (item.name.Length > 0) nameText.FontSize = 25;
         }
-        if (scoreText != null) scoreText.Text = item.score < 1 ? "-" : RankItem.FormatScore(item.score) + RankItem.LevelSuffix;
+        if (scoreText != null) scoreText.Text = item.score < 1 ? "-" : RankItem.FormatScore(item.score) + RankItem.UnitOf(_board);
         if (icon == null) return;
         icon.Node.SetActive(true);
         icon.Sprite = UiArt.Icon("default_avatar");

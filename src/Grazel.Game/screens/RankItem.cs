@@ -1,4 +1,5 @@
 using System.Globalization;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -9,6 +10,8 @@ namespace Grazel.UI;
 public sealed class RankItem : ListItemData
 {
     public const string LevelSuffix = "关";
+    /// <summary>The day, week and month boards count wins, not the level reached.</summary>
+    public const string WinSuffix = "胜";
 
     public string openId = "";
     public string name = "";
@@ -17,10 +20,25 @@ public sealed class RankItem : ListItemData
     public long rank;
 
     private string? _rankText, _nameText, _scoreText;
+    private string _unit = LevelSuffix;
+
+    /// <summary>The word after the score: <see cref="LevelSuffix"/> on the total board, <see cref="WinSuffix"/> on the others.</summary>
+    public string Unit
+    {
+        get => _unit;
+        set
+        {
+            if (_unit == value) return;
+            _unit = value;
+            _scoreText = null;
+        }
+    }
+
+    public static string UnitOf(RankBoard board) => board == RankBoard.Total ? LevelSuffix : WinSuffix;
 
     public string RankText => _rankText ??= rank.ToString(CultureInfo.InvariantCulture);
     public string NameText => _nameText ??= FormatName(name);
-    public string ScoreText => _scoreText ??= FormatScore(score) + LevelSuffix;
+    public string ScoreText => _scoreText ??= FormatScore(score) + _unit;
 
     /// <summary>The plain number below 10 000; from there ten-thousands with two decimals and "万" (12 345 → "1.23万").</summary>
     public static string FormatScore(long score) =>

@@ -15,6 +15,8 @@ public sealed class ShopPanelView
     public static readonly Color CoinInk = new(1f, 0.86f, 0.22f, 1f);
     public const float ButtonWidth = 470;
     public const float ButtonHeight = 116;
+    /// <summary>The dark plate behind the balance (the template's "CoinPlate").</summary>
+    public const float PlateX = -8, PlateY = 175, PlateWidth = 320;
 
     public Node? PanelRoot;
     public Label? CoinLabel;
@@ -44,22 +46,24 @@ public sealed class ShopPanelView
         if (root.Find("Text_Title")?.GetComponent<Label>() is { } title) title.Text = "商店";
         if (CoinLabel == null)
         {
-            var label = Ui.Text("CoinLabel", "0", 42, CoinInk, TextAlignment.MiddleLeft, bold: true).Size(220, 60).Pos(18, 175);
+            // The balance centred on its plate, the coin picture at the plate's left end.
+            var label = Ui.Text("CoinLabel", "0", UiStyle.Heading, CoinInk, TextAlignment.MiddleCenter, bold: true).Size(200, 60).Pos(PlateX + 20, PlateY);
             label.SetParent(root);
             CoinLabel = label.GetComponent<Label>();
-            // Just left of the label's left edge (x 18 − 110).
-            Ui.Image("CoinIcon", UiArt.Coin).NoHit().Keep().Size(50, 50).Pos(18 - 110 - 30, 175).SetParent(root);
+            Ui.Image("CoinIcon", UiArt.Coin).NoHit().Keep().Size(56, 56).Pos(PlateX - PlateWidth / 2 + 36, PlateY).SetParent(root);
         }
-        BtnAdCoins ??= OfferButton(root, "BtnAdCoins", 55, UIShop.AdTint);
-        BtnBuyHint ??= OfferButton(root, "BtnBuyHint", -80, UIShop.HintTint);
-        BtnBuyReveal ??= OfferButton(root, "BtnBuyReveal", -215, UIShop.RevealTint);
+        // Watching a video is a special offer; buying with coins is the style's orange.
+        BtnAdCoins ??= OfferButton(root, "BtnAdCoins", 55, UiButtonStyle.Purple, "movie");
+        BtnBuyHint ??= OfferButton(root, "BtnBuyHint", -80, UiButtonStyle.Orange, "hint");
+        BtnBuyReveal ??= OfferButton(root, "BtnBuyReveal", -215, UiButtonStyle.Orange, "reveal");
     }
 
-    private static Node OfferButton(Node root, string name, float y, Color tint)
+    private static Node OfferButton(Node root, string name, float y, UiButtonStyle style, string icon)
     {
-        var button = Ui.Image(name, RoundedRect.Sprite, tint).Size(ButtonWidth, ButtonHeight).Pos(0, y).With<IButton>();
-        var label = Ui.Text("Label", "", 36, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true).Inset(18, 8, 18, 8).AutoFit(20, 40);
-        button.Children(label).SetParent(root);
+        var button = UiKit.Button(name, "", style, ButtonWidth, ButtonHeight, icon).Pos(0, y);
+        // The offers' texts are two lines: what it is, and what it costs or pays.
+        button.Find("txt")!.Name = "Label";
+        button.SetParent(root);
         return button;
     }
 

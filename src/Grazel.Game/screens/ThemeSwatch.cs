@@ -6,7 +6,7 @@ namespace Grazel.UI;
 
 /// <summary>
 /// A theme in miniature for the theme list: the screen colour around a little board of the theme's cell colours,
-/// with a row number in the theme's text colour, so the player sees what a purchase changes.
+/// so the player sees what a purchase changes.
 /// </summary>
 public static class ThemeSwatch
 {
@@ -16,7 +16,7 @@ public static class ThemeSwatch
 
     public static Node Build(string name = "Swatch")
     {
-        var board = Ui.Image("Board", UiArt.Get("Interface/Frames/cell")).Size(BoardSide + 12, BoardSide + 12).Pos(14, 0).NoHit();
+        var board = Ui.Image("Board", UiArt.Get("Interface/Frames/cell")).Size(BoardSide + 12, BoardSide + 12).NoHit();
         for (var i = 0; i < Side * Side; i++)
         {
             var (row, col) = (i / Side, i % Side);
@@ -24,16 +24,13 @@ public static class ThemeSwatch
             board.Children(Ui.Image("Cell" + i, UiArt.Get("Interface/Frames/cell")).NoHit().Size(CellSize, CellSize)
                 .Pos(offset + col * (CellSize + Gap), -offset - row * (CellSize + Gap)));
         }
-        return Ui.Image(name, UiArt.Get("Interface/Frames/cell")).Size(200, 150).NoHit().Children(
-            Ui.Text("Number", "1", UiStyle.Label, null, bold: true).Size(28, 40).Pos(-78, 0),
-            board);
+        return Ui.Image(name, UiArt.Get("Interface/Frames/cell")).Size(200, 150).NoHit().Children(board);
     }
 
     /// <summary>Paints a swatch made by <see cref="Build"/> in <paramref name="theme"/>'s colours.</summary>
     public static void Paint(Node swatch, ThemeDef theme)
     {
         if (swatch.GetComponent<Image>() is { } screen) screen.Color = SkinService.HexToColor(theme.BgHex);
-        if (swatch.Find("Number")?.GetComponent<Label>() is { } number) number.Color = SkinService.HexToColor(theme.TextHex);
         if (swatch.Find("Board") is not { } board) return;
         if (board.GetComponent<Image>() is { } back) back.Color = SkinService.HexToColor(theme.GridBgHex);
         for (var i = 0; i < Side * Side; i++)

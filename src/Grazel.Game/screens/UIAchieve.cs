@@ -72,12 +72,13 @@ public sealed class UIAchieve : BaseUI
 
         var content = Ui.Box("Content").Anchor(UiAnchor.Top).Size(620, AchievementService.All.Count * AchieveItemView.Height);
         var list = Ui.Fill("List", Color.Clear).Size(620, ViewH).Pos(0, -46).With<RectMask>().Children(content);
-        var panel = Ui.Image("Panel", UiArt.Popup, PanelTint).Size(PanelW, PanelH).Children(
-            F.Text("Title", "成就", 46, F.TextDark, 400, 64, bold: true).Pos(0, 468),
-            F.Button("BtnCloseNew", "×", 64, 64, CloseTint, 40).Pos(278, 474).Role(ButtonRole.Close),
-            F.Text("Summary", "", 28, F.TextMid, 520, 40).Pos(0, 402),
-            F.Bar("SummaryBar", 520, 18).Pos(0, 366),
-            F.Text("Note", "部分统计自本版本开始记录", 20, F.TextLocked, 600, 30).Pos(0, -490),
+        // The kit's popup card: the ribbon title and the round close button, like every other dialog.
+        var panel = Ui.Image("Panel", UiArt.Popup).Size(PanelW, PanelH).Children(
+            UiKit.Ribbon("Ribbon", "Title", "成就", PanelW),
+            UiKit.CloseButton("BtnCloseNew"),
+            F.Text("Summary", "", UiStyle.Label, F.TextMid, 520, 40).Pos(0, 420),
+            F.Bar("SummaryBar", 520, 18).Pos(0, 380),
+            F.Text("Note", "部分统计自本版本开始记录", UiStyle.Caption, F.TextLocked, 600, 34).Pos(0, -490),
             list);
         panel.SetParent(root);
         Scroll = list.AddComponent<ScrollView>();

@@ -57,8 +57,13 @@ public sealed partial class UIHome
             var rect = btnNiuLaiSkin.RectTransform;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
             rect.AnchoredPosition = NiuLaiPosition;
+            btnNiuLaiSkin.GetOrAddComponent<Grazel.Engine.Layout.LayoutElement>().IgnoreLayout = true;
             SetTexts(btnNiuLaiSkin, "牛来皮肤");
             if (btnNiuLaiSkin.GetComponent<Image>() is { } plate && UiArt.Button(UiButtonStyle.Purple) is { } purple) plate.Sprite = purple;
+        }
+        if (btnNiuLaiSkin != null)
+        {
+            // The offer shows the skin itself, known only once the skins are loaded.
             var own = btnNiuLaiSkin.GetComponent<Image>();
             foreach (var image in btnNiuLaiSkin.GetComponentsInChildren<Image>(includeInactive: true))
             {

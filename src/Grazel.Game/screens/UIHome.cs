@@ -16,8 +16,9 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The home screen: the level path, the start button for the selected level, the daily challenge and two-cow
-/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the special skin offer.
-/// Buttons a template lacks are cloned from their neighbours. Created on open, destroyed on close.
+/// entries, and the ways to settings, sign-in, shop, themes, leaderboard, achievements and the 牛来 skin offer.
+/// Buttons a template lacks are cloned from their neighbours (the shipped template has them all). Created on open,
+/// destroyed on close.
 /// </summary>
 public sealed partial class UIHome : BaseUI
 {

@@ -44,6 +44,8 @@ public sealed partial class UISettings
         UiButtonUtil.Wire(btnMinutesPlus, () => StepMinutes(+1));
     }
 
+    public const float AutoHintLabelWidth = 116, MinutesWidth = 104, MinutesX = 52;
+
     private void BuildAutoHintRow(Node row)
     {
         var label = row.GetComponentInChildren<Label>(true);
@@ -51,8 +53,10 @@ public sealed partial class UISettings
         {
             label.Text = "自动提示";
             label.WordWrap = false;
-            label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = 150 };
-            label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 116 };
+            // Narrow enough that the stepper's minus stands clear of it.
+            label.FontSize = UiStyle.Label;
+            label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = AutoHintLabelWidth };
+            label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 96 };
             if (RepaintIcon(label, DiscSprite, AutoHintDisc, keepAspect: false) is { } icon && UiArt.Resource("Grazel/icon_timer") is { } timer)
                 Ui.Image("Icon_Glyph", timer).Size(38, 38).Keep().NoHit().SetParent(icon.Node);
         }
@@ -61,18 +65,19 @@ public sealed partial class UISettings
         toggle.Node.Name = "btnAutoHint";
         btnAutoHint = toggle;
         Place(toggle.Node, 248);
-        btnMinutesMinus = MakeStepper(toggle.Node, "btnMinutesMinus", 46, "\u2212");
-        btnMinutesPlus = MakeStepper(toggle.Node, "btnMinutesPlus", 170, "+");
+        // [−] [minutes] [+] [switch]: the buttons stand outside the minutes' box, each a full hit area.
+        btnMinutesMinus = MakeStepper(toggle.Node, "btnMinutesMinus", MinutesX - MinutesWidth / 2 - UiStyle.MinTouch / 2 - 4, "\u2212");
+        btnMinutesPlus = MakeStepper(toggle.Node, "btnMinutesPlus", MinutesX + MinutesWidth / 2 + UiStyle.MinTouch / 2 + 4, "+");
         if (label != null)
         {
             var text = Node.Instantiate(label.Node, row);
             text.Name = "txtMinutes";
             text.RectTransform.AnchorMin = text.RectTransform.AnchorMax = text.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            text.RectTransform.SizeDelta = new Vector2(76, 50);
-            text.RectTransform.AnchoredPosition = new Vector2(108, 0);
+            text.RectTransform.SizeDelta = new Vector2(MinutesWidth, 50);
+            text.RectTransform.AnchoredPosition = new Vector2(MinutesX, 0);
             txtMinutes = text.GetComponent<Label>()!;
             txtMinutes.Alignment = TextAlignment.MiddleCenter;
-            txtMinutes.FontSize = 26;
+            txtMinutes.FontSize = UiStyle.Caption;
             txtMinutes.AutoSize = false;
             txtMinutes.WordWrap = false;
             txtMinutes.RaycastTarget = false;
@@ -83,9 +88,9 @@ public sealed partial class UISettings
     {
         var node = Node.Instantiate(toggle, toggle.Parent);
         node.Name = name;
-        foreach (var part in new[] { "Switch_On", "Switch_Off" })
+        foreach (var part in new[] { "Switch_On", "Switch_Off", "Hit" })
             node.Find(part)?.DestroyNow();
-        node.RectTransform.SizeDelta = new Vector2(54, 54);
+        node.RectTransform.SizeDelta = new Vector2(UiStyle.MinTouch, UiStyle.MinTouch);
         Place(node, x);
         if (node.GetComponent<Image>() is { } picture)
         {

@@ -22,7 +22,7 @@ public sealed class UISign : BaseUI
     public const string DoneStatus = "今日已签到，明天再来 ~";
     public static readonly Color StatusInk = new(0.45f, 0.32f, 0.18f, 1f);
     public const float CardTop = 330;
-    public const float CardBottom = -140;
+    public const float CardBottom = -150;
     public const float CardBottomWithLink = -280;
 
     /// <summary>The store page the sign button opens; without one the button is not shown.</summary>
@@ -45,7 +45,8 @@ public sealed class UISign : BaseUI
 
     public override void Init(object?[] list)
     {
-        popAni = PopAni.NONE;
+        // Pops like the other dialogs.
+        popAni = PopAni.POP_UP;
         autoCache = false;
         if (!_ready) FirstOpen();
         Rebuild();
@@ -79,9 +80,10 @@ public sealed class UISign : BaseUI
         btnSign?.SetActive(StoreLink.Length > 0);
         if (StoreLink.Length == 0) EconomyCard.SetExtent(root, CardTop, CardBottom);
 
-        _grid = Ui.Box("SignGrid").Size(520, 330).Pos(0, 120);
+        // A clear gap under the ribbon.
+        _grid = Ui.Box("SignGrid").Size(520, 330).Pos(0, 92);
         _grid.SetParent(root);
-        var status = Ui.Text("SignStatus", "", 24, StatusInk).Size(520, 32).Pos(0, -68);
+        var status = Ui.Text("SignStatus", "", UiStyle.Caption, StatusInk).Size(520, 36).Pos(0, -92);
         status.SetParent(root);
         _status = status.GetComponent<Label>();
     }
@@ -107,6 +109,8 @@ public sealed class UISign : BaseUI
         {
             var state = day <= claimed ? SignCellState.Claimed : day == today ? SignCellState.Today : SignCellState.Later;
             var reward = SignInService.Rewards[day - 1];
+            // A firm edge behind every tile, so the faint later days still read as tiles.
+            SignCell.BuildEdge(day, state).SetParent(_grid);
             var cell = SignCell.Build(day, state, cellBg, PictureOf(reward.type), reward.amount);
             cell.SetParent(_grid);
             if (state == SignCellState.Today) UiButtonUtil.Wire(cell, Claim);

@@ -18,12 +18,15 @@ namespace Grazel.UI;
 public sealed partial class UISkin : BaseUI
 {
     public const float CellWidth = 288;
-    public const float CellHeight = 250;
+    public const float CellHeight = 274;
     public static readonly Color TabOnBack = new(0.28f, 0.65f, 0.98f, 1f);
     public static readonly Color TabOffBack = new(0.91f, 0.94f, 0.99f, 1f);
     public static readonly Color TabOffLabel = new(0.43f, 0.49f, 0.61f, 1f);
 
     public enum Tab { Skin, Theme, Sound }
+
+    /// <summary>The ribbon's title on each tab.</summary>
+    public static string TitleOf(Tab tab) => tab switch { Tab.Theme => "主题", Tab.Sound => "音效", _ => "皮肤" };
 
     public Node? content;
     public Node? itemTemplate;
@@ -100,6 +103,7 @@ public sealed partial class UISkin : BaseUI
         PaintTab(skinTab, tab == Tab.Skin);
         PaintTab(themeTab, tab == Tab.Theme);
         PaintTab(soundTab, tab == Tab.Sound);
+        if (Node.Find("Title/txtTitle")?.GetComponent<Label>() is { } title) title.Text = TitleOf(tab);
         UpdateScrolling();
         if (tab == Tab.Sound) RefreshSound();
     }

@@ -11,7 +11,7 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The top bar with the coin count above the home and result screens. Only the coin bar takes clicks; a click
-/// offers coins. Kept for the whole run once opened.
+/// offers coins, except while a dialog is open. Kept for the whole run once opened.
 /// </summary>
 public sealed class UITop : BaseUI
 {
@@ -96,6 +96,22 @@ public sealed class UITop : BaseUI
     private void ShowCoins(int coins)
     {
         if (coinLabel != null && !IsDestroyed) coinLabel.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A dialog over the screen has the player's attention: the bar still shows coins flying in, but takes no click.
+    protected override void Update()
+    {
+        var inert = DialogOpen();
+        if (Node.GetComponent<CanvasGroup>() is { } group && group.Interactable == inert) group.Interactable = !inert;
+    }
+
+    /// <summary>Whether a dialog (a panel sized by the window's height) is open and showing.</summary>
+    public static bool DialogOpen()
+    {
+        if (UIMgr.Instance is not { } ui) return false;
+        foreach (var (_, panel) in ui.uistatck)
+            if (!panel.IsDestroyed && panel.Node.ActiveInHierarchy && panel.Node.GetComponent<DialogFit>() != null) return true;
+        return KeyHelpOverlay.Current is { IsDestroyed: false } help && help.Node.ActiveInHierarchy;
     }
 
     protected override void OnDestroy()

@@ -60,4 +60,36 @@ public sealed class LabelTests
         Assert.Equal(quads, label.Layout.Quads.ToArray());
         Assert.Equal(128, ui.Host.DrawList.Vertices[0].A);
     }
+
+    [Fact]
+    public void Outline_and_shadow_are_copies_of_the_glyphs_drawn_under_them()
+    {
+        using var ui = new UiFixture();
+        var label = Make(ui, "牛", 100, 100);
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0, 0, 0, 0.5f);
+        label.OutlineWidth = 3;
+        label.ShadowColor = new Color(0, 0, 1, 1);
+        label.ShadowOffset = new Vector2(2, 4);
+        ui.Frame();
+        var mesh = new MeshBuilder();
+        mesh.Clear();
+        label.PopulateMesh(mesh);
+
+        // One glyph: the shadow's quad, eight for the ring, the glyph last so it stays on top.
+        Assert.Equal(4 * 10, mesh.VertexCount);
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        Assert.Equal(Color.White, colors[36]);
+        Assert.Equal(new Color(0, 0, 1, 1), colors[0]);
+        Assert.Equal(positions[36] + new Vector2(2, -4), positions[0]);
+        var ring = new List<Vector2>();
+        for (var q = 1; q <= 8; q++)
+        {
+            Assert.Equal(0.5f, colors[4 * q].A, 3);
+            ring.Add(positions[4 * q] - positions[36]);
+        }
+        Assert.Equal(3f, ring.Max(o => o.X), 3);
+        Assert.Equal(-3f, ring.Min(o => o.Y), 3);
+    }
 }

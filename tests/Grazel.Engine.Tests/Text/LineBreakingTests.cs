@@ -15,7 +15,10 @@ public class LineBreakingTests
     [InlineData("一二\n三", 10, "一二|三")]
     [InlineData("一二\n\n三\n", 10, "一二||三|")]
     [InlineData("一二三四。五六", 4, "一二三|四。五六")]
-    [InlineData("一二三，四五六", 3, "一二|三，四|五六")]
+    [InlineData("一二三，四五六", 3, "一二|三，|四五六")]
+    // A last line of one or two characters takes one from the line above.
+    [InlineData("一二三四五六七", 5, "一二三四|五六七")]
+    [InlineData("一二三四五六", 5, "一二三|四五六")]
     [InlineData("一二《三四》", 3, "一二|《三|四》")]
     [InlineData("一二 三四", 2, "一二 |三四")]
     [InlineData("第1天奖励", 2, "第1|天奖|励")]
@@ -30,7 +33,7 @@ public class LineBreakingTests
     [InlineData("hello world foo", "hello worl", "hello |world foo")]
     [InlineData("abcdefghij", "abcde", "abcde|fghij")]
     [InlineData("go abcdefghij", "abcde", "go |abcde|fghij")]
-    [InlineData("Hi你好世界", "Hi你好", "Hi你好|世界")]
+    [InlineData("Hi你好世界", "Hi你好", "Hi你|好世界")]
     [InlineData("点击Start开始", "点击Sta", "点击|Start开|始")]
     [InlineData("a b", "a", "a |b")]
     public void Latin_words_break_at_spaces_and_only_overlong_words_break_inside(string text, string fitting, string expected)

@@ -11,14 +11,31 @@ namespace Grazel.Game.Tests.screens;
 [Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
 public sealed class HomeScreenTests : ScreenFixture
 {
-    /// <summary>The shipped home template with some buttons taken out, so the screen has to clone them.</summary>
-    private void HomeWithout(params string[] names) =>
+    /// <summary>
+    /// A small home template with only the base buttons (start, daily challenge, leaderboard), less
+    /// <paramref name="names"/>, so the screen has to make the others from their neighbours.
+    /// </summary>
+    private void SmallHomeWithout(params string[] names) =>
         AssetStore().RegisterTemplate(PanelTemplates.KeyOf(UIID.UIHome), () =>
         {
-            var node = UIHomeTemplate.Build();
+            var node = Grazel.UI.Ui.Panel<UIHome>(UIID.UIHome).Children(
+                UiKit.Button("btnStart", "第1关").Anchor(UiAnchor.Bottom).Pos(0, 236),
+                UIHomeTemplate.ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）").Size(560, 112).Anchor(UiAnchor.Bottom).Pos(0, 92),
+                Grazel.UI.Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
+                    UIHomeTemplate.Tile("btnRank", "rank", "排行", UiButtonStyle.Blue).Anchor(UiAnchor.Top).Pos(0, 0)));
             foreach (var name in names) node.Find(name)?.DestroyNow();
             return node;
         });
+
+    private UIHome BootSmallHome(params string[] without)
+    {
+        Boot();
+        SmallHomeWithout(without);
+        Ui.CloseView(Home);
+        Ui.OpenView(UIID.UIHome, UIID.UINone);
+        Frame(1 / 60.0, count: 2);
+        return Home;
+    }
 
     private static Grazel.Engine.Assets.AssetStore AssetStore() => Grazel.Engine.Assets.AssetStore.Current!;
 
@@ -28,26 +45,24 @@ public sealed class HomeScreenTests : ScreenFixture
     [InlineData("btnChallenge", "btnAchieve btnSkin btnNiuLaiSkin")]
     public void Missing_buttons_are_cloned_from_their_neighbours(string removed, string expectedClones)
     {
-        var missing = removed.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (missing.Length > 0)
-        {
-            Boot();
-            HomeWithout(missing);
-            Ui.CloseView(Home);
-            Ui.OpenView(UIID.UIHome, UIID.UINone);
-            Frame(1 / 60.0, count: 2);
-        }
-        else Boot();
-        var home = Home.Node;
+        var home = BootSmallHome(removed.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Node;
         var all = new[] { "btnDoubleCow", "btnAchieve", "btnSkin", "btnNiuLaiSkin" };
         foreach (var name in all)
             Assert.Equal(expectedClones.Contains(name), home.Find(name) != null);
     }
 
     [Fact]
+    public void The_shipped_home_template_holds_every_button_itself()
+    {
+        var template = UIHomeTemplate.Build();
+        foreach (var name in new[] { "btnStart", "btnChallenge", "btnDoubleCow", "btnDaily", "btnShop", "btnRank", "btnAchieve", "btnSkin", "btnNiuLaiSkin", "btnSettings" })
+            Assert.True(template.Find(name) != null, name);
+    }
+
+    [Fact]
     public void Clones_land_beside_and_below_their_sources()
     {
-        var home = Boot().Node;
+        var home = BootSmallHome().Node;
         var challenge = home.Find("btnChallenge")!.RectTransform;
         var twoCow = home.Find("btnDoubleCow")!.RectTransform;
         Assert.Equal(new Vector2(-185, challenge.AnchoredPosition.Y), challenge.AnchoredPosition);

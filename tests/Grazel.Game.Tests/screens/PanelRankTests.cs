@@ -63,6 +63,22 @@ public sealed class PanelRankTests : PanelTest
     }
 
     [Theory]
+    [InlineData(RankBoard.Total, "10.00万关")]
+    [InlineData(RankBoard.Day, "10.00万胜")]
+    [InlineData(RankBoard.Month, "10.00万胜")]
+    public void Scores_carry_the_unit_of_their_board(RankBoard board, string first)
+    {
+        var panel = OpenRank();
+        // The total board is the one that opens.
+        if (board != RankBoard.Total) panel.SelectBoard(board);
+        var key = Constants.RankKeyOf(board, false);
+        _platform.Answer(key, false, Entries(2));
+        _platform.Answer(key, true, Entries(1));
+        Assert.Equal(first, ShownCells(panel)[0].scoreLbl!.Text);
+        Assert.Equal(first, panel.scoreText!.Text);
+    }
+
+    [Theory]
     [InlineData(0, "1000+", false)]
     [InlineData(1500, "1500+", false)]
     [InlineData(2, "2", true)]

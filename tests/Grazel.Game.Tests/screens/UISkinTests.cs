@@ -54,10 +54,10 @@ public sealed class UISkinTests : SkinScreenTest
             Assert.True(ColorContrast.Ratio(cell.BtnLabel!.Color, cell.BtnBg.Color) >= ColorContrast.MinTextRatio);
         }
         else Assert.Equal(state == SkinItemState.Price, cell.BtnBuy.Find("Image")!.ActiveSelf);
-        // Two columns from the top: even places left, odd ones right, 250 units a row.
+        // Two columns from the top: even places left, odd ones right, a cell's height a row.
         var position = cell.RectTransform.AnchoredPosition;
-        Assert.Equal((index % 2 == 0 ? -144f : 144f, -250f * (index / 2) - 125f), (position.X, position.Y));
-        Assert.Equal(7 * 250 + 12, screen.content!.RectTransform.SizeDelta.Y);
+        Assert.Equal((index % 2 == 0 ? -144f : 144f, -UISkin.CellHeight * (index / 2) - UISkin.CellHeight / 2), (position.X, position.Y));
+        Assert.Equal(7 * UISkin.CellHeight + 12, screen.content!.RectTransform.SizeDelta.Y);
     }
 
     [Theory]

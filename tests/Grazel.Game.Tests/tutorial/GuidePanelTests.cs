@@ -114,8 +114,8 @@ public sealed class GuidePanelTests : IDisposable
     {
         var bar = Ui.Box("Toolbar").Anchor(UiAnchor.Bottom).Size(720, 170).Pos(0, 120);
         bar.SetParent(_screen);
-        // Close to the middle, so that the 640-wide title fits the narrow window wherever the mean falls.
-        var left = Ui.Box("BtnShowHint").Size(156, 150).Pos(-20, 0);
+        // In the middle, so that the 680-wide title fits the narrow window wherever the mean falls.
+        var left = Ui.Box("BtnShowHint").Size(156, 150).Pos(0, 0);
         var right = Ui.Box("BtnUseHint").Size(156, 150).Pos(300, 0);
         bar.Children(left, right);
         right.SetActive(false);

@@ -24,12 +24,16 @@ public static class ResultPictures
                 new[] { Tone.WithAlpha(Tone.Gold, 0.55f), Tone.WithAlpha(Tone.Gold, 0) }, SKShaderTileMode.Clamp);
             c.DrawCircle(200, 200, 170, glow);
         }
+        // The rays fade out before the picture's edge, so no ray ends in a hard cut.
+        using var rayPaint = new SKPaint { IsAntialias = true };
+        rayPaint.Shader = SKShader.CreateRadialGradient(new SKPoint(200, 210), 160,
+            new[] { new SKColor(255, 228, 120, 170), new SKColor(255, 236, 150, 0) }, SKShaderTileMode.Clamp);
         for (int i = 0; i < 12; i++)
         {
             c.Save();
             c.RotateDegrees(i * 30, 200, 210);
-            using var ray = Shapes.Polygon((192, 210), (208, 210), (214, 40), (186, 40));
-            ink.Flat(ray, new SKColor(255, 236, 150, 60));
+            using var ray = Shapes.Polygon((192, 210), (208, 210), (214, 50), (186, 50));
+            c.DrawPath(ray, rayPaint);
             c.Restore();
         }
         c.Save();

@@ -8,15 +8,18 @@ namespace Grazel.ArtGen.Pictures;
 
 /// <summary>
 /// Full-screen pictures at half the 750 × 1334 design canvas (the screens stretch them; they hold only soft
-/// shapes, so nothing shows the scaling), and the window icon.
+/// shapes, so nothing shows the scaling), the home meadow again at half the 1778 × 1000 landscape canvas, and the
+/// window icon.
 /// </summary>
 public static class Scenes
 {
     const int W = 375, H = 667;
+    const int WideW = 889, WideH = 500;
 
     public static void Generate(AssetSink sink)
     {
         sink.FullColourPicture("Sprites/Backgrounds/home.png", Bitmaps.Render(W, H, c => Meadow(c, false)));
+        sink.FullColourPicture("Sprites/Backgrounds/home_wide.png", Bitmaps.Render(WideW, WideH, WideMeadow));
         sink.Picture("Sprites/Backgrounds/game.png", Bitmaps.Render(W, H, GameBackdrop));
         sink.FullColourPicture("Sprites/Loading/loading.png", Bitmaps.Render(W, H, c => Meadow(c, true)));
         sink.Picture("Sprites/Loading/spinner.png", Pic.Square(96, Spinner));
@@ -24,11 +27,72 @@ public static class Scenes
             sink.FullColourPicture($"Interface/AppIcon/icon_{size}.png", Bitmaps.Render(size, size, c => AppIcon(c, size)));
     }
 
-    static void Vertical(SKCanvas c, float y0, float y1, SKColor top, SKColor bottom)
+    static void Vertical(SKCanvas c, float y0, float y1, SKColor top, SKColor bottom, float width = W)
     {
         using var p = new SKPaint();
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), new[] { top, bottom }, SKShaderTileMode.Clamp);
-        c.DrawRect(0, y0, W, y1 - y0, p);
+        c.DrawRect(0, y0, width, y1 - y0, p);
+    }
+
+    /// <summary>
+    /// The home meadow for landscape windows: a wide sky with the sun on the right, hills rolling across, and the
+    /// fence running along the ground the whole width, low enough to stay clear of the buttons at the top.
+    /// </summary>
+    static void WideMeadow(SKCanvas c)
+    {
+        const float w = WideW, h = WideH;
+        Vertical(c, 0, h, Tone.Hex("#AEDFFF"), Tone.Hex("#F3FAFF"), w);
+        var ink = new Ink(c, 2.4f);
+        using (var sun = new SKPaint { IsAntialias = true })
+        {
+            sun.Shader = SKShader.CreateRadialGradient(new SKPoint(760, 80), 90,
+                new[] { Tone.WithAlpha(Tone.Gold, 0.75f), Tone.WithAlpha(Tone.Gold, 0) }, SKShaderTileMode.Clamp);
+            c.DrawCircle(760, 80, 90, sun);
+        }
+        ink.Circle(760, 80, 30, Tone.Hex("#FFE27A"), shade: false, outline: false);
+        Cloud(ink, 120, 70, 1f);
+        Cloud(ink, 330, 130, 0.7f);
+        Cloud(ink, 560, 60, 0.85f);
+        Cloud(ink, 640, 170, 0.55f);
+        WideHill(ink, w, h, h - 190, Tone.Hex("#B9E79E"), 0.7f);
+        WideHill(ink, w, h, h - 135, Tone.Hex("#9EDB7C"), 1.3f);
+        WideHill(ink, w, h, h - 70, Tone.Hex("#86CE66"), 2.1f);
+        var rng = new Random(11);
+        SKColor[] petals = { SKColors.White, Tone.Hex("#FFD23F"), Tone.Hex("#FF8FB4") };
+        for (int i = 0; i < 60; i++)
+        {
+            float x = (float)rng.NextDouble() * w, y = h - 110 + (float)rng.NextDouble() * 105;
+            ink.FlatOval(x, y, 3.2f, 3.2f, petals[i % petals.Length]);
+            ink.FlatOval(x, y, 1.2f, 1.2f, Tone.GoldDeep);
+        }
+        LongFence(ink, w, h - 120);
+    }
+
+    static void WideHill(Ink ink, float w, float h, float top, SKColor color, float phase)
+    {
+        using var b = new SKPathBuilder();
+        float Edge(float x) => top + 22 * MathF.Sin(x / 110f + phase) + 12 * MathF.Sin(x / 47f + phase * 2);
+        b.MoveTo(0, Edge(0));
+        for (int x = 15; x < w + 15; x += 15) b.LineTo(x, Edge(x));
+        b.LineTo(w + 15, h + 5);
+        b.LineTo(-5, h + 5);
+        b.Close();
+        using var hill = b.Detach();
+        ink.Flat(hill, color);
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Tone.Lighten(color, 0.35f) };
+        ink.Canvas.DrawPath(hill, rim);
+    }
+
+    static void LongFence(Ink ink, float w, float y)
+    {
+        var wood = Tone.Hex("#E8C598");
+        using (var rail = Shapes.RoundRect(-10, y + 10, w + 20, 7, 3)) ink.Shape(rail, wood, shade: false, line: 2f);
+        using (var low = Shapes.RoundRect(-10, y + 24, w + 20, 6, 3)) ink.Shape(low, wood, shade: false, line: 2f);
+        for (float x = 14; x < w; x += 46)
+        {
+            using var post = Shapes.RoundRect(x, y - 4, 10, 38, 4);
+            ink.Shape(post, wood, shade: false, line: 2f);
+        }
     }
 
     static void Meadow(SKCanvas c, bool loading)

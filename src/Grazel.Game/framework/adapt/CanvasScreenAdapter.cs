@@ -7,10 +7,11 @@ using EngineScreen = Grazel.Engine.Hosting.Screen;
 namespace Core.Utils;
 
 /// <summary>
-/// Keeps the whole 750 × 1334 design area on screen whatever the window's shape: a window narrower than the design
+/// Keeps the whole 750 × 1334 design area on screen in a tall or squarish window: a window narrower than the design
 /// matches its width, a wider one its height, so the canvas grows past the design in the other direction and
-/// backgrounds stretched over the canvas fill the window. A window can change shape at any time on the desktop,
-/// so the choice is made again whenever the screen size changes.
+/// backgrounds stretched over the canvas fill the window. A landscape window matches a canvas
+/// <see cref="ScreenShape.LandscapeDesignHeight"/> units high instead, and the screens lay themselves out sideways.
+/// A window can change shape at any time on the desktop, so the choice is made again whenever the screen size changes.
 /// </summary>
 public sealed class CanvasScreenAdapter : Component
 {
@@ -41,6 +42,9 @@ public sealed class CanvasScreenAdapter : Component
         var fitWidth = screen.Y <= 0 || screen.X / screen.Y <= designRatio;
         isFitWidth = fitWidth;
         isFitHeight = !fitWidth;
+        scaler.ReferenceResolution = Grazel.UI.ScreenShape.IsLandscape(screen)
+            ? new Vector2(Grazel.UI.ScreenShape.PortraitDesign.X, Grazel.UI.ScreenShape.LandscapeDesignHeight)
+            : Grazel.UI.ScreenShape.PortraitDesign;
         scaler.MatchWidthOrHeight = fitWidth ? 0f : 1f;
     }
 

@@ -53,6 +53,9 @@ public sealed class UiDump : Component
     {
         if (path == null || GameHost.Current is not { } host) return;
         TakeScreenshotRequest(host);
+        // Layout groups place what opened this frame only in the frame's layout step: lay out first, so no rectangle
+        // is written where it was before its group placed it.
+        host.ForceLayout();
         Collect(host);
         var scene = Signature(host);
         _unchangedFrames = scene == _lastScene ? _unchangedFrames + 1 : 0;

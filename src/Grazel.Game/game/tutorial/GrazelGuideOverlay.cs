@@ -15,7 +15,7 @@ public static class GrazelGuideOverlay
 {
     public const string LayerName = "GuideLayer";
     public const string PointerPicture = "Grazel/point";
-    // Body size keeps the longest instruction on one line of the 640-wide box.
+    // Body size keeps the longest instruction on one line of the 680-wide box.
     public const float TitleFontSize = UiStyle.Body;
     public const float HintFontSize = UiStyle.Label;
     public const float PointerSize = 112;

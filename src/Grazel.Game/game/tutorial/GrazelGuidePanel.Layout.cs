@@ -9,7 +9,7 @@ public sealed partial class GrazelGuidePanel
 {
     /// <summary>Room kept between a box and the cells it must leave visible, beyond the spotlight's padding.</summary>
     public const float ClearGap = 24f;
-    public const float EdgeMargin = 16f;
+    public const float EdgeMargin = UiStyle.S4;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 TopMiddle = new(0.5f, 1f);
@@ -64,6 +64,7 @@ public sealed partial class GrazelGuidePanel
     public void LayoutHintBelowCells(IGuideHost controller, IReadOnlyList<int> cellIndices, float gap)
     {
         var box = HintDialog ?? HintLabel?.RectTransform;
+        if (PlaceInColumn(box, ColumnSlot.Hint)) return;
         if (box == null || !TryGetCellsBottomCenter(controller, cellIndices, out var x, out var bottom)) return;
         PlaceBox(box, TopMiddle, new Vector2(x, bottom - gap));
     }
@@ -71,7 +72,7 @@ public sealed partial class GrazelGuidePanel
     public void LayoutHintOnGridRow(IGuideHost controller, int dataRow)
     {
         var n = controller.Model?.GridSize ?? 0;
-        if (HintDialog == null || dataRow < 0 || dataRow >= n) return;
+        if (HintDialog == null || dataRow < 0 || dataRow >= n || PlaceInColumn(HintDialog, ColumnSlot.Hint)) return;
         var row = new int[n];
         for (var c = 0; c < n; c++) row[c] = dataRow * n + c;
         if (TryGetCellsRowCenter(controller, row, out var x, out var y)) PlaceBox(HintDialog, Middle, new Vector2(x, y));
@@ -79,7 +80,7 @@ public sealed partial class GrazelGuidePanel
 
     public void LayoutHintBelowTitleDialog(float gap)
     {
-        if (HintDialog == null || TitleDialog == null) return;
+        if (HintDialog == null || TitleDialog == null || PlaceInColumn(HintDialog, ColumnSlot.Hint)) return;
         if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, GetLayoutRoot(), out var title)) return;
         PlaceBox(HintDialog, TopMiddle, new Vector2(title.Center.X, title.YMin - gap));
     }
@@ -87,7 +88,7 @@ public sealed partial class GrazelGuidePanel
     /// <summary>The title box's bottom centre above the active hint buttons: over the mean of their top corners.</summary>
     public void LayoutTitleDialogAboveButtons(IGuideHost controller, float gap)
     {
-        if (TitleDialog == null) return;
+        if (TitleDialog == null || PlaceInColumn(TitleDialog, ColumnSlot.Title)) return;
         var root = GetLayoutRoot();
         Span<Vector2> corners = stackalloc Vector2[4];
         float sumX = 0, top = float.MinValue;
@@ -111,7 +112,7 @@ public sealed partial class GrazelGuidePanel
 
     public void SetConfirmCentered(float y)
     {
-        if (ConfirmButton == null) return;
+        if (ConfirmButton == null || PlaceInColumn(ConfirmButton.RectTransform, ColumnSlot.Confirm)) return;
         var rect = ConfirmButton.RectTransform;
         var size = rect.Size;
         rect.Center(Middle, new Vector2(0, y), size);
@@ -125,6 +126,7 @@ public sealed partial class GrazelGuidePanel
     {
         if (TitleDialog == null) return;
         TitleDialog.Center(Middle, DefaultTitleDialogPos, DefaultTitleDialogSize);
+        if (PlaceInColumn(TitleDialog, ColumnSlot.Title)) return;
         var root = GetLayoutRoot();
         if (!TryGetCellsUnion(controller, cellIndices, out var cells)) return;
         if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, root, out var title)) return;
@@ -141,7 +143,7 @@ public sealed partial class GrazelGuidePanel
     /// </summary>
     public void PlaceConfirmClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices)
     {
-        if (ConfirmButton == null || TitleDialog == null) return;
+        if (ConfirmButton == null || TitleDialog == null || PlaceInColumn(ConfirmButton.RectTransform, ColumnSlot.Confirm)) return;
         var root = GetLayoutRoot();
         var rect = ConfirmButton.RectTransform;
         if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, root, out var title)) return;

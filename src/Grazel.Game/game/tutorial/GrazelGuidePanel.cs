@@ -17,7 +17,8 @@ namespace Grazel.Guide;
 public sealed partial class GrazelGuidePanel : Component, IGuideOverlay
 {
     public static readonly Vector2 DefaultTitleDialogPos = new(0, 380);
-    public static readonly Vector2 DefaultTitleDialogSize = new(640, 130);
+    // Wide enough for the longest one-line instruction ("…连点两下放牛吧。"), so no word is left alone on a line.
+    public static readonly Vector2 DefaultTitleDialogSize = new(680, 130);
     public const float TitleLabelPadX = 30, TitleLabelPadY = 18, HintLabelPadX = 25, HintLabelPadY = 12;
     public const float RuntimeHintFontSize = 26;
 

@@ -19,6 +19,13 @@ public sealed class CoverFit : Component
 
     protected override void Update() => Fit();
 
+    /// <summary>Fits again though the parent kept its size (the picture changed).</summary>
+    public void Refit()
+    {
+        _fittedFor = new Vector2(-1, -1);
+        Fit();
+    }
+
     public void Fit()
     {
         if (Node.Parent is not { } parent) return;

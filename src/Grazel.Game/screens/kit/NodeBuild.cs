@@ -9,6 +9,9 @@ namespace Grazel.UI;
 /// <summary>Chainable settings for nodes made by <see cref="Ui"/>; each answers the node itself.</summary>
 public static class NodeBuild
 {
+    /// <summary>The name of a hit pad made by <see cref="HitArea"/>.</summary>
+    public const string HitName = "Hit";
+
     public static Node Children(this Node node, params Node?[] children)
     {
         foreach (var child in children) child?.SetParent(node);
@@ -110,6 +113,20 @@ public static class NodeBuild
         label.AutoSize = true;
         label.AutoSizeMin = min;
         label.AutoSizeMax = max;
+        return node;
+    }
+
+    /// <summary>
+    /// Grows where a press lands on a small control to at least <see cref="UiStyle.MinTouch"/> each way without
+    /// changing its picture: a clear child "Hit" centred under it takes the pointer for it.
+    /// </summary>
+    public static Node HitArea(this Node node, float min = UiStyle.MinTouch)
+    {
+        var size = node.RectTransform.SizeDelta;
+        if (size.X >= min && size.Y >= min) return node;
+        var hit = Ui.Fill(HitName, Color.Clear).Size(MathF.Max(size.X, min), MathF.Max(size.Y, min));
+        hit.SetParent(node);
+        hit.SetSiblingIndex(0);
         return node;
     }
 

@@ -49,6 +49,15 @@ public static class Ui
     /// <summary>A plain colour block (a dim, a divider, a hit area).</summary>
     public static Node Fill(string name, Color color) => Image(name, null, color);
 
+    /// <summary>Gives white text its ring and drop, for readability on coloured pictures.</summary>
+    public static void Edge(Label label)
+    {
+        label.OutlineColor = UiStyle.OnColourEdge;
+        label.OutlineWidth = UiStyle.TextOutline;
+        label.ShadowColor = UiStyle.OnColourShadow;
+        label.ShadowOffset = UiStyle.TextShadow;
+    }
+
     public static Node Text(string name, string text, float size, Color? color = null,
         TextAlignment align = TextAlignment.MiddleCenter, bool bold = false)
     {
@@ -60,6 +69,7 @@ public static class Ui
         label.Alignment = align;
         label.Bold = bold;
         label.RaycastTarget = false;
+        if (label.Color == UiStyle.OnColour) Edge(label);
         return node;
     }
 }

@@ -38,6 +38,8 @@ public static class UiArt
     public static Sprite? RedDot => Get("Interface/Badges/badge_dot");
     public static Sprite? Coin => Resource("Grazel/jinbi");
     public static Sprite? HomeBackground => Get("Sprites/Backgrounds/home");
+    /// <summary>The same meadow drawn wide, for landscape windows.</summary>
+    public static Sprite? HomeBackgroundWide => Get("Sprites/Backgrounds/home_wide") ?? HomeBackground;
     public static Sprite? GameBackground => Get("Sprites/Backgrounds/game");
     public static Sprite? LoadingPicture => Get("Sprites/Loading/loading");
     public static Sprite? Spinner => Get("Sprites/Loading/spinner");

@@ -37,9 +37,12 @@ public static class UiKit
         return card;
     }
 
-    /// <summary>The title ribbon straddling the top edge of a card <paramref name="cardWidth"/> wide; its label is <paramref name="labelName"/>.</summary>
+    /// <summary>
+    /// The title ribbon straddling the top edge of a card <paramref name="cardWidth"/> wide; its label is
+    /// <paramref name="labelName"/>. Its tails stop short of the close button at the card's corner.
+    /// </summary>
     public static Node Ribbon(string name, string labelName, string title, float cardWidth) =>
-        Ui.Image(name, UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(MathF.Min(cardWidth - 40, 520), 104).Pos(0, 44).Children(
+        Ui.Image(name, UiArt.Ribbon).NoHit().Anchor(UiAnchor.Top).Size(MathF.Min(cardWidth - 2 * (UiStyle.MinTouch - CloseOverhang + UiStyle.S1), 520), 104).Pos(0, 44).Children(
             Ui.Text(labelName, title, UiStyle.Heading, UiStyle.OnColour, bold: true).Inset(60, 14, 60, 10));
 
     /// <summary>A text button whose colour tells its role; the label is the child "txt".</summary>
@@ -55,7 +58,7 @@ public static class UiKit
             button.Children(Ui.Image("icon", UiArt.Icon(icon)).NoHit().Keep().Anchor(UiAnchor.Left).Size(iconSize, iconSize).Pos(24, 3));
             label.Inset(24 + iconSize, 10, 16, 8);
         }
-        return button.Children(label.AutoFit(UiStyle.Caption - 4, label.GetComponent<Label>()!.FontSize));
+        return button.Children(label.AutoFit(UiStyle.Caption, label.GetComponent<Label>()!.FontSize));
     }
 
     /// <summary>A square button showing only a picture (settings, close, home).</summary>
@@ -67,7 +70,10 @@ public static class UiKit
 
     /// <summary>The round close button at a card's top-right corner.</summary>
     public static Node CloseButton(string name = "btnClose") =>
-        IconButton(name, "close", UiButtonStyle.Red, 84).Anchor(UiAnchor.TopRight).Pos(18, 18).Role(ButtonRole.Close);
+        IconButton(name, "close", UiButtonStyle.Red, UiStyle.MinTouch).Anchor(UiAnchor.TopRight).Pos(CloseOverhang, CloseOverhang).Role(ButtonRole.Close);
+
+    /// <summary>How far the close button stands out of its card's corner.</summary>
+    public const float CloseOverhang = 18;
 
     /// <summary>A row with an icon, a caption and an on/off switch ("Switch", with "On" and "Off" pictures).</summary>
     public static Node ToggleRow(string name, string icon, string text, float width = 560)

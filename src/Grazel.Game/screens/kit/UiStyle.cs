@@ -20,6 +20,14 @@ public static class UiStyle
     public static readonly Color Sky = Hex("#BFE6FF");
     /// <summary>Tint of the pill behind counts on the top bar: dark enough for white numbers over a light sky.</summary>
     public static readonly Color BarTint = new(0.27f, 0.22f, 0.42f, 0.92f);
+    /// <summary>
+    /// The edge of white text on coloured pictures: a thin plum ring and a soft drop under it, so white stays
+    /// readable on the light greens, blues and oranges of the buttons (the ring is what the eye reads against).
+    /// </summary>
+    public static readonly Color OnColourEdge = new(0.16f, 0.13f, 0.27f, 0.85f);
+    public static readonly Color OnColourShadow = new(0.16f, 0.13f, 0.27f, 0.35f);
+    public const float TextOutline = 2.5f;
+    public static readonly System.Numerics.Vector2 TextShadow = new(0, 3);
 
     // Type scale, design units (the window shows 750 units across at its narrowest)
     public const float Display = 72;
@@ -27,7 +35,7 @@ public static class UiStyle
     public const float Heading = 40;
     public const float Body = 32;
     public const float Label = 28;
-    public const float Caption = 24;
+    public const float Caption = 27;
 
     // Spacing on an 8-unit grid
     public const float S1 = 8, S2 = 16, S3 = 24, S4 = 32, S6 = 48, S8 = 64;
@@ -37,6 +45,8 @@ public static class UiStyle
     public const float ButtonWide = 360;
     public const float IconButton = 96;
     public const float RowHeight = 112;
+    /// <summary>The smallest hit area a control gets, both ways (47 px at the narrowest window).</summary>
+    public const float MinTouch = 88;
 
     // Motion, seconds
     public const float FadeSeconds = 0.25f;

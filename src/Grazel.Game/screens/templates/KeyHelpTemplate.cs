@@ -49,6 +49,6 @@ public static class KeyHelpTemplate
                     .Size(MeaningWidth, RowHeight).Pos(MeaningLeft + MeaningWidth / 2, y));
             y -= RowHeight;
         }
-        return root.Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));
+        return root.FitDialog(Width, Height).Children(UiKit.Dim(), card.Children(UiKit.CloseButton()));
     }
 }

@@ -16,13 +16,13 @@ public static class PanelRankTemplate
     public const float Width = 700, Height = 1180, ListWidth = 640, ListHeight = 740, CellHeight = 110;
 
     public static Node Build() =>
-        Ui.Panel<PanelRank>(UIID.PanelRank).Children(
+        Ui.Panel<PanelRank>(UIID.PanelRank).FitDialog(Width, Height).Children(
             UiKit.Dim(),
             UiKit.PopupCard("排行榜", Width, Height).Children(
-                Ui.Box("ModeTabs").Size(ListWidth, 72).Pos(0, 480).Children(
+                Ui.Box("ModeTabs").Size(ListWidth, 72).Pos(0, 472).Children(
                     Tab("tabNormal", "普通模式", 310, 72).Pos(-165, 0),
                     Tab("tabDoubleCow", "双牛模式", 310, 72).Pos(165, 0)),
-                Ui.Box("Tabs").Size(ListWidth, 64).Pos(0, 392).Children(
+                Ui.Box("Tabs").Size(ListWidth, 64).Pos(0, 382).Children(
                     Tab("tabDay", "日榜", 150, 64).Pos(-245, 0),
                     Tab("tabWeek", "周榜", 150, 64).Pos(-82, 0),
                     Tab("tabMonth", "月榜", 150, 64).Pos(82, 0),
@@ -35,7 +35,7 @@ public static class PanelRankTemplate
 
     private static Node Tab(string name, string text, float width, float height) =>
         Ui.Image(name, UiArt.Card, PanelRank.TabOff).Size(width, height).With<IButton>().Children(
-            Ui.Text("txt", text, UiStyle.Label, PanelRank.TabOffText, bold: true).Anchor(UiAnchor.Stretch));
+            Ui.Text("txt", text, UiStyle.Label, PanelRank.TabOffText, bold: true).Anchor(UiAnchor.Stretch)).HitArea();
 
     private static Node List()
     {

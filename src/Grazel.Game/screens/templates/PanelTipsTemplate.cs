@@ -12,5 +12,5 @@ public static class PanelTipsTemplate
             Ui.Box("Tips").Size(400, 80).Pos(0, 120).Children(
                 Ui.Image("Tip", UiArt.Card, UiStyle.ToastBack).Size(400, 60).NoHit().Children(
                     Ui.Text("txt", "", UiStyle.Caption + 2, UiStyle.OnColour, TextAlignment.MiddleCenter)
-                        .Anchor(UiAnchor.Stretch).Inset(20, 6, 20, 6).AutoFit(18, 26))));
+                        .Anchor(UiAnchor.Stretch).Inset(20, 6, 20, 6).AutoFit(UiStyle.Caption, UiStyle.Caption + 2))));
 }

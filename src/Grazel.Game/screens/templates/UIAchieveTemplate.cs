@@ -10,7 +10,7 @@ namespace Grazel.UI;
 public static class UIAchieveTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIAchieve>(UIID.UIAchieve).Children(
+        Ui.Panel<UIAchieve>(UIID.UIAchieve).FitDialog(UIAchieve.PanelW, UIAchieve.PanelH).Children(
             UiKit.Dim(),
             Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch));
 }

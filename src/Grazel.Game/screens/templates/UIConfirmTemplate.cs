@@ -9,7 +9,7 @@ namespace Grazel.UI;
 public static class UIConfirmTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIConfirm>(UIID.UIConfirm).Children(
+        Ui.Panel<UIConfirm>(UIID.UIConfirm).FitDialog(600, 460).Children(
             UiKit.Dim(),
             UiKit.PopupCard("清除数据", 600, 460).Children(
                 Ui.Text("txtContent", "确定要清除全部数据吗？本地与云端存档都将被删除，游戏随后退出。", UiStyle.Body, UiStyle.Ink)

@@ -10,7 +10,7 @@ namespace Grazel.UI;
 public static class UIDefeatTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIDefeat>(UIID.UIDefeat).Children(
+        Ui.Panel<UIDefeat>(UIID.UIDefeat).FitDialog(ResultTemplates.CardWidth, 860).Children(
             UiKit.Dim(),
             Ui.Box("Result").Anchor(UiAnchor.Stretch).With<ResultPanelView>().Children(
                 ResultTemplates.Card("差一点点", 860).Children(

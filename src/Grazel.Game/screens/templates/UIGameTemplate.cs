@@ -17,6 +17,7 @@ public static class UIGameTemplate
 {
     public const float BoardArea = 750;
     public const float BoardSide = 730;
+    public const float ItemWidth = 156, ItemHeight = 150;
     /// <summary>A soft lavender card under the cells, darker than the page so the board's edge reads.</summary>
     public static readonly Color BoardBacking = new(0.84f, 0.81f, 0.92f, 1f);
     public static readonly Color HeartEmpty = new(0.23f, 0.2f, 0.33f, 0.28f);
@@ -71,7 +72,7 @@ public static class UIGameTemplate
         hud.BtnRollBack = toolbar.Find("BtnRollBack");
         hud.BtnClearIcon = hud.BtnClear?.Find("Icon")?.GetComponent<Image>();
 
-        return Ui.Panel<UIGame>(UIID.UIGame).Children(
+        return Ui.Panel<UIGame>(UIID.UIGame).With<GameScreenLayout>().Children(
             UiKit.Background("Background", UiArt.GameBackground),
             hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
@@ -111,7 +112,7 @@ public static class UIGameTemplate
     private static Node ItemButton(string name, string title, string? icon, UiButtonStyle style, float x)
     {
         var iconSprite = icon != null ? UiArt.Icon(icon) : UiArt.Resource("Grazel/clear");
-        var button = Ui.Image(name, UiArt.Button(style)).Size(156, 150).Pos(x, 0).With<IButton>().Children(
+        var button = Ui.Image(name, UiArt.Button(style)).Size(ItemWidth, ItemHeight).Pos(x, 0).With<IButton>().Children(
             Ui.Image("Icon", iconSprite).NoHit().Keep().Size(76, 76).Pos(0, 18),
             Ui.Text("Label", title, UiStyle.Label, UiStyle.OnColour, bold: true).Size(150, 40).Pos(0, -44));
         if (name == "BtnClear") return button;

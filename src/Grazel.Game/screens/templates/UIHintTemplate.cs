@@ -13,7 +13,7 @@ public static class UIHintTemplate
 {
     public static Node Build()
     {
-        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(600, 120).Pos(0, 44)
+        var message = Ui.Text("Message", "", UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleCenter).Size(540, 120).Pos(-20, 36)
             .AutoFit(UiStyle.Caption, UiStyle.Body);
         var apply = UiKit.Button("Apply", "快速应用", UiButtonStyle.Green, 300, 88, icon: "hint").Pos(0, -70);
         apply.Find("txt")!.Name = "Label";
@@ -21,7 +21,7 @@ public static class UIHintTemplate
         var card = Ui.Image("Card", UiArt.Popup).Anchor(UiAnchor.Bottom).Size(690, 270).Pos(0, 24).Children(message, apply, UiKit.CloseButton());
         var spotlight = Ui.Box("HintSpotlightMask").Anchor(UiAnchor.Stretch).With<HintSpotlightMask>();
         var root = Ui.Box("PanelRoot").Anchor(UiAnchor.Stretch).Children(spotlight, card);
-        var panel = Ui.Panel<UIHint>(UIID.UIHint).Children(root);
+        var panel = Ui.Panel<UIHint>(UIID.UIHint).With<HintCardLayout>().Children(root);
         var view = panel.AddComponent<HintPanelView>();
         view.PanelRoot = root;
         view.MessageLabel = message.GetComponent<Label>();

@@ -1,4 +1,5 @@
 using Grazel.Engine.Graphics;
+using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Text;
 using IFrameWork;
@@ -6,35 +7,55 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// The home screen: the pasture behind, the game's name at the top, the level path in the middle (made at run
-/// time), a big start button with the daily challenge under it, sign-in and shop on the left, the leaderboard on
-/// the right. The two-cow, achievement, theme and special-skin buttons are cloned from their neighbours when the
-/// screen opens, so the right column grows below the leaderboard.
+/// The home screen, whole: the pasture behind, the game's name at the top, the level path in the middle (filled at
+/// run time), a big start button with the daily challenge and the two-cow mode side by side under it, sign-in and
+/// shop in the left column, leaderboard, achievements and themes in the right one with the 牛来 skin offer
+/// below them. The columns and the mode row are layout groups; <see cref="HomeScreenLayout"/> moves them next to
+/// the path in a landscape window.
 /// </summary>
 public static class UIHomeTemplate
 {
     public const float TileSize = 124;
+    public const float TileGap = 18;
+    public const float ModeWidth = 350, ModeHeight = 112, ModeGap = 20;
 
     public static Node Build() =>
-        Ui.Panel<UIHome>(UIID.UIHome).Children(
+        Ui.Panel<UIHome>(UIID.UIHome).With<HomeScreenLayout>().Children(
             UiKit.Background("bg", UiArt.HomeBackground),
             Ui.Box("root").Anchor(UiAnchor.Stretch).Children(
                 Ui.Image("Logo", UiArt.Card).NoHit().Anchor(UiAnchor.Top).Size(250, 84).Pos(50, -34).Children(
                     Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
             StartButton(),
-            ChallengeButton(),
-            Ui.Box("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
-                Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Anchor(UiAnchor.Top).Pos(0, 0).Children(
-                    UiKit.RedDot("Red")),
-                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange).Anchor(UiAnchor.Top).Pos(0, -(TileSize + 18)),
-                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Anchor(UiAnchor.Top).Pos(0, -2 * (TileSize + 18)),
-                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
-            Ui.Box("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
-                Tile("btnRank", "rank", "排行", UiButtonStyle.Blue).Anchor(UiAnchor.Top).Pos(0, 0),
-                // Below the achievement and theme buttons the screen adds under the rank button.
-                StatsTile().Anchor(UiAnchor.Top).Pos(0, -3 * (TileSize + 18))),
+            Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, 92).Children(
+                ChallengeButton(),
+                ModeButton("btnDoubleCow", "double_cow", "双牛模式", "第 1 关")),
+            Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(
+                Tile("btnDaily", "sign", "签到", UiButtonStyle.Yellow).Children(UiKit.RedDot("Red")),
+                Tile("btnShop", "shop", "商店", UiButtonStyle.Orange),
+                Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green),
+                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple)),
+            Column("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
+                Tile("btnRank", "rank", "排行", UiButtonStyle.Blue),
+                Tile("btnAchieve", "achieve", "成就", UiButtonStyle.Blue),
+                Tile("btnSkin", "theme", "主题", UiButtonStyle.Blue),
+                StatsTile(),
+                // The offer hangs lower, apart from the column, and is placed by hand.
+                Tile("btnNiuLaiSkin", null, "牛来皮肤", UiButtonStyle.Purple).Anchor(UiAnchor.Top).Pos(UIHome.NiuLaiPosition.X, UIHome.NiuLaiPosition.Y)
+                    .With<LayoutElement>(e => e.IgnoreLayout = true)),
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Text("txtCoins", "0", UiStyle.Body, UiStyle.Ink).Anchor(UiAnchor.TopLeft).Size(200, 60).Pos(40, -40));
+
+    /// <summary>A box whose children stand in a column (or a row), each at its own size, <see cref="TileGap"/> apart.</summary>
+    private static Node Column(string name, bool horizontal = false)
+    {
+        var node = Ui.Box(name);
+        HorizontalOrVerticalLayoutGroup group = horizontal ? node.AddComponent<HorizontalLayoutGroup>() : node.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = horizontal ? ModeGap : TileGap;
+        group.ChildAlignment = horizontal ? TextAlignment.MiddleCenter : TextAlignment.UpperCenter;
+        group.ChildControlWidth = group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        return node;
+    }
 
     private static Node StartButton()
     {
@@ -44,18 +65,21 @@ public static class UIHomeTemplate
         return button;
     }
 
-    /// <summary>The daily challenge: its name above today's attempts ("txtCount").</summary>
-    private static Node ChallengeButton() =>
-        Ui.Image("btnChallenge", UiArt.Button(UiButtonStyle.Blue)).Size(560, 112).Anchor(UiAnchor.Bottom).Pos(0, 92)
+    /// <summary>A play mode: its name above a count ("txtCount": today's attempts, the level reached).</summary>
+    public static Node ModeButton(string name, string icon, string title, string count) =>
+        Ui.Image(name, UiArt.Button(UiButtonStyle.Blue)).Size(ModeWidth, ModeHeight)
             .With<IButton>().Children(
-                Ui.Image("icon", UiArt.Icon("challenge")).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
-                Ui.Text("txt", "每日挑战", UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
+                Ui.Image("icon", UiArt.Icon(icon)).NoHit().Keep().Anchor(UiAnchor.Left).Size(64, 64).Pos(22, 3),
+                Ui.Text("txt", title, UiStyle.Body, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
                     .Inset(90, 46, 20, 8),
-                Ui.Text("txtCount", "今日次数（0/1）", UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
-                    .Inset(90, 10, 20, 62),
-                // The current streak of won days, on a gold pill at the corner; hidden without one.
-                Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
-                    Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
+                Ui.Text("txtCount", count, UiStyle.Caption, UiStyle.OnColour, TextAlignment.MiddleCenter)
+                    .Inset(90, 10, 20, 62));
+
+    /// <summary>The daily challenge, with the current streak of won days on a gold pill at its corner (hidden without one).</summary>
+    private static Node ChallengeButton() =>
+        ModeButton("btnChallenge", "challenge", "每日挑战", "今日次数（0/1）").Children(
+            Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
+                Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
 
     /// <summary>The statistics tile: a small bar chart drawn in white over its caption.</summary>
     private static Node StatsTile()
@@ -69,12 +93,12 @@ public static class UIHomeTemplate
     }
 
     /// <summary>A square side button: a pictogram ("Image") over a short caption ("txt").</summary>
-    private static Node Tile(string name, string icon, string text, UiButtonStyle style)
+    public static Node Tile(string name, string? icon, string text, UiButtonStyle style)
     {
         var ink = style == UiButtonStyle.Yellow ? UiStyle.GoldInk : UiStyle.OnColour;
         return Ui.Image(name, UiArt.Button(style)).Size(TileSize, TileSize).With<IButton>().Children(
-            Ui.Image("Image", UiArt.Icon(icon)).NoHit().Keep().Size(66, 66).Pos(0, 18),
+            Ui.Image("Image", icon == null ? null : UiArt.Icon(icon)).NoHit().Keep().Size(66, 66).Pos(0, 18),
             Ui.Text("txt", text, UiStyle.Caption, ink, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.BottomStrip)
-                .Size(0, 40).Pos(0, 8).AutoFit(16, UiStyle.Caption));
+                .Size(0, 40).Pos(0, 8).AutoFit(UiStyle.Caption, UiStyle.Caption));
     }
 }

@@ -25,7 +25,7 @@ public static class UIItemAdDialogTemplate
         buy.Find("txt")!.Name = "txtCost";
         var close = UiKit.CloseButton();
         card.Children(iconBack, iconHolder, coinIcon, message, watch, buy, close);
-        var panel = Ui.Panel<UIItemAdDialog>(UIID.UIItemAdDialog).Children(UiKit.Dim(), card);
+        var panel = Ui.Panel<UIItemAdDialog>(UIID.UIItemAdDialog).FitDialog(620, 640).Children(UiKit.Dim(), card);
         var view = panel.AddComponent<ItemAdDialogView>();
         view.PanelRoot = card;
         view.TitleLabel = title?.GetComponent<Label>();

@@ -8,7 +8,7 @@ namespace Grazel.UI;
 public static class UIRateBoxTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIRateBox>(UIID.UIRateBox).Children(
+        Ui.Panel<UIRateBox>(UIID.UIRateBox).FitDialog(600, 500).Children(
             UiKit.Dim(),
             UiKit.PopupCard("喜欢 Grazel 吗？", 600, 500).Children(
                 Ui.Box("Stars").Size(420, 90).Pos(0, 110).Children(

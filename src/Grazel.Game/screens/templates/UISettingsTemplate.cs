@@ -23,7 +23,7 @@ public static class UISettingsTemplate
         var cardY = CardTop - CardHeight / 2;
         const float rowsTop = CardTop - 80;
         const float innerHeight = 3 * RowHeight + 2 * RowGap + 24;
-        var panel = Ui.Panel<UISettings>(UIID.UISettings);
+        var panel = Ui.Panel<UISettings>(UIID.UISettings).FitDialog(Width, 2 * CardTop);
         // Kept when closed, so an upload in progress still guards its button when the panel opens again.
         panel.GetComponent<UISettings>()!.autoCache = true;
         return panel.Children(
@@ -54,13 +54,13 @@ public static class UISettingsTemplate
                 Ui.Text("Label", caption, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft).Size(150, 60).Pos(116, 0)),
             Ui.Fill(button, Color.Clear).Size(96, 50).Pos(248, 0).With<IButton>().Children(
                 Ui.Image("Switch_On", UiArt.SwitchOn).NoHit().Anchor(UiAnchor.Stretch),
-                Ui.Image("Switch_Off", UiArt.SwitchOff).NoHit().Anchor(UiAnchor.Stretch).Active(false)));
+                Ui.Image("Switch_Off", UiArt.SwitchOff).NoHit().Anchor(UiAnchor.Stretch).Active(false)).HitArea());
 
     private static Node Exchange()
     {
         var text = Ui.Text("Text", "", UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft).Inset(20, 6, 20, 6);
         var hint = Ui.Text("Placeholder", "请输入兑换码", UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleLeft).Inset(20, 6, 20, 6);
-        var field = Ui.Image("InputField", UiArt.Card, Color.White).Size(390, 80).Pos(-105, 0).Children(text, hint);
+        var field = Ui.Image("InputField", UiArt.Card, Color.White).Size(390, UiStyle.MinTouch).Pos(-105, 0).Children(text, hint);
         field.With<TextInput>(t =>
         {
             t.TextLabel = text.GetComponent<Label>();
@@ -69,7 +69,7 @@ public static class UISettingsTemplate
         });
         return Ui.Box("Exchange").Size(RowWidth, 96).Children(
             field,
-            UiKit.Button("btnExchange", "兑换", UiButtonStyle.Orange, 190, 80).Pos(205, 0));
+            UiKit.Button("btnExchange", "兑换", UiButtonStyle.Orange, 190, UiStyle.MinTouch).Pos(205, 0));
     }
 
     private static Node SmallButton(string name, string text, UiButtonStyle style) =>

@@ -10,8 +10,8 @@ namespace Grazel.UI;
 public static class UIShopTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIShop>(UIID.UIShop).Children(
+        Ui.Panel<UIShop>(UIID.UIShop).FitDialog(580, 290 + 321, (290 - 321) / 2f).Children(
             UiKit.Dim(),
             EconomyCard.Build(580, 290, -321).Children(
-                Ui.Image("CoinPlate", UiArt.BarBack, UiStyle.BarTint).NoHit().Size(320, 76).Pos(-8, 175)));
+                Ui.Image("CoinPlate", UiArt.BarBack, UiStyle.BarTint).NoHit().Size(ShopPanelView.PlateWidth, 76).Pos(ShopPanelView.PlateX, ShopPanelView.PlateY)));
 }

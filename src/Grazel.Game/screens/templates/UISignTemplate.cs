@@ -11,7 +11,7 @@ namespace Grazel.UI;
 public static class UISignTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UISign>(UIID.UISign).With<UISign>(p => p.cellBg = UiArt.Get("Interface/Frames/cell")).Children(
+        Ui.Panel<UISign>(UIID.UISign).FitDialog(600, UISign.CardTop - UISign.CardBottomWithLink, (UISign.CardTop + UISign.CardBottomWithLink) / 2).With<UISign>(p => p.cellBg = UiArt.Get("Interface/Frames/cell")).Children(
             UiKit.Dim(),
             EconomyCard.Build(600, UISign.CardTop, UISign.CardBottomWithLink, "TopFrame_White").Children(
                 Ui.Image("Image", UiArt.Coin).NoHit().Keep().Size(60, 60),

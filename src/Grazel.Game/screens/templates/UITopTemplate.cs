@@ -9,7 +9,7 @@ public static class UITopTemplate
 {
     public static Node Build() =>
         Ui.Panel<UITop>(UIID.UITop).Children(
-            Ui.Image("CoinBar", UiArt.BarBack, UiStyle.BarTint).Anchor(UiAnchor.TopLeft).Size(272, 80).Pos(28, -36).Children(
+            Ui.Image("CoinBar", UiArt.BarBack, UiStyle.BarTint).Anchor(UiAnchor.TopLeft).Size(272, UiStyle.MinTouch).Pos(28, -36).Children(
                 Ui.Image("CoinIcon", UiArt.Coin).Keep().Anchor(UiAnchor.Left).Size(76, 76).Pos(-10, 2),
                 Ui.Text("txtCoins", "0", UiStyle.Body + 2, UiStyle.OnColour, TextAlignment.MiddleCenter, bold: true)
                     .Anchor(UiAnchor.Stretch).Inset(66, 6, 66, 6),

@@ -11,7 +11,7 @@ namespace Grazel.UI;
 public static class UIVictoryTemplate
 {
     public static Node Build() =>
-        Ui.Panel<UIVictory>(UIID.UIVictory).Children(
+        Ui.Panel<UIVictory>(UIID.UIVictory).FitDialog(ResultTemplates.CardWidth, 980).Children(
             UiKit.Dim(),
             Ui.Box("Result").Anchor(UiAnchor.Stretch).With<ResultPanelView>().Children(
                 ResultTemplates.Card("过关啦！", 980).Children(

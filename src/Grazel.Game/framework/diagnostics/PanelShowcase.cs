@@ -1,0 +1,57 @@
+using Core.Mgr;
+using Grazel.Currency;
+using Grazel.Engine.Hosting;
+using Grazel.Engine.Timing;
+using Grazel.UI;
+
+namespace IFrameWork;
+
+/// <summary>One picture of the review set: a panel (or an overlay over the home screen) opened with its sample arguments.</summary>
+public sealed record ShowcaseEntry(string Name, PanelTemplate Template, Action? Overlay = null);
+
+/// <summary>
+/// Every panel opened with sample data over a sample record, as a player meets it, at the window sizes the game is
+/// reviewed at: the gallery draws them and the layout checks measure them, so both look at the same screens.
+/// </summary>
+public static class PanelShowcase
+{
+    /// <summary>Phone-like and narrow portrait windows, the common landscape ones and an ultra-wide one.</summary>
+    public static readonly (int W, int H)[] Sizes = [(540, 960), (1280, 720), (400, 900), (1920, 1080), (1024, 768), (2560, 1080)];
+
+    public const int SettleFrames = 45;
+
+    public static IEnumerable<ShowcaseEntry> Entries()
+    {
+        foreach (var template in PanelTemplates.All) yield return new ShowcaseEntry(template.Id.ToString(), template);
+        var home = PanelTemplates.Find(UIID.UIHome)!;
+        foreach (var overlay in PanelTemplates.Overlays) yield return new ShowcaseEntry(overlay.Name, home, overlay.Open);
+    }
+
+    /// <summary>
+    /// Starts the panels on <paramref name="host"/>, opens the entry and lets it settle (entry animations done);
+    /// <paramref name="beforeLastFrame"/> runs just before the last frame (a renderer starts capturing there).
+    /// </summary>
+    public static UIMgr Show(GameHost host, ManualClock clock, ShowcaseEntry entry, Action? beforeLastFrame = null)
+    {
+        var ui = GameScenes.StartPanelsOnly(host);
+        UserCacheMgr.Instance.InitSaveLocalData();
+        CoinService.EnsureLoaded();
+        var id = entry.Template.Id;
+        // Dialogs are shown over the home screen and its top bar, as a player meets them.
+        if (id is not (UIID.UITop or UIID.UIGame or UIID.UIHome))
+        {
+            ui.OpenView(UIID.UIHome, UIID.UINone);
+            ui.OpenView(UIID.UITop, UIID.UINone);
+        }
+        ui.OpenView(id, UIID.UINone, entry.Template.Sample());
+        entry.Overlay?.Invoke();
+        for (var i = 1; i <= SettleFrames; i++)
+        {
+            if (i == SettleFrames) beforeLastFrame?.Invoke();
+            clock.Advance(1 / 60.0);
+            host.RunFrame(1 / 60.0);
+        }
+        if (!ui.IsViewOpen(id)) Grazel.Engine.Diagnostics.Log.Warning($"[Gallery] {id} did not open");
+        return ui;
+    }
+}

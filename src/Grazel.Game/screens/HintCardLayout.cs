@@ -1,0 +1,41 @@
+using System.Numerics;
+using Grazel.Engine.Layout;
+using Grazel.Engine.Scene;
+
+namespace Grazel.UI;
+
+/// <summary>
+/// The hint card's two places: under the board in a tall window (over the item bar, which the spotlight blocks
+/// anyway), in the column beside the board in a landscape one, so the highlighted cells are never covered.
+/// </summary>
+public sealed class HintCardLayout : Component
+{
+    public const float LandscapeCardHeight = 420;
+
+    private readonly List<(RectTransform Rect, RectPose Pose)> _portrait = new();
+    private Node? _card, _message, _apply;
+
+    protected override void Awake() => Node.GetOrAddComponent<ShapeSwitch>().Arrange = Arrange;
+
+    private void Arrange(bool landscape, Vector2 canvas)
+    {
+        if (_card == null)
+        {
+            _card = Node.Find("Card");
+            _message = _card?.Find("Message");
+            _apply = _card?.Find("Apply");
+            foreach (var node in new[] { _card, _message, _apply })
+                if (node != null) _portrait.Add((node.RectTransform, RectPose.Of(node.RectTransform)));
+        }
+        foreach (var (rect, pose) in _portrait) pose.ApplyTo(rect);
+        if (landscape && _card != null)
+        {
+            var g = GameScreenGeometry.Landscape(canvas);
+            _card.Anchor(UiAnchor.Center).Size(g.ColumnWidth, LandscapeCardHeight).Pos(g.ColumnX, g.ColumnBottom + LandscapeCardHeight / 2);
+            // Clear of the close button at the top-right corner.
+            _message?.Size(g.ColumnWidth - 2 * UiStyle.S6 - UiStyle.MinTouch, 220).Pos(-UiStyle.MinTouch / 2 + UiStyle.S2, 50);
+            _apply?.Pos(0, -LandscapeCardHeight / 2 + UiStyle.S6 + 44);
+        }
+        Node.GetComponentInChildren<HintPanelView>(includeInactive: true)?.ForgetCardBase();
+    }
+}
