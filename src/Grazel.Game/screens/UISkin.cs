@@ -26,7 +26,8 @@ public sealed partial class UISkin : BaseUI
     public enum Tab { Skin, Theme, Sound }
 
     /// <summary>The ribbon's title on each tab.</summary>
-    public static string TitleOf(Tab tab) => tab switch { Tab.Theme => "主题", Tab.Sound => "音效", _ => "皮肤" };
+    public static string TitleOf(Tab tab) =>
+        Grazel.Localization.Texts.Get(tab switch { Tab.Theme => "skins.themeTab", Tab.Sound => "skins.soundTab", _ => "skins.skinTab" });
 
     public Node? content;
     public Node? itemTemplate;
