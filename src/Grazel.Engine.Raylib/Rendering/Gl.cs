@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Grazel.Engine.Raylib.Rendering;
 
-/// <summary>The few OpenGL calls raylib does not wrap: the stencil buffer for picture-shaped masks.</summary>
+/// <summary>The few OpenGL calls raylib does not wrap: the stencil buffer for picture-shaped masks, and fresh storage for a buffer.</summary>
 internal static partial class Gl
 {
     private const string Lib = "libGL.so.1";
@@ -15,6 +15,11 @@ internal static partial class Gl
     public const int Incr = 0x1E02;
     public const int Decr = 0x1E03;
 
+    public const int ArrayBuffer = 0x8892;
+    public const int ElementArrayBuffer = 0x8893;
+    public const int StreamDraw = 0x88E0;
+
+    [LibraryImport(Lib, EntryPoint = "glBufferData")] public static partial void BufferData(int target, nint size, nint data, int usage);
     [LibraryImport(Lib, EntryPoint = "glEnable")] public static partial void Enable(int cap);
     [LibraryImport(Lib, EntryPoint = "glDisable")] public static partial void Disable(int cap);
     [LibraryImport(Lib, EntryPoint = "glStencilFunc")] public static partial void StencilFunc(int func, int reference, uint mask);

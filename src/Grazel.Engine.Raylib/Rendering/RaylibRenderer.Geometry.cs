@@ -88,11 +88,15 @@ public sealed partial class RaylibRenderer
             _boundBase = -1;
         }
         Rlgl.EnableVertexBuffer(_vbo);
+        // Fresh storage each frame: rewriting the old storage in place would wait until the GPU (or a software
+        // rasteriser) has finished drawing the previous frame from it.
+        Gl.BufferData(Gl.ArrayBuffer, _vboCapacity, 0, Gl.StreamDraw);
         fixed (DrawVertex* p = vertices) Rlgl.UpdateVertexBuffer(_vbo, p, bytes, 0);
 
         // Every index drawn in the frame gets its own place in the index buffer, so nothing drawn is overwritten.
         _indexCursor = 0;
         ReserveIndices(list.IndexCount);
+        Gl.BufferData(Gl.ElementArrayBuffer, _eboCapacity, 0, Gl.StreamDraw);
         _frameVertices = vertices.Length;
 
         // Screen space is y-up inside the design area; the framebuffer is y-down with the viewport on the area.

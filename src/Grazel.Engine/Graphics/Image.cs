@@ -139,5 +139,6 @@ public sealed partial class Image : Graphic
         t.FillOrigin = FillOrigin;
         t._fillAmount = _fillAmount;
         t.PixelsPerUnitMultiplier = PixelsPerUnitMultiplier;
+        t.BakeSlices = BakeSlices;
     }
 }

@@ -23,6 +23,9 @@ public sealed class MeshBuilder
     internal ReadOnlySpan<Color> Colors => _colors.AsSpan(0, VertexCount);
     internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
+    /// <summary>Where sliced pictures asking for it find their prepared copies; none outside a draw-list build.</summary>
+    internal SlicedBakes? Bakes { get; set; }
+
     /// <summary>Runs of indices that share a texture: (texture, first index) in order.</summary>
     internal int SegmentCount { get; private set; }
     internal Rendering.Texture? SegmentTexture(int i) => _segmentTextures[i];

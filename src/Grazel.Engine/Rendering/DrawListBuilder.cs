@@ -12,13 +12,17 @@ namespace Grazel.Engine.Rendering;
 /// </summary>
 public sealed class DrawListBuilder
 {
-    private readonly MeshBuilder _mesh = new();
+    private readonly SlicedBakes _bakes = new();
+    private readonly MeshBuilder _mesh;
     private readonly List<Node> _layers = new();
     private DrawVertex[] _scratch = new DrawVertex[256];
+
+    public DrawListBuilder() => _mesh = new MeshBuilder { Bakes = _bakes };
 
     public void Build(SceneManager scenes, DrawList into)
     {
         into.Clear();
+        _bakes.NextFrame();
         SortingLayers.Collect(scenes, _layers);
         foreach (var layer in _layers)
         {

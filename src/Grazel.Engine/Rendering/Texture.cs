@@ -38,6 +38,9 @@ public sealed class Texture
     /// <summary>Whether the pixels change after the first upload (glyph pages); such a texture keeps them.</summary>
     public bool Dynamic { get; set; }
 
+    /// <summary>Whether the pixels stay after upload although they do not change (pictures prepared from them).</summary>
+    public bool KeepPixels { get; set; }
+
     public bool PixelsReleased { get; private set; }
 
     public void MarkDirty() => Version++;
@@ -45,7 +48,7 @@ public sealed class Texture
     /// <summary>Drops the pixels of a texture that is not dynamic, once the backend holds its own copy.</summary>
     public void ReleasePixels()
     {
-        if (Dynamic) return;
+        if (Dynamic || KeepPixels) return;
         _pixels = [];
         PixelsReleased = true;
     }

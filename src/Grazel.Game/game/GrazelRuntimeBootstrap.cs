@@ -116,6 +116,8 @@ public sealed class GrazelRuntimeBootstrap : Component
         var bg = CreateChild<Image>(node, "Background");
         bg.Sprite = UiArt.Get("Interface/Frames/cell");
         bg.Type = bg.Sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
+        // 144 equal cells: one prepared quad each draws far cheaper than nine pieces each.
+        bg.BakeSlices = true;
         Stretch(bg.RectTransform);
         cell.Background = bg;
         var highlight = CreateChild<Image>(node, "Highlight");
