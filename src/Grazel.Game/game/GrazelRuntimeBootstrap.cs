@@ -12,8 +12,9 @@ using Grazel.UI;
 namespace Grazel;
 
 /// <summary>
-/// Builds a complete minimal game screen in code when the scene has no controller yet, then removes itself. The
-/// game runs on it without any panel template; the controller's headless tests use it.
+/// Builds the player's game screen (<see cref="UIGameTemplate"/>) on a canvas of its own when the scene has no
+/// controller yet, then removes itself: the controller's headless tests and the benchmarks play on it without a
+/// panel manager, so the hint card and the result picture are simple overlays in place of their panels.
 /// </summary>
 public sealed class GrazelRuntimeBootstrap : Component
 {
@@ -46,72 +47,24 @@ public sealed class GrazelRuntimeBootstrap : Component
     public GrazelController Build()
     {
         var config = GrazelVisualConfig.LoadOrCreateDefault();
-        var canvasNode = new Node("Canvas");
-        canvasNode.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-        var scaler = canvasNode.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
-
-        var rootNode = new Node("Grazel", canvasNode);
-        Stretch(rootNode.RectTransform);
-        var cellPrefab = CreateCellPrefab();
-        cellPrefab.SetParent(rootNode);
-        var controller = rootNode.AddComponent<GrazelController>();
+        var canvasNode = UiCanvas.Root("Canvas");
+        var screen = UIGameTemplate.Build();
+        screen.SetParent(canvasNode);
+        Stretch(screen.RectTransform);
+        // A template starts hidden until the panel manager opens it; here nothing else will.
+        screen.SetActive(true);
+        var controller = new Node("Grazel", screen).AddComponent<GrazelController>();
         controller.VisualConfig = config;
+        controller.HintPanel = BuildHintStandIn(canvasNode, config);
+        controller.ResultOverlay = BuildResultStandIn(canvasNode);
+        GrazelGameAssembler.EnsureController(screen);
+        Built = controller;
+        return controller;
+    }
 
-        var hudNode = CreateUiChild(canvasNode, "HUD");
-        Stretch(hudNode.RectTransform);
-        var hud = hudNode.AddComponent<GrazelHUD>();
-        hud.LevelLabel = CreateTmp(hudNode, "LevelLabel", 0, 520, Texts.Format("game.level", ("level", 1)), 36);
-        hud.TimerLabel = CreateTmp(hudNode, "TimerLabel", -260, 520, "0:00", 32);
-        hud.RemainingLabel = CreateTmp(hudNode, "RemainingLabel", 0, 380, "4", 40);
-        var hearts = CreateUiChild(hudNode, "HeartPanel");
-        hearts.RectTransform.AnchoredPosition = new Vector2(0, 480);
-        hud.HeartContainer = hearts;
-        for (var i = 0; i < 3; i++)
-        {
-            var heart = CreateChild<Image>(hearts, "Heart" + i);
-            heart.Sprite = config.heartSprite;
-            heart.Color = config.heartSprite == null ? new Color(1, 0, 0, 1) : Color.White;
-            heart.RectTransform.Center(new Vector2(0.5f), new Vector2(-50 + 50 * i, 0), new Vector2(40, 40));
-        }
-        var rules = CreateChild<Image>(hudNode, "RulesPanel");
-        rules.Sprite = config.panelSprite;
-        rules.Type = config.panelSprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
-        rules.RectTransform.Center(new Vector2(0.5f), new Vector2(0, 420), new Vector2(680, 120));
-        hud.RulesPanelBg = rules;
-        CreateTmp(rules.Node, "Rule1", -200, 30, Texts.Get("game.rule.colour"), 22);
-        CreateTmp(rules.Node, "Rule2", 0, 30, Texts.Get("game.rule.lines"), 22);
-        CreateTmp(rules.Node, "Rule3", 200, 30, Texts.Get("game.rule.touch"), 22);
-        hud.RemainingTitle = CreateTmp(rules.Node, "RemainingTitle", 0, -30, Texts.Format("game.remainingOf", ("animal", Grazel.Skin.SkinService.DefaultCharName)), 24);
-
-        var area = CreateUiChild(canvasNode, "GridArea");
-        area.RectTransform.SizeDelta = new Vector2(700, 700);
-        var background = CreateChild<Image>(area, "GridBackground");
-        background.Color = new Color(0.93f, 0.93f, 0.93f, 1);
-        background.RectTransform.SizeDelta = new Vector2(650, 650);
-        background.RaycastTarget = false;
-        controller.GridBackground = background;
-        var gridRoot = CreateUiChild(area, "GridRoot");
-        gridRoot.RectTransform.SizeDelta = new Vector2(650, 650);
-        var view = gridRoot.AddComponent<GridView>();
-        view.GridRoot = gridRoot.RectTransform;
-        view.CoordinateRoot = gridRoot.RectTransform;
-        view.CellPrefab = cellPrefab;
-        view.VisualConfig = config;
-        var cow = CowFigure.CreateTemplate(config.cowSprite);
-        cow.SetParent(rootNode);
-        view.CowTemplate = cow;
-        controller.GridView = view;
-        controller.GridInput = view.EnsureInputOverlay();
-
-        var toolbar = CreateUiChild(canvasNode, "Toolbar");
-        toolbar.RectTransform.Center(new Vector2(0.5f), new Vector2(0, -520), new Vector2(700, 160));
-        hud.BtnClear = CreateToolbarButton(toolbar, "BtnClear", -280, 0, Texts.Get("game.clear"), config.clearSprite, out hud.BtnClearIcon);
-        hud.BtnShowHint = CreateToolbarButton(toolbar, "BtnHint", -90, 0, Texts.Get("game.hint"), config.hintSprite, out hud.BtnHintIcon);
-        hud.BtnUseHint = CreateToolbarButton(toolbar, "BtnUseHint", 90, 0, Texts.Get("game.reveal"), config.useHintSprite, out hud.BtnUseHintIcon);
-        hud.BtnRollBack = CreateToolbarButton(toolbar, "BtnRollBack", 280, 0, Texts.Get("game.rollBack"), null, out _);
-
+    /// <summary>Without a panel manager the hint card is a plain overlay over the screen.</summary>
+    private static HintPanelView BuildHintStandIn(Node canvasNode, GrazelVisualConfig config)
+    {
         var hintOverlay = CreateUiChild(canvasNode, "HintOverlay");
         Stretch(hintOverlay.RectTransform);
         var hint = hintOverlay.AddComponent<HintPanelView>();
@@ -130,7 +83,12 @@ public sealed class GrazelRuntimeBootstrap : Component
         hint.MessageLabel.RectTransform.SizeDelta = new Vector2(560, 100);
         hint.ApplyButton = CreateToolbarButton(panel.Node, "Apply", 0, -60, Texts.Get("hintCard.apply"), config.applySprite, out hint.ApplyButtonIcon);
         hintOverlay.SetActive(false);
-        controller.HintPanel = hint;
+        return hint;
+    }
+
+    /// <summary>Without a panel manager the result is a picture over the screen that a click closes.</summary>
+    private static ResultOverlayView BuildResultStandIn(Node canvasNode)
+    {
 
         var resultNode = CreateUiChild(canvasNode, "ResultOverlay");
         Stretch(resultNode.RectTransform);
@@ -147,14 +105,7 @@ public sealed class GrazelRuntimeBootstrap : Component
         resultNode.AddComponent<IFrameWork.IButton>();
         result.ClickArea = resultNode;
         resultNode.SetActive(false);
-        controller.ResultOverlay = result;
-
-        controller.Hud = hud;
-        hud.ApplyVisualConfig(config);
-        controller.WireInput();
-        controller.WireButtons();
-        Built = controller;
-        return controller;
+        return result;
     }
 
     public static Node CreateCellPrefab()

@@ -91,7 +91,7 @@ public sealed class UIStats : BaseUI
         var any = false;
         for (var size = UIStatsTemplate.MinSize; size <= UIStatsTemplate.MaxSize; size++)
         {
-            if (_body?.Find("Table/row" + size) is not { } row) continue;
+            if (Part("Table/row" + size) is not { } row) continue;
             var bucket = stats.Find(_mode, size);
             row.SetActive(bucket is { played: > 0 });
             if (bucket is not { played: > 0 }) continue;
@@ -102,7 +102,7 @@ public sealed class UIStats : BaseUI
             Cell(row, 4, bucket.best > 0 ? TimeTexts.Clock(bucket.best) : StatsTexts.NoTime);
             Cell(row, 5, bucket.times.Count > 0 ? TimeTexts.Clock(bucket.Median()) : StatsTexts.NoTime);
         }
-        _body?.Find("Table/txtEmpty")?.SetActive(!any);
+        Part("Table/txtEmpty")?.SetActive(!any);
     }
 
     private static void Cell(Node row, int column, string text)
@@ -113,9 +113,12 @@ public sealed class UIStats : BaseUI
     private void SetChip(string path, long value) =>
         SetText(path + "/value", value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>A node of the card: the calendar hangs from the body, the tabs, table and chips from its main column.</summary>
+    private Node? Part(string path) => _body?.Find(path) ?? _body?.Find("Main/" + path);
+
     private void SetText(string path, string text)
     {
-        if (_body?.Find(path)?.GetComponent<Label>() is { } label) label.Text = text;
+        if (Part(path)?.GetComponent<Label>() is { } label) label.Text = text;
     }
 
     private void ShowCalendar(StatsStore stats)
@@ -127,7 +130,7 @@ public sealed class UIStats : BaseUI
         var today = stats.Today;
         for (var i = 0; i < UIStatsTemplate.CalendarCells; i++)
         {
-            if (_body?.Find("Calendar/Days/d" + i) is not { } cell) continue;
+            if (Part("Calendar/Days/d" + i) is not { } cell) continue;
             var day = i - offset + 1;
             var inMonth = day >= 1 && day <= days;
             var date = inMonth ? new DateOnly(_month.Year, _month.Month, day) : default;

@@ -116,6 +116,38 @@ public sealed class UiDumpIdleTests : IDisposable
         Assert.Equal(["changing"], State().Busy);
     }
 
+    /// <summary>
+    /// A text easing by fractions of a pixel (a cross settling) leaves the file alone; a move past a pixel or a new
+    /// word writes it in the next frame.
+    /// </summary>
+    [Fact]
+    public void A_text_rewrites_the_dump_only_when_it_moves_past_a_pixel_or_changes()
+    {
+        var text = new Node("txtScore", _button.Parent);
+        text.RectTransform.Center(new Vector2(0.5f), new Vector2(0, 200), new Vector2(200, 60));
+        var label = text.AddComponent<Label>();
+        label.Text = "×";
+        label.FontSize = 40;
+        Frames(UiDump.SettledFrames + 2);
+        long Written() => Dump().GetProperty("frame").GetInt64();
+        var written = Written();
+        foreach (var x in new[] { 0.5f, -0.4f, 0.9f, -0.9f, 0.2f })
+        {
+            text.RectTransform.AnchoredPosition = new Vector2(x, 200);
+            Frames(1);
+            Assert.Equal(written, Written());
+        }
+        Assert.Equal((true, Array.Empty<string>()), State());
+
+        text.RectTransform.AnchoredPosition = new Vector2(3, 200);
+        Frames(1);
+        Assert.NotEqual(written, written = Written());
+        label.Text = "○";
+        Frames(1);
+        Assert.NotEqual(written, Written());
+        Assert.Contains("○", Dump().GetProperty("texts").EnumerateArray().Select(t => t.GetProperty("text").GetString()));
+    }
+
     /// <summary>A driver lets go of a press only once the game counted it, so a slow frame cannot swallow it.</summary>
     [Fact]
     public void Presses_releases_and_keys_are_counted_in_the_frame_they_arrive()

@@ -33,7 +33,7 @@ public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
     /// Panels that arrived while their owners are still fitting them to every window shape: their findings are
     /// printed in the table but do not fail the run. An entry goes as soon as its panel is clean.
     /// </summary>
-    private static readonly HashSet<string> StillBeingFitted = ["UIEditor", "UIMyBoards", "UIStats"];
+    private static readonly HashSet<string> StillBeingFitted = [];
 
     [Fact]
     public void Every_screen_at_every_window_size_is_clean()

@@ -41,7 +41,7 @@ public sealed class UIStatsTests : PanelScreenTest
         return string.Join(" ", Enumerable.Range(0, 6).Select(i => TextOf(row.Find("c" + i))));
     }
 
-    private static string Chip(UIStats panel, string path) => TextOf(panel.Node.Find("Body")!.Find(path + "/value"));
+    private static string Chip(UIStats panel, string path) => TextOf(panel.Node.Find("Main")!.Find(path + "/value"));
 
     [Fact]
     public void The_table_shows_each_size_played_in_the_chosen_mode_and_the_tabs_switch_it()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Core.Base;
+using Grazel.Engine;
 using Grazel.Engine.Assets;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Hosting;
@@ -33,6 +34,10 @@ public sealed class UiDump : Component
     private double _lastWrite = double.NegativeInfinity;
     private readonly List<Node> _objects = new();
     private readonly List<VisibleText> _texts = new();
+    /// <summary>How far, in window pixels, a text may drift before the dump counts it as moved.</summary>
+    public const float TextSlack = 1f;
+    private readonly List<(Label Label, string Text, RectF Ink, float Width, float PixelSize)> _countedTexts = new();
+    private int _textsSignature;
     private string? _request;
     private long _lastScene;
     private int _unchangedFrames;
@@ -167,6 +172,43 @@ public sealed class UiDump : Component
         return false;
     }
 
+    /// <summary>
+    /// The texts as last counted: content and rectangles. A rectangle that drifted by up to <see cref="TextSlack"/>
+    /// pixels from what was counted keeps the old signature, so a cross easing in over sub-pixel steps does not
+    /// rewrite the dump every frame while its rounded rectangle flickers between two pixels.
+    /// </summary>
+    private int TextsSignature()
+    {
+        if (_countedTexts.Count == _texts.Count)
+        {
+            var same = true;
+            for (var i = 0; i < _texts.Count && same; i++)
+            {
+                var (label, text, ink, width, pixels) = _countedTexts[i];
+                var t = _texts[i];
+                same = ReferenceEquals(label, t.Label) && text == t.Text
+                    && (Breathes(t.Node) || Near(ink.X, t.Ink.X) && Near(ink.Y, t.Ink.Y) && Near(width, t.Box.Width) && Near(pixels, t.PixelSize));
+            }
+            if (same) return _textsSignature;
+        }
+        _countedTexts.Clear();
+        var hash = new HashCode();
+        foreach (var t in _texts)
+        {
+            _countedTexts.Add((t.Label, t.Text, t.Ink, t.Box.Width, t.PixelSize));
+            hash.Add(t.Label.GetHashCode());
+            hash.Add(t.Text);
+            if (Breathes(t.Node)) continue;
+            hash.Add((int)t.Ink.X);
+            hash.Add((int)t.Ink.Y);
+            hash.Add((int)t.Box.Width);
+            hash.Add((int)t.PixelSize);
+        }
+        return _textsSignature = hash.ToHashCode();
+    }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= TextSlack;
+
     private long Signature(GameHost host)
     {
         CollectBreathing(host);
@@ -185,16 +227,7 @@ public sealed class UiDump : Component
             hash.Add((int)b.Width);
             hash.Add((int)b.Height);
         }
-        foreach (var t in _texts)
-        {
-            hash.Add(t.Label.GetHashCode());
-            hash.Add(t.Text);
-            if (Breathes(t.Node)) continue;
-            hash.Add((int)t.Ink.X);
-            hash.Add((int)t.Ink.Y);
-            hash.Add((int)t.Box.Width);
-            hash.Add((int)t.PixelSize);
-        }
+        hash.Add(TextsSignature());
         hash.Add(host.ScreenSize);
         return hash.ToHashCode();
     }

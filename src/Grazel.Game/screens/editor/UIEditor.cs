@@ -159,7 +159,7 @@ public sealed partial class UIEditor : BaseUI
         for (int i = 0; i < _swatches.Count; i++)
         {
             bool on = !Editor.Erasing && i == Editor.SelectedColour;
-            _swatches[i].RectTransform.LocalScale = on ? new Vector3(1.18f, 1.18f, 1) : Vector3.One;
+            _swatches[i].RectTransform.LocalScale = on ? new Vector3(1.1f, 1.1f, 1) : Vector3.One;
             if (_swatches[i].Find("mark")?.GetComponent<Label>() is { } mark) mark.Text = on ? Texts.Get("editor.markPen") : "";
         }
         if (Node.Find("btnEraser") is { } eraser) eraser.RectTransform.LocalScale = Editor.Erasing ? new Vector3(1.12f, 1.12f, 1) : Vector3.One;

@@ -32,6 +32,13 @@ public sealed class DialogFit : Component
 
     protected override void Update() => Fit();
 
+    /// <summary>Fits again now, after the template changed <see cref="Need"/>.</summary>
+    public void Refit()
+    {
+        _fittedFor = new Vector2(-1, -1);
+        Fit();
+    }
+
     private void Fit()
     {
         if (Node.Parent is not { } parent || Need.X <= 0 || Need.Y <= 0) return;

@@ -13,7 +13,8 @@ public static class UiStyle
     public static readonly Color CardLine = Hex("#EADFC8");
     public static readonly Color Dim = new(0.10f, 0.08f, 0.18f, 0.55f);
     public static readonly Color Gold = Hex("#F5B700");
-    public static readonly Color GoldInk = Hex("#8A5A00");
+    /// <summary>Dark gold for labels on the yellow button and gold pills: 4.7:1 on the yellow fill.</summary>
+    public static readonly Color GoldInk = Hex("#7F5200");
     public static readonly Color Good = Hex("#3E9A45");
     public static readonly Color Danger = Hex("#D9534F");
     public static readonly Color ToastBack = new(0.16f, 0.13f, 0.27f, 0.88f);

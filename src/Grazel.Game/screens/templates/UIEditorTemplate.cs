@@ -17,10 +17,13 @@ namespace Grazel.UI;
 public static class UIEditorTemplate
 {
     public const float ControlsWidth = 720;
-    public const float ControlsHeight = 500;
+    public const float ControlsHeight = 610;
     /// <summary>Height of the title bar above the board.</summary>
     public const float TitleBar = 150;
-    public const float Swatch = 46;
+    /// <summary>A palette swatch: a full touch target, six to a line.</summary>
+    public const float Swatch = UiStyle.MinTouch;
+    public const int SwatchesPerLine = 6;
+    public const float SwatchGap = 12;
 
     public static Node Build() =>
         Ui.Panel<UIEditor>(UIID.UIEditor).Children(
@@ -36,34 +39,39 @@ public static class UIEditorTemplate
 
     private static Node Controls()
     {
-        var palette = Ui.Box("Palette").Anchor(UiAnchor.Top).Size(ControlsWidth, Swatch + 16).Pos(0, -108);
-        float x = -ControlsWidth / 2 + Swatch / 2 + 4;
-        for (int i = 0; i < ColorPalette.HexColors.Length; i++, x += Swatch + 4)
-            palette.Children(Ui.Fill("colour" + i, EditorBoardView.ColourOf(i)).Size(Swatch, Swatch).Pos(x, 0).With<IButton>().Children(
+        var palette = Ui.Box("Palette").Anchor(UiAnchor.Top).Size(ControlsWidth, 2 * Swatch + SwatchGap).Pos(0, -106);
+        const float eraserWidth = 120;
+        float left = -ControlsWidth / 2 + Swatch / 2;
+        for (int i = 0; i < ColorPalette.HexColors.Length; i++)
+        {
+            float x = left + (i % SwatchesPerLine) * (Swatch + SwatchGap);
+            float y = i / SwatchesPerLine == 0 ? (Swatch + SwatchGap) / 2 : -(Swatch + SwatchGap) / 2;
+            palette.Children(Ui.Fill("colour" + i, EditorBoardView.ColourOf(i)).Size(Swatch, Swatch).Pos(x, y).With<IButton>().Children(
                 Ui.Text("mark", "", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch)));
-        palette.Children(UiKit.Button("btnEraser", EditorTexts.Eraser, UiButtonStyle.Grey, 92, Swatch + 8).Pos(x + 26, 0));
+        }
+        palette.Children(UiKit.Button("btnEraser", EditorTexts.Eraser, UiButtonStyle.Grey, eraserWidth, Swatch).Pos(ControlsWidth / 2 - eraserWidth / 2, 0));
 
         return Ui.Box("Controls").Anchor(UiAnchor.Bottom).Size(ControlsWidth, ControlsHeight).Pos(0, 20).Children(
             Row("SizeRow", 0,
-                UiKit.Button("btnSmaller", Texts.Get("editor.smaller"), UiButtonStyle.Blue, 96, 80),
-                Ui.Text("txtSize", string.Format(EditorTexts.SizeLabel, 6), UiStyle.Heading, UiStyle.Ink, bold: true).Size(150, 80),
-                UiKit.Button("btnBigger", Texts.Get("editor.bigger"), UiButtonStyle.Blue, 96, 80),
-                UiKit.Button("btnCows", EditorTexts.OneCow, UiButtonStyle.Purple, 180, 80)),
+                UiKit.Button("btnSmaller", Texts.Get("editor.smaller"), UiButtonStyle.Blue, 96, 88),
+                Ui.Text("txtSize", string.Format(EditorTexts.SizeLabel, 6), UiStyle.Heading, UiStyle.Ink, bold: true).Size(150, 88),
+                UiKit.Button("btnBigger", Texts.Get("editor.bigger"), UiButtonStyle.Blue, 96, 88),
+                UiKit.Button("btnCows", EditorTexts.OneCow, UiButtonStyle.Purple, 180, 88)),
             palette,
-            Row("HistoryRow", -180,
-                UiKit.Button("btnUndo", EditorTexts.Undo, UiButtonStyle.Blue, 130, 80),
-                UiKit.Button("btnRedo", EditorTexts.Redo, UiButtonStyle.Blue, 130, 80),
-                UiKit.Button("btnEmpty", EditorTexts.StartEmpty, UiButtonStyle.Red, 130, 80),
-                UiKit.Button("btnRandom", EditorTexts.StartRandom, UiButtonStyle.Orange, 130, 80),
-                UiKit.Button("btnPlayed", EditorTexts.StartPlayed, UiButtonStyle.Orange, 130, 80)),
-            Ui.Text("txtVerdict", EditorTexts.EditorHint, UiStyle.Label, UiStyle.Ink).Anchor(UiAnchor.Top).Size(ControlsWidth, 110).Pos(0, -280)
+            Row("HistoryRow", -300,
+                UiKit.Button("btnUndo", EditorTexts.Undo, UiButtonStyle.Blue, 130, 88),
+                UiKit.Button("btnRedo", EditorTexts.Redo, UiButtonStyle.Blue, 130, 88),
+                UiKit.Button("btnEmpty", EditorTexts.StartEmpty, UiButtonStyle.Red, 130, 88),
+                UiKit.Button("btnRandom", EditorTexts.StartRandom, UiButtonStyle.Orange, 130, 88),
+                UiKit.Button("btnPlayed", EditorTexts.StartPlayed, UiButtonStyle.Orange, 130, 88)),
+            Ui.Text("txtVerdict", EditorTexts.EditorHint, UiStyle.Label, UiStyle.Ink).Anchor(UiAnchor.Top).Size(ControlsWidth, 100).Pos(0, -400)
                 .AutoFit(UiStyle.Caption - 6, UiStyle.Label),
-            Row("ActionRow", -395,
+            Row("ActionRow", -505,
                 UiKit.Button("btnCheck", EditorTexts.Check, UiButtonStyle.Green, 168, 96),
                 UiKit.Button("btnRepair", EditorTexts.Repair, UiButtonStyle.Orange, 168, 96),
                 UiKit.Button("btnShare", EditorTexts.Share, UiButtonStyle.Blue, 168, 96),
                 UiKit.Button("btnPlay", EditorTexts.Play, UiButtonStyle.Purple, 168, 96)),
-            Row("RepairRow", -395,
+            Row("RepairRow", -505,
                 UiKit.Button("btnAccept", EditorTexts.Accept, UiButtonStyle.Green, 220, 88),
                 UiKit.Button("btnReject", EditorTexts.Reject, UiButtonStyle.Red, 220, 88)).Active(false));
     }

@@ -18,7 +18,7 @@ public static class UIHomeTemplate
 {
     public const float TileSize = 124;
     public const float TileGap = 18;
-    public const float ModeWidth = 350, ModeHeight = 112, ModeGap = 20;
+    public const float ModeWidth = 350, ModeHeight = 112, ModeGap = 20, ModeRowBottom = 64;
 
     public static Node Build() =>
         Ui.Panel<UIHome>(UIID.UIHome).With<HomeScreenLayout>().Children(
@@ -27,7 +27,8 @@ public static class UIHomeTemplate
                 Ui.Image("Logo", UiArt.Card).NoHit().Anchor(UiAnchor.Top).Size(250, 84).Pos(50, -34).Children(
                     Ui.Text("txtTitle", "Grazel", UiStyle.Title, UiStyle.Good, TextAlignment.MiddleCenter, bold: true).Inset(12, 6, 12, 6))),
             StartButton(),
-            Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, 92).Children(
+            // Low enough that the streak pill on the daily button keeps clear of the start button's bottom edge.
+            Column("ModeRow", horizontal: true).Anchor(UiAnchor.Bottom).Size(2 * ModeWidth + ModeGap, ModeHeight).Pos(0, ModeRowBottom).Children(
                 ChallengeButton(),
                 ModeButton("btnDoubleCow", "double_cow", Texts.Get("home.twoCow"), Texts.Format("home.twoCowResume", ("level", 1)))),
             Column("LeftBar").Anchor(UiAnchor.TopLeft).Size(150, 700).Pos(10, -150).Children(

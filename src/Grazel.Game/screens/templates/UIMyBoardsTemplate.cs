@@ -19,13 +19,15 @@ public static class UIMyBoardsTemplate
     public const float Height = 980;
     public const float ListWidth = 600;
     public const float ListHeight = 640;
-    public const float RowHeight = 104;
+    /// <summary>A board's row: its description on one line, its four buttons under it.</summary>
+    public const float RowHeight = 184;
+    public const float RowButtonWidth = 120;
 
     public static Node Build()
     {
         var text = Ui.Text("Text", "", UiStyle.Label, UiStyle.Ink, TextAlignment.MiddleLeft).Inset(16, 6, 16, 6);
         var hint = Ui.Text("Placeholder", EditorTexts.CodePlaceholder, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft).Inset(16, 6, 16, 6);
-        var field = Ui.Image("CodeField", UiArt.Card, Color.White).Size(330, 84).Pos(-125, 0).Children(text, hint);
+        var field = Ui.Image("CodeField", UiArt.Card, Color.White).Size(330, UiStyle.MinTouch).Pos(-125, 0).Children(text, hint);
         field.With<TextInput>(t =>
         {
             t.TextLabel = text.GetComponent<Label>();
@@ -36,13 +38,13 @@ public static class UIMyBoardsTemplate
         var list = Ui.Image("List", null, new Color(1, 1, 1, 0.01f)).Size(ListWidth, ListHeight).Pos(0, -120).With<RectMask>().Children(content);
         list.With<ScrollView>(s => { s.Content = content.RectTransform; s.Vertical = true; s.Horizontal = false; s.ScrollSensitivity = 30; });
 
-        return Ui.Panel<UIMyBoards>(UIID.UIMyBoards).Children(
+        return Ui.Panel<UIMyBoards>(UIID.UIMyBoards).FitDialog(Width, Height).Children(
             UiKit.Dim(),
             UiKit.PopupCard(EditorTexts.MyBoardsTitle, Width, Height).Children(
                 Ui.Box("CodeRow").Size(ListWidth, 96).Pos(0, Height / 2 - 190).Children(
                     field,
-                    UiKit.Button("btnPaste", EditorTexts.Paste, UiButtonStyle.Blue, 120, 84).Pos(110, 0),
-                    UiKit.Button("btnOpenCode", EditorTexts.Open, UiButtonStyle.Green, 120, 84).Pos(240, 0)),
+                    UiKit.Button("btnPaste", EditorTexts.Paste, UiButtonStyle.Blue, 120, UiStyle.MinTouch).Pos(110, 0),
+                    UiKit.Button("btnOpenCode", EditorTexts.Open, UiButtonStyle.Green, 120, UiStyle.MinTouch).Pos(240, 0)),
                 list,
                 Ui.Text("txtEmpty", EditorTexts.NoBoards, UiStyle.Label, UiStyle.InkSoft).Size(ListWidth - 40, 200).Pos(0, -80),
                 Row().Active(false),
@@ -50,12 +52,19 @@ public static class UIMyBoardsTemplate
     }
 
     /// <summary>One board of the list.</summary>
-    public static Node Row() =>
-        UiKit.ListRow("Row", ListWidth, RowHeight - 8).Children(
-            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Left).Size(232, RowHeight - 16).Pos(20, 0)
-                .AutoFit(16, UiStyle.Caption),
-            UiKit.Button("btnPlay", EditorTexts.RowPlay, UiButtonStyle.Green, 78, 72).Anchor(UiAnchor.Right).Pos(-270, 0),
-            UiKit.Button("btnEdit", EditorTexts.RowEdit, UiButtonStyle.Orange, 78, 72).Anchor(UiAnchor.Right).Pos(-184, 0),
-            UiKit.Button("btnShare", EditorTexts.RowShare, UiButtonStyle.Blue, 78, 72).Anchor(UiAnchor.Right).Pos(-98, 0),
-            UiKit.Button("btnDelete", EditorTexts.RowDelete, UiButtonStyle.Red, 78, 72).Anchor(UiAnchor.Right).Pos(-12, 0));
+    public static Node Row()
+    {
+        var row = UiKit.ListRow("Row", ListWidth, RowHeight - 8).Children(
+            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Top).Size(ListWidth - 40, 64).Pos(0, -8)
+                .AutoFit(UiStyle.Caption, UiStyle.Caption));
+        var buttons = new (string Name, string Text, UiButtonStyle Style)[]
+        {
+            ("btnPlay", EditorTexts.RowPlay, UiButtonStyle.Green), ("btnEdit", EditorTexts.RowEdit, UiButtonStyle.Orange),
+            ("btnShare", EditorTexts.RowShare, UiButtonStyle.Blue), ("btnDelete", EditorTexts.RowDelete, UiButtonStyle.Red),
+        };
+        var x = -12f;
+        for (var i = buttons.Length - 1; i >= 0; i--, x -= RowButtonWidth + 12)
+            row.Children(UiKit.Button(buttons[i].Name, buttons[i].Text, buttons[i].Style, RowButtonWidth, UiStyle.MinTouch).Anchor(UiAnchor.BottomRight).Pos(x, 12));
+        return row;
+    }
 }

@@ -14,9 +14,17 @@ namespace Grazel.UI;
 /// </summary>
 public static class UIStatsTemplate
 {
-    public const float Width = 700, Height = 1180, Inner = 604;
+    public const float Width = 700, Inner = 604;
     public const float RowHeight = 42;
     public const int MinSize = 4, MaxSize = 12, CalendarCells = 42;
+    /// <summary>The card's height above and below its body: the ribbon and the bottom margin.</summary>
+    public const float Frame = 130;
+    /// <summary>Between the main column and the calendar, stacked or side by side.</summary>
+    public const float Gap = 14;
+    /// <summary>Tabs, table, totals and streaks.</summary>
+    public const float MainHeight = UiStyle.MinTouch + 4 * 14 + (MaxSize - MinSize + 2) * RowHeight + 16 + 2 * 88 - 14;
+    public const float CalendarHeight = UiStyle.MinTouch + 32 + 250 + 8;
+    public const float Height = MainHeight + Gap + CalendarHeight + Frame;
     public static readonly float[] Columns = [100, 90, 90, 90, 112, 112];
     public static readonly (string Name, string Text)[] Tabs =
     [
@@ -25,12 +33,13 @@ public static class UIStatsTemplate
 
     public static Node Build()
     {
-        var body = Column("Body", Inner, 14).Size(Inner, Height - 130).Pos(0, -25);
-        body.Children(TabRow(), Table(), ChipRow("Totals", ("cows", StatsTexts.CowsFound), ("hints", StatsTexts.HintsUsed), ("items", StatsTexts.ItemsUsed)),
-            ChipRow("Streaks", ("current", StatsTexts.CurrentStreak), ("best", StatsTexts.BestStreak)), Calendar());
-        return Ui.Panel<UIStats>(UIID.UIStats).Children(
+        var main = Column("Main", Inner, 14).Size(Inner, MainHeight).Anchor(UiAnchor.Top);
+        main.Children(TabRow(), Table(), ChipRow("Totals", ("cows", StatsTexts.CowsFound), ("hints", StatsTexts.HintsUsed), ("items", StatsTexts.ItemsUsed)),
+            ChipRow("Streaks", ("current", StatsTexts.CurrentStreak), ("best", StatsTexts.BestStreak)));
+        var body = Ui.Box("Body").Anchor(UiAnchor.Stretch).Children(main, Calendar().Anchor(UiAnchor.Top));
+        return Ui.Panel<UIStats>(UIID.UIStats).FitDialog(Width, Height).With<StatsCardLayout>().Children(
             UiKit.Dim(),
-            UiKit.PopupCard(StatsTexts.Title, Width, Height).Pos(0, -30).Children(body, UiKit.CloseButton()));
+            UiKit.PopupCard(StatsTexts.Title, Width, Height).Children(body, UiKit.CloseButton()));
     }
 
     private static Node Column(string name, float width, float spacing) =>
@@ -51,9 +60,9 @@ public static class UIStatsTemplate
 
     private static Node TabRow()
     {
-        var row = Row("Tabs", Inner, 64, 8);
+        var row = Row("Tabs", Inner, UiStyle.MinTouch, 8);
         foreach (var (name, text) in Tabs)
-            row.Children(Ui.Image(name, UiArt.TabOff).Size(145, 64).With<IButton>().Children(
+            row.Children(Ui.Image(name, UiArt.TabOff).Size(145, UiStyle.MinTouch).With<IButton>().Children(
                 Ui.Text("Label", text, UiStyle.Label, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch).AutoFit(UiStyle.Caption - 4, UiStyle.Label)));
         return row;
     }
@@ -102,10 +111,10 @@ public static class UIStatsTemplate
     /// <summary>The month ("txtMonth" between "btnPrevMonth" and "btnNextMonth"), the weekdays and 42 day cells "d0" … "d41".</summary>
     private static Node Calendar()
     {
-        var bar = Row("MonthBar", Inner, 52, UiStyle.S2).Children(
-            UiKit.Button("btnPrevMonth", StatsTexts.PreviousMonth, UiButtonStyle.Blue, 110, 52),
-            Ui.Text("txtMonth", "", UiStyle.Body, UiStyle.Ink, bold: true).Size(320, 52),
-            UiKit.Button("btnNextMonth", StatsTexts.NextMonth, UiButtonStyle.Blue, 110, 52));
+        var bar = Row("MonthBar", Inner, UiStyle.MinTouch, UiStyle.S2).Children(
+            UiKit.Button("btnPrevMonth", StatsTexts.PreviousMonth, UiButtonStyle.Blue, 110, UiStyle.MinTouch),
+            Ui.Text("txtMonth", "", UiStyle.Body, UiStyle.Ink, bold: true).Size(320, UiStyle.MinTouch),
+            UiKit.Button("btnNextMonth", StatsTexts.NextMonth, UiButtonStyle.Blue, 110, UiStyle.MinTouch));
         var weekdays = Row("Weekdays", Inner, 32, 4);
         foreach (var day in StatsTexts.Weekdays)
             weekdays.Children(Ui.Text("w", day.ToString(), UiStyle.Caption, UiStyle.InkSoft).Size(80, 32));
@@ -121,6 +130,6 @@ public static class UIStatsTemplate
             days.Children(Ui.Box("d" + i).Children(
                 Ui.Image("won", UISettings.DiscSprite, UiStyle.Gold).NoHit().Size(38, 38).Active(false),
                 Ui.Text("txt", "", UiStyle.Caption, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch)));
-        return Column("Calendar", Inner, 4).Size(Inner, 52 + 32 + 250 + 8).Children(bar, weekdays, days);
+        return Column("Calendar", Inner, 4).Size(Inner, CalendarHeight).Children(bar, weekdays, days);
     }
 }
