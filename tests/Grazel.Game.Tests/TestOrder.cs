@@ -1,2 +1,3 @@
-// Tests here share process-wide services (the record, the panel manager, the one X pointer), so they run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each test thread plays in an engine and a game session of its own. The classes in
+// StoredStateCollection, FrameworkStatics and PaletteNameCollection still run one at a time, because they replace
+// the log's process-wide sink, listen to the lines of every thread, or change the shipped palette's names.

@@ -37,22 +37,20 @@ public sealed partial class AssetStore
     }
 
     private static readonly ConditionalWeakTable<GameHost, AssetStore> _perHost = new();
-    private static AssetStore? _override;
-
     /// <summary>
     /// The store of the host running on this thread (over the <c>assets/</c> folder that <see cref="AssetRoot"/>
     /// finds, answering through that host's main-thread queue); null when no host runs. Setting it installs one
-    /// store for every host (tests, tools); null removes it again.
+    /// store for every host of the thread's session (tests, tools); null removes it again.
     /// </summary>
     public static AssetStore? Current
     {
         get
         {
-            if (_override != null) return _override;
+            if (EngineSession.Current.AssetOverride is { } installed) return installed;
             var host = GameHost.Current;
             return host == null ? null : _perHost.GetValue(host, static h => new AssetStore(AssetRoot.FindOrDefault(), h.MainThread));
         }
-        set => _override = value;
+        set => EngineSession.Current.AssetOverride = value;
     }
 
     /// <summary>The asset folder as a full path without a trailing separator.</summary>

@@ -1,38 +1,34 @@
+using Grazel.Engine.Hosting;
+
 namespace Grazel.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// Process-wide log. Lines carry the caller's own bracketed tag ("[LevelLoader] …"). Sinks are replaceable so that
-/// tests can capture what was logged; the default writes warnings and errors to stderr and the rest to stdout.
+/// The program's log. Lines carry the caller's own bracketed tag ("[LevelLoader] …"). Each thread's session may
+/// replace the sink, so that a test captures what its own thread logged; the default writes warnings and errors to
+/// stderr and the rest to stdout. <see cref="Logged"/> hears every line of every thread (the app's log file).
 /// </summary>
 public static class Log
 {
-    private static readonly object _gate = new();
-    private static Action<LogLevel, string> _sink = DefaultSink;
-
     public static event Action<LogLevel, string>? Logged;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Replaces the sink; null restores the console sink. Answers the previous one.</summary>
+    /// <summary>Replaces the calling thread's sink; null restores the console sink. Answers the previous one.</summary>
     public static Action<LogLevel, string> SetSink(Action<LogLevel, string>? sink)
     {
-        lock (_gate)
-        {
-            var old = _sink;
-            _sink = sink ?? DefaultSink;
-            return old;
-        }
+        var session = EngineSession.Current;
+        var old = session.LogSink ?? DefaultSink;
+        session.LogSink = sink;
+        return old;
     }
 
     public static void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string> sink;
-        lock (_gate) sink = _sink;
-        sink(level, message);
+        (EngineSession.Current.LogSink ?? DefaultSink)(level, message);
         Logged?.Invoke(level, message);
     }
 

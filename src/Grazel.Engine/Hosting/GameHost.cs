@@ -37,12 +37,16 @@ public sealed partial class GameHost : IDisposable
         Tweens = new TweenEngine(Time);
         Pointer = new PointerRouter(this);
         _current = this;
+        Session = EngineSession.Current;
         Scenes = new SceneManager();
         _screenSize = Renderer.ScreenSize;
     }
 
     /// <summary>The host running on this thread (the one made last on it), or null.</summary>
     public static GameHost? Current => _current;
+
+    /// <summary>The engine session of the thread that made the host; it becomes current again with the host.</summary>
+    public EngineSession Session { get; }
 
     public IRenderer Renderer { get; }
     public IInputSource InputSource { get; }
@@ -67,14 +71,18 @@ public sealed partial class GameHost : IDisposable
     public event Action<bool>? FocusChanged;
 
     /// <summary>Frames per second the window aims for (0 or less: unlimited); the window applies a change next frame.</summary>
-    public int TargetFps { get => FrameRate.TargetFps; set => FrameRate.TargetFps = value; }
+    public int TargetFps { get => Session.TargetFps; set => Session.TargetFps = value; }
 
     /// <summary>Whether the window waits for the display's vertical blank; applied next frame.</summary>
-    public bool VSync { get => FrameRate.VSync; set => FrameRate.VSync = value; }
+    public bool VSync { get => Session.VSync; set => Session.VSync = value; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Makes this host the current one of the calling thread again.</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        _current = this;
+        Session.MakeCurrent();
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="seconds"/> of real time.</summary>
     public void RunFrame(double seconds)

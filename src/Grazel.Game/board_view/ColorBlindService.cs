@@ -16,7 +16,13 @@ public static class ColorBlindService
     public static readonly Sprite?[] Patterns = new Sprite?[12];
 
     /// <summary>Raised by <see cref="RefreshBoard"/>; the game screen redraws its board when it is open.</summary>
-    public static event Action? BoardRefreshRequested;
+    public static event Action? BoardRefreshRequested
+    {
+        add => _boardRefreshRequested.Value += value;
+        remove => _boardRefreshRequested.Value -= value;
+    }
+
+    private static readonly SessionSlot<Action?> _boardRefreshRequested = new(static () => null);
 
     public static bool Enabled => UserCacheMgr.Instance?.GetUserData() is { data: not null } user && user.GetColorBlind();
 
@@ -28,5 +34,5 @@ public static class ColorBlindService
 
     public static string PatternPath(int paletteIndex) => PatternPathPrefix + $"{OriginalColorIds[paletteIndex]:00}";
 
-    public static void RefreshBoard() => BoardRefreshRequested?.Invoke();
+    public static void RefreshBoard() => _boardRefreshRequested.Value?.Invoke();
 }

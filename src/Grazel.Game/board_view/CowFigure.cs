@@ -5,6 +5,7 @@ using Grazel.Engine.Graphics;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Widgets;
+using IFrameWork;
 
 namespace Grazel.Grid;
 
@@ -17,9 +18,7 @@ public static class CowFigure
     public const string PicturePath = "Grazel/cow";
     public const string IdlePath = "Grazel/CowIdle";
 
-    private static IReadOnlyList<Sprite>? _idleFrames;
-    private static float _idleFps = 12f;
-    private static AssetStore? _loadedFrom;
+    private static GameSession Session => GameSession.Current;
 
     /// <summary>An inactive template "Cow": the picture, and the idle loop when its strip loads.</summary>
     public static Node CreateTemplate(Sprite? picture = null)
@@ -34,7 +33,7 @@ public static class CowFigure
         {
             var anim = node.AddComponent<SpriteAnimator>();
             anim.Frames = frames;
-            anim.Fps = _idleFps;
+            anim.Fps = Session.CowIdleFps;
         }
         node.SetActive(false);
         return node;
@@ -44,11 +43,11 @@ public static class CowFigure
     public static IReadOnlyList<Sprite> IdleFrames()
     {
         var store = AssetStore.Current;
-        if (_idleFrames != null && _loadedFrom == store) return _idleFrames;
-        _loadedFrom = store;
-        _idleFrames = Array.Empty<Sprite>();
+        if (Session.CowIdleFrames != null && Session.CowLoadedFrom == store) return Session.CowIdleFrames;
+        Session.CowLoadedFrom = store;
+        Session.CowIdleFrames = Array.Empty<Sprite>();
         var text = store?.LoadResource<TextAsset>(IdlePath);
-        if (text == null) return _idleFrames;
+        if (text == null) return Session.CowIdleFrames;
         try
         {
             using var doc = JsonDocument.Parse(text.Text);
@@ -56,17 +55,17 @@ public static class CowFigure
             var sheet = store!.LoadResource<Sprite>(root.GetProperty("idleSheet").GetString() ?? "");
             int w = root.GetProperty("frameWidth").GetInt32(), h = root.GetProperty("frameHeight").GetInt32();
             var count = root.GetProperty("idleFrameCount").GetInt32();
-            _idleFps = root.TryGetProperty("idleFps", out var fps) ? fps.GetSingle() : 12f;
-            if (sheet == null || w <= 0 || h <= 0) return _idleFrames;
+            Session.CowIdleFps = root.TryGetProperty("idleFps", out var fps) ? fps.GetSingle() : 12f;
+            if (sheet == null || w <= 0 || h <= 0) return Session.CowIdleFrames;
             var frames = new List<Sprite>(count);
             for (var i = 0; i < count && (i + 1) * w <= sheet.Texture.Width; i++)
                 frames.Add(new Sprite(sheet.Texture, new RectF(i * w, 0, w, h), default, 100f, "CowIdle" + i));
-            _idleFrames = frames;
+            Session.CowIdleFrames = frames;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {
             Engine.Diagnostics.Log.Warning("[GridCellView] cow idle loop unreadable: " + e.Message);
         }
-        return _idleFrames;
+        return Session.CowIdleFrames;
     }
 }

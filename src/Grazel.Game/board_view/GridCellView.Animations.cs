@@ -5,6 +5,7 @@ using Grazel.Engine.Graphics;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Tweening;
+using IFrameWork;
 
 namespace Grazel.Grid;
 
@@ -18,9 +19,9 @@ public sealed partial class GridCellView
     public const string BrokenHeartId = "Grazel_BrokenHeart";
     public const string HeartPath = "Grazel/Heart";
 
-    private static Sprite? _radialSprite;
-    private static Sprite? _heartSprite;
-    private static bool _heartSpriteLoaded;
+    private static readonly SessionSlot<Sprite?> _radialSprite = new(static () => null);
+    private static readonly SessionSlot<Sprite?> _heartSprite = new(static () => null);
+    private static readonly SessionSlot<bool> _heartSpriteLoaded = new(static () => false);
 
     private Image? _markBurst;
     private TweenSequence? _markBurstTween;
@@ -159,12 +160,12 @@ public sealed partial class GridCellView
     /// <summary>A heart breaks in two over a wrong guess; <paramref name="onComplete"/> runs once, however it ends.</summary>
     public void PlayBrokenHeart(Action? onComplete)
     {
-        if (!_heartSpriteLoaded)
+        if (!_heartSpriteLoaded.Value)
         {
-            _heartSpriteLoaded = true;
-            _heartSprite = AssetStore.Current?.LoadResource<Sprite>(HeartPath);
+            _heartSpriteLoaded.Value = true;
+            _heartSprite.Value = AssetStore.Current?.LoadResource<Sprite>(HeartPath);
         }
-        if (_heartSprite == null || Rect == null)
+        if (_heartSprite.Value == null || Rect == null)
         {
             onComplete?.Invoke();
             return;
@@ -220,7 +221,7 @@ public sealed partial class GridCellView
     {
         var node = new Node(name, _heartContainer);
         var image = node.AddComponent<Image>();
-        image.Sprite = _heartSprite;
+        image.Sprite = _heartSprite.Value;
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillOrigin = origin;
@@ -248,7 +249,7 @@ public sealed partial class GridCellView
     /// <summary>A soft white disc, 128 pixels, made once and shared by every cell.</summary>
     public static Sprite GetRadialSprite()
     {
-        if (_radialSprite != null) return _radialSprite;
+        if (_radialSprite.Value != null) return _radialSprite.Value;
         const int size = 128;
         var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
@@ -260,6 +261,6 @@ public sealed partial class GridCellView
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(a * a * 255);
             }
-        return _radialSprite = Sprite.FromPixels(size, size, pixels, "RadialWhiteGlow");
+        return _radialSprite.Value = Sprite.FromPixels(size, size, pixels, "RadialWhiteGlow");
     }
 }

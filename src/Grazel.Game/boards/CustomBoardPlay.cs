@@ -10,12 +10,16 @@ namespace Grazel.Boards;
 /// </summary>
 public static class CustomBoardPlay
 {
-    public static BoardLayout? Layout { get; private set; }
-    public static int[] Cows { get; private set; } = Array.Empty<int>();
+    private static readonly SessionSlot<BoardLayout?> _layout = new(static () => null);
+    public static BoardLayout? Layout { get => _layout.Value; private set => _layout.Value = value; }
+    private static readonly SessionSlot<int[]> _cows = new(static () => Array.Empty<int>());
+    public static int[] Cows { get => _cows.Value; private set => _cows.Value = value; }
     /// <summary>The entry of "my boards" whose win and best time this game records; empty for none.</summary>
-    public static string EntryId { get; private set; } = "";
+    private static readonly SessionSlot<string> _entryId = new(static () => "");
+    public static string EntryId { get => _entryId.Value; private set => _entryId.Value = value; }
     /// <summary>The board needs a guess: the player is warned as it opens.</summary>
-    public static bool NeedsGuess { get; private set; }
+    private static readonly SessionSlot<bool> _needsGuess = new(static () => false);
+    public static bool NeedsGuess { get => _needsGuess.Value; private set => _needsGuess.Value = value; }
 
     public static bool IsActive => Layout != null;
 

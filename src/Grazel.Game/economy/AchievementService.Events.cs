@@ -25,9 +25,9 @@ public static partial class AchievementService
             {
                 data.perfectWins++;
                 if (gridSize > 9) data.grid10Perfect++;
-                if (_markCountThisLevel == 0) data.noMarkWins++;
+                if (Session.MarkCountThisLevel == 0) data.noMarkWins++;
             }
-            if (_usedItemThisLevel) data.noItemStreak = 0;
+            if (Session.UsedItemThisLevel) data.noItemStreak = 0;
             else
             {
                 data.noItemStreak++;

@@ -12,19 +12,25 @@ namespace Grazel.Achievement;
 /// </summary>
 public static partial class AchievementService
 {
-    private static bool _migrated;
-
-    // The statistics object last checked for unsound values; a record adopted from the cloud is checked again.
-    private static AchieveData? _repaired;
+    private static GameSession Session => GameSession.Current;
 
     /// <summary>Raised once for each entry when it is reached.</summary>
-    public static event Action<AchievementDef>? OnUnlocked;
+    public static event Action<AchievementDef>? OnUnlocked
+    {
+        add => Session.AchievementUnlocked += value;
+        remove => Session.AchievementUnlocked -= value;
+    }
 
     /// <summary>Raised after any change that the achievement screen shows.</summary>
-    public static event Action? OnChanged;
+    public static event Action? OnChanged
+    {
+        add => Session.AchievementsChanged += value;
+        remove => Session.AchievementsChanged -= value;
+    }
 
     /// <summary>The skin catalogue as the collection entry sees it; the skin service installs its own.</summary>
-    public static ISkinCollection Skins { get; set; } = new RecordSkinCollection();
+    private static readonly SessionSlot<ISkinCollection> _skins = new(static () => new RecordSkinCollection());
+    public static ISkinCollection Skins { get => _skins.Value; set => _skins.Value = value; }
 
     public static IReadOnlyList<AchievementDef> All => AchievementDefs.All;
 
@@ -35,10 +41,10 @@ public static partial class AchievementService
     /// <summary>The first use in a process fills in the statistics of players from before achievements existed.</summary>
     public static void EnsureLoaded()
     {
-        if (_migrated) return;
+        if (Session.AchievementsMigrated) return;
         var user = UserCacheMgr.Loaded;
         if (user == null) return;
-        _migrated = true;
+        Session.AchievementsMigrated = true;
         var data = Stats(user);
         data.bestLevel = Math.Max(data.bestLevel, Math.Max(user.GetLevel() - 1, 0));
         data.signBestDay = Math.Max(data.signBestDay, user.GetSignDay());
@@ -76,7 +82,7 @@ public static partial class AchievementService
             if (data.notified!.ContainsKey(def.Id) || Progress(def, data) < def.Target) continue;
             data.notified[def.Id] = 1;
             if (!def.Incremental && AdsMgr.HasInstance) AdsMgr.Instance.UnlockAchievement(def.Id);
-            ListenerCalls.Each(OnUnlocked, def, "[Achievement] OnUnlocked listener failed: ");
+            ListenerCalls.Each(Session.AchievementUnlocked, def, "[Achievement] OnUnlocked listener failed: ");
             changed = true;
         }
         if (changed)
@@ -128,19 +134,19 @@ public static partial class AchievementService
     private static AchieveData Stats(UserData user)
     {
         var data = user.GetAchieve();
-        if (ReferenceEquals(data, _repaired)) return data;
-        _repaired = data;
+        if (ReferenceEquals(data, Session.AchievementsRepaired)) return data;
+        Session.AchievementsRepaired = data;
         if (AchieveDataRepair.Repair(data)) user.SaveAchieve(false);
         return data;
     }
 
-    private static void RaiseChanged() => ListenerCalls.Each(OnChanged, "[Achievement] OnChanged listener failed: ");
+    private static void RaiseChanged() => ListenerCalls.Each(Session.AchievementsChanged, "[Achievement] OnChanged listener failed: ");
 
     /// <summary>Forgets the per-process state, as a new process would.</summary>
     internal static void Unload()
     {
-        _migrated = false;
-        _repaired = null;
+        Session.AchievementsMigrated = false;
+        Session.AchievementsRepaired = null;
         BeginLevel();
     }
 }

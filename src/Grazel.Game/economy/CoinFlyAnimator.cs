@@ -25,16 +25,16 @@ public static class CoinFlyAnimator
     public const string LayerName = "CoinFlyLayer";
     public static readonly Color CoinTint = new(1f, 0.84f, 0.2f, 1f);
 
-    private static RectTransform? _walletTarget;
-    private static Sprite? _coinSprite;
+    private static readonly SessionSlot<RectTransform?> _walletTarget = new(static () => null);
+    private static readonly SessionSlot<Sprite?> _coinSprite = new(static () => null);
     private static readonly Random _scatter = new();
 
     /// <summary>The flight as the wallet service uses it.</summary>
     public static ICoinFlight Flight { get; } = new Adapter();
 
-    public static void SetWalletTarget(RectTransform? rect) => _walletTarget = rect;
+    public static void SetWalletTarget(RectTransform? rect) => _walletTarget.Value = rect;
 
-    public static RectTransform? GetWalletTarget() => _walletTarget is { IsDestroyed: false } r ? r : null;
+    public static RectTransform? GetWalletTarget() => _walletTarget.Value is { IsDestroyed: false } r ? r : null;
 
     public static RectTransform? ResolveFlyRect(Node? node)
     {
@@ -57,7 +57,7 @@ public static class CoinFlyAnimator
             done();
             return;
         }
-        _coinSprite ??= AssetStore.Current?.LoadResource<Sprite>("Grazel/jinbi");
+        _coinSprite.Value ??= AssetStore.Current?.LoadResource<Sprite>("Grazel/jinbi");
         var start = ToLayer(layer, ScreenCentre(from));
         var end = ToLayer(layer, ScreenCentre(to));
         var count = Math.Min(amount, MaxVisualCoins);
@@ -73,7 +73,7 @@ public static class CoinFlyAnimator
         {
             var coin = new Node("Coin", layer.Node);
             var image = coin.AddComponent<Image>();
-            image.Sprite = _coinSprite;
+            image.Sprite = _coinSprite.Value;
             image.Color = CoinTint;
             image.PreserveAspect = true;
             image.RaycastTarget = false;

@@ -13,9 +13,6 @@ public static partial class CoinService
 
     public static int GetVictoryStarReward(int stars) => VictoryStarRewards[Math.Clamp(stars, 1, 3) - 1];
 
-    // The star reward the last win paid that no result screen has shown yet.
-    private static int _paidUnshown;
-
     /// <summary>
     /// Pays and saves a win's star reward with the win itself, so that quitting before the result screen opens
     /// costs no coins. The wallet hears of it when the screen shows it (<see cref="ShowPaidVictoryReward"/>).
@@ -25,10 +22,10 @@ public static partial class CoinService
         var reward = GetVictoryStarReward(stars);
         if (reward <= 0) return 0;
         EnsureLoaded();
-        _coins = (int)Math.Min(int.MaxValue, (long)_coins + reward);
+        Session.CoinBalance = (int)Math.Min(int.MaxValue, (long)Session.CoinBalance + reward);
         Persist();
         GrazelTrack.CoinVictoryBase();
-        _paidUnshown = reward;
+        Session.CoinsPaidUnshown = reward;
         return reward;
     }
 
@@ -38,8 +35,8 @@ public static partial class CoinService
     /// </summary>
     public static int ShowPaidVictoryReward(RectTransform? flyFrom = null, RectTransform? flyTo = null)
     {
-        var amount = _paidUnshown;
-        _paidUnshown = 0;
+        var amount = Session.CoinsPaidUnshown;
+        Session.CoinsPaidUnshown = 0;
         if (amount > 0) Announce(amount, flyFrom, flyTo);
         return amount;
     }

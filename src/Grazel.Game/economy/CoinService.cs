@@ -23,44 +23,47 @@ public static partial class CoinService
     public const string LegacySaveKey = "grazel_data";
     public const string CoinMigrateKey = "grazel_coins_userdata_migrated";
 
-    private static int _coins;
-    private static bool _loaded;
+    private static GameSession Session => GameSession.Current;
 
     /// <summary>Raised with the balance at the moment it is raised.</summary>
-    public static event Action<int>? OnCoinsChanged;
+    public static event Action<int>? OnCoinsChanged
+    {
+        add => Session.CoinsChanged += value;
+        remove => Session.CoinsChanged -= value;
+    }
 
     /// <summary>The coin flight the views install; null plays no animation.</summary>
-    public static ICoinFlight? Flight { get; set; }
+    public static ICoinFlight? Flight { get => Session.CoinFlight; set => Session.CoinFlight = value; }
 
     public static int Coins
     {
         get
         {
             EnsureLoaded();
-            return _coins;
+            return Session.CoinBalance;
         }
     }
 
     public static void EnsureLoaded()
     {
-        if (_loaded) return;
+        if (Session.CoinsLoaded) return;
         var user = UserCacheMgr.Loaded;
         if (user == null) return;
         if (user.data!.grazelCoins < 0) Log.Warning("[CoinService] stored coin balance " + user.data.grazelCoins + " is negative, read as 0");
-        _coins = user.GetGrazelCoins();
-        _loaded = true;
+        Session.CoinBalance = user.GetGrazelCoins();
+        Session.CoinsLoaded = true;
         MigrateLegacyCoins(user);
     }
 
     // Coins of the older record are taken over once per installation, and only into an empty wallet.
     private static void MigrateLegacyCoins(UserData user) =>
-        LegacyRecord.TakeOverOnce(LegacySaveKey, CoinMigrateKey, _coins <= 0, root =>
+        LegacyRecord.TakeOverOnce(LegacySaveKey, CoinMigrateKey, Session.CoinBalance <= 0, root =>
         {
             if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("coins", out var coins)
                 && coins.GetInt32() is var value and > 0)
             {
-                _coins = value;
-                user.SetGrazelCoins(_coins);
+                Session.CoinBalance = value;
+                user.SetGrazelCoins(Session.CoinBalance);
             }
         }, "[CoinService] legacy record unreadable, no coins taken over: ");
 
@@ -69,7 +72,7 @@ public static partial class CoinService
     {
         if (amount <= 0) return;
         EnsureLoaded();
-        _coins = (int)Math.Min(int.MaxValue, (long)_coins + amount);
+        Session.CoinBalance = (int)Math.Min(int.MaxValue, (long)Session.CoinBalance + amount);
         if (save) Persist();
         Announce(amount, flyFrom, flyTo);
     }
@@ -91,17 +94,17 @@ public static partial class CoinService
     {
         if (amount <= 0) return true;
         EnsureLoaded();
-        if (_coins < amount) return false;
-        _coins -= amount;
+        if (Session.CoinBalance < amount) return false;
+        Session.CoinBalance -= amount;
         Raise();
         Persist();
         return true;
     }
 
     /// <summary>Writes the cached balance into the record; without a record it stays in memory.</summary>
-    public static void Persist() => UserCacheMgr.Loaded?.SetGrazelCoins(_coins);
+    public static void Persist() => UserCacheMgr.Loaded?.SetGrazelCoins(Session.CoinBalance);
 
-    private static void Raise() => ListenerCalls.Each(OnCoinsChanged, _coins, "[CoinService] OnCoinsChanged listener failed: ");
+    private static void Raise() => ListenerCalls.Each(Session.CoinsChanged, Session.CoinBalance, "[CoinService] OnCoinsChanged listener failed: ");
 
     /// <summary>Reads the balance from the record again (it was replaced) and announces it.</summary>
     internal static void Reload()
@@ -114,8 +117,8 @@ public static partial class CoinService
     /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
     internal static void Unload()
     {
-        _coins = 0;
-        _loaded = false;
-        _paidUnshown = 0;
+        Session.CoinBalance = 0;
+        Session.CoinsLoaded = false;
+        Session.CoinsPaidUnshown = 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using IFrameWork;
 
 namespace Grazel.Achievement;
 
@@ -10,7 +11,7 @@ public static class EconomyClock
 {
     public const string DateFormat = "yyyy-MM-dd";
 
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get => GameSession.Current.EconomyClock; set => GameSession.Current.EconomyClock = value; }
 
     public static DateTime TodayDate => Clock.GetLocalNow().Date;
 

@@ -1,4 +1,5 @@
 using Grazel.Engine.Diagnostics;
+using IFrameWork;
 
 namespace Grazel.Currency;
 
@@ -9,7 +10,8 @@ namespace Grazel.Currency;
 internal static class EconomyToast
 {
     /// <summary>Shows one toast text; null means no panel manager yet.</summary>
-    public static Action<string>? Sink { get; set; }
+    private static readonly SessionSlot<Action<string>?> _sink = new(static () => null);
+    public static Action<string>? Sink { get => _sink.Value; set => _sink.Value = value; }
 
     public static void Show(string text)
     {

@@ -2,6 +2,7 @@ using Core.Mgr;
 using Grazel.Currency;
 using Grazel.Data;
 using Grazel.Engine.Diagnostics;
+using IFrameWork;
 
 namespace Grazel.Items;
 
@@ -14,10 +15,11 @@ public static partial class GrazelItemService
     /// Opens the shortage dialog for an item that is used up, with the callback to run once one was granted or bought.
     /// The dialog installs it; without one the item is simply not used.
     /// </summary>
-    public static Action<GrazelItemType, Action?>? ShortageDialog { get; set; }
+    public static Action<GrazelItemType, Action?>? ShortageDialog { get => Session.ShortageDialog; set => Session.ShortageDialog = value; }
 
     /// <summary>The running game's controller, for grants that arrive after an ad; null outside a game.</summary>
-    public static Func<IItemController?> CurrentController { get; set; } = () => null;
+    private static readonly SessionSlot<Func<IItemController?>> _currentController = new(static () => () => null);
+    public static Func<IItemController?> CurrentController { get => _currentController.Value; set => _currentController.Value = value; }
 
     /// <summary>
     /// An item button was tapped: runs <paramref name="onGranted"/> at once when there is an item (answering true),

@@ -21,41 +21,38 @@ public static partial class GrazelItemService
     public const string MigrateKey = "grazel_items_userdata_migrated";
     public const string LegacySaveKey = "grazel_data";
 
-    private static int _logicHintCount;
-    private static int _revealCowCount;
-    private static int _rollBackCount;
-    private static bool _loaded;
+    private static GameSession Session => GameSession.Current;
 
     public static void EnsureLoaded()
     {
-        if (_loaded) return;
+        if (Session.ItemsLoaded) return;
         var user = UserCacheMgr.Loaded;
         if (user == null) return;
         var record = user.data!;
         if (record.grazelLogicHint < 0 || record.grazelRevealCow < 0 || record.grazelRollBack < 0)
             Log.Warning("[Grazel] stored item counts " + record.grazelLogicHint + "/" + record.grazelRevealCow + "/"
                 + record.grazelRollBack + " include a negative count, read as 0");
-        _logicHintCount = user.GetGrazelLogicHint();
-        _revealCowCount = user.GetGrazelRevealCow();
-        _rollBackCount = user.GetGrazelRollBack();
-        _loaded = true;
+        Session.LogicHintCount = user.GetGrazelLogicHint();
+        Session.RevealCowCount = user.GetGrazelRevealCow();
+        Session.RollBackCount = user.GetGrazelRollBack();
+        Session.ItemsLoaded = true;
         MigrateLegacyItems(user);
     }
 
     // Items of the older record are taken over once per installation, and only when both counts are used up.
     private static void MigrateLegacyItems(UserData user) =>
-        LegacyRecord.TakeOverOnce(LegacySaveKey, MigrateKey, _logicHintCount <= 0 && _revealCowCount <= 0, root =>
+        LegacyRecord.TakeOverOnce(LegacySaveKey, MigrateKey, Session.LogicHintCount <= 0 && Session.RevealCowCount <= 0, root =>
         {
             var (hints, reveals) = ReadLegacyCounts(root);
             if (hints > 0 || reveals > 0)
             {
-                _logicHintCount = Math.Max(0, hints);
-                _revealCowCount = Math.Max(0, reveals);
+                Session.LogicHintCount = Math.Max(0, hints);
+                Session.RevealCowCount = Math.Max(0, reveals);
             }
             else
             {
-                _logicHintCount = DefaultLogicHintCount;
-                _revealCowCount = DefaultRevealCowCount;
+                Session.LogicHintCount = DefaultLogicHintCount;
+                Session.RevealCowCount = DefaultRevealCowCount;
             }
             WriteCounts(user);
         }, "[Grazel] legacy record unreadable, no items taken over: ");
@@ -74,9 +71,9 @@ public static partial class GrazelItemService
         EnsureLoaded();
         return type switch
         {
-            GrazelItemType.LogicHint => _logicHintCount,
-            GrazelItemType.RevealCow => _revealCowCount,
-            GrazelItemType.RollBack => _rollBackCount,
+            GrazelItemType.LogicHint => Session.LogicHintCount,
+            GrazelItemType.RevealCow => Session.RevealCowCount,
+            GrazelItemType.RollBack => Session.RollBackCount,
             _ => 0,
         };
     }
@@ -118,9 +115,9 @@ public static partial class GrazelItemService
     {
         switch (type)
         {
-            case GrazelItemType.LogicHint: _logicHintCount = value; break;
-            case GrazelItemType.RevealCow: _revealCowCount = value; break;
-            case GrazelItemType.RollBack: _rollBackCount = value; break;
+            case GrazelItemType.LogicHint: Session.LogicHintCount = value; break;
+            case GrazelItemType.RevealCow: Session.RevealCowCount = value; break;
+            case GrazelItemType.RollBack: Session.RollBackCount = value; break;
         }
     }
 
@@ -128,20 +125,20 @@ public static partial class GrazelItemService
     {
         var user = UserCacheMgr.Loaded;
         if (user != null) WriteCounts(user);
-        controller?.SetItemCounts(_logicHintCount, _revealCowCount, _rollBackCount);
+        controller?.SetItemCounts(Session.LogicHintCount, Session.RevealCowCount, Session.RollBackCount);
     }
 
     private static void WriteCounts(UserData user)
     {
-        user.SetGrazelLogicHint(_logicHintCount);
-        user.SetGrazelRevealCow(_revealCowCount);
-        user.SetGrazelRollBack(_rollBackCount);
+        user.SetGrazelLogicHint(Session.LogicHintCount);
+        user.SetGrazelRevealCow(Session.RevealCowCount);
+        user.SetGrazelRollBack(Session.RollBackCount);
     }
 
     /// <summary>Forgets the cache, as a new process would; the next use reads the record again.</summary>
     internal static void Unload()
     {
-        _logicHintCount = _revealCowCount = _rollBackCount = 0;
-        _loaded = false;
+        Session.LogicHintCount = Session.RevealCowCount = Session.RollBackCount = 0;
+        Session.ItemsLoaded = false;
     }
 }

@@ -11,17 +11,13 @@ namespace Grazel.Items;
 /// </summary>
 public static class GrazelPopupService
 {
-    private static Action? _onResultContinue;
-    private static Action? _onResultHome;
-    private static Action? _onResultRevive;
-    private static Action? _onHintApply;
-    private static bool _resultOpen;
+    private static GameSession Session => GameSession.Current;
 
-    public static bool IsResultOpen => _resultOpen;
+    public static bool IsResultOpen => Session.ResultOpen;
 
     public static void ShowHint(string message, Action? onApply)
     {
-        _onHintApply = onApply;
+        Session.OnHintApply = onApply;
         var ui = UIMgr.Instance;
         if (ui != null) ui.OpenView(UIID.UIHint, UIID.UINone, message);
         else GrazelController.Instance?.ShowHintPanelFallback(message);
@@ -46,13 +42,13 @@ public static class GrazelPopupService
         var ui = UIMgr.Instance;
         if (ui != null) CloseIfUp(ui, UIID.UIHint);
         else GrazelController.Instance?.HideHintPanelFallback();
-        if (ui == null) _onHintApply = null;
+        if (ui == null) Session.OnHintApply = null;
     }
 
     public static void NotifyHintApplyClicked()
     {
-        var apply = _onHintApply;
-        _onHintApply = null;
+        var apply = Session.OnHintApply;
+        Session.OnHintApply = null;
         apply?.Invoke();
         CloseHint();
     }
@@ -97,26 +93,26 @@ public static class GrazelPopupService
     /// <summary>A second result while one is pending is refused: the pending one's buttons still decide.</summary>
     private static bool BeginResult(Action? onContinue, Action? onHome, Action? onRevive)
     {
-        if (_resultOpen)
+        if (Session.ResultOpen)
         {
             Engine.Diagnostics.Log.Warning("[Grazel] a result is already open; the new one is ignored");
             return false;
         }
-        _resultOpen = true;
-        _onResultContinue = onContinue;
-        _onResultHome = onHome;
-        _onResultRevive = onRevive;
+        Session.ResultOpen = true;
+        Session.OnResultContinue = onContinue;
+        Session.OnResultHome = onHome;
+        Session.OnResultRevive = onRevive;
         GrazelGameplayUiBlock.SetBlocked(true);
         return true;
     }
 
-    public static void NotifyResultContinueClicked() => TakeAndRun(_onResultContinue);
+    public static void NotifyResultContinueClicked() => TakeAndRun(Session.OnResultContinue);
 
-    public static void NotifyResultHomeClicked() => TakeAndRun(_onResultHome);
+    public static void NotifyResultHomeClicked() => TakeAndRun(Session.OnResultHome);
 
     private static void TakeAndRun(Action? callback)
     {
-        if (!_resultOpen) return;
+        if (!Session.ResultOpen) return;
         Forget();
         CloseResultViews();
         callback?.Invoke();
@@ -124,15 +120,15 @@ public static class GrazelPopupService
 
     public static void NotifyResultReviveClicked()
     {
-        if (_resultOpen) _onResultRevive?.Invoke();
+        if (Session.ResultOpen) Session.OnResultRevive?.Invoke();
     }
 
     public static void CloseResultAfterRevive() => AbandonResult();
 
     private static void Forget()
     {
-        _onResultContinue = _onResultHome = _onResultRevive = null;
-        _resultOpen = false;
+        Session.OnResultContinue = Session.OnResultHome = Session.OnResultRevive = null;
+        Session.ResultOpen = false;
     }
 
     public static void CloseInGamePopups()
@@ -159,7 +155,7 @@ public static class GrazelPopupService
     /// <summary>The game left or jumped while a result was up: its callbacks are dropped and its block released.</summary>
     public static void AbandonResult()
     {
-        if (!_resultOpen) return;
+        if (!Session.ResultOpen) return;
         Forget();
         CloseResultViews();
     }
@@ -174,6 +170,6 @@ public static class GrazelPopupService
     internal static void Reset()
     {
         Forget();
-        _onHintApply = null;
+        Session.OnHintApply = null;
     }
 }

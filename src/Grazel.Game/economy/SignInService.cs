@@ -26,8 +26,7 @@ public static class SignInService
     ];
 
     // Unsound stored values are logged once each, not at every read of the screen.
-    private static string? _loggedDay;
-    private static string? _loggedDate;
+    private static GameSession Session => GameSession.Current;
 
     public static string Today => EconomyClock.Today;
 
@@ -77,11 +76,11 @@ public static class SignInService
         if (stored == "") return true;
         if (!EconomyClock.TryParse(stored, out var last))
         {
-            LogOnce(ref _loggedDate, stored, "[SignIn] stored signDate \"" + stored + "\" is not a date, read as none");
+            LogOnce(ref Session.SignInLoggedDate, stored, "[SignIn] stored signDate \"" + stored + "\" is not a date, read as none");
             return true;
         }
         if (last > today)
-            LogOnce(ref _loggedDate, stored, "[SignIn] last sign-in " + stored + " is after today " + EconomyClock.Format(today) + ", the clock was set back");
+            LogOnce(ref Session.SignInLoggedDate, stored, "[SignIn] last sign-in " + stored + " is after today " + EconomyClock.Format(today) + ", the clock was set back");
         return last < today;
     }
 
@@ -97,12 +96,12 @@ public static class SignInService
     {
         var raw = user.data!.signDay;
         var day = user.GetSignDay();
-        if (raw != day) LogOnce(ref _loggedDay, raw.ToString(), "[SignIn] stored signDay " + raw + " is outside 0.." + CycleDays + ", read as " + day);
+        if (raw != day) LogOnce(ref Session.SignInLoggedDay, raw.ToString(), "[SignIn] stored signDay " + raw + " is outside 0.." + CycleDays + ", read as " + day);
         return day;
     }
 
     /// <summary>Forgets which stored values were already logged, as a new process would.</summary>
-    internal static void Unload() => _loggedDay = _loggedDate = null;
+    internal static void Unload() => Session.SignInLoggedDay = Session.SignInLoggedDate = null;
 
     private static void LogOnce(ref string? logged, string value, string message)
     {

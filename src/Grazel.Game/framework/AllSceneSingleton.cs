@@ -5,14 +5,22 @@ using Grazel.Engine.Scene;
 namespace IFrameWork;
 
 /// <summary>
-/// A process-wide manager that is a component on a node of its own. <see cref="Create"/> reuses a component of the
+/// A manager of the session that is a component on a node of its own. <see cref="Create"/> reuses a component of the
 /// type already in the loaded scenes, or makes a node named after the type that survives scene changes (when
 /// <see cref="DestoryOnLoad"/> answers true); either way the instance is initialised once. A component of the type
 /// placed in a scene registers itself when it wakes, if no instance exists yet.
 /// </summary>
 public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : AllSceneSingleton<T>, new()
 {
-    private static T? _instance;
+    private static T? Registered
+    {
+        get => GameSession.Current.Managers.TryGetValue(typeof(T), out var m) ? (T)m : null;
+        set
+        {
+            if (value == null) GameSession.Current.Managers.Remove(typeof(T));
+            else GameSession.Current.Managers[typeof(T)] = value;
+        }
+    }
 
     protected bool _Initialized;
     private GameHost? _host;
@@ -31,13 +39,13 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
         var existing = FindInLoadedScenes();
         if (existing != null)
         {
-            _instance = existing;
+            Registered = existing;
             existing.Init();
             return existing;
         }
         var node = new Node(typeof(T).Name);
         var created = node.AddComponent<T>();
-        _instance ??= created;
+        Registered ??= created;
         if (created.DestoryOnLoad()) GameHost.Current?.Scenes.KeepAcrossScenes(node);
         created.HiddenInSceneTree = created.GetHideFlag();
         created.Init();
@@ -47,9 +55,9 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
     /// <summary>Tears the instance down (if it was initialised) and forgets it.</summary>
     public static void Terminate()
     {
-        var instance = _instance;
+        var instance = Registered;
         if (instance == null) return;
-        _instance = null;
+        Registered = null;
         if (instance._Initialized) instance.OnTerminate();
         instance._Initialized = false;
     }
@@ -72,7 +80,7 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
     protected override void Awake()
     {
         _host = GameHost.Current;
-        if (Live() == null) _instance = (T)this;
+        if (Live() == null) Registered = (T)this;
     }
 
     protected override void Start()
@@ -88,7 +96,7 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(Registered, this)) Registered = null;
     }
 
     protected override void OnApplicationQuit() => OnAppQuit();
@@ -99,11 +107,11 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
     /// </summary>
     private static T? Live()
     {
-        var instance = _instance;
+        var instance = Registered;
         if (instance == null) return null;
         var current = GameHost.Current;
         if (!instance.IsDestroyed && (current == null || instance._host == null || instance._host == current)) return instance;
-        _instance = null;
+        Registered = null;
         return null;
     }
 

@@ -16,7 +16,8 @@ public sealed partial class AudioMgr : Component
     public const int InitialSourceCount = 3;
     private const string ClipPathFormat = "/{0}.{1}";
 
-    public static AudioMgr? Instance { get; private set; }
+    private static readonly SessionSlot<AudioMgr?> _instance = new(static () => null);
+    public static AudioMgr? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The source that plays music; made with the manager unless the scene assigns one.</summary>
     public AudioSource? musicSource;

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace IFrameWork;
 
 /// <summary>
-/// Process-wide configuration and the mode flags through which the home screen tells the game screen what to play.
+/// Configuration and the session's mode flags through which the home screen tells the game screen what to play.
 /// Nothing here is stored: every launch starts in the normal mode.
 /// </summary>
 public static class Constants
@@ -12,16 +12,18 @@ public static class Constants
     public static readonly string gameVersion = typeof(Constants).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "GameVersion").Value!;
 
-    public static bool IsDayChallenge;
-    public static bool IsDoubleCow;
+    private static ModeFlags Modes => GameSession.Current.Modes;
+
+    public static bool IsDayChallenge { get => Modes.IsDayChallenge; set => Modes.IsDayChallenge = value; }
+    public static bool IsDoubleCow { get => Modes.IsDoubleCow; set => Modes.IsDoubleCow = value; }
     /// <summary>The two-cow level to play next.</summary>
-    public static int DoubleCowLevel = 1;
+    public static int DoubleCowLevel { get => Modes.DoubleCowLevel; set => Modes.DoubleCowLevel = value; }
     /// <summary>The daily challenge to play.</summary>
-    public static int ChallengeLevel = 1;
+    public static int ChallengeLevel { get => Modes.ChallengeLevel; set => Modes.ChallengeLevel = value; }
     /// <summary>Above 0: replay this passed normal level; 0: play the current progress level.</summary>
-    public static int ReplayLevel;
-    /// <summary>0 until the defeat screen has shown its one interstitial of the process.</summary>
-    public static int defeatAdCount;
+    public static int ReplayLevel { get => Modes.ReplayLevel; set => Modes.ReplayLevel = value; }
+    /// <summary>0 until the defeat screen has shown its one interstitial of the session.</summary>
+    public static int defeatAdCount { get => Modes.DefeatAdCount; set => Modes.DefeatAdCount = value; }
 
     // Leaderboard identifiers as issued by the leaderboard service; every board has its own.
     public static string rankKeyDay = "7q2261bp01wvq0ksr1";
@@ -51,13 +53,5 @@ public static class Constants
         date.Year == ExchangeCodeHideYear && date.Month == ExchangeCodeHideMonth && date.Day == ExchangeCodeHideDay;
 
     /// <summary>Puts the mode flags back to their values at launch.</summary>
-    public static void ResetModeFlags()
-    {
-        IsDayChallenge = false;
-        IsDoubleCow = false;
-        DoubleCowLevel = 1;
-        ChallengeLevel = 1;
-        ReplayLevel = 0;
-        defeatAdCount = 0;
-    }
+    public static void ResetModeFlags() => Modes.Reset();
 }

@@ -1,24 +1,32 @@
 namespace IFrameWork;
 
 /// <summary>
-/// A process-wide manager that is a plain object. <see cref="Create"/> makes and initialises it once; reading
+/// A manager of the session that is a plain object. <see cref="Create"/> makes and initialises it once; reading
 /// <see cref="Instance"/> before that creates it too, so a caller never meets a missing manager.
 /// </summary>
 public abstract class Singleton<T> : IManagerBase where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    private static T? Registered
+    {
+        get => GameSession.Current.Managers.TryGetValue(typeof(T), out var m) ? (T)m : null;
+        set
+        {
+            if (value == null) GameSession.Current.Managers.Remove(typeof(T));
+            else GameSession.Current.Managers[typeof(T)] = value;
+        }
+    }
 
     protected bool _Initialized;
 
-    public static T Instance => _instance ?? Create();
+    public static T Instance => Registered ?? Create();
 
-    public static bool HasInstance => _instance != null;
+    public static bool HasInstance => Registered != null;
 
     public static T Create()
     {
-        if (_instance != null) return _instance;
+        if (Registered != null) return Registered;
         var created = new T();
-        _instance = created;
+        Registered = created;
         created.Init();
         return created;
     }
@@ -26,9 +34,9 @@ public abstract class Singleton<T> : IManagerBase where T : Singleton<T>, new()
     /// <summary>Tears the instance down (if it was initialised) and forgets it; the next use makes a new one.</summary>
     public static void Terminate()
     {
-        var instance = _instance;
+        var instance = Registered;
         if (instance == null) return;
-        _instance = null;
+        Registered = null;
         if (instance._Initialized) instance.OnTerminate();
         instance._Initialized = false;
     }

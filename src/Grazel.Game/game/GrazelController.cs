@@ -25,7 +25,11 @@ public sealed partial class GrazelController : Component, IItemController
     public const string BoardEnterSound = "/board_enter_1.mp3";
     public const string HoverId = "Grazel_Hover";
 
-    public static GrazelController? Instance { get; private set; }
+    public static GrazelController? Instance
+    {
+        get => GameSession.Current.Controller;
+        private set => GameSession.Current.Controller = value;
+    }
 
     public GridModel Model { get; } = new();
     public GrazelVisualConfig? VisualConfig;

@@ -8,7 +8,8 @@ namespace Grazel;
 /// <summary>Starts the game panel from a bare scene.</summary>
 public sealed class GrazelGameBootstrap : Component
 {
-    public static GrazelGameBootstrap? Instance { get; private set; }
+    private static readonly SessionSlot<GrazelGameBootstrap?> _instance = new(static () => null);
+    public static GrazelGameBootstrap? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     protected override void Awake() => Instance = this;
 

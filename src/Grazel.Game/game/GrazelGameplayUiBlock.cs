@@ -8,7 +8,8 @@ namespace Grazel;
 /// </summary>
 public static class GrazelGameplayUiBlock
 {
-    public static int Depth { get; private set; }
+    private static readonly SessionSlot<int> _depth = new(static () => 0);
+    public static int Depth { get => _depth.Value; private set => _depth.Value = value; }
 
     public static void SetBlocked(bool blocked)
     {

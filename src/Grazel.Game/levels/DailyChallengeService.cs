@@ -7,7 +7,7 @@ namespace Grazel.DailyChallenge;
 public static class DailyChallengeService
 {
     /// <summary>The device's local date; replaceable for tests.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get => GameSession.Current.DailyClock; set => GameSession.Current.DailyClock = value; }
 
     private static UserData? Record => UserCacheMgr.Instance?.GetUserData() is { data: not null } user ? user : null;
 

@@ -1,10 +1,9 @@
+using IFrameWork;
+
 namespace Grazel.Level;
 
 public static partial class DoubleCowService
 {
-    private static int _cachedCycle = -1;
-    private static int[] _cycleOrder = Array.Empty<int>();
-
     /// <summary>The source level a two-cow display level plays; 0 below 1.</summary>
     public static int GetSourceLevel(int displayLevel)
     {
@@ -13,16 +12,16 @@ public static partial class DoubleCowService
         var k = displayLevel - (OriginalLevelCount + 1);
         var cycle = k / LoopLevelCount;
         var position = k % LoopLevelCount;
-        if (cycle != _cachedCycle)
+        if (cycle != GameSession.Current.DoubleCowCachedCycle)
         {
             var order = BuildCycle(cycle);
             var previous = cycle == 0 ? OriginalLevelCount : BuildCycle(cycle - 1)[^1];
             // Never the same source twice in a row across a cycle boundary.
             if (order[0] == previous) (order[0], order[1]) = (order[1], order[0]);
-            _cycleOrder = order;
-            _cachedCycle = cycle;
+            GameSession.Current.DoubleCowCycleOrder = order;
+            GameSession.Current.DoubleCowCachedCycle = cycle;
         }
-        return _cycleOrder[position];
+        return GameSession.Current.DoubleCowCycleOrder[position];
     }
 
     /// <summary>Sources 200 … 1064 in the xorshift order of <paramref name="cycle"/>.</summary>

@@ -18,12 +18,14 @@ public static partial class DoubleCowService
     public const string CompletedLevelKey = "Grazel.DoubleCow.CompletedLevel.v1";
 
     /// <summary>Source level number → its text, filled once.</summary>
-    public static readonly SortedDictionary<int, TextAsset> Levels = new();
-
-    private static bool _loaded;
+    public static SortedDictionary<int, TextAsset> Levels => GameSession.Current.DoubleCowLevels;
 
     /// <summary>Supplies the texts of the resource folder; replaceable for tests and tools.</summary>
-    public static Func<IEnumerable<TextAsset>> SourceProvider { get; set; } = ReadResourceFolder;
+    public static Func<IEnumerable<TextAsset>> SourceProvider
+    {
+        get => GameSession.Current.DoubleCowSource ?? ReadResourceFolder;
+        set => GameSession.Current.DoubleCowSource = value;
+    }
 
     public static int Count
     {
@@ -42,8 +44,8 @@ public static partial class DoubleCowService
     /// <summary>Stores every asset whose name is a decimal number above 0; others are skipped.</summary>
     public static void EnsureLoaded()
     {
-        if (_loaded) return;
-        _loaded = true;
+        if (GameSession.Current.DoubleCowLoaded) return;
+        GameSession.Current.DoubleCowLoaded = true;
         foreach (var asset in SourceProvider())
         {
             if (int.TryParse(asset.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 0)
@@ -58,8 +60,8 @@ public static partial class DoubleCowService
     public static void Reset()
     {
         Levels.Clear();
-        _loaded = false;
-        _cachedCycle = -1;
+        GameSession.Current.DoubleCowLoaded = false;
+        GameSession.Current.DoubleCowCachedCycle = -1;
     }
 
     public static TextAsset? GetAsset(int level)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Grazel.Engine.Diagnostics;
+using IFrameWork;
 
 namespace Core.Mgr;
 
@@ -15,7 +16,13 @@ public sealed partial class CloudSaveManager
     /// Raised once when uploads start failing (again after one has succeeded), with <see cref="UploadTroubleToast"/>;
     /// the panel layer shows it as a toast. The game goes on and the upload is retried.
     /// </summary>
-    public static event Action<string>? UploadTrouble;
+    public static event Action<string>? UploadTrouble
+    {
+        add => _uploadTrouble.Value += value;
+        remove => _uploadTrouble.Value -= value;
+    }
+
+    private static readonly SessionSlot<Action<string>?> _uploadTrouble = new(static () => null);
 
     // Uploads failed in a row. After a failure the next upload waits 3 s, then 6, 12, … up to MaxRetrySeconds,
     // counted from the failure, on top of the spacing between starts.
@@ -254,7 +261,7 @@ public sealed partial class CloudSaveManager
         _troubleTold = true;
         try
         {
-            UploadTrouble?.Invoke(UploadTroubleToast);
+            _uploadTrouble.Value?.Invoke(UploadTroubleToast);
         }
         catch (Exception e)
         {

@@ -1,6 +1,7 @@
 using Core.Devices;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Timing;
+using IFrameWork;
 
 namespace Core.Mgr;
 
@@ -38,7 +39,8 @@ public sealed partial class CloudSaveManager
         _clock = clock;
     }
 
-    public static CloudSaveManager? Instance { get; private set; }
+    private static readonly SessionSlot<CloudSaveManager?> _instance = new(static () => null);
+    public static CloudSaveManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>Creates the one manager; while one is registered, that one is answered and nothing new is made.</summary>
     public static CloudSaveManager Create(IDeviceChannel device, IRealTimeClock clock) =>

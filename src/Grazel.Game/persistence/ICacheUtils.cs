@@ -1,4 +1,5 @@
 using Grazel.Engine.Diagnostics;
+using IFrameWork;
 
 namespace Core.Utils;
 
@@ -8,45 +9,45 @@ namespace Core.Utils;
 /// </summary>
 public static class ICacheUtils
 {
-    private static IKeyValueStore _store = new PrefsKeyValueStore();
+    private static readonly SessionSlot<IKeyValueStore> _store = new(static () => new PrefsKeyValueStore());
 
     /// <summary>The store in use: the engine's stored settings unless a test installs its own.</summary>
     public static IKeyValueStore Store
     {
-        get => _store;
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+        get => _store.Value;
+        set => _store.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static void SetData(string key, string value)
     {
-        _store.SetString(key, value);
+        Store.SetString(key, value);
         Save();
     }
 
     public static void SetData(string key, int value)
     {
-        _store.SetInt(key, value);
+        Store.SetInt(key, value);
         Save();
     }
 
     public static void SetData(string key, float value)
     {
-        _store.SetFloat(key, value);
+        Store.SetFloat(key, value);
         Save();
     }
 
     /// <summary>The stored text, or null when the key is absent.</summary>
-    public static string? GetData(string key) => _store.GetString(key);
+    public static string? GetData(string key) => Store.GetString(key);
 
     /// <summary>The stored int, or -1 when the key is absent.</summary>
-    public static int GetDataInt(string key) => _store.GetInt(key, -1);
+    public static int GetDataInt(string key) => Store.GetInt(key, -1);
 
     /// <summary>The stored float, or -1 when the key is absent.</summary>
-    public static float GetDataFloat(string key) => _store.GetFloat(key, -1f);
+    public static float GetDataFloat(string key) => Store.GetFloat(key, -1f);
 
-    public static bool HasKey(string key) => _store.HasKey(key);
+    public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void ClearData(string key) => _store.DeleteKey(key);
+    public static void ClearData(string key) => Store.DeleteKey(key);
 
     /// <summary>Flushes the store; answers false (and logs) when the write failed, which the player hears of once.</summary>
     public static bool Save()
@@ -54,7 +55,7 @@ public static class ICacheUtils
         bool ok;
         try
         {
-            ok = _store.Save();
+            ok = Store.Save();
         }
         catch (Exception e)
         {
@@ -63,7 +64,7 @@ public static class ICacheUtils
             return false;
         }
         if (ok) SaveTrouble.Succeeded();
-        else SaveTrouble.Failed(_store.LastSaveFailure, _store.LastSaveError);
+        else SaveTrouble.Failed(Store.LastSaveFailure, Store.LastSaveError);
         return ok;
     }
 }

@@ -1,5 +1,6 @@
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Storage;
+using IFrameWork;
 
 namespace Core.Utils;
 
@@ -13,28 +14,40 @@ public static class SaveTrouble
     /// <summary>Seconds between background retries while writes fail.</summary>
     public const double RetrySeconds = 5;
 
-    private static bool _told;
+    private sealed class State
+    {
+        public bool TellingDone;
+        public Action<string>? Told;
+        public bool Failing;
+        public string? Message;
+    }
+
+    private static readonly SessionSlot<State> _state = new(static () => new State());
 
     /// <summary>Raised with the player's message when writes start failing; the panel layer shows it as a toast.</summary>
-    public static event Action<string>? Told;
+    public static event Action<string>? Told
+    {
+        add => _state.Value.Told += value;
+        remove => _state.Value.Told -= value;
+    }
 
     /// <summary>Whether the last write failed.</summary>
-    public static bool Failing { get; private set; }
+    public static bool Failing { get => _state.Value.Failing; private set => _state.Value.Failing = value; }
 
     /// <summary>The message of the current run of failures, or null.</summary>
-    public static string? Message { get; private set; }
+    public static string? Message { get => _state.Value.Message; private set => _state.Value.Message = value; }
 
     internal static void Failed(SaveFailure failure, string? error)
     {
         Failing = true;
-        if (_told) return;
-        _told = true;
+        if (_state.Value.TellingDone) return;
+        _state.Value.TellingDone = true;
         var settings = Prefs.IsInstalled ? Prefs.Store : null;
         Message = SaveTroubleTexts.For(failure, error, settings?.RestoredFromSyncedCopy ?? false, settings?.LoadFailure ?? SaveFailure.Other);
         Log.Warning("[ICacheUtils] " + Message);
         try
         {
-            Told?.Invoke(Message);
+            _state.Value.Told?.Invoke(Message);
         }
         catch (Exception e)
         {
@@ -44,10 +57,10 @@ public static class SaveTrouble
 
     internal static void Succeeded()
     {
-        if (!Failing && !_told) return;
+        if (!Failing && !_state.Value.TellingDone) return;
         if (Failing) Log.Info("[ICacheUtils] the stored settings were written again");
         Failing = false;
-        _told = false;
+        _state.Value.TellingDone = false;
         Message = null;
     }
 
@@ -55,7 +68,7 @@ public static class SaveTrouble
     internal static void Reset()
     {
         Failing = false;
-        _told = false;
+        _state.Value.TellingDone = false;
         Message = null;
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
+using IFrameWork;
 
 namespace Grazel.Data;
 
@@ -17,7 +18,7 @@ public sealed class StatsStore
     /// <summary>Won days kept; older ones go, their longest run stays in the best streak.</summary>
     public const int MaxWonDays = 1000;
 
-    private static StatsStore? _current;
+    private static readonly SessionSlot<StatsStore?> _current = new(static () => null);
 
     /// <summary>
     /// The statistics in use: the data folder's once the game opened them (<see cref="UseDataFolder"/>), else a
@@ -25,21 +26,21 @@ public sealed class StatsStore
     /// </summary>
     public static StatsStore Current
     {
-        get => _current ??= new StatsStore(null);
-        set => _current = value;
+        get => _current.Value ??= new StatsStore(null);
+        set => _current.Value = value;
     }
 
     /// <summary>Opens <c>stats.json</c> of the data folder for the rest of the process.</summary>
-    public static void UseDataFolder() => _current = new StatsStore(DataFolder.File(FileName));
+    public static void UseDataFolder() => _current.Value = new StatsStore(DataFolder.File(FileName));
 
     /// <summary>Forgets the statistics in use.</summary>
-    public static void Reset() => _current = null;
+    public static void Reset() => _current.Value = null;
 
     /// <summary>Removes the statistics and their synced copy (clearing all data).</summary>
     public static void DeleteDefault()
     {
-        var path = _current?._path ?? DataFolder.File(FileName);
-        _current?.Clear();
+        var path = _current.Value?._path ?? DataFolder.File(FileName);
+        _current.Value?.Clear();
         foreach (var file in new[] { path, path + DiskSync.BackupSuffix })
             if (File.Exists(file)) File.Delete(file);
     }

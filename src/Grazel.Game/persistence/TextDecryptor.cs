@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Grazel.Engine.Security;
+using IFrameWork;
 
 namespace Core.Utils;
 
@@ -9,7 +10,7 @@ namespace Core.Utils;
 /// </summary>
 public static class TextDecryptor
 {
-    private static TextCipher? _cipher;
+    private static readonly SessionSlot<TextCipher?> _cipher = new(static () => null);
 
     /// <summary>Installs the secret inputs; null forgets them.</summary>
     /// <exception cref="ArgumentException">The salt or IV has the wrong length.</exception>
@@ -17,14 +18,14 @@ public static class TextDecryptor
     {
         if (settings == null)
         {
-            _cipher = null;
+            _cipher.Value = null;
             return;
         }
         if (settings.Salt.Length != 16) throw new ArgumentException("the salt must be 16 bytes", nameof(settings));
-        _cipher = new TextCipher(settings.Password, settings.Salt, settings.Iv, settings.Iterations, HashAlgorithmName.SHA1);
+        _cipher.Value = new TextCipher(settings.Password, settings.Salt, settings.Iv, settings.Iterations, HashAlgorithmName.SHA1);
     }
 
-    public static bool IsConfigured => _cipher != null;
+    public static bool IsConfigured => _cipher.Value != null;
 
     /// <summary>
     /// The plaintext; "1 error" when the text is not Base64, "2 error" and the reason when decryption fails,
@@ -34,7 +35,7 @@ public static class TextDecryptor
     {
         try
         {
-            var cipher = _cipher ?? throw new InvalidOperationException("the decryptor is not configured");
+            var cipher = _cipher.Value ?? throw new InvalidOperationException("the decryptor is not configured");
             var bytes = Convert.FromBase64String(encryptedText);
             return System.Text.Encoding.UTF8.GetString(cipher.Decrypt(bytes));
         }

@@ -1,3 +1,5 @@
+using IFrameWork;
+
 namespace Core.Devices;
 
 /// <summary>
@@ -19,7 +21,8 @@ public sealed class AdHandler
     public Action? insertCallback;
 
     /// <summary>The latest handler created; the device's answers go to it.</summary>
-    public static AdHandler? Instance { get; private set; }
+    private static readonly SessionSlot<AdHandler?> _instance = new(static () => null);
+    public static AdHandler? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public AdHandler() => Instance = this;
 

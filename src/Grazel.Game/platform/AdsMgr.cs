@@ -38,7 +38,8 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
     }
 
     /// <summary>Shows the tips panel; the panel layer installs it, until then the notice is only logged.</summary>
-    public static Action<string> ShowTips { get; set; } = text => Log.Info("[AdsMgr] " + text);
+    private static readonly SessionSlot<Action<string>> _showTips = new(static () => text => Log.Info("[AdsMgr] " + text));
+    public static Action<string> ShowTips { get => _showTips.Value; set => _showTips.Value = value; }
 
     public BasePlatform? Platform => _curPlatform;
 

@@ -1,4 +1,5 @@
 using Grazel.Engine.Diagnostics;
+using IFrameWork;
 
 namespace Core.Devices;
 
@@ -9,7 +10,8 @@ public sealed class PlatformEditor : BasePlatform
         "[{\"name\":\"hint\",\"number\":2},{\"name\":\"cow\",\"number\":2},{\"name\":\"rollback\",\"number\":2}]";
 
     /// <summary>The scores kept on this computer (installed by the desktop app); without one the boards answer nothing.</summary>
-    public static LocalLeaderboard? Leaderboard { get; set; }
+    private static readonly SessionSlot<LocalLeaderboard?> _leaderboard = new(static () => null);
+    public static LocalLeaderboard? Leaderboard { get => _leaderboard.Value; set => _leaderboard.Value = value; }
 
     public override void InitSdk(object? args = null, Action? callback = null) => callback?.Invoke();
 
@@ -37,7 +39,8 @@ public sealed class PlatformEditor : BasePlatform
     public override void TrackEvent(string eventKey, string key) => Log.Info("TrackEvent:" + eventKey + "__________" + key);
     public override void Shake() { }
     /// <summary>What stands in for the platform's achievement screen off a phone; the game shows its own panel there.</summary>
-    public static Action? AchievementScreen { get; set; }
+    private static readonly SessionSlot<Action?> _achievementScreen = new(static () => null);
+    public static Action? AchievementScreen { get => _achievementScreen.Value; set => _achievementScreen.Value = value; }
 
     public override void ShowAchievements() => AchievementScreen?.Invoke();
     public override void ShowRateBox(string rate) { }

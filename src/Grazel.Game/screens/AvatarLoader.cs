@@ -2,6 +2,7 @@ using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Net;
 using Grazel.Engine.Rendering;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -12,32 +13,34 @@ namespace Grazel.UI;
 /// </summary>
 public static class AvatarLoader
 {
-    private static readonly Dictionary<string, List<Action<Sprite?>>> _pending = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private static PictureDownloader? _downloader;
+    private static readonly SessionSlot<Dictionary<string, List<Action<Sprite?>>>> _pending = new(static () => new(StringComparer.Ordinal));
+    private static readonly SessionSlot<HashSet<string>> _failed = new(static () => new(StringComparer.Ordinal));
+    private static readonly SessionSlot<PictureDownloader?> _downloader = new(static () => null);
 
     /// <summary>How pictures are fetched; tests replace it. The answer must come on the main thread.</summary>
-    public static Action<string, Action<Texture?>> Fetch { get; set; } = DefaultFetch;
+    private static readonly SessionSlot<Action<string, Action<Texture?>>> _fetch = new(static () => DefaultFetch);
+    public static Action<string, Action<Texture?>> Fetch { get => _fetch.Value; set => _fetch.Value = value; }
 
     /// <summary>Downloads started since the process began (tests count them).</summary>
-    public static int Started { get; private set; }
+    private static readonly SessionSlot<int> _started = new(static () => 0);
+    public static int Started { get => _started.Value; private set => _started.Value = value; }
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     public static void Load(string url, Action<Sprite?> done)
     {
-        if (!IsWebAddress(url) || _failed.Contains(url))
+        if (!IsWebAddress(url) || _failed.Value.Contains(url))
         {
             done(null);
             return;
         }
-        if (_pending.TryGetValue(url, out var waiting))
+        if (_pending.Value.TryGetValue(url, out var waiting))
         {
             waiting.Add(done);
             return;
         }
-        _pending[url] = new List<Action<Sprite?>> { done };
+        _pending.Value[url] = new List<Action<Sprite?>> { done };
         Started++;
         Fetch(url, texture =>
         {
@@ -45,16 +48,16 @@ public static class AvatarLoader
             if (sprite == null)
             {
                 // Not asked again by every recycled cell; the next opening of the board tries again.
-                _failed.Add(url);
+                _failed.Value.Add(url);
                 Log.Warning("[RankListItem] avatar not loaded: " + url);
             }
-            if (!_pending.Remove(url, out var callbacks)) return;
+            if (!_pending.Value.Remove(url, out var callbacks)) return;
             foreach (var callback in callbacks) callback(sprite);
         });
     }
 
     /// <summary>Lets addresses that failed be tried again.</summary>
-    public static void ForgetFailures() => _failed.Clear();
+    public static void ForgetFailures() => _failed.Value.Clear();
 
     private static void DefaultFetch(string url, Action<Texture?> done)
     {
@@ -63,7 +66,7 @@ public static class AvatarLoader
             done(null);
             return;
         }
-        _downloader ??= new PictureDownloader(host.MainThread);
-        _downloader.Download(url, done);
+        _downloader.Value ??= new PictureDownloader(host.MainThread);
+        _downloader.Value.Download(url, done);
     }
 }

@@ -17,8 +17,8 @@ public static class EconomyPanels
 #pragma warning disable CA2255 // a plain static hook; installing it at load keeps every start path equal
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void InstallAtLoad() =>
-        PlatformEditor.AchievementScreen ??= () => UIMgr.Instance?.OpenView(UIID.UIAchieve, UIID.UIHome);
+    internal static void InstallAtLoad() => GameSession.AddInstaller(static () =>
+        PlatformEditor.AchievementScreen ??= () => UIMgr.Instance?.OpenView(UIID.UIAchieve, UIID.UIHome));
 
     public static void ShowBanner()
     {

@@ -29,7 +29,8 @@ public sealed class GrazelGmPanel : Component
     public IGmJumpTarget? _controller;
 
     /// <summary>The live game controller, when a game screen is open.</summary>
-    public static Func<IGmJumpTarget?> LiveController { get; set; } = static () => GrazelControllerJumpTarget.Live() ?? FindInScene();
+    private static readonly SessionSlot<Func<IGmJumpTarget?>> _liveController = new(static () => static () => GrazelControllerJumpTarget.Live() ?? FindInScene());
+    public static Func<IGmJumpTarget?> LiveController { get => _liveController.Value; set => _liveController.Value = value; }
 
     public static GrazelGmPanel? EnsureCreated(GrazelController? controller) =>
         EnsureCreated(controller == null ? null : new GrazelControllerJumpTarget(controller));

@@ -33,9 +33,9 @@ public sealed partial class HomeLevelPath
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(nodeSize, nodeSize);
 
-        var ring = Picture("Ring", root, _ring, ColRing, 1.28f * nodeSize, Vector2.Zero, hits: false);
-        var shadow = Picture("Shadow", root, _circle, ColShadow, nodeSize, new Vector2(0, -5), hits: false);
-        var circle = Picture("Circle", root, _circle, Color.White, nodeSize, Vector2.Zero, hits: true);
+        var ring = Picture("Ring", root, _ring.Value, ColRing, 1.28f * nodeSize, Vector2.Zero, hits: false);
+        var shadow = Picture("Shadow", root, _circle.Value, ColShadow, nodeSize, new Vector2(0, -5), hits: false);
+        var circle = Picture("Circle", root, _circle.Value, Color.White, nodeSize, Vector2.Zero, hits: true);
         var btn = circle.Node.AddComponent<Button>();
         btn.PressedTint = Color.White;
 
@@ -51,7 +51,7 @@ public sealed partial class HomeLevelPath
         label.RaycastTarget = false;
         if (_font != null) label.Font = _font;
 
-        var lockIcon = Picture("Lock", circle.Node, _lock, new Color(1, 1, 1, 0.95f), 0.42f * nodeSize, Vector2.Zero, hits: false);
+        var lockIcon = Picture("Lock", circle.Node, _lock.Value, new Color(1, 1, 1, 0.95f), 0.42f * nodeSize, Vector2.Zero, hits: false);
 
         var node = new PathNode
         {

@@ -9,6 +9,7 @@ using Grazel.Engine.Text;
 using Grazel.Engine.Tweening;
 using Grazel.Engine.Widgets;
 using SceneNode = Grazel.Engine.Scene.Node;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -47,9 +48,9 @@ public sealed partial class HomeLevelPath : Component
     /// <summary>How fast the glide closes the gap (per second); within half a unit it lands.</summary>
     public const float SettleRate = 14f;
 
-    private static Grazel.Engine.Rendering.Sprite? _circle;
-    private static Grazel.Engine.Rendering.Sprite? _ring;
-    private static Grazel.Engine.Rendering.Sprite? _lock;
+    private static readonly SessionSlot<Grazel.Engine.Rendering.Sprite?> _circle = new(static () => null);
+    private static readonly SessionSlot<Grazel.Engine.Rendering.Sprite?> _ring = new(static () => null);
+    private static readonly SessionSlot<Grazel.Engine.Rendering.Sprite?> _lock = new(static () => null);
 
     private Font? _font;
     private ScrollView? _scroll;
@@ -86,9 +87,9 @@ public sealed partial class HomeLevelPath : Component
         _font = font;
         _current = Math.Max(currentLevel, 1);
         _total = futureLevels < 0 ? _current : (int)Math.Min(int.MaxValue, (long)_current + futureLevels);
-        _circle ??= HomePathArt.Circle(CircleSize);
-        _ring ??= HomePathArt.Ring(RingSize, RingThickness);
-        _lock ??= HomePathArt.Lock(LockSize);
+        _circle.Value ??= HomePathArt.Circle(CircleSize);
+        _ring.Value ??= HomePathArt.Ring(RingSize, RingThickness);
+        _lock.Value ??= HomePathArt.Lock(LockSize);
 
         EnsureScrollView(area);
         // One notch of the wheel is one row.

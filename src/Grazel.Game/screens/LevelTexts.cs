@@ -1,4 +1,5 @@
 using System.Globalization;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -9,13 +10,13 @@ namespace Grazel.UI;
 public static class LevelTexts
 {
     private const int MaxKept = 4096;
-    private static readonly Dictionary<int, string> _numbers = new();
-    private static readonly Dictionary<int, string> _titles = new();
+    private static readonly SessionSlot<Dictionary<int, string>> _numbers = new(static () => new());
+    private static readonly SessionSlot<Dictionary<int, string>> _titles = new(static () => new());
 
-    public static string Number(int level) => Kept(_numbers, level, static l => l.ToString(CultureInfo.InvariantCulture));
+    public static string Number(int level) => Kept(_numbers.Value, level, static l => l.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>"第{0}关" for the start button.</summary>
-    public static string Title(int level) => Kept(_titles, level, static l => string.Format(CultureInfo.InvariantCulture, "第{0}关", l));
+    public static string Title(int level) => Kept(_titles.Value, level, static l => string.Format(CultureInfo.InvariantCulture, "第{0}关", l));
 
     private static string Kept(Dictionary<int, string> kept, int level, Func<int, string> make)
     {

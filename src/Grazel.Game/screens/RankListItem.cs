@@ -18,7 +18,8 @@ public sealed class RankListItem : SFScrollviewCell
     public Image? rankIconImg, icon;
     public string _currentUrl = "";
 
-    public static readonly Dictionary<string, Sprite> _avatarCache = new(StringComparer.Ordinal);
+    private static readonly SessionSlot<Dictionary<string, Sprite>> _avatarCacheSlot = new(static () => new(StringComparer.Ordinal));
+    public static Dictionary<string, Sprite> _avatarCache => _avatarCacheSlot.Value;
 
     private RankItem? _item;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grazel.Engine.Rendering;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -13,9 +14,9 @@ public static class RoundedRect
     public const int Corner = 16;
     public const string Name = "ShopRoundedRect";
 
-    private static Sprite? _sprite;
+    private static readonly SessionSlot<Sprite?> _sprite = new(static () => null);
 
-    public static Sprite Sprite => _sprite ??= Make();
+    public static Sprite Sprite => _sprite.Value ??= Make();
 
     /// <summary>The alpha of pixel (x, y): 1 inside, falling off across the corner circles' edge.</summary>
     public static float AlphaAt(int x, int y)

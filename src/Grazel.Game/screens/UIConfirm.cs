@@ -23,7 +23,8 @@ public sealed class UIConfirm : BaseUI
     public Node? loadingMask;
 
     /// <summary>How the files kept beside the record go with it; tests replace it.</summary>
-    public static Action ClearSideFiles { get; set; } = DeleteSideFiles;
+    private static readonly SessionSlot<Action> _clearSideFiles = new(static () => DeleteSideFiles);
+    public static Action ClearSideFiles { get => _clearSideFiles.Value; set => _clearSideFiles.Value = value; }
 
     /// <summary>Deletes the player's files beside the record: the local leaderboard, "my boards" and the statistics.</summary>
     public static void DeleteSideFiles()
@@ -34,7 +35,7 @@ public sealed class UIConfirm : BaseUI
     }
 
     /// <summary>How the app ends; tests replace it.</summary>
-    public static Action QuitApp { get; set; } = static () => GameHost.Current?.Quit();
+    public static Action QuitApp { get => GameSession.Current.QuitApp; set => GameSession.Current.QuitApp = value; }
 
     private bool _clearing;
     private Question? _question;

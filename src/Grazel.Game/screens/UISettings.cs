@@ -36,7 +36,7 @@ public sealed partial class UISettings : BaseUI
     public bool _baseAlphaCaptured;
 
     /// <summary>The local date the exchange box follows; tests set it.</summary>
-    public static Func<DateTime> Today { get; set; } = static () => DateTime.Now;
+    public static Func<DateTime> Today { get => GameSession.Current.SettingsToday; set => GameSession.Current.SettingsToday = value; }
 
     public override void Init(object?[] list)
     {
@@ -202,8 +202,8 @@ public sealed partial class UISettings : BaseUI
         if (graphic != null) graphic.Color = graphic.Color with { A = alpha };
     }
 
-    private static Sprite? _discSprite;
+    private static readonly SessionSlot<Sprite?> _discSprite = new(static () => null);
 
     /// <summary>A soft-edged white disc, 64 × 64, made once and shared by every row icon.</summary>
-    public static Sprite DiscSprite => _discSprite ??= HomePathArt.Circle(64, "settings_disc");
+    public static Sprite DiscSprite => _discSprite.Value ??= HomePathArt.Circle(64, "settings_disc");
 }

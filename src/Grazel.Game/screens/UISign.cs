@@ -26,7 +26,8 @@ public sealed class UISign : BaseUI
     public const float CardBottomWithLink = -280;
 
     /// <summary>The store page the sign button opens; without one the button is not shown.</summary>
-    public static string StoreLink { get; set; } = "";
+    private static readonly SessionSlot<string> _storeLink = new(static () => "");
+    public static string StoreLink { get => _storeLink.Value; set => _storeLink.Value = value; }
 
     public Node? btnClose;
     public Node? btnSign;

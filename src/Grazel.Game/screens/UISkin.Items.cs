@@ -18,8 +18,10 @@ public sealed partial class UISkin
     /// the coins offered. The coin dialog installs its own opener here; until then the dialog panel is asked for
     /// directly with the same arguments ("coin_refill", callback, coins).
     /// </summary>
-    public static Action<Action?, int> CoinRefill { get; set; } = static (onRewarded, reward) =>
-        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UISkin, new object?[] { CoinRefillMode, onRewarded, reward });
+    public static Action<Action?, int> CoinRefill { get => _coinRefill.Value; set => _coinRefill.Value = value; }
+
+    private static readonly SessionSlot<Action<Action?, int>> _coinRefill = new(static () => static (onRewarded, reward) =>
+        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UISkin, new object?[] { CoinRefillMode, onRewarded, reward }));
 
     private void BuildItems()
     {

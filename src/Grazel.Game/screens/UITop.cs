@@ -19,11 +19,14 @@ public sealed class UITop : BaseUI
     public Label? coinLabel;
     public Image? coinIcon;
 
-    public static UITop? Instance { get; private set; }
-    public static bool _requestedBarVisible = true;
+    private static readonly SessionSlot<UITop?> _instance = new(static () => null);
+    public static UITop? Instance { get => _instance.Value; private set => _instance.Value = value; }
+    private static readonly SessionSlot<bool> _barVisibleWish = new(static () => true);
+    public static bool _requestedBarVisible { get => _barVisibleWish.Value; set => _barVisibleWish.Value = value; }
 
     /// <summary>What a click on the coin bar opens; the item dialogs install the coin-refill offer here.</summary>
-    public static Action OnCoinBarClicked { get; set; } = static () => { };
+    private static readonly SessionSlot<Action> _onCoinBarClicked = new(static () => static () => { });
+    public static Action OnCoinBarClicked { get => _onCoinBarClicked.Value; set => _onCoinBarClicked.Value = value; }
 
     private bool _following;
 

@@ -3,6 +3,7 @@ using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
+using IFrameWork;
 
 namespace Grazel.Skin;
 
@@ -13,7 +14,7 @@ public static partial class SkinService
     public const string DefaultUiAnimKey = "cow";
     public const string DefaultPreviewPath = "Grazel/cow";
 
-    private static readonly Dictionary<string, SkinAnimSet?> _animCache = new(StringComparer.Ordinal);
+    private static readonly SessionSlot<Dictionary<string, SkinAnimSet?>> _animCache = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>
     /// The board animation of a skin, every motion cut (the board plays them all, and a cut in the middle of play
@@ -85,18 +86,18 @@ public static partial class SkinService
     public static SkinAnimSet? LoadAnimByKey(string key)
     {
         if (string.IsNullOrEmpty(key)) return null;
-        if (_animCache.TryGetValue(key, out var cached) && cached != null) return cached;
+        if (_animCache.Value.TryGetValue(key, out var cached) && cached != null) return cached;
         var outcome = SkinAnimLoader.TryLoad(AssetStore.Current, AnimFolder + key, out var set, out var reason);
         if (outcome == SkinAnimLoader.Outcome.Missing)
             Log.Warning("[Skin] 找不到动画资源 Resources/Skins/" + key + "，请先跑一次菜单 Tools/Grazel/Build Skin Animations");
         else if (outcome == SkinAnimLoader.Outcome.Damaged)
             Log.Warning("[Skin] 动画资源损坏 Resources/Skins/" + key + ": " + reason);
-        _animCache[key] = set;
+        _animCache.Value[key] = set;
         return set;
     }
 
     /// <summary>Forgets every loaded set, so the next use reads the files again.</summary>
-    public static void ClearAnimCache() => _animCache.Clear();
+    public static void ClearAnimCache() => _animCache.Value.Clear();
 
     /// <summary>The shop picture of a skin: its first idle frame, else the still cow picture.</summary>
     public static Sprite? GetSkinPreview(int id) =>

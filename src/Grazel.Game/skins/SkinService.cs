@@ -17,16 +17,20 @@ public static partial class SkinService
     public const string DefaultShortName = "牛";
 
     /// <summary>The skin or theme changed; the home and skin screens refresh on it.</summary>
-    public static event Action? OnChanged;
+    public static event Action? OnChanged
+    {
+        add => GameSession.Current.SkinChanged += value;
+        remove => GameSession.Current.SkinChanged -= value;
+    }
 
     private static UserData? Record => UserCacheMgr.Loaded;
 
     // The achievements count the collection from the catalogue once the skins are in use; a collection installed
     // by someone else (a test's) is left alone.
-    static SkinService()
+    static SkinService() => GameSession.AddInstaller(static () =>
     {
         if (AchievementService.Skins is RecordSkinCollection) AchievementService.Skins = new SkinCollection();
-    }
+    });
 
     public static int CurrentSkinId => Record is { } r ? AtLeastDefault(r.GetSkin()) : SkinDefs.DefaultId;
     public static int CurrentThemeId => Record is { } r ? AtLeastDefault(r.GetTheme()) : ThemeDefs.DefaultId;
@@ -60,7 +64,7 @@ public static partial class SkinService
         record.SetSkin(id);
         PreloadMotions(AssetStore.Current, id);
         ApplyToGame();
-        OnChanged?.Invoke();
+        GameSession.Current.SkinChanged?.Invoke();
     }
 
     public static void EquipTheme(int id)
@@ -68,7 +72,7 @@ public static partial class SkinService
         if (!IsThemeOwned(id) || Record is not { } record) return;
         record.SetTheme(id);
         ApplyToGame();
-        OnChanged?.Invoke();
+        GameSession.Current.SkinChanged?.Invoke();
     }
 
     /// <summary>After the player watched the video: owns the video skin, equips it and answers whether it is now on.</summary>

@@ -10,13 +10,13 @@ public sealed class FrameRateBootstrap : Component
     public const int TargetFps = 60;
     public const string KeeperName = "~FrameRateKeeper";
 
-    private static bool _initialized;
+    private static readonly SessionSlot<bool> _initialized = new(static () => false);
 
     /// <summary>Runs once per process, before the first scene.</summary>
     public static void Init()
     {
-        if (_initialized && GameHost.Current?.Scenes.Find(KeeperName) != null) return;
-        _initialized = true;
+        if (_initialized.Value && GameHost.Current?.Scenes.Find(KeeperName) != null) return;
+        _initialized.Value = true;
         Apply();
         var keeper = new Node(KeeperName);
         keeper.AddComponent<FrameRateBootstrap>();

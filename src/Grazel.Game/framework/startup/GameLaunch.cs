@@ -6,11 +6,16 @@ namespace IFrameWork;
 /// </summary>
 public static class GameLaunch
 {
-    public static int? Level;
-    public static int? Daily;
-    public static int? TwoCow;
+    private static readonly SessionSlot<int?> _level = new(static () => null);
+    private static readonly SessionSlot<int?> _daily = new(static () => null);
+    private static readonly SessionSlot<int?> _twoCow = new(static () => null);
+    private static readonly SessionSlot<string?> _board = new(static () => null);
+
+    public static int? Level { get => _level.Value; set => _level.Value = value; }
+    public static int? Daily { get => _daily.Value; set => _daily.Value = value; }
+    public static int? TwoCow { get => _twoCow.Value; set => _twoCow.Value = value; }
     /// <summary>A share code to open.</summary>
-    public static string? Board;
+    public static string? Board { get => _board.Value; set => _board.Value = value; }
 
     public static bool HasBoard => Level != null || Daily != null || TwoCow != null || Board != null;
 

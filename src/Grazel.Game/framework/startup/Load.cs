@@ -32,13 +32,14 @@ public sealed class Load : Component
     private readonly QueueUtils _queue = new("Loading");
 
     /// <summary>How the cloud is reached: the folder device on a desktop. Tests may replace it.</summary>
-    public static Action<GameHost> CloudInstaller { get; set; } = host => DesktopCloud.Install(host, DataFolder.Path);
+    private static readonly SessionSlot<Action<GameHost>> _cloudInstaller = new(static () => host => DesktopCloud.Install(host, DataFolder.Path));
+    public static Action<GameHost> CloudInstaller { get => _cloudInstaller.Value; set => _cloudInstaller.Value = value; }
 
     public QueueUtils Queue => _queue;
 
     protected override void Awake()
     {
-        _firstPanelShown = false;
+        _firstPanelShown.Value = false;
         CreateServices();
         if (GameHost.Current is { } host)
         {
@@ -111,17 +112,17 @@ public sealed class Load : Component
     }
 
     // Messages raised while the loading picture covers the screen wait until the first panel shows.
-    private static readonly List<string> _heldToasts = new();
-    private static bool _firstPanelShown;
+    private static readonly SessionSlot<List<string>> _heldToasts = new(static () => new());
+    private static readonly SessionSlot<bool> _firstPanelShown = new(static () => false);
 
     /// <summary>Shows a message as a toast, holding it while the loading picture covers the screen.</summary>
     internal static void Toast(string message) => ToastUploadTrouble(message);
 
     private static void ToastUploadTrouble(string message)
     {
-        if (!_firstPanelShown)
+        if (!_firstPanelShown.Value)
         {
-            if (!_heldToasts.Contains(message)) _heldToasts.Add(message);
+            if (!_heldToasts.Value.Contains(message)) _heldToasts.Value.Add(message);
             return;
         }
         UIMgr.Instance?.Toast(message);
@@ -130,9 +131,9 @@ public sealed class Load : Component
     /// <summary>Called once the first panel is on screen: shows what was held during loading, and from then on at once.</summary>
     public static void ShowHeldToasts()
     {
-        _firstPanelShown = true;
-        foreach (var message in _heldToasts) UIMgr.Instance?.Toast(message);
-        _heldToasts.Clear();
+        _firstPanelShown.Value = true;
+        foreach (var message in _heldToasts.Value) UIMgr.Instance?.Toast(message);
+        _heldToasts.Value.Clear();
     }
 
     private void ShowLogin()

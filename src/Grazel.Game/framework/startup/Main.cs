@@ -14,7 +14,8 @@ public sealed class Main : Component
 {
     public const float FirstPanelWaitSeconds = 5f;
 
-    public static Main? Instance { get; private set; }
+    private static readonly SessionSlot<Main?> _instance = new(static () => null);
+    public static Main? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The panel chosen at start, once chosen.</summary>
     public UIID FirstPanel { get; private set; } = UIID.UINone;

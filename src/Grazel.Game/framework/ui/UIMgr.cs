@@ -20,12 +20,16 @@ public sealed partial class UIMgr : Component
     /// <summary>Template files carry this extension in their keys.</summary>
     public const string TemplateExtension = ".prefab";
 
-    private static UIMgr? _instance;
+    private static UIMgr? Registered
+    {
+        get => GameSession.Current.Ui;
+        set => GameSession.Current.Ui = value;
+    }
     private GameHost? _host;
 
     /// <summary>The manager of the host running on this thread, while its node lives.</summary>
     public static UIMgr? Instance =>
-        _instance is { IsDestroyed: false } m && (GameHost.Current == null || m._host == GameHost.Current) ? m : null;
+        Registered is { IsDestroyed: false } m && (GameHost.Current == null || m._host == GameHost.Current) ? m : null;
 
     public Node? uiRoot;
     public Node? uiLoading;
@@ -44,12 +48,12 @@ public sealed partial class UIMgr : Component
     protected override void Awake()
     {
         _host = GameHost.Current;
-        if (Instance == null) _instance = this;
+        if (Instance == null) Registered = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Registered == this) Registered = null;
     }
 
     public UIConf? GetUIConf(UIID uid) => uiConfigs.Find(c => c.uiid == uid);

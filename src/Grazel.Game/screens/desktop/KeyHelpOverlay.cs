@@ -15,7 +15,8 @@ public sealed class KeyHelpOverlay : Component
     /// <summary>Above every dialog layer, below the toasts.</summary>
     public const int SortingOrder = (int)OrderLayer.tip - 10;
 
-    public static KeyHelpOverlay? Current { get; private set; }
+    private static readonly SessionSlot<KeyHelpOverlay?> _current = new(static () => null);
+    public static KeyHelpOverlay? Current { get => _current.Value; private set => _current.Value = value; }
 
     /// <summary>Shown under the running panel manager (a list left from an earlier host does not count).</summary>
     public static bool IsOpen => Current is { IsDestroyed: false } c && c.Node.ActiveInHierarchy

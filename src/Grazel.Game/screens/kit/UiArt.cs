@@ -1,6 +1,7 @@
 using Grazel.Engine.Assets;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Rendering;
+using IFrameWork;
 
 namespace Grazel.UI;
 
@@ -10,14 +11,14 @@ namespace Grazel.UI;
 /// </summary>
 public static class UiArt
 {
-    private static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private static readonly SessionSlot<HashSet<string>> _reported = new(static () => new(StringComparer.Ordinal));
 
     public static Sprite? Get(string path)
     {
         var store = AssetStore.Current;
         if (store == null) return null;
         var sprite = store.LoadNow<Sprite>(path + ".png");
-        if (sprite == null && _reported.Add(path)) Log.Warning("[UiArt] missing picture " + path);
+        if (sprite == null && _reported.Value.Add(path)) Log.Warning("[UiArt] missing picture " + path);
         return sprite;
     }
 
