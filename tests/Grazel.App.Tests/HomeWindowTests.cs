@@ -1,3 +1,4 @@
+using StbImageSharp;
 using Grazel.App.Tests.Driver;
 
 namespace Grazel.App.Tests;
@@ -40,6 +41,27 @@ public sealed class HomeWindowTests : IDisposable
     private static void Win(GameWindow app, int level) => OpenCells(app, level, Board.Level(level).Cows);
 
     private static string? Coins(UiSnapshot s) => s.Find("CoinBar")?.Text;
+
+    [DisplayFact(Tool = "xdotool")]
+    public void Everything_after_the_clipped_level_path_is_drawn_in_the_window()
+    {
+        using var app = Start("drawn", 4);
+        var home = app.WaitIdle();
+        var image = ImageResult.FromMemory(File.ReadAllBytes(app.Screenshot(Path.Combine(Shots, "0-home-drawn.png"))), ColorComponents.RedGreenBlue);
+        (int R, int G, int B) At(string name, float fx, float fy)
+        {
+            var o = home.Find(name)!;
+            var (x, y) = ((int)(o.X + o.Width * fx), (int)(o.Y + o.Height * fy));
+            var i = (y * image.Width + x) * 3;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+        // Drawn after the path's clip: the dark coin plate and the blue challenge button, not the sky and grass behind.
+        var plate = At("CoinBar", 0.35f, 0.5f);
+        Assert.True(plate.R + plate.G + plate.B < 300, $"coin plate {plate}");
+        var challenge = At("btnChallenge", 0.6f, 0.2f);
+        Assert.True(challenge.B > challenge.G + 20 && challenge.B > challenge.R + 40, $"challenge button {challenge}");
+        Assert.Equal(0, app.Quit());
+    }
 
     [DisplayFact(Tool = "xdotool")]
     public void A_level_started_from_home_is_won_pays_its_coins_and_leads_to_the_next()

@@ -74,6 +74,27 @@ public sealed class KeyboardWindowTests : IDisposable
     }
 
     [DisplayFact(Tool = "xdotool")]
+    public void Chords_sent_in_one_go_undo_and_redo_crosses()
+    {
+        using var app = new GameWindow(Seed("chords", 1), "--size", "540x960", "--level", "5");
+        app.WaitForPanel("UIGame");
+        app.WaitForObject("GridInputOverlay");
+        app.Key("Left", "Up", "space");
+        app.WaitForLog("[Grazel] cell 0 marked", 10);
+        // Read without its modifiers, any of these would be a plain Z (the roll-back item) or a plain Y.
+        var steps = new[] { ("ctrl+z", "unmarked", 1), ("ctrl+shift+z", "marked", 2), ("ctrl+z", "unmarked", 2), ("ctrl+y", "marked", 3) };
+        foreach (var (chord, result, count) in steps)
+        {
+            app.TypeChord(chord);
+            app.WaitForLog("[Grazel] cell 0 " + result, 10, count);
+        }
+        app.WaitIdle();
+        Assert.Equal(3, app.Count("[Grazel] cell 0 marked"));
+        Assert.Equal(2, app.Count("[Grazel] cell 0 unmarked"));
+        Assert.Equal(0, app.Quit());
+    }
+
+    [DisplayFact(Tool = "xdotool")]
     public void F12_writes_no_picture_and_f10_toggles_the_debug_panel()
     {
         // The game inherits this process's working folder, where the window library would drop its pictures.

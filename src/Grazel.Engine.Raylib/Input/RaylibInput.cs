@@ -48,6 +48,7 @@ public sealed class RaylibInput : IInputSource
         frame.PointerInside = inside && RL.IsCursorOnScreen();
         frame.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
         frame.SecondaryPressed = RL.IsMouseButtonPressed(MouseButton.Right);
+        frame.SecondaryHeld = RL.IsMouseButtonDown(MouseButton.Right);
         frame.Wheel = RL.GetMouseWheelMove();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) frame.Typed.Add((char)c);

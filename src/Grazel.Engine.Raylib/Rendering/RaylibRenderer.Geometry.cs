@@ -110,7 +110,10 @@ public sealed partial class RaylibRenderer
         UseProgram(_plain, _plainMvp);
         Rlgl.ActiveTextureSlot(0);
         _boundTexture = uint.MaxValue;
+        _inGeometry = true;
     }
+
+    private bool _inGeometry;
 
     /// <summary>Room for <paramref name="count"/> more indices this frame (masks draw their shapes more than once).</summary>
     private unsafe void ReserveIndices(int count)
@@ -128,6 +131,7 @@ public sealed partial class RaylibRenderer
 
     private void EndGeometry()
     {
+        _inGeometry = false;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();

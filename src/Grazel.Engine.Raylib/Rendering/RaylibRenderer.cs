@@ -189,7 +189,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void Scissor(int x, int y, int width, int height)
     {
         _frameStates++;
-        Rlgl.DrawRenderBatchActive();
+        // Flushing raylib's batch unbinds every program and vertex array, including ours; between BeginGeometry and
+        // EndGeometry that batch is empty (the one path that fills it flushes it itself), so only flush outside.
+        if (!_inGeometry) Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, _box.Height - (y + height), width, height);
     }

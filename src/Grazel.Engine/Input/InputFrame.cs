@@ -30,6 +30,8 @@ public sealed class InputFrame
     public bool PointerHeld { get; set; }
     /// <summary>The secondary (right) button went down this frame.</summary>
     public bool SecondaryPressed { get; set; }
+    /// <summary>The secondary (right) button is held.</summary>
+    public bool SecondaryHeld { get; set; }
     /// <summary>Wheel movement this frame; positive is away from the user (scroll up).</summary>
     public float Wheel { get; set; }
     /// <summary>Characters typed this frame.</summary>

@@ -17,6 +17,8 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 Position { get; set; }
     public bool Inside { get; set; } = true;
     public bool Held { get; set; }
+    /// <summary>The secondary button is held (a right-button drag); <see cref="PressSecondary"/> marks its press.</summary>
+    public bool SecondaryHeld { get; set; }
     /// <summary>Modifier keys held from now on (until set again).</summary>
     public KeyModifiers Modifiers { get; set; }
 
@@ -49,6 +51,7 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerHeld = Held;
         frame.Wheel = _wheel;
         frame.SecondaryPressed = _secondary;
+        frame.SecondaryHeld = SecondaryHeld;
         _secondary = false;
         frame.Typed.AddRange(_typed);
         frame.KeysPressed.AddRange(_keys);

@@ -53,7 +53,7 @@ public static class EditorTexts
     public const string Checking = "检查中";
     public const string Repairing = "正在寻找修复方案";
     public const string Generating = "正在生成随机棋盘";
-    public const string EditorHint = "拖动上色，Shift+点击填充一片，Ctrl+Z 撤销；画好后点“检查”。";
+    public const string EditorHint = "拖动上色，右键拖动擦除，Shift+点击填充一片，Ctrl+Z 撤销；画好后点“检查”。";
     public const string CheckFirst = "请先检查棋盘。";
     public const string NotUnique = "只有唯一解的棋盘才能试玩或分享。";
     public const string AlreadyFair = "这个棋盘已经是公平棋盘。";

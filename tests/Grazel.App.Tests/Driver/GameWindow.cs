@@ -240,6 +240,19 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// A chord as one xdotool <c>key</c> call ("ctrl+shift+z"): every press and release sent at once, as a quick
+    /// typist or a key macro sends them, so the whole chord may land inside one frame.
+    /// </summary>
+    public void TypeChord(string chord)
+    {
+        Xdo("mousemove", "--window", Window(), "4", "4");
+        Xdo("windowfocus", Window());
+        var before = Input().Keys;
+        Xdo("key", "--delay", "0", chord);
+        AwaitInput(s => s.Keys > before, "the chord " + chord);
+    }
+
+    /// <summary>
     /// A key through the X test extension with the pointer over <paramref name="over"/>, held for a few frames: the
     /// window ignores keys sent to it directly, and a press released within one frame is never seen.
     /// </summary>

@@ -90,4 +90,43 @@ public sealed class EditorScreenTests : ScreenFixture
         Frame(1 / 60.0, count: 2);
         Assert.Equal(5, editor.Editor.Layout.Cells[n * n - 1]);
     }
+
+    [Fact]
+    public void A_right_button_drag_clears_its_cells_as_one_undo_step()
+    {
+        var home = Boot(5);
+        Click(home.btnCreate);
+        Frame(0.1, count: 5);
+        var editor = (UIEditor)Ui.GetViewById(UIID.UIEditor)!;
+        var board = editor.Board!.Node.RectTransform;
+        Host.ForceLayout();
+        Frame(1 / 60.0);
+        var rect = board.Rect;
+        int n = editor.Editor.Size;
+        Vector2 At(int cell) => board.LocalToScreen(new Vector2(rect.X + (cell % n + 0.5f) * rect.Width / n, rect.Y + rect.Height - (cell / n + 0.5f) * rect.Height / n));
+
+        Click(editor.Node.Find("colour3"));
+        Drag(At(0), At(n - 1) - At(0));
+        Assert.All(Enumerable.Range(0, n), c => Assert.Equal(3, editor.Editor.Layout.Cells[c]));
+
+        // Down on the second cell, across to the one before last, up: the first and last cells keep their colour.
+        Input.PressSecondary(At(1));
+        Input.SecondaryHeld = true;
+        Frame(1 / 60.0);
+        for (int step = 1; step <= 10; step++)
+        {
+            Input.MoveTo(Vector2.Lerp(At(1), At(n - 2), step / 10f));
+            Frame(1 / 60.0);
+        }
+        Input.SecondaryHeld = false;
+        Frame(1 / 60.0);
+        Assert.Equal(3, editor.Editor.Layout.Cells[0]);
+        Assert.Equal(3, editor.Editor.Layout.Cells[n - 1]);
+        Assert.All(Enumerable.Range(1, n - 2), c => Assert.Equal(BoardLayout.Unpainted, editor.Editor.Layout.Cells[c]));
+        Assert.False(editor.Editor.InStroke);
+
+        Input.PressKey(Key.Z, KeyModifiers.Control);
+        Frame(1 / 60.0, count: 2);
+        Assert.All(Enumerable.Range(0, n), c => Assert.Equal(3, editor.Editor.Layout.Cells[c]));
+    }
 }

@@ -55,7 +55,42 @@ public sealed class EditorBoardView : Component, IPointerDownHandler, IDragHandl
 
     public void ClearMarks() => SetMarks(Array.Empty<string>(), Array.Empty<Color>());
 
-    protected override void Update() => Refresh();
+    protected override void Update()
+    {
+        TrackSecondary();
+        Refresh();
+    }
+
+    private bool _erasingStroke;
+
+    /// <summary>
+    /// The right button clears: a press on the board starts a clearing stroke, the held button extends it across
+    /// the cells it passes, and letting go ends it as one undo step.
+    /// </summary>
+    private void TrackSecondary()
+    {
+        if (GameHost.Current is not { } host || Editor is not { } editor) return;
+        var frame = host.Pointer.Frame;
+        if (_erasingStroke)
+        {
+            if (!editor.InStroke) _erasingStroke = false;
+            else if (frame.SecondaryHeld && !frame.PointerHeld) editor.ExtendStroke(CellAt(frame.PointerPosition));
+            else
+            {
+                _erasingStroke = false;
+                editor.EndStroke();
+                Painted?.Invoke();
+            }
+            return;
+        }
+        if (!frame.SecondaryPressed || frame.PointerHeld || _shownOverride != null || editor.InStroke || !frame.PointerInside) return;
+        if (host.Pointer.Hit?.Node != Node) return;
+        int cell = CellAt(frame.PointerPosition);
+        if (cell < 0) return;
+        editor.BeginStroke(cell, erase: true);
+        _erasingStroke = true;
+        Painted?.Invoke();
+    }
 
     /// <summary>Brings the blocks up to date with the board (cheap when nothing changed).</summary>
     public void Refresh()
