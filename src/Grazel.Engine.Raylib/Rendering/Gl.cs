@@ -9,6 +9,8 @@ internal static partial class Gl
 
     public const int StencilTest = 0x0B90;
     public const int StencilBufferBit = 0x00000400;
+    public const int ColorBufferBit = 0x00004000;
+    public const int DepthBufferBit = 0x00000100;
     public const int Always = 0x0207;
     public const int Equal = 0x0202;
     public const int Keep = 0x1E00;

@@ -24,7 +24,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public RaylibRenderer() => Refresh();
 
-    /// <summary>Colour of the bars around the design area.</summary>
+    /// <summary>Colour under the design area: what a clear colour that is not opaque shows over.</summary>
     public Raylib_cs.Color BarColor { get; set; } = new(24, 24, 28, 255);
 
     public Letterbox Box => _box;
@@ -55,7 +55,20 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _frameDraws = _frameVertices = _frameTriangles = _frameStates = 0;
         _textures.Uploads = 0;
-        RL.ClearBackground(BarColor);
+        // The screen is the whole window, so one clear of colour, depth and stencil paints the background that a
+        // full-window rectangle used to cover again; a clear colour that is not opaque shows over the bar colour.
+        var (r, g, b, a) = list.ClearColor.ToBytes();
+        var bar = BarColor;
+        if (a < 255)
+        {
+            r = (byte)((r * a + bar.R * (255 - a)) / 255);
+            g = (byte)((g * a + bar.G * (255 - a)) / 255);
+            b = (byte)((b * a + bar.B * (255 - a)) / 255);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(r, g, b, 255);
+        Gl.ClearStencil(0);
+        Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit | Gl.StencilBufferBit);
         // Draw in framebuffer pixels whatever scaling the window applies to its logical size.
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, _box.Width, _box.Height);
@@ -66,10 +79,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         // Meshes come in either winding; none of them is a closed solid with a back side to hide.
         Rlgl.DisableBackfaceCulling();
-        Gl.ClearStencil(0);
-        Gl.Clear(Gl.StencilBufferBit);
-        var (r, g, b, a) = list.ClearColor.ToBytes();
-        RL.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, new Raylib_cs.Color(r, g, b, a));
         _clips.Clear();
         _masks.Clear();
         Scissor(_box.X, _box.Y, _box.Width, _box.Height);

@@ -17,6 +17,12 @@ public abstract class Graphic : Component
     /// <summary>Whether the graphic takes pointer hits (and so blocks what lies behind it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Whether the graphic is drawn. One hidden under an opaque picture that covers it is not drawn, and still takes
+    /// hits as <see cref="RaycastTarget"/> says.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>The texture the mesh samples; null draws solid colour.</summary>
     public virtual Texture? MainTexture => null;
 
@@ -38,5 +44,6 @@ public abstract class Graphic : Component
         var t = (Graphic)target;
         t.Color = Color;
         t.RaycastTarget = RaycastTarget;
+        t.Drawn = Drawn;
     }
 }

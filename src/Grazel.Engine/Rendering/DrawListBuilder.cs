@@ -54,7 +54,7 @@ public sealed class DrawListBuilder
             if (graphic != null) Emit(graphic, alpha, null, into);
             into.BeginMaskContent();
         }
-        else if (graphic != null)
+        else if (graphic is { Drawn: true })
         {
             Emit(graphic, alpha, clip, into);
         }

@@ -15,9 +15,32 @@ public sealed class CoverFit : Component
     /// <summary>Keep the picture's bottom edge on the parent's (the ground of a landscape stays in view); else centred.</summary>
     public bool alignBottom = true;
 
+    /// <summary>
+    /// The picture has no see-through pixels: while it covers the parent at full alpha, the parent's own fill under
+    /// it is not drawn (it would be painted over whole, a full-screen draw each frame for nothing).
+    /// </summary>
+    public bool opaque;
+
+    private Image? _picture, _fill;
+
     protected override void Awake() => Fit();
 
-    protected override void Update() => Fit();
+    protected override void Update()
+    {
+        Fit();
+        if (!opaque) return;
+        _picture ??= Node.GetComponent<Image>();
+        _fill ??= Node.Parent?.GetComponent<Image>();
+        if (_fill == null) return;
+        var covers = _picture is { IsLive: true, Sprite: not null } && Node.Parent is { } parent
+            && _fittedFor == parent.RectTransform.Size && _picture.EffectiveAlpha >= 1f;
+        _fill.Drawn = !covers;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_fill != null) _fill.Drawn = true;
+    }
 
     /// <summary>Fits again though the parent kept its size (the picture changed).</summary>
     public void Refit()

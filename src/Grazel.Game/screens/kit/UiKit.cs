@@ -14,12 +14,15 @@ namespace Grazel.UI;
 /// </summary>
 public static class UiKit
 {
-    /// <summary>A full-screen picture that covers the window whatever its shape.</summary>
-    public static Node Background(string name, Sprite? sprite, Color? fallback = null)
+    /// <summary>
+    /// A full-screen picture that covers the window whatever its shape; the fill colour shows while there is no
+    /// picture. <paramref name="opaque"/>: the picture has no see-through pixels, so the fill is not drawn under it.
+    /// </summary>
+    public static Node Background(string name, Sprite? sprite, Color? fallback = null, bool opaque = false)
     {
         var holder = Ui.Fill(name, fallback ?? UiStyle.Sky).Anchor(UiAnchor.Stretch);
         if (sprite == null) return holder;
-        return holder.Children(Ui.Image("Picture", sprite).NoHit().With<CoverFit>());
+        return holder.Children(Ui.Image("Picture", sprite).NoHit().With<CoverFit>(f => f.opaque = opaque));
     }
 
     /// <summary>The darkening behind a dialog; it takes the pointer so nothing behind the dialog reacts.</summary>

@@ -75,7 +75,7 @@ public static class UIGameTemplate
         hud.BtnClearIcon = hud.BtnClear?.Find("Icon")?.GetComponent<Image>();
 
         return Ui.Panel<UIGame>(UIID.UIGame).With<GameScreenLayout>().Children(
-            UiKit.Background("Background", UiArt.GameBackground),
+            UiKit.Background("Background", UiArt.GameBackground, opaque: true),
             hudNode,
             UiKit.IconButton("btnSettings", "settings", UiButtonStyle.Blue).Anchor(UiAnchor.TopRight).Pos(-28, -36),
             Ui.Box("GridArea").Size(BoardArea, BoardArea).Pos(0, 0).Children(
