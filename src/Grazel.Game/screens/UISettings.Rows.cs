@@ -156,6 +156,14 @@ public sealed partial class UISettings
         foreach (var name in BelowRows)
             if (Node.Find("Root/" + name) is { } part)
                 part.RectTransform.AnchoredPosition -= new Vector2(0, dy);
+        // A card taller than the box it was fitted for is fitted again by its own height, its top kept.
+        if (Node.GetComponent<DialogFit>() is { } fit && Node.Find("Root/Popup") is { } card)
+        {
+            var height = MathF.Max(card.RectTransform.SizeDelta.Y, 2 * UISettingsTemplate.CardTop);
+            fit.Need = new Vector2(UISettingsTemplate.Width, height) + DialogFit.Overhang;
+            fit.Offset = new Vector2(0, UISettingsTemplate.CardTop - height / 2);
+            fit.Refit();
+        }
     }
 
     private static void Place(Node node, float x) =>

@@ -14,10 +14,15 @@ namespace Grazel.UI;
 /// </summary>
 public static class UISettingsTemplate
 {
-    public const float Width = 700, RowWidth = 600, RowHeight = 100, RowGap = 14;
-    /// <summary>The card as built: two row pitches shorter than when the panel has added its rows.</summary>
-    public const float CardHeight = 1072 - 2 * (RowHeight + RowGap);
-    private const float CardTop = 536;
+    public const float Width = 700, RowWidth = 600, RowHeight = 88, RowGap = 12;
+    /// <summary>
+    /// The card as built, its foot under the home button's line (the version stands beside that button); the
+    /// panel then adds its own rows (auto hint, colour-blind mode, auto cross, language), each a row pitch taller.
+    /// </summary>
+    public const float CardHeight = 2 * CardTop - Foot;
+    /// <summary>Where the content's box starts; the card grows down from here.</summary>
+    public const float CardTop = 536;
+    private const float Foot = 310;
 
     public static Node Build()
     {
@@ -38,12 +43,12 @@ public static class UISettingsTemplate
                     Row("itemMusic", "music", "settings.music", "btnMusic", 0),
                     Row("itemSFX", "sound", "settings.sound", "btnSFX", 1),
                     Row("itemShake", "vibrate", "settings.vibrate", "btnShake", 2)),
-                Exchange().Pos(0, 56),
-                SmallButton("btnUploadCloudSave", "settings.upload", UiButtonStyle.Blue).Pos(-200, -60),
-                SmallButton("btnAd", "settings.adPrefs", UiButtonStyle.Purple).Pos(0, -60),
-                SmallButton("btnClear", "settings.clear", UiButtonStyle.Red).Pos(200, -60),
-                UiKit.Button("btnHome", Texts.Get("settings.home"), UiButtonStyle.Green, 320, 96, icon: "home").Tr("settings.home").Pos(0, -166),
-                Ui.Box("version").Size(600, 36).Pos(0, -236).Children(
+                Exchange().Pos(0, 98),
+                SmallButton("btnUploadCloudSave", "settings.upload", UiButtonStyle.Blue).Pos(-200, -18),
+                SmallButton("btnAd", "settings.adPrefs", UiButtonStyle.Purple).Pos(0, -18),
+                SmallButton("btnClear", "settings.clear", UiButtonStyle.Red).Pos(200, -18),
+                UiKit.Button("btnHome", Texts.Get("settings.home"), UiButtonStyle.Green, 320, 96, icon: "home").Tr("settings.home").Pos(0, -124),
+                Ui.Box("version").Size(120, 36).Pos(250, -124).Children(
                     Ui.Text("versionText", "", UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Stretch))));
     }
 
