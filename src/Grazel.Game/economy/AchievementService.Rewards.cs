@@ -35,7 +35,7 @@ public static partial class AchievementService
         if (def.Hint > 0) parts.Add(Texts.Format("achieve.rewardHint", ("count", def.Hint)));
         if (def.Reveal > 0) parts.Add(Texts.Format("achieve.rewardReveal", ("count", def.Reveal)));
         if (def.RollBack > 0) parts.Add(Texts.Format("achieve.rewardRollBack", ("count", def.RollBack)));
-        return string.Join(" · ", parts);
+        return string.Join(Texts.Get("achieve.rewardJoin"), parts);
     }
 
     /// <summary>The entry's picture from the built-in resources; null when it is missing.</summary>

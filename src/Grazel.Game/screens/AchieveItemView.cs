@@ -45,11 +45,11 @@ public sealed class AchieveItemView
             F.Rect("Bg", Width, Height - 12, RowBack),
             F.Rect("IconFrame", 126, 126, FrameLocked).Pos(-225, 0).Children(
                 F.Picture("Icon", AchievementService.LoadIcon(def), 116, 116)),
-            F.Text("Name", def.Name, UiStyle.Body, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 72),
+            F.Text("Name", def.Name, UiStyle.Body, F.TextDark, ColumnWidth, 40, TextAlignment.MiddleLeft, bold: true).Pos(ColumnX, 72).AutoFit(UiStyle.Caption, UiStyle.Body),
             F.Text("Desc", def.Desc, UiStyle.Caption, F.TextMid, ColumnWidth, 100, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(UiStyle.Caption, UiStyle.Caption),
             F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -62),
             F.Text("ProgressText", "", UiStyle.Caption, F.TextMid, ColumnWidth, 32, TextAlignment.MiddleRight).Pos(ColumnX, -86),
-            F.Text("Reward", "", UiStyle.Caption, UiStyle.GoldInk, 170, 56, bold: true).Pos(RightX - 10, 46).AutoFit(UiStyle.Caption, UiStyle.Caption),
+            F.Text("Reward", "", UiStyle.Caption, UiStyle.GoldInk, 170, 110, bold: true).Pos(RightX - 10, 50).AutoFit(20, UiStyle.Caption),
             F.Button("BtnClaim", "", ClaimWidth, UiStyle.IconButton - 8, F.BtnGray, UiStyle.Caption).Pos(RightX, -44));
         var view = new AchieveItemView
         {

@@ -35,7 +35,7 @@ public static class UIHomeTemplate
                 Tile("btnDaily", "sign", Texts.Get("home.sign"), UiButtonStyle.Yellow).Tr("home.sign").Children(UiKit.RedDot("Red")),
                 Tile("btnShop", "shop", Texts.Get("home.shop"), UiButtonStyle.Orange).Tr("home.shop"),
                 Tile("btnCreate", "add", Grazel.Boards.EditorTexts.EditorTitle, UiButtonStyle.Green).Tr("editor.EditorTitle"),
-                Tile("btnMyBoards", "play", Grazel.Boards.EditorTexts.MyBoardsTitle, UiButtonStyle.Purple).Tr("editor.MyBoardsTitle")),
+                Tile("btnMyBoards", "play", Texts.Get("home.myBoards"), UiButtonStyle.Purple).Tr("home.myBoards")),
             Column("RightBar").Anchor(UiAnchor.TopRight).Size(150, 1000).Pos(-10, -150).Children(
                 Tile("btnRank", "rank", Texts.Get("home.rank"), UiButtonStyle.Blue).Tr("home.rank"),
                 Tile("btnAchieve", "achieve", Texts.Get("home.achievements"), UiButtonStyle.Blue),
@@ -83,7 +83,7 @@ public static class UIHomeTemplate
         var button = ModeButton("btnChallenge", "challenge", Texts.Get("home.daily"), Texts.Format("home.dailyCount", ("used", 0), ("max", 1)));
         button.Find("txt")?.Tr("home.daily");
         return button.Children(
-            Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(150, 44).Pos(10, 34).Active(false).Children(
+            Ui.Image(UIHome.StreakBadgeName, UiArt.Button(UiButtonStyle.Yellow)).NoHit().Anchor(UiAnchor.TopRight).Size(200, 44).Pos(10, 34).Active(false).Children(
                 Ui.Text("Label", "", UiStyle.Caption, UiStyle.GoldInk, TextAlignment.MiddleCenter, bold: true).Anchor(UiAnchor.Stretch)));
     }
 

@@ -26,7 +26,8 @@ public static class UIStatsTemplate
     public const float CalendarHeight = UiStyle.MinTouch + 32 + 250 + 8;
     public const float Height = MainHeight + Gap + CalendarHeight + Frame;
     public static readonly float[] Columns = [100, 90, 90, 90, 112, 112];
-    public static readonly (string Name, string Text)[] Tabs =
+    // Read when built, so a template made after a language switch speaks the new language.
+    public static (string Name, string Text)[] Tabs =>
     [
         ("tabNumbered", StatsTexts.Numbered), ("tabDaily", StatsTexts.Daily), ("tabTwoCow", StatsTexts.TwoCow), ("tabOwn", StatsTexts.Own),
     ];
