@@ -39,13 +39,38 @@ public sealed class VirtualDisplay : IDisposable
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();
             // The number is written once the server accepts clients; a server that cannot start closes its output.
-            if (server.StandardOutput.ReadLine()?.Trim() == number.ToString()) return new VirtualDisplay(server, ":" + number);
+            if (server.StandardOutput.ReadLine()?.Trim() == number.ToString() && Answers(":" + number, server))
+                return new VirtualDisplay(server, ":" + number);
             Stop(server);
         }
         throw new InvalidOperationException("no free display for Xvfb");
     }
 
     private const int FirstNumber = 300, Span = 600;
+
+    /// <summary>
+    /// A client is served on <paramref name="display"/>: the server has got past its own start (a server can name
+    /// its number and still fail to set up its keyboard a moment later, under load), so the game never meets a
+    /// display that is already gone.
+    /// </summary>
+    private static bool Answers(string display, Process server)
+    {
+        if (!OnPath("xdotool")) return !server.HasExited;
+        for (var attempt = 0; attempt < 3 && !server.HasExited; attempt++)
+        {
+            var info = new ProcessStartInfo("xdotool", ["getdisplaygeometry"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+            info.Environment["DISPLAY"] = display;
+            using var probe = Process.Start(info)!;
+            if (!probe.WaitForExit(10_000)) probe.Kill();
+            else if (probe.ExitCode == 0)
+            {
+                Thread.Sleep(100);
+                return !server.HasExited;
+            }
+            Thread.Sleep(200);
+        }
+        return false;
+    }
 
     private static void Stop(Process server)
     {
