@@ -71,7 +71,7 @@ fi
 run_installed() { # $1 = log file, then the launcher's arguments
   local log=$1; shift
   # -ac: the player's user may not read the display's key file, which xvfb-run makes for root.
-  (cd "$tmp" && xvfb-run -a -s "-screen 0 1280x1024x24 -ac" "${as_player[@]}" sh -c \
+  (cd "$tmp" && xvfb-run -a -s "-screen 0 1280x1024x24 -ac -noreset" "${as_player[@]}" sh -c \
     'exec env -i PATH="$0/bin" HOME="$0/home" DISPLAY="$DISPLAY" "$0/root/usr/bin/grazel" "$@"' \
     "$tmp" "$@") > "$log" 2>&1
 }

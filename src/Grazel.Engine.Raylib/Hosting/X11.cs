@@ -12,12 +12,17 @@ internal static class X11
 
     private static T Fn<T>(string name) where T : Delegate => Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(_lib, name));
 
-    /// <summary>Whether the display opens (then it is closed again). Needs <see cref="TryLoad"/>.</summary>
+    // The first connection that opened is kept for the process: an X server left without clients resets itself
+    // (a virtual display without a desktop does), and the window library connecting during that reset is refused.
+    private static IntPtr _held;
+
+    /// <summary>Whether the display opens; the first that does stays open (see <see cref="_held"/>). Needs <see cref="TryLoad"/>.</summary>
     public static bool CanOpen(string display)
     {
         var handle = Fn<XOpenDisplayFn>("XOpenDisplay")(display);
         if (handle == IntPtr.Zero) return false;
-        Fn<XCloseDisplayFn>("XCloseDisplay")(handle);
+        if (_held == IntPtr.Zero) _held = handle;
+        else Fn<XCloseDisplayFn>("XCloseDisplay")(handle);
         return true;
     }
 
@@ -28,7 +33,8 @@ internal static class X11
     public static (int X, int Y, int Width, int Height)? WorkArea()
     {
         if (!OperatingSystem.IsLinux() || !TryLoad()) return null;
-        var display = Fn<XOpenDisplayFn>("XOpenDisplay")(null);
+        var held = _held != IntPtr.Zero;
+        var display = held ? _held : Fn<XOpenDisplayFn>("XOpenDisplay")(null);
         if (display == IntPtr.Zero) return null;
         try
         {
@@ -42,7 +48,7 @@ internal static class X11
         }
         finally
         {
-            Fn<XCloseDisplayFn>("XCloseDisplay")(display);
+            if (!held) Fn<XCloseDisplayFn>("XCloseDisplay")(display);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
         for (var tried = 0; tried < 50; tried++, number = FirstNumber + (number - FirstNumber + 1) % Span)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var info = new ProcessStartInfo("Xvfb", [":" + number, "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp"])
+            var info = new ProcessStartInfo("Xvfb", [":" + number, "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
                 { RedirectStandardOutput = true, RedirectStandardError = true };
             var server = Process.Start(info)!;
             server.ErrorDataReceived += (_, _) => { };
