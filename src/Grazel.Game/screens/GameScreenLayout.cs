@@ -15,7 +15,7 @@ namespace Grazel.UI;
 public sealed class GameScreenLayout : Component
 {
     public const float StatusHeight = 176;
-    public const float RulesHeight = 150;
+    public const float RulesHeight = 110;
     public const float TitleHeight = 72;
 
     private readonly List<(RectTransform Rect, RectPose Pose)> _portrait = new();
@@ -57,7 +57,7 @@ public sealed class GameScreenLayout : Component
         if (_hud != null)
         {
             _column = _hud.GetOrAddComponent<VerticalLayoutGroup>();
-            _column.Spacing = UiStyle.S3;
+            _column.Spacing = UiStyle.S2;
             _column.ChildAlignment = TextAlignment.UpperCenter;
             _column.ChildControlWidth = _column.ChildControlHeight = false;
             _column.ChildForceExpandWidth = _column.ChildForceExpandHeight = false;
