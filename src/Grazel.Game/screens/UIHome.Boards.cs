@@ -29,16 +29,7 @@ public sealed partial class UIHome
 
     public bool OpenCode(string? code)
     {
-        if (string.IsNullOrWhiteSpace(code))
-        {
-            UIMgr.Instance?.Toast(EditorTexts.ClipboardEmpty);
-            return false;
-        }
-        if (!CustomBoardPlay.ChooseCode(code, MyBoards.Default, out var error))
-        {
-            UIMgr.Instance?.Toast(error);
-            return false;
-        }
+        if (!UIMyBoards.ChooseCode(code)) return false;
         StartChosenBoard();
         return true;
     }

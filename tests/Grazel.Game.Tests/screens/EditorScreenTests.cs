@@ -53,20 +53,26 @@ public sealed class EditorScreenTests : ScreenFixture
         Assert.Equal(MyBoardEntry.Opened, MyBoards.Default.Entries.Single().origin);
     }
 
-    [Fact]
-    public void Strokes_from_the_pointer_paint_and_ctrl_z_takes_them_back()
+    /// <summary>The editor opened from the home screen's button, laid out, with the screen point of each cell's centre.</summary>
+    private (UIEditor Editor, int N, Func<int, Vector2> At) OpenEditorFromHome()
     {
         var home = Boot(5);
         Click(home.btnCreate);
         Frame(0.1, count: 5);
-        var editor = (UIEditor)Ui.GetViewById(UIID.UIEditor)!;
         Assert.True(Ui.IsViewOpen(UIID.UIEditor));
+        var editor = (UIEditor)Ui.GetViewById(UIID.UIEditor)!;
         var board = editor.Board!.Node.RectTransform;
         Host.ForceLayout();
         Frame(1 / 60.0);
         var rect = board.Rect;
-        int n = editor.Editor.Size;
-        Vector2 At(int cell) => board.LocalToScreen(new Vector2(rect.X + (cell % n + 0.5f) * rect.Width / n, rect.Y + rect.Height - (cell / n + 0.5f) * rect.Height / n));
+        var n = editor.Editor.Size;
+        return (editor, n, cell => board.LocalToScreen(new Vector2(rect.X + (cell % n + 0.5f) * rect.Width / n, rect.Y + rect.Height - (cell / n + 0.5f) * rect.Height / n)));
+    }
+
+    [Fact]
+    public void Strokes_from_the_pointer_paint_and_ctrl_z_takes_them_back()
+    {
+        var (editor, n, At) = OpenEditorFromHome();
 
         Click(editor.Node.Find("colour3"));
         Drag(At(0), At(n - 1) - At(0));
@@ -94,16 +100,7 @@ public sealed class EditorScreenTests : ScreenFixture
     [Fact]
     public void A_right_button_drag_clears_its_cells_as_one_undo_step()
     {
-        var home = Boot(5);
-        Click(home.btnCreate);
-        Frame(0.1, count: 5);
-        var editor = (UIEditor)Ui.GetViewById(UIID.UIEditor)!;
-        var board = editor.Board!.Node.RectTransform;
-        Host.ForceLayout();
-        Frame(1 / 60.0);
-        var rect = board.Rect;
-        int n = editor.Editor.Size;
-        Vector2 At(int cell) => board.LocalToScreen(new Vector2(rect.X + (cell % n + 0.5f) * rect.Width / n, rect.Y + rect.Height - (cell / n + 0.5f) * rect.Height / n));
+        var (editor, n, At) = OpenEditorFromHome();
 
         Click(editor.Node.Find("colour3"));
         Drag(At(0), At(n - 1) - At(0));

@@ -4,14 +4,7 @@ namespace Grazel.LevelTools.TwoCow;
 public static class TwoCowPlacement
 {
     /// <summary>All column pairs a row can hold: two cows never sit side by side.</summary>
-    public static int[] RowMasks(int n)
-    {
-        var masks = new List<int>();
-        for (int a = 0; a < n; a++)
-            for (int b = a + 2; b < n; b++)
-                masks.Add((1 << a) | (1 << b));
-        return masks.ToArray();
-    }
+    public static int[] RowMasks(int n) => Grazel.Boards.BoardSolver.RowMasks(n, 2);
 
     public static bool Touches(int mask, int other) => (mask & ((other << 1) | (other >> 1) | other)) != 0;
 

@@ -46,18 +46,22 @@ public sealed class UIMyBoards : BaseUI
     /// <summary>Opens the board of a code as a game; a bad code is told in a toast and nothing is kept.</summary>
     public bool OpenCode(string? code)
     {
+        if (!ChooseCode(code)) return false;
+        StartGame();
+        return true;
+    }
+
+    /// <summary>Makes the board of <paramref name="code"/> the one to play next; an empty or bad code is told in a toast.</summary>
+    public static bool ChooseCode(string? code)
+    {
         if (string.IsNullOrWhiteSpace(code))
         {
             UIMgr.Instance?.Toast(EditorTexts.ClipboardEmpty);
             return false;
         }
-        if (!CustomBoardPlay.ChooseCode(code, MyBoards.Default, out var error))
-        {
-            UIMgr.Instance?.Toast(error);
-            return false;
-        }
-        StartGame();
-        return true;
+        if (CustomBoardPlay.ChooseCode(code, MyBoards.Default, out var error)) return true;
+        UIMgr.Instance?.Toast(error);
+        return false;
     }
 
     public void Rebuild()
