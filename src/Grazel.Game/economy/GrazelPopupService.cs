@@ -69,7 +69,7 @@ public static class GrazelPopupService
         // Without the victory panel the plain result shows the reward the win paid, or pays it as that panel would.
         var from = overlay?.ResultImage?.RectTransform;
         if (Currency.CoinService.ShowPaidVictoryReward(from, Currency.CoinWalletTarget.Get()) == 0
-            && (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly) && !Boards.CustomBoardPlay.IsActive)
+            && (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly) && !PlayRequests.Current.IsOwnBoard)
             Currency.CoinService.GrantVictoryStarReward(stars, from, Currency.CoinWalletTarget.Get());
     }
 

@@ -73,7 +73,7 @@ public sealed partial class UIVictory : BaseUI
             Panel.BtnNext?.SetActive(false);
             Panel.BtnWatch?.SetActive(false);
             ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultContinueClicked);
-            grant = Constants.ReplayLevel <= 0 && !Grazel.Boards.CustomBoardPlay.IsActive;
+            grant = Constants.ReplayLevel <= 0 && !PlayRequests.Current.IsOwnBoard;
         }
         else
         {

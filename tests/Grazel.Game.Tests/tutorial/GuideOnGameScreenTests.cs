@@ -186,7 +186,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
     [Fact]
     public void A_screen_opened_on_a_board_from_the_command_line_plays_that_board_instead_of_the_tutorial()
     {
-        GameLaunch.Level = 3;
+        GameLaunch.Ask(level: 3);
         var (game, guide, _) = OpenTutorial();
         Assert.Equal(Step.None, guide.Step);
         Assert.False(game.Controller!.IsTutorialMode);
