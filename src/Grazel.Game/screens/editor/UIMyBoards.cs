@@ -39,7 +39,7 @@ public sealed class UIMyBoards : BaseUI
         });
         UiButtonUtil.Wire(Node.Find("btnOpenCode"), () => OpenCode(_code?.Text));
         _confirmDelete = "";
-        _boards = list is { Length: > 0 } && list[0] is MyBoards boards ? boards : null;
+        _boards = MyBoardsArgs.From(list).Boards;
         Rebuild();
     }
 
@@ -167,7 +167,7 @@ public sealed class UIMyBoards : BaseUI
             return;
         }
         if (ui.GetViewById(UIID.UIHome) is { } home) home.CloseUI();
-        ui.OpenView(UIID.UIEditor, UIID.UIMyBoards, layout);
+        ui.OpenView(UIID.UIEditor, UIID.UIMyBoards, new EditorArgs(layout).ToList());
     }
 
     public void Share(string id)
