@@ -197,6 +197,8 @@ public sealed partial class GrazelController
         GrazelTrack.TutorialComplete();
         Model.CurrentLevel = 1;
         UserCacheMgr.Loaded?.SetLevel(1);
+        // The guided board is done: what follows is the numbered sequence, asked for by the same launcher.
+        if (PlayRequests.Current.Board is TutorialBoard) PlayRequests.Hand(PlayRequests.Current with { Board = NumberedLevel.Progress });
         RunRoutine(LevelStartRoutine());
     }
 
