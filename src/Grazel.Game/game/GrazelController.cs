@@ -121,7 +121,7 @@ public sealed partial class GrazelController : Component, IItemController
         if (IsCustomBoardMode) RunRoutine(CustomBoardStartRoutine());
         else if (request.IsDaily) RunRoutine(DailyChallengeStartRoutine());
         // A board asked for on the command line is played even before the tutorial is done.
-        else if (!launched && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
+        else if (!IsDoubleCowMode && !launched && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
         else RunRoutine(LevelStartRoutine());
     }
 
