@@ -41,31 +41,31 @@ public sealed class PlayState
     // Writing a mode flag directly switches the request to that flag's mode (or, switched off, back to the
     // progress level); the request's origin stays.
 
-    public void SetDaily(bool on)
+    internal void SetDaily(bool on)
     {
         if (on) Current = Current with { Board = new DailyBoard(ChallengeLevel) };
         else if (Current.IsDaily) Current = Current with { Board = NumberedLevel.Progress };
     }
 
-    public void SetTwoCow(bool on)
+    internal void SetTwoCow(bool on)
     {
         if (on) Current = Current with { Board = new TwoCowBoard(DoubleCowLevel) };
         else if (Current.IsTwoCow) Current = Current with { Board = NumberedLevel.Progress };
     }
 
-    public void SetReplay(int level)
+    internal void SetReplay(int level)
     {
         if (level > 0) Current = Current with { Board = new NumberedLevel(level) };
         else if (Current.ReplayLevel > 0) Current = Current with { Board = NumberedLevel.Progress };
     }
 
-    public void SetChallengeLevel(int day)
+    internal void SetChallengeLevel(int day)
     {
         ChallengeLevel = day;
         if (Current.IsDaily) Current = Current with { Board = new DailyBoard(day) };
     }
 
-    public void SetDoubleCowLevel(int level)
+    internal void SetDoubleCowLevel(int level)
     {
         DoubleCowLevel = level;
         if (Current.IsTwoCow) Current = Current with { Board = new TwoCowBoard(level) };
