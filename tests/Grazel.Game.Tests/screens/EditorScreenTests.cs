@@ -146,6 +146,22 @@ public sealed class EditorScreenTests : ScreenFixture
         Assert.Equal(BoardVerdictKind.Fair, editor.Verdict?.Kind);
     }
 
+    [Fact]
+    public void The_cows_button_names_the_cows_per_line_of_the_board()
+    {
+        var (editor, _, _) = OpenEditorFromHome();
+        string Label() => editor.Node.Find("btnCows")!.Find("txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text;
+        Click(editor.Node.Find("btnBigger"));
+        Click(editor.Node.Find("btnBigger"));
+        Frame(1 / 60.0);
+        Assert.Equal(EditorTexts.OneCow, Label());
+
+        Click(editor.Node.Find("btnCows"));
+        Frame(1 / 60.0);
+        Assert.Equal(2, editor.Editor.CowsPerLine);
+        Assert.Equal(EditorTexts.TwoCows, Label());
+    }
+
     private void WaitForWork(UIEditor editor)
     {
         for (int frame = 0; frame < 600 && editor.IsBusy; frame++)
