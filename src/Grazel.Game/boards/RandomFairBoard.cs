@@ -42,16 +42,19 @@ public static class RandomFairBoard
     {
         if (sources.Count == 0) return null;
         var rng = new Random(seed);
+        var order = Enumerable.Range(0, sources.Count).ToArray();
+        rng.Shuffle(order);
         BoardLayout? shipped = null;
-        // A source of another shape costs one draw; a run of them gives up rather than reading the whole catalogue.
-        for (int draw = 0, tried = 0; draw < Tries * 4 && tried < Tries; draw++)
+        int tried = 0;
+        // Sources of another shape are passed over: a catalogue of every size is read until one of this size turns up.
+        foreach (int source in order)
         {
-            var board = Read(sources[rng.Next(sources.Count)]);
+            var board = Read(sources[source]);
             if (board == null || board.Size != n || board.CowsPerLine != cowsPerLine) continue;
-            tried++;
             shipped = board;
             var variant = Transform(board, rng.Next(SymmetryCount), Shuffled(rng));
             if (BoardChecker.Check(variant).Kind == BoardVerdictKind.Fair) return variant;
+            if (++tried == Tries) break;
         }
         return shipped;
     }

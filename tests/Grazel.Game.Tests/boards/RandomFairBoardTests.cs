@@ -57,15 +57,21 @@ public class RandomFairBoardTests
     }
 
     [Fact]
-    public void Unreadable_sources_and_other_shapes_are_passed_over()
+    public void Unreadable_sources_and_other_shapes_are_passed_over_however_many_there_are()
     {
         var fair5 = new BoardLayout(5, 1, ShareCodeTests.Fair5).ToLevel(BoardChecker.Solve(new BoardLayout(5, 1, ShareCodeTests.Fair5), 1)[0]).ToJson();
-        var sources = new List<Func<string?>> { () => null, () => "{ not json", () => throw new IOException("gone"), () => fair5 };
+        var six = File.ReadAllText(Path.Combine(ShippedFiles.Assets, "Levels", "3.json"));
+        var sources = new List<Func<string?>> { () => null, () => "{ not json", () => throw new IOException("gone") };
+        for (int i = 0; i < 60; i++) sources.Add(() => six);
+        sources.Add(() => fair5);
 
-        var board = RandomFairBoard.Pick(sources, 5, 1, seed: 3);
-        Assert.NotNull(board);
-        Assert.Equal(BoardVerdictKind.Fair, BoardChecker.Check(board).Kind);
-        Assert.Null(RandomFairBoard.Pick(sources, 6, 1, seed: 3));
+        for (int seed = 0; seed < 5; seed++)
+        {
+            var board = RandomFairBoard.Pick(sources, 5, 1, seed);
+            Assert.NotNull(board);
+            Assert.Equal(BoardVerdictKind.Fair, BoardChecker.Check(board).Kind);
+        }
+        Assert.Null(RandomFairBoard.Pick(sources, 7, 1, seed: 3));
         Assert.Null(RandomFairBoard.Pick(sources, 5, 2, seed: 3));
         Assert.Null(RandomFairBoard.Pick(new List<Func<string?>>(), 5, 1, seed: 3));
     }
