@@ -88,18 +88,74 @@ public sealed class EnglishScreensTests : ScreenFixture
         Boot(level: 12);
         Ui.OpenView(UIID.UIGame, UIID.UIHome);
         Frame(0.1, count: 40);
+
+        SwitchTo(Texts.English);
+
+        Assert.Empty(ChineseOnScreen());
+    }
+
+    /// <summary>Switches the process's language as the settings row does, and lets the screens re-text themselves.</summary>
+    private void SwitchTo(string language)
+    {
         LanguageUtils.DrivesTexts = true;
         try
         {
-            LanguageUtils.SetDeviceLanguage(Texts.English, refresh: true);
+            LanguageUtils.SetDeviceLanguage(language, refresh: true);
             Frame(0.1, count: 2);
         }
         finally
         {
             LanguageUtils.DrivesTexts = false;
         }
+    }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_card_open_during_a_switch_tells_its_hint_in_the_new_language(bool twoCow)
+    {
+        using var chinese = Texts.Scope(Texts.Chinese);
+        var home = Boot(level: 12);
+        if (twoCow) Click(home.Node.Find("btnDoubleCow"));
+        else Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
+        Assert.Equal(twoCow, game.Controller!.IsDoubleCowMode);
+        game.Controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<HintPanelView>()!;
+        var apply = GrazelHUD.FindChildByName(card.ApplyButton!, "Label")!.GetComponent<Label>()!;
+        var before = (card.MessageLabel!.Text, apply.Text);
+        var cells = game.Controller.Model.HighlightIndices.ToList();
+
+        SwitchTo(Texts.English);
         Assert.Empty(ChineseOnScreen());
+        Assert.Matches(@"\b(row|column)s? \d|pasture", card.MessageLabel.Text);
+        Assert.Equal(Texts.Get("hintCard.apply"), apply.Text);
+
+        // Back again: the same hint, in the very words it had.
+        SwitchTo(Texts.Chinese);
+        Assert.Equal(before, (card.MessageLabel.Text, apply.Text));
+        Assert.Equal(cells, game.Controller.Model.HighlightIndices);
+    }
+
+    [Theory]
+    [InlineData(null, "Shop")]
+    [InlineData("牧场小店", "牧场小店")]
+    public void A_copied_label_follows_the_language_unless_given_its_own_text(string? ownText, string english)
+    {
+        using var chinese = Texts.Scope(Texts.Chinese);
+        var home = Boot(level: 12);
+        var original = Grazel.UI.Ui.Text("Original", "", UiStyle.Body).Tr("home.shop");
+        original.SetParent(home.Node);
+        var copy = Grazel.Engine.Scene.Node.Instantiate(original, home.Node);
+        var label = copy.GetComponent<Label>()!;
+        Assert.Equal("商店", label.Text);
+        if (ownText != null) label.Text = ownText;
+
+        SwitchTo(Texts.English);
+
+        Assert.Equal((english, "Shop"), (label.Text, original.GetComponent<Label>()!.Text));
     }
 
     [Fact]
