@@ -81,6 +81,30 @@ public sealed class EnglishScreensTests : ScreenFixture
         Assert.True(text.Ink.YMin > apply.YMax, $"the text reaches down to {text.Ink.YMin}, the button's top is {apply.YMax}");
     }
 
+    [Theory]
+    [InlineData(Texts.English, 1064, true)]
+    [InlineData(Texts.English, 0, false)]
+    [InlineData(Texts.Chinese, 1064, true)]
+    [InlineData(Texts.English, 14998, false)]
+    public void The_longest_titles_stay_clear_of_an_hour_long_clock(string language, int level, bool twoCow)
+    {
+        using var scope = Texts.Scope(language);
+        Boot(level: 12);
+        Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        var hud = ((UIGame)Ui.GetViewById(UIID.UIGame)!).Controller!.Hud!;
+        if (level == 0) hud.SetDailyChallengeTitle(1);
+        else hud.SetLevel(level, twoCow);
+        var clock = hud.Node.Find("TimerLabel")!.GetComponent<Label>()!;
+        clock.Text = "1:00:00";
+        Host.ForceLayout();
+
+        var title = VisibleTexts.Describe(hud.LevelLabel!);
+        var time = VisibleTexts.Describe(clock);
+        Assert.True(title.Ink.XMin > time.Ink.XMax, $"\"{title.Text}\" starts at {title.Ink.XMin}, the clock ends at {time.Ink.XMax}");
+        Assert.False(title.Truncated || title.Ink.XMax > title.Box.XMax + 2, title.Text);
+    }
+
     [Fact]
     public void A_switch_over_a_board_re_texts_its_hud()
     {
