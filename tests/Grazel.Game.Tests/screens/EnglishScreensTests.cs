@@ -105,6 +105,49 @@ public sealed class EnglishScreensTests : ScreenFixture
         Assert.False(title.Truncated || title.Ink.XMax > title.Box.XMax + 2, title.Text);
     }
 
+    private const string LongTwoCowHint =
+        "Suppose a cow stood on the highlighted cell: every way to fill row 2 puts a cow at row 2, column 8; every way to fill row 2 puts "
+        + "a cow at row 2, column 10; and then the rose pasture would still need 2 cows, but no pair of the cells left fits the row, column "
+        + "and pasture counts without touching. So the highlighted cell can be crossed out.";
+
+    private const string MiddleTwoCowHint =
+        "The blue pasture needs 2 cows that do not touch, and none of the highlighted cells can make such a pair with another cell "
+        + "still left in the blue pasture: cross them out.";
+
+    /// <summary>
+    /// The card grows up to the lowest highlighted cell and no further: with the highlight in the top row the longest
+    /// sentence keeps the caption size (14 px in a 400-wide window); with it in the bottom row a shorter one shrinks
+    /// and the cell stays in view.
+    /// </summary>
+    [Theory]
+    [InlineData(false, LongTwoCowHint)]
+    [InlineData(true, MiddleTwoCowHint)]
+    public void A_long_two_cow_hint_grows_its_card_up_to_the_highlighted_cells(bool bottomRow, string sentence)
+    {
+        using var english = Texts.Scope(Texts.English);
+        var home = Boot(level: 12);
+        Click(home.Node.Find("btnDoubleCow"));
+        Frame(0.1, count: 40);
+        var controller = ((UIGame)Ui.GetViewById(UIID.UIGame)!).Controller!;
+        controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+        var model = controller.Model;
+        var n = model.GridSize;
+        var cell = (bottomRow ? n - 1 : 0) * n + 2;
+        model.ClearHintState();
+        model.HighlightIndices = [cell];
+        model.SpotlightHoleIndices = [cell];
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<HintPanelView>()!;
+        card.SetMessage(sentence);
+        Host.ForceLayout();
+
+        var cardTop = card.PanelBackground!.RectTransform.WorldBounds.YMax;
+        var text = VisibleTexts.Describe(card.MessageLabel!);
+        Assert.True(cardTop < controller.GridView!.GetCell(cell)!.RectTransform.WorldBounds.YMin, "the card hides the highlighted cell");
+        Assert.False(text.Truncated || text.Ink.YMax > text.Box.YMax + 2 || text.Ink.YMin < text.Box.YMin - 2, "the sentence leaves its box");
+        if (!bottomRow) Assert.True(card.MessageLabel!.Layout.FontSize >= UiStyle.Caption, $"{card.MessageLabel.Layout.FontSize} units");
+    }
+
     [Fact]
     public void A_switch_over_a_board_re_texts_its_hud()
     {
