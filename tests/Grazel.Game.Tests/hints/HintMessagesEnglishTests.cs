@@ -79,7 +79,7 @@ public class HintMessagesEnglishTests
     }
 
     private static readonly Regex Cjk = new(@"[\u3000-\u303f\u4e00-\u9fff\uff00-\uffef]");
-    private static readonly Regex NamesAPlace = new(@"\b(row|column|rows|columns) \d+|the \w[\w -]* pasture|highlighted cell", RegexOptions.IgnoreCase);
+    private static readonly Regex NamesAPlace = new(@"\b(row|column|rows|columns) \d+|the \w[\w -]* pasture|marked cell", RegexOptions.IgnoreCase);
 
     [Fact]
     public void Every_two_cow_hint_on_the_way_to_the_solution_reads_in_english_and_names_a_place()

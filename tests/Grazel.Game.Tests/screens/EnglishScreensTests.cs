@@ -106,13 +106,13 @@ public sealed class EnglishScreensTests : ScreenFixture
     }
 
     private const string LongTwoCowHint =
-        "Suppose a cow stood on the highlighted cell: every way to fill row 2 puts a cow at row 2, column 8; every way to fill row 2 puts "
+        "Suppose a cow stood on the marked cell: every way to fill row 2 puts a cow at row 2, column 8; every way to fill row 2 puts "
         + "a cow at row 2, column 10; and then the rose pasture would still need 2 cows, but no pair of the cells left fits the row, column "
-        + "and pasture counts without touching. So the highlighted cell can be crossed out.";
+        + "and pasture counts without touching. So the marked cell can be crossed out.";
 
     private const string MiddleTwoCowHint =
-        "The blue pasture needs 2 cows that do not touch, and none of the highlighted cells can make such a pair with another cell "
-        + "still left in the blue pasture: cross them out.";
+        "The blue pasture needs 2 cows that do not touch, and none of the marked cells can pair up with another cell still left "
+        + "in the blue pasture: cross them out.";
 
     /// <summary>
     /// The card grows up to the lowest highlighted cell and no further: with the highlight in the top row the longest
