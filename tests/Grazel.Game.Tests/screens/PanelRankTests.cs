@@ -62,6 +62,16 @@ public sealed class PanelRankTests : PanelTest
         Assert.Equal(panel.metals[1], panel.rankIconImg.Sprite);
     }
 
+    [Theory]
+    [InlineData(1, "1 win")]
+    [InlineData(2, "2 wins")]
+    [InlineData(120000, "120.0k wins")]
+    public void English_win_counts_take_the_plural_of_their_number(long wins, string text)
+    {
+        using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
+        Assert.Equal(text, RankItem.ScoreWithUnit(wins, RankItem.WinScoreKey));
+    }
+
     public static TheoryData<int, int> WindowSizes()
     {
         var data = new TheoryData<int, int>();
