@@ -151,10 +151,18 @@ public sealed class EditorScreenTests : ScreenFixture
     {
         var (editor, _, _) = OpenEditorFromHome();
         string Label() => editor.Node.Find("btnCows")!.Find("txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text;
+        Grazel.Engine.Rendering.Sprite? Picture() => editor.Node.Find("btnCows")!.GetComponent<Grazel.Engine.Graphics.Image>()!.Sprite;
+        // Below ten by ten the switch is unavailable and looks it.
+        Assert.True(editor.Editor.Size < BoardLayout.MinTwoCowSize);
+        Assert.Same(UiArt.Button(UiButtonStyle.Grey), Picture());
+        Click(editor.Node.Find("btnCows"));
+        Frame(1 / 60.0);
+        Assert.Equal(1, editor.Editor.CowsPerLine);
         Click(editor.Node.Find("btnBigger"));
         Click(editor.Node.Find("btnBigger"));
         Frame(1 / 60.0);
         Assert.Equal(EditorTexts.OneCow, Label());
+        Assert.Same(UiArt.Button(UIEditorTemplate.CowsStyle), Picture());
 
         Click(editor.Node.Find("btnCows"));
         Frame(1 / 60.0);
