@@ -18,10 +18,11 @@ public sealed record UiObject(string Path, string Name, string? Text, bool Inter
 
 /// <summary>
 /// One reading of the dump file. <see cref="Idle"/>: the game reports the screen settled (nothing moving, loading or
-/// opening); <see cref="Busy"/> names what is not; the input counts are what the game has taken in so far.
+/// opening); <see cref="Busy"/> names what is not; the input counts are what the game has taken in so far;
+/// <see cref="Texts"/> holds every visible label.
 /// </summary>
 public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, IReadOnlyList<string> Panels, IReadOnlyList<UiObject> Objects,
-    bool Idle, IReadOnlyList<string> Busy, long Presses, long Releases, long Keys, int PointerX, int PointerY)
+    bool Idle, IReadOnlyList<string> Busy, long Presses, long Releases, long Keys, int PointerX, int PointerY, IReadOnlyList<string> Texts)
 {
     public UiObject? Find(string nameOrPathEnd) =>
         Objects.FirstOrDefault(o => o.Name == nameOrPathEnd || o.Path.EndsWith("/" + nameOrPathEnd, StringComparison.Ordinal));
@@ -44,7 +45,10 @@ public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, I
                 root.GetProperty("idle").GetBoolean(),
                 root.GetProperty("busy").EnumerateArray().Select(b => b.GetString()!).ToList(),
                 input.GetProperty("presses").GetInt64(), input.GetProperty("releases").GetInt64(), input.GetProperty("keys").GetInt64(),
-                (int)input.GetProperty("x").GetDouble(), (int)input.GetProperty("y").GetDouble());
+                (int)input.GetProperty("x").GetDouble(), (int)input.GetProperty("y").GetDouble(),
+                root.TryGetProperty("texts", out var texts)
+                    ? texts.EnumerateArray().Select(t => t.GetProperty("text").GetString() ?? "").ToList()
+                    : []);
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {

@@ -93,7 +93,7 @@ public sealed class AudioMgrTests : FrameworkFixture
         _audio.PlayAudio("SFX", "/nothing.mp3");
         _audio.PlayMusic(AudioId.BGM_Menu);
         Frame();
-        Assert.Contains("[AudioMgr] failed to load AudioClip from: SFX/nothing.mp3", log.Lines);
-        Assert.Contains("[AudioMgr] failed to load music: BGM_Menu", log.Lines);
+        Assert.Contains("[AudioMgr] failed to load AudioClip from: SFX/nothing.mp3", log.Texts);
+        Assert.Contains("[AudioMgr] failed to load music: BGM_Menu", log.Texts);
     }
 }

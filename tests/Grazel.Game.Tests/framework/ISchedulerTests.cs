@@ -74,7 +74,7 @@ public sealed class ISchedulerTests : FrameworkFixture
         Frame(count: 3);
         Assert.Equal(3, throws);
         Assert.Equal(3, _fired.Count);
-        Assert.Contains(log.Lines, l => l.StartsWith("[IScheduler] timer callback error: ") && l.Contains("boom"));
+        Assert.Contains(log.Texts, l => l.StartsWith("[IScheduler] timer callback error: ") && l.Contains("boom"));
     }
 
     [Theory]

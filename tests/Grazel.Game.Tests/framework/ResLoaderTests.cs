@@ -37,7 +37,7 @@ public sealed class ResLoaderTests : FrameworkFixture
         Frame(count: 2);
         Assert.Equal(1, answered);
         Assert.Null(got);
-        Assert.Contains("Failed to load asset at path: " + Appcfg.BundlePath + "Levels/99999.json", log.Lines);
+        Assert.Contains("Failed to load asset at path: " + Appcfg.BundlePath + "Levels/99999.json", log.Texts);
     }
 
     [Fact]

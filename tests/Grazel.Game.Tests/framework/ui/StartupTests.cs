@@ -84,7 +84,7 @@ public sealed class StartupTests : FrameworkFixture
         Assert.True(UIMgr.Instance.IsViewOpen(UIID.UITop));
         Assert.False(UIMgr.Instance.GetUILoading()!.ActiveInHierarchy);
         if (expected == UIID.UIGame) Assert.False(Constants.IsDayChallenge);
-        Assert.Contains(log.Lines, l => l == "[Load] 云存档同步完成");
+        Assert.Contains(log.Texts, l => l == "[Load] 云存档同步完成");
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class StartupTests : FrameworkFixture
         {
             using var log = new LogCapture();
             Boot();
-            lines.Add(string.Join("|", log.Lines.Where(l => l.StartsWith("TrackEvent:game", StringComparison.Ordinal))));
+            lines.Add(string.Join("|", log.Texts.Where(l => l.StartsWith("TrackEvent:game", StringComparison.Ordinal))));
             UIMgr.Instance!.Node.DestroyNow();
         }
         Assert.Contains("Loading2", lines[0]);

@@ -132,8 +132,8 @@ public sealed class UIMgrTests : PanelFixture
         Frame(count: 3);
         Assert.Null(Manager.GetViewById(UIID.UIShop));
         Assert.False(Manager.HasView(UIID.UIShop));
-        Assert.Contains(log.Lines, l => l.Contains("UISign: Init failed", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.StartsWith(ResLoader.FailedMessage, StringComparison.Ordinal) && l.EndsWith("PanelRank.prefab", StringComparison.Ordinal));
+        Assert.Contains(log.Texts, l => l.Contains("UISign: Init failed", StringComparison.Ordinal));
+        Assert.Contains(log.Texts, l => l.StartsWith(ResLoader.FailedMessage, StringComparison.Ordinal) && l.EndsWith("PanelRank.prefab", StringComparison.Ordinal));
         // The waiting second request was served: its Init succeeded, and only one panel of that name exists.
         Assert.NotNull(Open(UIID.UISign));
         Assert.Single(Root.Children, c => c.Name == "UISign");
