@@ -44,6 +44,8 @@ public enum ScreenStart
 public abstract class ScreenTest : IDisposable
 {
     public const double FrameSeconds = 1 / 60.0;
+    /// <summary>The size of a drawn test's picture: a phone's window.</summary>
+    protected const int PictureWidth = 540, PictureHeight = 960;
 
     private readonly GameSession _previousGame = GameSession.Current;
     private readonly EngineSession _previousEngine = EngineSession.Current;
@@ -63,7 +65,7 @@ public abstract class ScreenTest : IDisposable
     protected readonly List<string> AdvertisingTips = new();
 
     protected ScreenTest(ScreenStart start = ScreenStart.Panels, BasePlatform? platform = null, bool holdEconomyToasts = false,
-        (int Width, int Height)? picture = null)
+        bool drawn = false)
     {
         new EngineSession().MakeCurrent();
         new GameSession().MakeCurrent();
@@ -72,7 +74,7 @@ public abstract class ScreenTest : IDisposable
         Prefs.Use(SettingsStore.InMemory());
         AudioDevices.Current = new SilentAudioDevice(Clock);
         Load.CloudInstaller = static _ => { };
-        if (picture is var (width, height)) _renderer = new SoftwareRenderer(width, height);
+        if (drawn) _renderer = new SoftwareRenderer(PictureWidth, PictureHeight);
         Host = new GameHost(_renderer, clock: Clock);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
@@ -106,7 +108,7 @@ public abstract class ScreenTest : IDisposable
     protected static UIMgr Ui => UIMgr.Instance!;
     protected static UserData User => UserCacheMgr.Loaded!;
     protected ScriptedInput Input => (ScriptedInput)Host.InputSource;
-    /// <summary>The CPU rasteriser's picture; only on a test started with a picture size.</summary>
+    /// <summary>The CPU rasteriser's picture; only on a drawn test.</summary>
     protected SoftwareRenderer Renderer => _renderer ?? throw new InvalidOperationException("this host draws no pictures");
 
     protected IEnumerable<string> Errors => Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
@@ -129,6 +131,15 @@ public abstract class ScreenTest : IDisposable
         UnloadServices();
         UserCacheMgr.Create().InitSaveLocalData(Calendar);
     }
+
+    /// <summary>A record setup for a player past the tutorial on <paramref name="level"/>, then <paramref name="more"/>.</summary>
+    protected static Action<UserRunData> PastTutorial(int level, Action<UserRunData>? more = null) => r =>
+    {
+        r.level = level;
+        r.guideStep = UserData.TutorialDoneStep;
+        r.cowSoundMode = 1;
+        more?.Invoke(r);
+    };
 
     protected UserRunData Stored() => Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
 
@@ -207,7 +218,7 @@ public abstract class ScreenTest : IDisposable
     }
 
     /// <summary>A press and release on <paramref name="node"/>, then <paramref name="settle"/> seconds for what it starts.</summary>
-    protected void Tap(Node node, double settle)
+    protected void Tap(Node node, double settle = 0.3)
     {
         Click(node, framesAfter: 0);
         Seconds(settle);
