@@ -200,7 +200,7 @@ public abstract class ScreenTest : IDisposable
     {
         Ui.OpenView(id, from, args);
         Frame(count: 40);
-        return Assert.IsType<T>(Ui.GetViewById(id));
+        return Assert.IsAssignableFrom<T>(Ui.GetViewById(id));
     }
 
     /// <summary>
