@@ -2,19 +2,18 @@ using System.Numerics;
 using Grazel.Boards;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Input;
-using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
 /// <summary>The editor and the share codes on the booted game, through the real input entry point.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class EditorScreenTests : ScreenFixture
+public sealed class EditorScreenTests : ScreenTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-editor-screen-").FullName;
 
-    public EditorScreenTests()
+    public EditorScreenTests() : base(ScreenStart.None)
     {
         MyBoards.UseDefault(new MyBoards(Path.Combine(_folder, MyBoards.FileName)));
         Clipboard.UseMemory();
@@ -42,7 +41,7 @@ public sealed class EditorScreenTests : ScreenFixture
         Boot(5);
         Clipboard.SetText("GZ-0M0G0-00300-03240-32522-4920E-9");
         CtrlV();
-        Assert.Contains(EditorTexts.CodeBadChecksum, Toasts());
+        Assert.Contains(EditorTexts.CodeBadChecksum, ShownToasts());
         Assert.Empty(MyBoards.Default.Entries);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
 

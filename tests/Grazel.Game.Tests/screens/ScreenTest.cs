@@ -1,5 +1,4 @@
 using System.Numerics;
-using Core.Devices;
 using Core.Mgr;
 using Core.Utils;
 using Game.Datas;
@@ -18,6 +17,7 @@ using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
 using Grazel.Engine.Timing;
 using Grazel.Game.Tests.Persistence;
+using Grazel.Game.Tests.screens;
 using Grazel.UI;
 using IFrameWork;
 
@@ -39,7 +39,8 @@ public enum ScreenStart
 /// real clock (drawn by the CPU rasteriser when asked), the shipped assets read on the host's thread, an in-memory
 /// record and settings, a silent sound device and a captured log. Presses go through the real pointer entry
 /// (scripted input, then the pointer router), as a player's would. What differs between screens is only how far
-/// the game is started (<see cref="ScreenStart"/>) and whether the advertising manager plays on a given platform.
+/// the game is started (<see cref="ScreenStart"/>) and whether a bare game's advertising manager plays on the
+/// recording <see cref="Platform"/>.
 /// </summary>
 public abstract class ScreenTest : IDisposable
 {
@@ -64,8 +65,10 @@ public abstract class ScreenTest : IDisposable
     /// <summary>What the advertising manager wanted to tell the player (no advert to show), after a loaded start.</summary>
     protected readonly List<string> AdvertisingTips = new();
 
-    protected ScreenTest(ScreenStart start = ScreenStart.Panels, BasePlatform? platform = null, bool holdEconomyToasts = false,
-        bool drawn = false)
+    /// <summary>The device side the advertising manager plays on: a started game's after <see cref="Boot"/>, or a bare one's when asked.</summary>
+    protected readonly ScreenPlatform Platform = new();
+
+    protected ScreenTest(ScreenStart start = ScreenStart.Panels, bool advertising = false, bool holdEconomyToasts = false, bool drawn = false)
     {
         new EngineSession().MakeCurrent();
         new GameSession().MakeCurrent();
@@ -79,10 +82,10 @@ public abstract class ScreenTest : IDisposable
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
         if (holdEconomyToasts) EconomyToast.Sink = EconomyToasts.Add;
-        if (platform != null)
+        if (advertising)
         {
             EconomyClock.Clock = Calendar;
-            AdsMgr.Create(Calendar).UsePlatform(platform);
+            AdsMgr.Create(Calendar).UsePlatform(Platform);
         }
         switch (start)
         {
@@ -145,9 +148,9 @@ public abstract class ScreenTest : IDisposable
 
     /// <summary>
     /// Stores a record at <paramref name="level"/> with the tutorial done, runs the real start-up on it until the
-    /// home screen is open, and then puts the advertising manager on <paramref name="platform"/> when given.
+    /// home screen is open, then puts the advertising manager on <see cref="Platform"/>.
     /// </summary>
-    protected UIHome Boot(int level = 1, Action<UserData>? setup = null, BasePlatform? platform = null)
+    protected UIHome Boot(int level = 1, Action<UserData>? setup = null)
     {
         UserCacheMgr.Instance.InitSaveLocalData();
         var user = UserCacheMgr.Instance.GetUserData()!;
@@ -158,7 +161,7 @@ public abstract class ScreenTest : IDisposable
         UnloadServices();
         GameScenes.Start(Host);
         Frame(0.1, count: 35);
-        if (platform != null) AdsMgr.Instance.UsePlatform(platform);
+        AdsMgr.Instance.UsePlatform(Platform);
         return Home;
     }
 

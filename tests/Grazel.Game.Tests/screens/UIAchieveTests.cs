@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-public sealed class UIAchieveTests() : ScreenTest(ScreenStart.Panels, new EconomyPlatform(), holdEconomyToasts: true)
+public sealed class UIAchieveTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private UIAchieve OpenWith(Action<global::Game.Datas.AchieveData> stats)
     {

@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-public sealed class UIShopTests() : ScreenTest(ScreenStart.Panels, new EconomyPlatform(), holdEconomyToasts: true)
+public sealed class UIShopTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     /// <summary>A flight that lands only when the test says so.</summary>
     private sealed class HeldFlight : ICoinFlight

@@ -8,7 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-public sealed class UISignTests() : ScreenTest(ScreenStart.Panels, new EconomyPlatform(), holdEconomyToasts: true)
+public sealed class UISignTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private static Node Cell(UISign sign, int day) => sign.Grid!.Find("Cell" + day)!;
 

@@ -12,7 +12,7 @@ public sealed class UIStatsTests : ScreenTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2027, 3, 10);
 
-    public UIStatsTests() : base(ScreenStart.Panels, new EconomyPlatform(), holdEconomyToasts: true)
+    public UIStatsTests() : base(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
     {
         var stats = new StatsStore(null, _clock);
         stats.RecordPlayed(StatsMode.Numbered, 6);

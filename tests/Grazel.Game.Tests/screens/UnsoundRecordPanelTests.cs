@@ -10,7 +10,7 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Screens;
 
 /// <summary>Records edited by hand or damaged: every economy panel opens over them, and nothing pays twice.</summary>
-public sealed class UnsoundRecordPanelTests() : ScreenTest(ScreenStart.Panels, new EconomyPlatform(), holdEconomyToasts: true)
+public sealed class UnsoundRecordPanelTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private const string Head = "{\"level\":12,\"grazelCoins\":55,\"last_date\":\"2026-12-24\",";
 
