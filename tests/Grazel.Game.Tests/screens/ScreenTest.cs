@@ -68,7 +68,10 @@ public abstract class ScreenTest : IDisposable
     /// <summary>The device side the advertising manager plays on: a started game's after <see cref="Boot"/>, or a bare one's when asked.</summary>
     protected readonly ScreenPlatform Platform = new();
 
-    protected ScreenTest(ScreenStart start = ScreenStart.Panels, bool advertising = false, bool holdEconomyToasts = false, bool drawn = false)
+    /// <param name="phone">the window is a phone's (<see cref="PictureWidth"/> × <see cref="PictureHeight"/>) instead of the 750 × 1334 design size.</param>
+    /// <param name="drawn">the host draws with the CPU rasteriser, at a phone's size, so a test can read and keep the picture.</param>
+    protected ScreenTest(ScreenStart start = ScreenStart.Panels, bool advertising = false, bool holdEconomyToasts = false, bool phone = false,
+        bool drawn = false)
     {
         new EngineSession().MakeCurrent();
         new GameSession().MakeCurrent();
@@ -78,7 +81,7 @@ public abstract class ScreenTest : IDisposable
         AudioDevices.Current = new SilentAudioDevice(Clock);
         Load.CloudInstaller = static _ => { };
         if (drawn) _renderer = new SoftwareRenderer(PictureWidth, PictureHeight);
-        Host = new GameHost(_renderer, clock: Clock);
+        Host = new GameHost((IRenderer?)_renderer ?? (phone ? new HeadlessRenderer(PictureWidth, PictureHeight) : null), clock: Clock);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
         Appcfg.BundlePath = AssetStore.Current.Root;
         if (holdEconomyToasts) EconomyToast.Sink = EconomyToasts.Add;
