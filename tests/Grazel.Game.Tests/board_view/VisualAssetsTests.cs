@@ -4,7 +4,6 @@ using Grazel.Grid;
 
 namespace Grazel.Game.Tests.BoardView;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class VisualAssetsTests : FrameworkFixture
 {
     private static readonly byte[] OnePixelPng = Convert.FromBase64String(

@@ -4,7 +4,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class AudioMgrTests : FrameworkFixture
 {
     private readonly AudioMgr _audio;

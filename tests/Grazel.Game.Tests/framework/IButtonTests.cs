@@ -7,7 +7,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class IButtonTests : FrameworkFixture
 {
     private readonly ScriptedInput _input;

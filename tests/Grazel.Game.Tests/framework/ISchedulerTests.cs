@@ -3,7 +3,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class ISchedulerTests : FrameworkFixture
 {
     private readonly IScheduler _scheduler;

@@ -6,7 +6,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class ResLoaderTests : FrameworkFixture
 {
     [Fact]

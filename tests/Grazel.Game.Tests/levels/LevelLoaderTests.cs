@@ -8,7 +8,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class LevelLoaderTests : FrameworkFixture
 {
     private const string Tutorial = "{\"n\":4,\"cowsPerLine\":1,\"c\":[0,0,0,1,0,0,0,1,2,3,3,1,3,3,3,3],\"cows\":[1,7,8,14]}";

@@ -20,7 +20,6 @@ namespace Grazel.Game.Tests.screens;
 /// Every screen of the review set at every review size, measured by <see cref="LayoutLint"/>; the table of screens
 /// and findings is printed whatever the outcome.
 /// </summary>
-[Collection(FrameworkStatics.Name)]
 public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
 {
     private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;

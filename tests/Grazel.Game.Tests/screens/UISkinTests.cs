@@ -11,7 +11,6 @@ namespace Grazel.Game.Tests.Screens;
 
 public sealed class UISkinTests : ScreenTest
 {
-    private readonly Action<Action?, int> _previousRefill = UISkin.CoinRefill;
     private readonly List<(Action? OnRewarded, int Reward)> _refills = new();
 
     public UISkinTests() : base(ScreenStart.Panels) => UISkin.CoinRefill = (onRewarded, reward) => _refills.Add((onRewarded, reward));
@@ -25,13 +24,6 @@ public sealed class UISkinTests : ScreenTest
         Ui.OpenView(UIID.UISkin, UIID.UIHome);
         Frame(0.1, 6);
         return Screen;
-    }
-
-    public override void Dispose()
-    {
-        UISkin.CoinRefill = _previousRefill;
-        AdsMgr.Terminate();
-        base.Dispose();
     }
 
     private void Tap(SkinItemView cell)

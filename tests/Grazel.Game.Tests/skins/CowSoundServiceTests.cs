@@ -7,7 +7,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Skins;
 
-[Collection(StoredStateCollection.Name)]
 public class CowSoundServiceTests : SkinTest
 {
     [Theory]

@@ -23,13 +23,14 @@ public abstract class GuideFixture : StoredStateTest
         n = 4, cowsPerLine = 1, c = new[] { 0, 0, 0, 1, 0, 0, 0, 1, 2, 3, 3, 1, 3, 3, 3, 3 }, cows = new[] { 1, 7, 8, 14 },
     };
 
-    protected readonly GameHost Host = new(clock: new ManualClock());
+    protected readonly GameHost Host;
     protected readonly FakeHost Ctrl;
     protected readonly FakeOverlay Overlay = new();
     protected readonly GrazelGuide Guide;
 
     protected GuideFixture(LevelConfigDto? board = null)
     {
+        Host = new GameHost(clock: new ManualClock());
         Ctrl = new FakeHost(board ?? TutorialBoard());
         Guide = new Node("Guide").AddComponent<GrazelGuide>();
         Guide.Overlay = Overlay;

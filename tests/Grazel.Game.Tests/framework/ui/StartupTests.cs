@@ -8,11 +8,9 @@ using IFrameWork;
 namespace Grazel.Game.Tests.framework.ui;
 
 /// <summary>The real start-up over the shipped templates, headless: language, first panel, the once-only event.</summary>
-[Collection(FrameworkStatics.Name)]
 public sealed class StartupTests : FrameworkFixture
 {
     private readonly MemoryKeyValueStore _record = new();
-    private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;
 
     public StartupTests()
     {
@@ -179,9 +177,6 @@ public sealed class StartupTests : FrameworkFixture
     {
         UIMgr.Instance?.Node.DestroyNow();
         UserCacheMgr.Terminate();
-        ICacheUtils.Store = _previousRecord;
-        Load.CloudInstaller = host => Core.Devices.DesktopCloud.Install(host, DataFolder.Path);
-        Constants.ResetModeFlags();
         base.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework.ui;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class UIMgrTests : PanelFixture
 {
     [Fact]

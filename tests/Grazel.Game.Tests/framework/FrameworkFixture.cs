@@ -7,16 +7,9 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework;
 
-/// <summary>The framework's services are process-wide; tests that install them run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FrameworkStatics
-{
-    public const string Name = "framework statics";
-}
-
 /// <summary>
-/// A headless host with a stepped real clock, an asset folder of its own, in-memory settings and a silent sound
-/// device on that clock.
+/// A game and an engine session of the test's own, with a headless host on a stepped real clock, an asset folder of
+/// its own, in-memory settings and a silent sound device on that clock.
 /// </summary>
 public abstract class FrameworkFixture : IDisposable
 {
@@ -25,12 +18,13 @@ public abstract class FrameworkFixture : IDisposable
     protected readonly string AssetsDir = Directory.CreateTempSubdirectory("grazel-fw-").FullName;
     protected readonly AssetStore Store;
 
-    private readonly string _previousBundlePath = Appcfg.BundlePath;
-    private readonly SettingsStore _previousPrefs = Prefs.Store;
-    private readonly IAudioDevice _previousAudio = AudioDevices.Current;
+    private readonly GameSession _previousGame = GameSession.Current;
+    private readonly EngineSession _previousEngine = EngineSession.Current;
 
     protected FrameworkFixture()
     {
+        new EngineSession().MakeCurrent();
+        new GameSession().MakeCurrent();
         Host = new GameHost(clock: Clock);
         Store = new AssetStore(AssetsDir, Host.MainThread, backgroundLoads: false);
         AssetStore.Current = Store;
@@ -59,11 +53,10 @@ public abstract class FrameworkFixture : IDisposable
     public virtual void Dispose()
     {
         ResLoader.Terminate();
-        AssetStore.Current = null;
-        Appcfg.BundlePath = _previousBundlePath;
-        Prefs.Use(_previousPrefs);
-        AudioDevices.Current = _previousAudio;
         Host.Dispose();
+        _previousEngine.MakeCurrent();
+        _previousGame.MakeCurrent();
         Directory.Delete(AssetsDir, recursive: true);
+        GC.SuppressFinalize(this);
     }
 }
