@@ -35,21 +35,19 @@ public enum ScreenStart
 }
 
 /// <summary>
-/// The base of every headless screen test: a game and an engine session of the test's own, a host on a stepped
-/// real clock (drawn by the CPU rasteriser when asked), the shipped assets read on the host's thread, an in-memory
-/// record and settings, a silent sound device and a captured log. Presses go through the real pointer entry
+/// The base of every headless screen test: on the test's own sessions, record and log (<see cref="StoredStateTest"/>),
+/// a host on a stepped real clock (drawn by the CPU rasteriser when asked), the shipped assets read on the host's thread, in-memory
+/// settings and a silent sound device. Presses go through the real pointer entry
 /// (scripted input, then the pointer router), as a player's would. What differs between screens is only how far
 /// the game is started (<see cref="ScreenStart"/>) and whether a bare game's advertising manager plays on the
 /// recording <see cref="Platform"/>.
 /// </summary>
-public abstract class ScreenTest : IDisposable
+public abstract class ScreenTest : StoredStateTest
 {
     public const double FrameSeconds = 1 / 60.0;
     /// <summary>The size of a drawn test's picture: a phone's window.</summary>
     protected const int PictureWidth = 540, PictureHeight = 960;
 
-    private readonly GameSession _previousGame = GameSession.Current;
-    private readonly EngineSession _previousEngine = EngineSession.Current;
     private readonly SoftwareRenderer? _renderer;
 
     /// <summary>The host's stepped real clock.</summary>
@@ -57,9 +55,9 @@ public abstract class ScreenTest : IDisposable
     /// <summary>The device's local calendar for the record, sign-in and achievements: Christmas Eve 2026.</summary>
     protected readonly TestClock Calendar = TestClock.AtLocal(2026, 12, 24);
     protected readonly GameHost Host;
-    /// <summary>The stored record's key-value store.</summary>
-    protected readonly MemoryKeyValueStore Store = new();
-    protected readonly List<(LogLevel Level, string Text)> Logged = new();
+    /// <summary>The asset store every load of the test reads, on the host's thread.</summary>
+    protected readonly AssetStore Assets;
+    private readonly string? _assetsDir;
     /// <summary>The economy's toasts (coins, items), held here instead of shown when the test asks for it.</summary>
     protected readonly List<string> EconomyToasts = new();
     /// <summary>What the advertising manager wanted to tell the player (no advert to show), after a loaded start.</summary>
@@ -70,20 +68,19 @@ public abstract class ScreenTest : IDisposable
 
     /// <param name="phone">the window is a phone's (<see cref="PictureWidth"/> × <see cref="PictureHeight"/>) instead of the 750 × 1334 design size.</param>
     /// <param name="drawn">the host draws with the CPU rasteriser, at a phone's size, so a test can read and keep the picture.</param>
+    /// <param name="ownAssets">the assets are read from an empty folder of the test's own (<see cref="AssetsDir"/>) instead of the shipped ones.</param>
     protected ScreenTest(ScreenStart start = ScreenStart.Panels, bool advertising = false, bool holdEconomyToasts = false, bool phone = false,
-        bool drawn = false)
+        bool drawn = false, bool ownAssets = false)
     {
-        new EngineSession().MakeCurrent();
-        new GameSession().MakeCurrent();
-        ICacheUtils.Store = Store;
-        Log.SetSink((level, text) => { lock (Logged) Logged.Add((level, text)); });
         Prefs.Use(SettingsStore.InMemory());
         AudioDevices.Current = new SilentAudioDevice(Clock);
         Load.CloudInstaller = static _ => { };
         if (drawn) _renderer = new SoftwareRenderer(PictureWidth, PictureHeight);
         Host = new GameHost((IRenderer?)_renderer ?? (phone ? new HeadlessRenderer(PictureWidth, PictureHeight) : null), clock: Clock);
-        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
-        Appcfg.BundlePath = AssetStore.Current.Root;
+        if (ownAssets) _assetsDir = Directory.CreateTempSubdirectory("grazel-assets-").FullName;
+        Assets = new AssetStore(_assetsDir ?? AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
+        AssetStore.Current = Assets;
+        Appcfg.BundlePath = Assets.Root;
         if (holdEconomyToasts) EconomyToast.Sink = EconomyToasts.Add;
         if (advertising)
         {
@@ -93,7 +90,7 @@ public abstract class ScreenTest : IDisposable
         switch (start)
         {
             case ScreenStart.Panels:
-                PanelTemplates.RegisterAll(AssetStore.Current);
+                PanelTemplates.RegisterAll(Assets);
                 var root = UiCanvas.Root("UIRoot");
                 root.AddComponent<UIMgr>().uiRoot = root;
                 root.AddComponent<AudioMgr>();
@@ -111,6 +108,9 @@ public abstract class ScreenTest : IDisposable
         }
     }
 
+    /// <summary>The test's own asset folder; only when it was asked for.</summary>
+    protected string AssetsDir => _assetsDir ?? throw new InvalidOperationException("this test reads the shipped assets");
+
     protected static UIMgr Ui => UIMgr.Instance!;
     protected static UserData User => UserCacheMgr.Loaded!;
     protected ScriptedInput Input => (ScriptedInput)Host.InputSource;
@@ -118,8 +118,6 @@ public abstract class ScreenTest : IDisposable
     protected SoftwareRenderer Renderer => _renderer ?? throw new InvalidOperationException("this host draws no pictures");
 
     protected IEnumerable<string> Errors => Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-
-    protected bool WasLogged(LogLevel level, string start) => Logged.Any(l => l.Level == level && l.Text.StartsWith(start, StringComparison.Ordinal));
 
     /// <summary>Stores a record (dated today by <see cref="Calendar"/>) as <paramref name="setup"/> leaves it and loads it as the start-up does.</summary>
     protected void LoadRecord(Action<UserRunData>? setup = null)
@@ -281,6 +279,14 @@ public abstract class ScreenTest : IDisposable
         return new Vector2(b.XMin + b.Width / 2, b.YMin + b.Height / 2);
     }
 
+    /// <summary>Writes a file into the test's own asset folder.</summary>
+    protected void WriteAsset(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(AssetsDir, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>Writes the last drawn picture to the temporary folder and answers its path.</summary>
     protected string SavePicture(string name)
     {
@@ -289,13 +295,12 @@ public abstract class ScreenTest : IDisposable
         return path;
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         UIMgr.Instance?.Node.DestroyNow();
         ResLoader.Terminate();
         Host.Dispose();
-        _previousEngine.MakeCurrent();
-        _previousGame.MakeCurrent();
-        GC.SuppressFinalize(this);
+        base.Dispose();
+        if (_assetsDir != null) Directory.Delete(_assetsDir, recursive: true);
     }
 }

@@ -5,22 +5,12 @@ using Grazel.Engine.Storage;
 using Grazel.UI;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework.ui;
 
 /// <summary>The real start-up over the shipped templates, headless: language, first panel, the once-only event.</summary>
-public sealed class StartupTests : FrameworkFixture
+public sealed class StartupTests() : ScreenTest(ScreenStart.None)
 {
-    private readonly MemoryKeyValueStore _record = new();
-
-    public StartupTests()
-    {
-        // The shipped pictures and templates, not the fixture's empty folder.
-        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
-        Appcfg.BundlePath = AssetStore.Current.Root;
-        ICacheUtils.Store = _record;
-        Load.CloudInstaller = _ => { };
-    }
-
     [Theory]
     [InlineData("", "en_GB.UTF-8", "en")]
     [InlineData("", "zh_CN.UTF-8", "zh-Hans")]
@@ -154,7 +144,7 @@ public sealed class StartupTests : FrameworkFixture
     {
         Boot();
         UIMgr.Instance!.Toast(new string('字', length));
-        Frame();
+        Frame(0.1);
         var tip = (UIMgr.Instance.GetViewById(UIID.PanelTips) as PanelTips)!.Showing!;
         Assert.Equal(height, tip.RectTransform.SizeDelta.Y);
     }
@@ -171,12 +161,5 @@ public sealed class StartupTests : FrameworkFixture
     {
         GameScenes.Start(Host);
         Frame(0.1, count: 35);
-    }
-
-    public override void Dispose()
-    {
-        UIMgr.Instance?.Node.DestroyNow();
-        UserCacheMgr.Terminate();
-        base.Dispose();
     }
 }
