@@ -161,13 +161,11 @@ public sealed class EditorScreenTests : ScreenTest
         Assert.Equal(EditorTexts.TwoCows, Label());
     }
 
+    /// <summary>Waits for the editor's worker to end, however busy the machine, then runs the frame that takes its result in.</summary>
     private void WaitForWork(UIEditor editor)
     {
-        for (int frame = 0; frame < 600 && editor.IsBusy; frame++)
-        {
-            Thread.Sleep(5);
-            Frame(1 / 60.0);
-        }
+        if (editor.Work is { } work) Assert.True(Task.WaitAny([work], TimeSpan.FromMinutes(2)) == 0, "the editor's work never ended");
+        Frame(1 / 60.0);
         Assert.False(editor.IsBusy);
     }
 }
