@@ -101,14 +101,9 @@ public sealed class UISettingsTests() : ScreenTest(ScreenStart.Loaded)
     {
         var audio = AudioMgr.Instance!;
         audio.PlayMusic(AudioId.BGM_Menu);
-        // The clip is read off the main thread.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!audio.musicSource!.IsPlaying && DateTime.UtcNow < deadline)
-        {
-            Frame();
-            Thread.Sleep(5);
-        }
-        Assert.True(audio.musicSource.IsPlaying);
+        // The clip is read on the host's thread and handed over on a later frame.
+        for (var i = 0; i < 60 && !audio.musicSource!.IsPlaying; i++) Frame();
+        Assert.True(audio.musicSource!.IsPlaying);
         var panel = Open<UISettings>(UIID.UISettings);
         Click(panel.btnMusic!.Node);
         Assert.False(audio.musicSource.IsPlaying);
