@@ -35,12 +35,12 @@ public enum ScreenStart
 }
 
 /// <summary>
-/// The base of every headless screen test: on the test's own sessions, record and log (<see cref="StoredStateTest"/>),
-/// a host on a stepped real clock (drawn by the CPU rasteriser when asked), the shipped assets read on the host's thread, in-memory
-/// settings and a silent sound device. Presses go through the real pointer entry
-/// (scripted input, then the pointer router), as a player's would. What differs between screens is only how far
-/// the game is started (<see cref="ScreenStart"/>) and whether a bare game's advertising manager plays on the
-/// recording <see cref="Platform"/>.
+/// The base of every headless screen test. On the test's own sessions, record and log (<see cref="StoredStateTest"/>)
+/// it puts a host on a stepped real clock, the assets read on the host's thread (the shipped ones, or a folder of the
+/// test's own), in-memory settings, a silent sound device and no cloud. Presses go through the real pointer entry
+/// (scripted input, then the pointer router), as a player's would. What differs between screens is how far the game
+/// is started (<see cref="ScreenStart"/>), the window (design size, a phone's, drawn by the CPU rasteriser) and
+/// whether a bare game's advertising manager plays on the recording <see cref="Platform"/>.
 /// </summary>
 public abstract class ScreenTest : StoredStateTest
 {

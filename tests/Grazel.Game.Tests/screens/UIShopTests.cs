@@ -1,6 +1,5 @@
 using Grazel.Currency;
 using Grazel.Engine.Layout;
-using Grazel.Game.Tests.Economy;
 using Grazel.Game.Tests.Persistence;
 using Grazel.Items;
 using Grazel.UI;

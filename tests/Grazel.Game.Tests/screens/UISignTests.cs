@@ -1,7 +1,6 @@
 using Grazel.Achievement;
 using Grazel.Currency;
 using Grazel.Engine.Scene;
-using Grazel.Game.Tests.Economy;
 using Grazel.Game.Tests.Persistence;
 using Grazel.UI;
 using IFrameWork;

@@ -1,6 +1,5 @@
 using Grazel.Data;
 using Grazel.Engine.Scene;
-using Grazel.Game.Tests.Economy;
 using Grazel.Game.Tests.Persistence;
 using Grazel.UI;
 using IFrameWork;

@@ -2,7 +2,6 @@ using Core.Base;
 using Game.Datas;
 using Grazel.Achievement;
 using Grazel.Currency;
-using Grazel.Game.Tests.Economy;
 using Grazel.Game.Tests.Persistence;
 using Grazel.UI;
 using IFrameWork;
