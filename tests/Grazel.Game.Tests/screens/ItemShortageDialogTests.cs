@@ -39,7 +39,7 @@ public sealed class ItemShortageDialogTests(ITestOutputHelper output) : ScreenTe
     {
         if (Ui.IsViewOpen(UIID.UIItemAdDialog)) Ui.CloseViewById(UIID.UIItemAdDialog);
         Seconds(0.5);
-        Ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, new object?[] { type, null });
+        Ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, ItemAdArgs.ForItem(type, null).ToList());
         Seconds(0.5);
         return Assert.IsType<UIItemAdDialog>(Ui.GetViewById(UIID.UIItemAdDialog));
     }
