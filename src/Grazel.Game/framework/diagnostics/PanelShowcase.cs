@@ -1,3 +1,4 @@
+using Game.Datas;
 using Core.Mgr;
 using Grazel.Currency;
 using Grazel.Engine.Hosting;
@@ -6,8 +7,11 @@ using Grazel.UI;
 
 namespace IFrameWork;
 
-/// <summary>One picture of the review set: a panel (or an overlay over the home screen) opened with its sample arguments.</summary>
-public sealed record ShowcaseEntry(string Name, PanelTemplate Template, Action? Overlay = null);
+/// <summary>
+/// One picture of the review set: a panel (or an overlay over the home screen) opened with its sample arguments,
+/// over the sample record as <paramref name="Record"/> leaves it, settled for <paramref name="Frames"/> frames.
+/// </summary>
+public sealed record ShowcaseEntry(string Name, PanelTemplate Template, Action? Overlay = null, Action<UserData>? Record = null, int Frames = PanelShowcase.SettleFrames);
 
 /// <summary>
 /// Every panel opened with sample data over a sample record, as a player meets it, at the window sizes the game is
@@ -20,9 +24,23 @@ public static class PanelShowcase
 
     public const int SettleFrames = 45;
 
+    /// <summary>A level's board fades in and grows row by row: it rests after about two seconds.</summary>
+    public const int BoardSettleFrames = 150;
+
+    /// <summary>Numbered levels shown on the game screen, with their board sizes: a mid-size board and the common large one.</summary>
+    public static readonly (int Level, int Size)[] GameSamples = [(10, 8), (601, 10)];
+
     public static IEnumerable<ShowcaseEntry> Entries()
     {
         foreach (var template in PanelTemplates.All) yield return new ShowcaseEntry(template.Id.ToString(), template);
+        // The game screen as a player meets it after the tutorial: a numbered level with its clock and the whole HUD.
+        var game = PanelTemplates.Find(UIID.UIGame)!;
+        foreach (var (level, size) in GameSamples)
+            yield return new ShowcaseEntry($"UIGame{size}x{size}", game, Record: user =>
+            {
+                user.SetGrazelTutorialDone();
+                user.SetLevel(level);
+            }, Frames: BoardSettleFrames);
         var home = PanelTemplates.Find(UIID.UIHome)!;
         foreach (var overlay in PanelTemplates.Overlays) yield return new ShowcaseEntry(overlay.Name, home, overlay.Open);
     }
@@ -35,6 +53,7 @@ public static class PanelShowcase
     {
         var ui = GameScenes.StartPanelsOnly(host);
         UserCacheMgr.Instance.InitSaveLocalData();
+        if (entry.Record != null && UserCacheMgr.Instance.GetUserData() is { } user) entry.Record(user);
         CoinService.EnsureLoaded();
         var id = entry.Template.Id;
         // Dialogs are shown over the home screen and its top bar, as a player meets them.
@@ -45,9 +64,9 @@ public static class PanelShowcase
         }
         ui.OpenView(id, UIID.UINone, entry.Template.Sample());
         entry.Overlay?.Invoke();
-        for (var i = 1; i <= SettleFrames; i++)
+        for (var i = 1; i <= entry.Frames; i++)
         {
-            if (i == SettleFrames) beforeLastFrame?.Invoke();
+            if (i == entry.Frames) beforeLastFrame?.Invoke();
             clock.Advance(1 / 60.0);
             host.RunFrame(1 / 60.0);
         }
