@@ -1,3 +1,4 @@
+using Core.Base;
 using Game.Datas;
 using Core.Mgr;
 using Grazel.Currency;
@@ -9,9 +10,11 @@ namespace IFrameWork;
 
 /// <summary>
 /// One picture of the review set: a panel (or an overlay over the home screen) opened with its sample arguments,
-/// over the sample record as <paramref name="Record"/> leaves it, settled for <paramref name="Frames"/> frames.
+/// over the sample record as <paramref name="Record"/> leaves it, settled for <paramref name="Frames"/> frames;
+/// <paramref name="Opened"/> is told the panel once it is open (to switch a tab, say).
 /// </summary>
-public sealed record ShowcaseEntry(string Name, PanelTemplate Template, Action? Overlay = null, Action<UserData>? Record = null, int Frames = PanelShowcase.SettleFrames);
+public sealed record ShowcaseEntry(string Name, PanelTemplate Template, Action? Overlay = null, Action<UserData>? Record = null,
+    int Frames = PanelShowcase.SettleFrames, Action<BaseUI>? Opened = null);
 
 /// <summary>
 /// Every panel opened with sample data over a sample record, as a player meets it, at the window sizes the game is
@@ -41,6 +44,10 @@ public static class PanelShowcase
                 user.SetGrazelTutorialDone();
                 user.SetLevel(level);
             }, Frames: BoardSettleFrames);
+        // The skin screen's other tabs: a fixed list of themes and the two sound choices, each on a card of its own height.
+        var skins = PanelTemplates.Find(UIID.UISkin)!;
+        foreach (var tab in new[] { UISkin.Tab.Theme, UISkin.Tab.Sound })
+            yield return new ShowcaseEntry("UISkin" + tab, skins, Opened: panel => (panel as UISkin)?.ShowTab(tab));
         var home = PanelTemplates.Find(UIID.UIHome)!;
         foreach (var overlay in PanelTemplates.Overlays) yield return new ShowcaseEntry(overlay.Name, home, overlay.Open);
     }
@@ -64,8 +71,14 @@ public static class PanelShowcase
         }
         ui.OpenView(id, UIID.UINone, entry.Template.Sample());
         entry.Overlay?.Invoke();
+        var opened = entry.Opened;
         for (var i = 1; i <= entry.Frames; i++)
         {
+            if (opened != null && ui.GetViewById(id) is { } panel)
+            {
+                opened(panel);
+                opened = null;
+            }
             if (i == entry.Frames) beforeLastFrame?.Invoke();
             clock.Advance(1 / 60.0);
             host.RunFrame(1 / 60.0);
