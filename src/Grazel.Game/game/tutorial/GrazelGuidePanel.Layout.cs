@@ -92,7 +92,8 @@ public sealed partial class GrazelGuidePanel
         if (TitleDialog == null) return;
         var root = GetLayoutRoot();
         Span<Vector2> corners = stackalloc Vector2[4];
-        float sumX = 0, top = float.MinValue, bottom = float.MaxValue;
+        float sumX = 0, top = float.MinValue;
+        float? firstCentreY = null;
         var count = 0;
         foreach (var button in controller.HintButtons)
         {
@@ -106,7 +107,7 @@ public sealed partial class GrazelGuidePanel
                 top = MathF.Max(top, p.Y);
                 count++;
             }
-            if (root.ScreenToLocal(corners[0], out var low)) bottom = MathF.Min(bottom, low.Y);
+            if (firstCentreY == null && root.ScreenToLocal(corners[0], out var low) && root.ScreenToLocal(corners[1], out var high)) firstCentreY = (low.Y + high.Y) / 2;
         }
         if (count == 0)
         {
@@ -115,8 +116,8 @@ public sealed partial class GrazelGuidePanel
         }
         if (Landscape)
         {
-            // The column holds the HUD and the items; level with the buttons, over the finished board.
-            _titleOverBoard = bottom < float.MaxValue && PlaceTitleBesideButtons(controller, (top + bottom) / 2);
+            // The column holds the HUD and the items; level with the first button, over the finished board.
+            _titleOverBoard = firstCentreY is { } y && PlaceTitleBesideButtons(controller, y);
             if (!_titleOverBoard) PlaceInColumn(TitleDialog, ColumnSlot.Title);
             return;
         }
