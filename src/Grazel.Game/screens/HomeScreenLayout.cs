@@ -76,6 +76,24 @@ public sealed class HomeScreenLayout : Component
             _picture.GetComponent<CoverFit>()?.Refit();
         }
         if (landscape) ArrangeLandscape(canvas);
+        else KeepOfferAboveStart(canvas);
+    }
+
+    /// <summary>
+    /// In a tall window the offer hangs from the right column's top; in a short one that would bring it down beside
+    /// the start button, where its attention wobble reaches over the button: it is raised to stand a tile's gap
+    /// above the button's top instead.
+    /// </summary>
+    private void KeepOfferAboveStart(Vector2 canvas)
+    {
+        if (_offer == null || _right == null || _start == null) return;
+        var offer = _offer.RectTransform;
+        var bar = _right.RectTransform;
+        // Both from the window's bottom, in design units: the column hangs from the top, the start button stands on the bottom.
+        var offerBottom = canvas.Y + bar.AnchoredPosition.Y + offer.AnchoredPosition.Y - offer.Pivot.Y * offer.SizeDelta.Y;
+        var startTop = _start.RectTransform.AnchoredPosition.Y + (1 - _start.RectTransform.Pivot.Y) * _start.RectTransform.SizeDelta.Y;
+        var lowest = startTop + UIHomeTemplate.TileGap + UIHomeTemplate.ModeGap;
+        if (offerBottom < lowest) offer.AnchoredPosition += new Vector2(0, lowest - offerBottom);
     }
 
     private void ArrangeLandscape(Vector2 canvas)
