@@ -39,17 +39,20 @@ public static class PanelShowcase
         // The game screen as a player meets it after the tutorial: a numbered level with its clock and the whole HUD.
         var game = PanelTemplates.Find(UIID.UIGame)!;
         foreach (var (level, size) in GameSamples)
-            yield return new ShowcaseEntry($"UIGame{size}x{size}", game, Record: user =>
-            {
-                user.SetGrazelTutorialDone();
-                user.SetLevel(level);
-            }, Frames: BoardSettleFrames);
+            yield return new ShowcaseEntry($"UIGame{size}x{size}", game, Record: user => UseGameSample(user, level), Frames: BoardSettleFrames);
         // The skin screen's other tabs: a fixed list of themes and the two sound choices, each on a card of its own height.
         var skins = PanelTemplates.Find(UIID.UISkin)!;
         foreach (var tab in new[] { UISkin.Tab.Theme, UISkin.Tab.Sound })
             yield return new ShowcaseEntry("UISkin" + tab, skins, Opened: panel => (panel as UISkin)?.ShowTab(tab));
         var home = PanelTemplates.Find(UIID.UIHome)!;
         foreach (var overlay in PanelTemplates.Overlays) yield return new ShowcaseEntry(overlay.Name, home, overlay.Open);
+    }
+
+    /// <summary>A record past the tutorial, at <paramref name="level"/>.</summary>
+    private static void UseGameSample(UserData user, int level)
+    {
+        user.SetGrazelTutorialDone();
+        user.SetLevel(level);
     }
 
     /// <summary>
@@ -63,8 +66,19 @@ public static class PanelShowcase
         if (entry.Record != null && UserCacheMgr.Instance.GetUserData() is { } user) entry.Record(user);
         CoinService.EnsureLoaded();
         var id = entry.Template.Id;
-        // Dialogs are shown over the home screen and its top bar, as a player meets them.
-        if (id is not (UIID.UITop or UIID.UIGame or UIID.UIHome))
+        // The hint card belongs to a level in play; the dialogs are shown over the home screen and its top bar, as a
+        // player meets them.
+        if (id == UIID.UIHint && UserCacheMgr.Instance.GetUserData() is { } player)
+        {
+            UseGameSample(player, GameSamples[0].Level);
+            ui.OpenView(UIID.UIGame, UIID.UINone);
+            for (var i = 0; i < BoardSettleFrames; i++)
+            {
+                clock.Advance(1 / 60.0);
+                host.RunFrame(1 / 60.0);
+            }
+        }
+        else if (id is not (UIID.UITop or UIID.UIGame or UIID.UIHome))
         {
             ui.OpenView(UIID.UIHome, UIID.UINone);
             ui.OpenView(UIID.UITop, UIID.UINone);
