@@ -54,11 +54,9 @@ public sealed class WindowShapeTests : IDisposable
         var (w, h) = (s.WindowWidth, s.WindowHeight);
         app.Screenshot(Path.Combine(Shots, $"{w}x{h}-{screen}.png"));
         var at = $"{screen} at {w}x{h}";
-        // What a list scrolls is clipped by the list's view, not by the window: only the view itself is judged.
-        static bool Scrolled(string path) => path.Contains("/Viewport/", StringComparison.Ordinal) || path.Contains("/Content/", StringComparison.Ordinal);
-        foreach (var o in s.Objects.Where(o => !Scrolled(o.Path)))
+        foreach (var o in s.Objects)
             if (o.X < 0 || o.Y < 0 || o.Right > w || o.Bottom > h) findings.Add($"{at}: cut off: {o.Path} at {o.X},{o.Y} {o.Width}×{o.Height}");
-        foreach (var t in s.Texts.Where(t => !Scrolled(t.Path)))
+        foreach (var t in s.Texts)
             if (t.X < 0 || t.Y < 0 || t.Right > w || t.Bottom > h) findings.Add($"{at}: cut off: \"{t.Text}\" ({t.Path}) at {t.X},{t.Y} {t.Width}×{t.Height}");
 
         // A button as big as the window is a backdrop behind a dialog, not a button among others.

@@ -346,6 +346,9 @@ public sealed class HomeScreenTests : ScreenFixture
             }
             Assert.Equal(37, home.SelectedLevel);
             Assert.Equal(LevelTexts.Title(37), home.startLevelLabel!.Text);
+            // What the view clips away is switched off, not left to stand past the window's edge.
+            Assert.All(home.LevelPath.Pool.Where(n => n.root.ActiveInHierarchy),
+                n => Assert.True(n.root.RectTransform.WorldBounds.Overlaps(home.PathArea.WorldBounds), $"{size}: node {n.level} out of view"));
         }
 
         renderer.ScreenSize = new Vector2(540, 960);
