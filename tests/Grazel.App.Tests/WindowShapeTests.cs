@@ -4,7 +4,8 @@ namespace Grazel.App.Tests;
 
 /// <summary>
 /// The real window at the six window shapes the game is reviewed at, read through the UI dump: the home screen, an
-/// 8×8 board started from it and a 10×10 board. Nothing is cut off by the window's edge, no button lies on another,
+/// 8×8 board started from it and a 10×10 board. Nothing is cut off by the window's edge, no button lies on another
+/// and no text on a button it is not part of,
 /// and in a landscape window the board takes at least three quarters of the height. The two windows of a size run
 /// side by side. Screenshots are kept in the temp folder "grazel-shape-shots".
 /// </summary>
@@ -53,7 +54,7 @@ public sealed class WindowShapeTests : IDisposable
     {
         var (w, h) = (s.WindowWidth, s.WindowHeight);
         app.Screenshot(Path.Combine(Shots, $"{w}x{h}-{screen}.png"));
-        var at = $"{screen} at {w}x{h}";
+        var at = $"{screen} at {w}x{h} (panels {string.Join(", ", s.Panels)})";
         foreach (var o in s.Objects)
             if (o.X < 0 || o.Y < 0 || o.Right > w || o.Bottom > h) findings.Add($"{at}: cut off: {o.Path} at {o.X},{o.Y} {o.Width}×{o.Height}");
         foreach (var t in s.Texts)
@@ -69,6 +70,16 @@ public sealed class WindowShapeTests : IDisposable
                 var overlapX = Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X);
                 var overlapY = Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y);
                 if (overlapX > 2 && overlapY > 2) findings.Add($"{at}: button on button: {a.Path} / {b.Path}");
+            }
+
+        // Nor does a text stand on a button it is not part of.
+        foreach (var t in s.Texts)
+            foreach (var b in buttons)
+            {
+                if (t.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)) continue;
+                var overlapX = Math.Min(t.Right, b.Right) - Math.Max(t.X, b.X);
+                var overlapY = Math.Min(t.Bottom, b.Bottom) - Math.Max(t.Y, b.Y);
+                if (overlapX > 2 && overlapY > 2) findings.Add($"{at}: text on a button: \"{t.Text}\" ({t.Path}) on {b.Path}");
             }
 
         if (screen == "home" || w <= 1.2 * h) return;
