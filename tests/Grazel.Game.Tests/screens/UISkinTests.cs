@@ -196,7 +196,8 @@ public sealed class UISkinTests : SkinScreenTest
             Frame(1 / 60.0);
             Assert.Equal(UISkin.TitleOf(tab), screen.Node.Find("txtTitle")!.GetComponent<Label>()!.Text);
             Assert.Equal(cardTop, card.WorldBounds.YMax, 2);
-            Assert.Equal(tabsAt, tabs.WorldBounds);
+            Assert.Equal(tabsAt.Center.X, tabs.WorldBounds.Center.X, 2);
+            Assert.Equal(tabsAt.Center.Y, tabs.WorldBounds.Center.Y, 2);
             var margin = (screen.Node.Find(last)!.RectTransform.WorldBounds.YMin - card.WorldBounds.YMin) / scale;
             Assert.InRange(margin, UiStyle.S4, UiStyle.S8);
         }

@@ -25,9 +25,10 @@ public static class UISkinTemplate
     public const float CardY = -85;
     /// <summary>From the card's top edge to the tabs' top and to the lists' top.</summary>
     public const float TabsTop = 80, ViewTop = 166;
-    public const float NoteHeight = 40;
-    /// <summary>The sound choices, from the panel's top: the note over two rows of 160.</summary>
-    public const float SoundNoteY = -58, SoundRow1Y = -208, SoundRow2Y = -398, SoundRowHeight = 160;
+    /// <summary>Room for the theme note on two lines (one in Chinese, two in English).</summary>
+    public const float NoteHeight = 72;
+    /// <summary>The sound choices, from the panel's top: the note over two rows, each with room for a three-line description.</summary>
+    public const float SoundNoteY = -58, SoundRow1Y = -200, SoundRow2Y = -420, SoundRowHeight = 200;
 
     /// <summary>
     /// The card's height for a tab: the skins' scrolling list fills it; the four themes (two rows and the note
@@ -83,18 +84,22 @@ public static class UISkinTemplate
                 Ui.Image("Image", UiArt.Coin).Keep().NoHit().Anchor(UiAnchor.Left).Size(42, 42).Pos(12, 2),
                 Ui.Text("BtnBuyLabel", "0", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch).Inset(52, 4, 8, 4)));
 
+    /// <summary>The title and description of a sound choice: from the icon to the buttons' column.</summary>
+    private const float SoundTextWidth = 580 - 134 - 22 - 132 - UiStyle.S2;
+
     private static Node SoundRow(string name, string title, string description) =>
-        Ui.Image(name, Plate).Size(580, 160).With<SoundOptionView>().Children(
+        Ui.Image(name, Plate).Size(580, SoundRowHeight).With<SoundOptionView>().Children(
             Ui.Image("iconPlate", UiArt.Button(UiButtonStyle.Purple)).NoHit().Anchor(UiAnchor.Left).Size(96, 96).Pos(22, 0).Children(
                 Ui.Image("icon", UiArt.Icon("sound")).NoHit().Keep().Size(60, 60).Pos(0, 3)),
-            Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(190, 44).Pos(134, 24),
-            Ui.Text("desc", description, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.MiddleLeft)
-                .Anchor(UiAnchor.Left).Size(190, 60).Pos(134, -26).AutoFit(UiStyle.Caption, UiStyle.Caption),
+            Ui.Text("title", title, UiStyle.Body, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(SoundTextWidth, 44).Pos(134, 44),
+            Ui.Text("desc", description, UiStyle.Caption, UiStyle.InkSoft, TextAlignment.UpperLeft)
+                .Anchor(UiAnchor.Left).Size(SoundTextWidth, 104).Pos(134, -36).AutoFit(UiStyle.Caption, UiStyle.Caption),
             // A check badge on the icon's corner, inside the row.
             Ui.Image("selectedBadge", UiArt.Get("Interface/Badges/Notify_Count_Green")).NoHit().Keep().Anchor(UiAnchor.Left).Size(44, 44).Pos(96, -30).Children(
                 Ui.Text("check", "√", UiStyle.Label, UiStyle.OnColour, bold: true).Anchor(UiAnchor.Stretch)),
-            Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-166, 0).With<IButton>().Children(
+            // The two buttons stand one above the other at the right, so the texts get the row's width.
+            Ui.Image("previewButton", UiArt.Button(UiButtonStyle.Blue)).Anchor(UiAnchor.Right).Size(84, 72).Pos(-46, 48).With<IButton>().Children(
                 Ui.Image("icon", UiArt.Icon("play")).NoHit().Keep().Size(44, 44).Pos(0, 3)).HitArea(),
-            Ui.Image("useButton", Plate).Anchor(UiAnchor.Right).Size(132, 64).Pos(-22, 0).With<IButton>().Children(
+            Ui.Image("useButton", Plate).Anchor(UiAnchor.Right).Size(132, 64).Pos(-22, -48).With<IButton>().Children(
                 Ui.Text("useLabel", Texts.Get("skins.use"), UiStyle.Label, UiStyle.Hex(Grazel.Skin.SkinService.DarkInkHex), bold: true).Anchor(UiAnchor.Stretch).Inset(6, 4, 6, 4)).HitArea());
 }
