@@ -24,13 +24,13 @@ public sealed class LanguageWindowTests : IDisposable
         using var app = new GameWindow(data, "--size", "540x960", "--lang", "en");
         var home = app.WaitForPanel("UIHome");
         app.Screenshot(Path.Combine(Shots, "1-home.png"));
-        Assert.DoesNotContain(home.Texts, t => Cjk.IsMatch(t));
-        Assert.Contains("Level 12", home.Texts);
+        Assert.DoesNotContain(home.Texts, t => Cjk.IsMatch(t.Text));
+        Assert.Contains(home.Texts, t => t.Text == "Level 12");
 
         app.Click("btnStart");
         app.WaitForObject("GridInputOverlay");
         app.ClickThenWaitFor("BtnShowHint", () => app.Snapshot()?.HasPanel("UIHint") == true);
-        var texts = app.WaitForPanel("UIHint").Texts;
+        var texts = app.WaitForPanel("UIHint").Texts.Select(t => t.Text).ToList();
         app.Screenshot(Path.Combine(Shots, "2-hint.png"));
 
         Assert.DoesNotContain(texts, t => Cjk.IsMatch(t));
