@@ -18,6 +18,11 @@ public static class ColorPalette
         "紫", "蓝", "绿", "粉", "青", "玫", "黄", "灰蓝", "橙", "钢蓝", "棕", "薄荷",
     };
 
+    // The names the hints read, one copy per session, so a test can blank one without touching the shipped list.
+    private static readonly IFrameWork.SessionSlot<string[]> _sessionNames = new(() => (string[])ColorNames.Clone());
+
+    internal static string[] SessionNames => _sessionNames.Value;
+
     public const int DoubleTapThresholdMs = 450;
     public const int SingleTapConfirmDelayMs = 90;
     public const float SwipeDragThresholdPx = 12f;
@@ -59,8 +64,9 @@ public static class ColorPalette
     public static string GetColorName(string? hex)
     {
         var i = HexToIndex(hex);
-        if (i >= ColorNames.Length) return "";
-        return Texts.Language == Texts.Chinese ? ColorNames[i] : Texts.Get("colour." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var names = SessionNames;
+        if (i >= names.Length) return "";
+        return Texts.Language == Texts.Chinese ? names[i] : Texts.Get("colour." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Parses an HTML colour text; opaque white when it cannot be parsed.</summary>

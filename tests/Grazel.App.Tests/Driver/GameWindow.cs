@@ -181,7 +181,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One click on the topmost interactable object of that name on a settled screen, then waits for <paramref name="done"/>.</summary>
-    public void ClickUntil(string name, Func<bool> done, int seconds = 60)
+    public void ClickThenWaitFor(string name, Func<bool> done, int seconds = 60)
     {
         var target = WaitSettled(s => s.Objects.Any(o => o.Name == name && o.Interactable), "object " + name, seconds)
             .Objects.Last(o => o.Name == name && o.Interactable);
@@ -190,7 +190,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One click on a point, then waits until <paramref name="logged"/> is printed once more.</summary>
-    public void ClickUntilLogged((int X, int Y) at, string logged, int seconds = 30)
+    public void ClickThenWaitForLog((int X, int Y) at, string logged, int seconds = 30)
     {
         var before = Count(logged);
         ClickAt(at.X, at.Y);

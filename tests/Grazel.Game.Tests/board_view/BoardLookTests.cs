@@ -10,7 +10,6 @@ using Grazel.UI;
 
 namespace Grazel.Game.Tests.BoardView;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class BoardLookTests : GameScreenTest
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Core.Utils;
 using Grazel.Engine.Graphics;
+using Grazel.Game.Tests.Screens;
 using Grazel.Localization;
 using Grazel.UI;
 using IFrameWork;
@@ -8,8 +9,7 @@ using IFrameWork;
 namespace Grazel.Game.Tests.screens;
 
 /// <summary>The real screens in English: no Chinese character anywhere a player can see, and the switch in settings.</summary>
-[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
-public sealed class EnglishScreensTests : ScreenFixture
+public sealed class EnglishScreensTests() : ScreenTest(ScreenStart.None)
 {
     private static readonly Regex Cjk = new(@"[\u3000-\u303f\u3400-\u9fff\uff00-\uffef]");
 

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Grazel.DailyChallenge;
 using Grazel.Engine.Scene;
-using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.Skin;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
-public sealed class HomeScreenTests : ScreenFixture
+public sealed class HomeScreenTests() : ScreenTest(ScreenStart.None)
 {
     /// <summary>
     /// A small home template with only the base buttons (start, daily challenge, leaderboard), less
@@ -192,11 +191,11 @@ public sealed class HomeScreenTests : ScreenFixture
         var locked = home.LevelPath!.Pool.First(n => n.level == 5);
         Click(locked.circle);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
-        Assert.Empty(Toasts());
+        Assert.Empty(ShownToasts());
 
         home.PlayLevel(4);
         Frame(1 / 60.0, count: 2);
-        Assert.Equal([UIHome.LockedLevelToast], Toasts());
+        Assert.Equal([UIHome.LockedLevelToast], ShownToasts());
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
     }
 
@@ -236,7 +235,7 @@ public sealed class HomeScreenTests : ScreenFixture
             Assert.True(Ui.IsViewOpen(UIID.UIGame));
             return;
         }
-        Assert.Equal([toast], Toasts());
+        Assert.Equal([toast], ShownToasts());
         Assert.Contains(track!, Platform.Calls);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
     }
@@ -268,7 +267,7 @@ public sealed class HomeScreenTests : ScreenFixture
         Assert.False(home.btnNiuLaiSkin.ActiveSelf);
         Assert.False(home.IsNiuLaiAttentionPlaying);
         Assert.Equal(0, home.btnNiuLaiSkin.RectTransform.Rotation);
-        Assert.Contains(UIHome.NiuLaiUnlockedToast, Toasts());
+        Assert.Contains(UIHome.NiuLaiUnlockedToast, ShownToasts());
     }
 
     [Fact]
@@ -281,7 +280,7 @@ public sealed class HomeScreenTests : ScreenFixture
             Grazel.Level.DoubleCowService.SourceProvider = () => [];
             var home = Boot();
             Click(home.btnDoubleCow);
-            Assert.Equal([UIHome.NoDoubleCowToast], Toasts());
+            Assert.Equal([UIHome.NoDoubleCowToast], ShownToasts());
             Assert.False(Constants.IsDoubleCow);
         }
         finally

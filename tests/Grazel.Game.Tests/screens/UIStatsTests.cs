@@ -7,12 +7,11 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Screens;
 
 /// <summary>The statistics panel over a store filled by a short history of games.</summary>
-[Collection(StoredStateCollection.Name)]
-public sealed class UIStatsTests : PanelScreenTest
+public sealed class UIStatsTests : ScreenTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2027, 3, 10);
 
-    public UIStatsTests()
+    public UIStatsTests() : base(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
     {
         var stats = new StatsStore(null, _clock);
         stats.RecordPlayed(StatsMode.Numbered, 6);
@@ -63,7 +62,7 @@ public sealed class UIStatsTests : PanelScreenTest
     [Fact]
     public void The_table_shows_each_size_played_in_the_chosen_mode_and_the_tabs_switch_it()
     {
-        var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var panel = Open<UIStats>(UIID.UIStats);
         var cardTop = panel.Node.Find("root")!.RectTransform.WorldBounds.YMax;
         AssertFitted(panel, cardTop);
         Assert.Equal("6×6 1 1 1 1:35 1:35", Row(panel, 6));
@@ -86,7 +85,7 @@ public sealed class UIStatsTests : PanelScreenTest
     [Fact]
     public void The_calendar_marks_the_won_days_of_the_month_shown()
     {
-        var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var panel = Open<UIStats>(UIID.UIStats);
         // March 2027 begins on a Monday: the 9th and 10th are cells 8 and 9.
         Assert.Equal(new DateOnly(2027, 3, 1), panel.Month);
         Node Cell(int i) => panel.Node.Find("Body")!.Find("Calendar/Days/d" + i)!;
@@ -108,12 +107,12 @@ public sealed class UIStatsTests : PanelScreenTest
     public void Home_shows_the_daily_streak_on_its_button_and_opens_the_panel(int daysLater, string? badge)
     {
         _clock.UtcNow = _clock.UtcNow.AddDays(daysLater);
-        var home = OpenPanel<UIHome>(UIID.UIHome);
+        var home = Open<UIHome>(UIID.UIHome);
         var shown = home.btnChallenge!.Find(UIHome.StreakBadgeName)!;
         Assert.Equal(badge, shown.ActiveSelf ? TextOf(shown) : null);
         Assert.False(home.btnDoubleCow?.Find(UIHome.StreakBadgeName)?.ActiveSelf ?? false);
         Click(home.btnStats!);
         Frame(count: 20);
-        Assert.True(Manager.IsViewOpen(UIID.UIStats));
+        Assert.True(Ui.IsViewOpen(UIID.UIStats));
     }
 }
