@@ -31,9 +31,11 @@ public sealed class RaylibWindow : IDisposable
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Turned pictures blend their own edges (the engine adds a fading strip); multisampling, where the driver
-        // offers it, also smooths turned masks and meshes. The stencil masks work with it.
+        // offers it on a GPU, also smooths turned masks and meshes. The stencil masks work with it. A software GL
+        // goes without: see SoftwareGl.
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Multisampled = !SoftwareGl.Likely();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
         OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
@@ -47,6 +49,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>Whether the window asked for multisampling (not on a software GL).</summary>
+    public bool Multisampled { get; }
 
     /// <summary>What the last frame sent to the GPU.</summary>
     public RenderStats RenderStats => _renderer.LastFrame;

@@ -29,7 +29,7 @@ public static partial class SkinService
     }
 
     /// <summary>
-    /// Starts decoding the strips of a skin's animal on worker threads (the board's and the screens' set), so that
+    /// Starts decoding the strips of a skin's animal on a worker (the board's and the screens' set), so that
     /// the first level and result screen with it find them ready; answers how many pictures were asked for.
     /// </summary>
     public static int PreloadMotions(AssetStore? store, int id)
@@ -38,13 +38,8 @@ public static partial class SkinService
         var key = UiAnimKey(id);
         var folder = Path.Combine(store.ResourcesRoot, AnimFolder, key);
         if (!Directory.Exists(folder)) return 0;
-        var count = 0;
-        foreach (var strip in Directory.EnumerateFiles(folder, "*.png"))
-        {
-            store.Load<Texture>(strip, static _ => { });
-            count++;
-        }
-        return count;
+        // In turn on one worker, so the strips' decoding buffers are not all held at once.
+        return store.LoadInTurn<Texture>(Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal));
     }
 
     /// <summary>

@@ -20,18 +20,23 @@ public static class PicturePreload
     public static int Start(AssetStore? store)
     {
         if (store == null) return 0;
-        var count = 0;
+        var files = new List<string>();
         foreach (var folder in SpriteFolders)
-            foreach (var file in Pictures(Path.Combine(store.Root, folder), SearchOption.AllDirectories))
-            {
-                store.Load<Sprite>(file, static _ => { });
-                count++;
-            }
+            files.AddRange(Pictures(Path.Combine(store.Root, folder)).Where(f => !IsWindowIcon(store, f)));
+        // One worker decodes them in turn: in parallel the workers' decoding buffers all lived at once, which set
+        // the memory peak of the whole session.
+        var count = store.LoadInTurn<Sprite>(files);
         Grazel.UI.ResultArt.Prepare();
         return count + SkinService.PreloadMotions(store, SkinService.CurrentSkinId);
     }
 
-    private static IEnumerable<string> Pictures(string folder, SearchOption depth) =>
-        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.png", depth) : [];
+    private static IEnumerable<string> Pictures(string folder) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal) : [];
+
+    // The app icon's sizes are for the window and the packages; no screen draws them.
+    private static bool IsWindowIcon(AssetStore store, string file) =>
+        Path.GetRelativePath(store.Root, file).Replace('\\', '/').StartsWith(AppIconFolder, StringComparison.Ordinal);
+
+    private const string AppIconFolder = "Interface/AppIcon/";
 
 }
