@@ -93,6 +93,7 @@ internal static class AppMain
             SizeGiven = options.SizeGiven,
             Title = Grazel.Localization.Texts.Get("app.title"),
         };
+        var icon = WindowIcon.LoadInBackground(AssetRoot.FindOrDefault());
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)
         {
@@ -105,7 +106,7 @@ internal static class AppMain
             return 3;
         }
         var host = window.Host;
-        window.SetIcon(WindowIcon.Load(AssetStore.Current!));
+        window.SetIcon(icon.Result);
         var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
         if (stats != null) window.FrameMeasured = (ms, bytes) => stats.Record(ms, bytes, window.RenderStats);
         GameStart.Begin(host, options);

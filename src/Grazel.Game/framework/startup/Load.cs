@@ -152,7 +152,9 @@ public sealed class Load : Component
         CloudSaveManager.Instance?.RegisterCallback();
         btnLogin?.Node.SetActive(false);
         loadNode?.SetActive(true);
-        _queue.asynRun(true);
+        // The loading picture reaches the screen first; the record, the cloud and the rest start on the next frame.
+        if (GameHost.Current is { } host) host.MainThread.Post(() => _queue.asynRun(true));
+        else _queue.asynRun(true);
     }
 
     private void GrowBar()
