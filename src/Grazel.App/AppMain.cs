@@ -57,6 +57,7 @@ internal static class AppMain
             return 2;
         }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
+        StartupWarmup.Begin();
         if (GameFiles.Problem() is { } missing)
         {
             Console.Error.WriteLine("Grazel: " + missing);

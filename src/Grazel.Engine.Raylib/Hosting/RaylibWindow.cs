@@ -162,11 +162,25 @@ public sealed class RaylibWindow : IDisposable
             if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);
             if (Host.TakeScreenshotRequest() is { } requested) Screenshot(requested);
             RL.EndDrawing();
+            if (frames == 1) LogFirstFrame();
             if (last) break;
         }
         SavePlacement();
         Host.Quit();
         return ok;
+    }
+
+    /// <summary>The log line that tells how long the start took up to the first picture on the screen.</summary>
+    public const string FirstFrameLog = "[Window] first frame on screen after ";
+
+    private static void LogFirstFrame()
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(FirstFrameLog + since.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
     }
 
     /// <summary>F11: the whole screen without borders, and back to the window as it was.</summary>
