@@ -36,6 +36,8 @@ public sealed class RaylibWindow : IDisposable
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
         Multisampled = !SoftwareGl.Likely();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
+        // The sound device opens on a worker meanwhile: both take a while in their libraries, and neither needs the other.
+        var sound = options.Audio ? Task.Run(RaylibAudioDevice.Open) : null;
         OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
@@ -44,7 +46,7 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
-        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
+        _audio = sound != null ? RaylibAudioDevice.Install(Host.Clock, sound) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
         if (!options.Audio) AudioDevices.Current = _audio;
     }
 

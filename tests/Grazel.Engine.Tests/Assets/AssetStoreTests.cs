@@ -131,4 +131,17 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Same(cached, store.LoadNow<Sprite>("Sprites/cell.png"));
         Assert.Equal(0, store.LoadInTurn<Sprite>(["Sprites/none.png", "Sprites/star.png"]));
     }
+
+    [Fact]
+    public void An_asset_read_by_another_store_is_adopted_unless_one_is_cached()
+    {
+        var other = new AssetStore(_root, new MainThread(), backgroundLoads: false).LoadNow<Sprite>("Sprites/cell.png")!;
+        Assert.True(_store.Adopt("Sprites/cell.png", other));
+        Assert.Same(other, _store.LoadNow<Sprite>(_root + "/Sprites/cell.png"));
+        Assert.Same(other, LoadNow<Sprite>("Sprites/cell.png").asset);
+
+        var heart = _store.LoadNow<Sprite>("Resources/Grazel/Heart.png");
+        Assert.False(_store.Adopt("Resources/Grazel/Heart.png", other));
+        Assert.Same(heart, _store.LoadNow<Sprite>("Resources/Grazel/Heart.png"));
+    }
 }
