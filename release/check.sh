@@ -24,7 +24,7 @@ archives=("$out"/*.zip "$out"/*.tar.gz)
 [ ${#archives[@]} -eq 4 ] || fail "expected the Linux .tar.gz, the Windows .zip and two macOS .zip files in $out"
 
 # Nothing of the tests, tools, benchmarks or their libraries goes to a player.
-unwanted='(^|/)(tests?|tools|bench)/|Tests?\.(dll|pdb)$|Grazel\.(LevelTools|ArtGen|SoundGen|Bench|SaveTorture|ReleaseTools)|xunit|testhost|TestPlatform|Microsoft\.NET\.Test|SkiaSharp|coverlet'
+unwanted='(^|/)(tests?|tools|bench)/|Tests?\.(dll|pdb)$|Grazel\.(LevelTools|Levels|ArtGen|SoundGen|Bench|SaveTorture|ReleaseTools)|xunit|testhost|TestPlatform|Microsoft\.NET\.Test|SkiaSharp|coverlet'
 check_names() { # $1 = package, stdin = its file names
   local bad
   bad=$(grep -E "$unwanted" || true)

@@ -90,8 +90,7 @@ public sealed class GenerateTwoCowCommand : ILevelToolCommand
             sizes.AddOrUpdate(config.n, 1, (_, c) => c + 1);
             var ids = new Dictionary<int, int>();
             var regions = config.c!.Select(c => ids.TryGetValue(c, out int id) ? id : ids[c] = ids.Count).ToArray();
-            var counter = new TwoCowSolutionCounter(config.n, regions);
-            int solutions = counter.Count(2, long.MaxValue);
+            int solutions = new Grazel.Boards.BoardSolver(config.n, 2, regions).Count(2);
             if (solutions != 1) problems.Add($"{level}: {solutions} solutions");
         });
         foreach (string p in problems.OrderBy(p => p, StringComparer.Ordinal)) Console.WriteLine("  " + p);

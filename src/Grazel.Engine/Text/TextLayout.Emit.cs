@@ -13,6 +13,7 @@ public sealed partial class TextLayout
     {
         into.Quads.Clear();
         into.FontSize = size;
+        into.SplitWord = _splitWord;
         var lineHeight = font.LineHeight * style.LineSpacing;
         var clip = style.Overflow != TextOverflow.Overflow;
         var cutRight = clip && !(style.WordWrap && width > 0f);

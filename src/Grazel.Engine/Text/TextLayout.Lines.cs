@@ -8,6 +8,7 @@ public sealed partial class TextLayout
     private Vector2 Measure(Font font, float size, float width, bool wrap, float spacing)
     {
         _lines.Clear();
+        _splitWord = false;
         wrap &= width > 0f && float.IsFinite(width);
         var n = _chars.Count;
         if (n == 0) return Vector2.Zero;
@@ -112,6 +113,7 @@ public sealed partial class TextLayout
     // No break opportunity on the line: break between characters, but keep a closing mark with the one before it.
     private int ForcedBreak(int start, int i)
     {
+        _splitWord = true;
         if (LineBreakRules.IsClosing(_chars[i].Codepoint) && i - 1 > start) return i - 1;
         return i;
     }

@@ -16,6 +16,8 @@ public sealed partial class TextLayout
     private readonly RichTextParser _parser = new();
     private readonly List<TextChar> _chars = new();
     private readonly List<TextLine> _lines = new();
+    // Whether the last measure broke a word inside.
+    private bool _splitWord;
 
     // What _chars currently holds, so that measuring and then laying out the same text parses it once.
     private string? _parsedText;
@@ -90,30 +92,36 @@ public sealed partial class TextLayout
     }
 
     // Binary search over whole sizes: fitting is monotonic in the size because every advance scales with it.
+    /// <summary>
+    /// The largest whole size in range at which the text fits with every word whole; when no size keeps the words
+    /// whole (a word wider than the box), the largest at which it fits at all, or the smallest size.
+    /// </summary>
     private float ChooseAutoSize(in TextStyle style, Font font, float width, float height)
     {
         var lo = (int)MathF.Ceiling(MathF.Max(1f, style.AutoSizeMin));
         var hi = (int)MathF.Floor(MathF.Max(style.AutoSizeMax, lo));
-        if (!Fits(font, hi, width, height, style)) return FitsOrMin(font, lo, hi, width, height, style);
-        return hi;
+        if (Fits(font, hi, width, height, style, wholeWords: true)) return hi;
+        if (Fits(font, lo, width, height, style, wholeWords: true)) return Largest(font, lo, hi, width, height, style, wholeWords: true);
+        if (Fits(font, hi, width, height, style, wholeWords: false)) return hi;
+        if (!Fits(font, lo, width, height, style, wholeWords: false)) return lo;
+        return Largest(font, lo, hi, width, height, style, wholeWords: false);
     }
 
-    private int FitsOrMin(Font font, int lo, int hi, float width, float height, in TextStyle style)
+    // Invariant: lo fits and hi does not; the answer is the largest fitting size.
+    private int Largest(Font font, int lo, int hi, float width, float height, in TextStyle style, bool wholeWords)
     {
-        // Invariant: hi does not fit; the answer is the largest fitting size below hi, or lo when none fits.
-        if (!Fits(font, lo, width, height, style)) return lo;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) / 2;
-            if (Fits(font, mid, width, height, style)) lo = mid;
+            if (Fits(font, mid, width, height, style, wholeWords)) lo = mid;
             else hi = mid;
         }
         return lo;
     }
 
-    private bool Fits(Font font, float size, float width, float height, in TextStyle style)
+    private bool Fits(Font font, float size, float width, float height, in TextStyle style, bool wholeWords)
     {
         var s = Measure(font, size, width, style.WordWrap, style.LineSpacing);
-        return s.X <= width + Epsilon && s.Y <= height + Epsilon;
+        return s.X <= width + Epsilon && s.Y <= height + Epsilon && !(wholeWords && _splitWord);
     }
 }

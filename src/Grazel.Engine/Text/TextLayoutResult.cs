@@ -20,6 +20,8 @@ public sealed class TextLayoutResult
     public Vector2 Size { get; internal set; }
     /// <summary>True when truncation or an ellipsis dropped some of the text.</summary>
     public bool Truncated { get; internal set; }
+    /// <summary>True when a word was too long for the width and had to be broken inside (never the case between CJK characters).</summary>
+    public bool SplitWord { get; internal set; }
     /// <summary>Goes up each time the quads are rebuilt; a label can keep its vertices while it stays the same.</summary>
     public int Version { get; internal set; }
 

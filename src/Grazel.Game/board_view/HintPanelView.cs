@@ -80,10 +80,51 @@ public sealed class HintPanelView : Component
         GrazelHUD.SetButtonIcon(ApplyButtonIcon, cfg.applySprite);
     }
 
+    private float MinFontSize => MathF.Min(_baseFontSize, 18);
+
+    private float PreferredHeightAt(float size, float width)
+    {
+        var label = MessageLabel!;
+        var was = label.FontSize;
+        label.FontSize = size;
+        var height = label.GetPreferredSize(width).Y;
+        label.FontSize = was;
+        return height;
+    }
+
+    /// <summary>
+    /// How tall the card may grow, in its parent's units, without hiding a highlighted cell: up to the lowest one
+    /// above it (the board's bottom edge when nothing is highlighted), a small gap kept. Null when the board is not
+    /// above the card (beside it in a landscape window, or not there).
+    /// </summary>
+    private static float? RoomBelowHighlight(RectTransform card, RectTransform? parent)
+    {
+        if (parent == null || GrazelController.Instance is not { GridView: { IsDestroyed: false } view, Model: { } model }) return null;
+        var board = view.RectTransform.WorldBounds;
+        var bottom = card.WorldBounds;
+        var pixels = parent.WorldBounds.Height;
+        if (pixels <= 0 || board.XMax <= bottom.XMin || board.XMin >= bottom.XMax || board.YMin < bottom.YMin) return null;
+        var lowest = board.YMin;
+        var any = false;
+        for (var i = 0; i < model.GridSize * model.GridSize; i++)
+        {
+            if (!model.ShouldPreviewHintHole(i) || view.GetCell(i) is not { } cell) continue;
+            var rect = cell.RectTransform.WorldBounds;
+            lowest = any ? MathF.Min(lowest, rect.YMin) : rect.YMin;
+            any = true;
+        }
+        var room = (lowest - bottom.YMin) * parent.Size.Y / pixels - UiStyle.S2;
+        return room > 0 ? room : null;
+    }
+
     /// <summary>The card was given another base size (the screen changed shape): the next fit starts from it.</summary>
     public void ForgetCardBase() => _baseRemembered = false;
 
-    /// <summary>Two-cow sentences run long: the card grows (to 360 at most) and the text shrinks to fit.</summary>
+    /// <summary>
+    /// Two-cow sentences run long: the card grows up to the lowest highlighted cell above it (to 360 units when the
+    /// board is beside it, or when the sentence would not fit even at the smallest size) and the text shrinks only
+    /// past that.
+    /// </summary>
     public void FitDoubleCowMessage()
     {
         var card = PanelBackground?.RectTransform ?? MessageLabel?.Node.Parent?.GetComponent<Image>()?.RectTransform;
@@ -126,7 +167,11 @@ public sealed class HintPanelView : Component
         var p = parent?.Size.Y ?? 1334f;
         var e = MathF.Max(20, _baseCardHeight - _baseMessageHeight);
         var wanted = MathF.Ceiling(b + 6) + e;
-        var ceiling = MathF.Min(MathF.Max(_baseCardHeight, 0.3f * p), 360f);
+        var usual = MathF.Min(0.3f * p, 360f);
+        var room = RoomBelowHighlight(card, parent);
+        var ceiling = MathF.Max(_baseCardHeight, room ?? usual);
+        // A sentence that would not fit even at the smallest size may cover a highlighted cell, as far as usual.
+        if (room != null && wanted > ceiling && PreferredHeightAt(MinFontSize, msg.Size.X) + 6 > ceiling - e) ceiling = MathF.Max(ceiling, usual);
         ceiling = MathF.Min(ceiling, MathF.Max(80, p - 40));
         var height = MathF.Min(wanted, ceiling);
         card.SetSize(card.Size.X, height);
@@ -137,7 +182,7 @@ public sealed class HintPanelView : Component
         if (b + 6 > height - e)
         {
             MessageLabel.AutoSize = true;
-            MessageLabel.AutoSizeMin = MathF.Min(_baseFontSize, 18);
+            MessageLabel.AutoSizeMin = MinFontSize;
             MessageLabel.AutoSizeMax = _baseFontSize;
         }
         if (parent == null) return;

@@ -8,22 +8,19 @@ namespace IFrameWork;
 /// A manager of the session that is a component on a node of its own. <see cref="Create"/> reuses a component of the
 /// type already in the loaded scenes, or makes a node named after the type that survives scene changes (when
 /// <see cref="DestoryOnLoad"/> answers true); either way the instance is initialised once. A component of the type
-/// placed in a scene registers itself when it wakes, if no instance exists yet.
+/// placed in a scene registers itself when it wakes, if no instance exists yet. The session keeps it
+/// (<see cref="SessionManager{T}"/>).
 /// </summary>
-public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : AllSceneSingleton<T>, new()
+public abstract class AllSceneSingleton<T> : Component, IManagerLife where T : AllSceneSingleton<T>, new()
 {
-    private static T? Registered
-    {
-        get => GameSession.Current.Managers.TryGetValue(typeof(T), out var m) ? (T)m : null;
-        set
-        {
-            if (value == null) GameSession.Current.Managers.Remove(typeof(T));
-            else GameSession.Current.Managers[typeof(T)] = value;
-        }
-    }
-
     protected bool _Initialized;
     private GameHost? _host;
+
+    private static T? Registered
+    {
+        get => SessionManager<T>.Registered;
+        set => SessionManager<T>.Registered = value;
+    }
 
     /// <summary>The instance; made by <see cref="Create"/> on first use.</summary>
     public static T Instance => Live() ?? Create();
@@ -45,28 +42,25 @@ public abstract class AllSceneSingleton<T> : Component, IManagerBase where T : A
         }
         var node = new Node(typeof(T).Name);
         var created = node.AddComponent<T>();
-        Registered ??= created;
         if (created.DestoryOnLoad()) GameHost.Current?.Scenes.KeepAcrossScenes(node);
         created.HiddenInSceneTree = created.GetHideFlag();
-        created.Init();
-        return created;
+        return SessionManager<T>.Adopt(created);
     }
 
     /// <summary>Tears the instance down (if it was initialised) and forgets it.</summary>
-    public static void Terminate()
-    {
-        var instance = Registered;
-        if (instance == null) return;
-        Registered = null;
-        if (instance._Initialized) instance.OnTerminate();
-        instance._Initialized = false;
-    }
+    public static void Terminate() => SessionManager<T>.Terminate();
 
     public void Init()
     {
         if (_Initialized) return;
         _Initialized = true;
         OnInit();
+    }
+
+    void IManagerLife.TearDown()
+    {
+        if (_Initialized) OnTerminate();
+        _Initialized = false;
     }
 
     public virtual void OnInit() { }

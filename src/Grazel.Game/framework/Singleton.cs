@@ -2,50 +2,33 @@ namespace IFrameWork;
 
 /// <summary>
 /// A manager of the session that is a plain object. <see cref="Create"/> makes and initialises it once; reading
-/// <see cref="Instance"/> before that creates it too, so a caller never meets a missing manager.
+/// <see cref="Instance"/> before that creates it too, so a caller never meets a missing manager. The session keeps
+/// it (<see cref="SessionManager{T}"/>).
 /// </summary>
-public abstract class Singleton<T> : IManagerBase where T : Singleton<T>, new()
+public abstract class Singleton<T> : IManagerLife where T : Singleton<T>, new()
 {
-    private static T? Registered
-    {
-        get => GameSession.Current.Managers.TryGetValue(typeof(T), out var m) ? (T)m : null;
-        set
-        {
-            if (value == null) GameSession.Current.Managers.Remove(typeof(T));
-            else GameSession.Current.Managers[typeof(T)] = value;
-        }
-    }
-
     protected bool _Initialized;
 
-    public static T Instance => Registered ?? Create();
+    public static T Instance => SessionManager<T>.Registered ?? Create();
 
-    public static bool HasInstance => Registered != null;
+    public static bool HasInstance => SessionManager<T>.Registered != null;
 
-    public static T Create()
-    {
-        if (Registered != null) return Registered;
-        var created = new T();
-        Registered = created;
-        created.Init();
-        return created;
-    }
+    public static T Create() => SessionManager<T>.Registered ?? SessionManager<T>.Adopt(new T());
 
     /// <summary>Tears the instance down (if it was initialised) and forgets it; the next use makes a new one.</summary>
-    public static void Terminate()
-    {
-        var instance = Registered;
-        if (instance == null) return;
-        Registered = null;
-        if (instance._Initialized) instance.OnTerminate();
-        instance._Initialized = false;
-    }
+    public static void Terminate() => SessionManager<T>.Terminate();
 
     public void Init()
     {
         if (_Initialized) return;
         _Initialized = true;
         OnInit();
+    }
+
+    void IManagerLife.TearDown()
+    {
+        if (_Initialized) OnTerminate();
+        _Initialized = false;
     }
 
     public virtual void OnInit() { }

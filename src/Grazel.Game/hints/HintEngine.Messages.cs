@@ -28,6 +28,22 @@ public static partial class HintEngine
         return "";
     }
 
+    /// <summary>
+    /// The hint now on the board told again in the current language (after a language switch). A one-cow hint is
+    /// told from the model's fields; a two-cow hint keeps only its finished sentence, so the two-cow search runs
+    /// again on a copy of the board, and its sentence is taken when it finds the same step. Otherwise, or with no
+    /// hint on the board, the sentence stays as it was.
+    /// </summary>
+    public static string RetellHint(GridModel model)
+    {
+        if (!model.IsHintActive || string.IsNullOrEmpty(model.HintMessageOverride)) return GetCurrentHintMessage(model);
+        var copy = model.CopyBoardState();
+        if (DoubleCowHintEngine.ShowHintChain(copy) && copy.HintTargetIndex == model.HintTargetIndex
+            && copy.HighlightIndices.SequenceEqual(model.HighlightIndices))
+            model.HintMessageOverride = copy.HintMessageOverride;
+        return model.HintMessageOverride;
+    }
+
     public static string GetLogicHintMessage(GridModel model) =>
         model.HintTargetIndex >= 0 ? Texts.Format("hint.target", CellArgs(model, model.HintTargetIndex)) : "";
 

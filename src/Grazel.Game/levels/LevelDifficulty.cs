@@ -51,9 +51,6 @@ public static class LevelDifficulty
         return Math.Min(c * 5 + AttemptBase(TierOfConfig(c)) + 10000, MaxAttempts);
     }
 
-    /// <summary>Whether the tier grows every region evenly (the smallest with noise) rather than at random.</summary>
-    public static bool IsBalancedTier(int tier) => tier >= 2;
-
     private static int TierOfConfig(int c) => c switch
     {
         <= 48 => 0,

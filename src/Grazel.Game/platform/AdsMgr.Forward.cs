@@ -1,6 +1,4 @@
 using Core.Devices;
-using Grazel.Engine.Diagnostics;
-using IFrameWork;
 
 namespace Core.Mgr;
 
@@ -18,57 +16,29 @@ public sealed partial class AdsMgr
         else _curPlatform.Login(callback);
     }
 
-    public void SetScore(string key, int score) => _curPlatform?.SetScore(key, score);
-    public void SetScoreList(IReadOnlyDictionary<string, int> scores) => _curPlatform?.SetScoreList(scores);
+    public void SetScore(string key, int score) => Leaderboards.SetScore(key, score);
+    public void SetScoreList(IReadOnlyDictionary<string, int> scores) => Leaderboards.SetScoreList(scores);
 
     /// <summary>The leaderboard is drawn by the game itself; nothing goes to the device.</summary>
     public void OpenRank() { }
 
-    public void GetRankData(string boardKey, Action<string?>? callback)
-    {
-        if (_curPlatform == null) callback?.Invoke(null);
-        else _curPlatform.GetRankData(boardKey, callback);
-    }
-
-    public void GetMyRankData(string boardKey, Action<string?>? callback)
-    {
-        if (_curPlatform == null) callback?.Invoke(null);
-        else _curPlatform.GetMyRankData(boardKey, callback);
-    }
-
-    public void ShowUserProfile(string openId) => _curPlatform?.ShowUserProfile(openId);
+    public void GetRankData(string boardKey, Action<string?>? callback) => Leaderboards.GetRankData(boardKey, callback);
+    public void GetMyRankData(string boardKey, Action<string?>? callback) => Leaderboards.GetMyRankData(boardKey, callback);
+    public void ShowUserProfile(string openId) => Leaderboards.ShowUserProfile(openId);
 
     /// <summary>The answer arrives at <see cref="AdHandler.exchangeCallback"/>.</summary>
     public void ExchangeCode(string code) => _curPlatform?.ExchangeCode(code);
 
     public void OpenUrl(string url) => _curPlatform?.OpenUrl(url);
     public void OpenPersonalizedAd() => _curPlatform?.OpenPersonalizedAd("");
-    public void UnlockAchievement(string achievementId) => _curPlatform?.UnlockAchievement(achievementId);
-    public void Increment(string achievementId, int step) => _curPlatform?.Increment(achievementId, step);
-    public void ShowAchievements() => _curPlatform?.ShowAchievements();
+
+    public void UnlockAchievement(string achievementId) => Achievements.UnlockAchievement(achievementId);
+    public void Increment(string achievementId, int step) => Achievements.Increment(achievementId, step);
+    public void ShowAchievements() => Achievements.ShowAchievements();
 
     /// <summary>The upload the player asks for in the settings.</summary>
-    public void UploadCloudSave(Action<bool, string>? callback)
-    {
-        try
-        {
-            if (!UserCacheMgr.HasInstance)
-            {
-                callback?.Invoke(false, "user_cache_unavailable");
-                return;
-            }
-            var record = UserCacheMgr.Instance.GetUserData();
-            if (record?.data == null)
-            {
-                callback?.Invoke(false, "user_data_unavailable");
-                return;
-            }
-            record.UploadCloudSave(callback);
-        }
-        catch (Exception e)
-        {
-            Log.Error("[AdsMgr] cloud upload failed: " + e);
-            callback?.Invoke(false, "upload_exception");
-        }
-    }
+    public void UploadCloudSave(Action<bool, string>? callback) => CloudUpload.UploadCloudSave(callback);
+
+    /// <summary>Only when the record's switch is on.</summary>
+    public void Shake() => Vibration.Shake();
 }

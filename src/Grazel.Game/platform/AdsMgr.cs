@@ -8,8 +8,10 @@ namespace Core.Mgr;
 
 /// <summary>
 /// The game's single door to the device's services. It picks the platform once and forwards to it, adding what
-/// the game itself decides: daily limits for banners and interstitials, counts of shown ads, the "No Ad" notice,
-/// the vibration switch and the once-only analytics filter.
+/// the game itself decides: daily limits for banners and interstitials, counts of shown ads, the "No Ad" notice
+/// and the once-only analytics filter. Its other duties sit behind interfaces of their own that it forwards to
+/// (<see cref="Leaderboards"/>, <see cref="Achievements"/>, <see cref="CloudUpload"/>, <see cref="Vibration"/>); by
+/// default they go to the same platform and record, and a host or test may put others in their place.
 /// </summary>
 public sealed partial class AdsMgr : Singleton<AdsMgr>
 {
@@ -21,6 +23,20 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
     public const string NoAdText = "No Ad";
 
     private BasePlatform? _curPlatform;
+
+    public AdsMgr()
+    {
+        var device = new PlatformServices(() => _curPlatform);
+        Leaderboards = device;
+        Achievements = device;
+        Vibration = device;
+    }
+
+    public ILeaderboards Leaderboards { get; set; }
+    public IPlatformAchievements Achievements { get; set; }
+    public ICloudUpload CloudUpload { get; set; } = new RecordCloudUpload();
+    /// <summary>Vibration on the device, when the record's switch is on.</summary>
+    public IVibration Vibration { get; set; }
 
     /// <summary>The wall clock whose local date the daily limits follow.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -130,13 +146,6 @@ public sealed partial class AdsMgr : Singleton<AdsMgr>
         if (count >= limit) return false;
         ICacheUtils.SetData(countKey, count + 1);
         return true;
-    }
-
-    public void Shake()
-    {
-        var record = UserCacheMgr.Loaded;
-        if (record == null || !record.GetShake()) return;
-        _curPlatform?.Shake();
     }
 
     /// <summary>Sends an analytics event; a once-only event goes out the first time per installation.</summary>

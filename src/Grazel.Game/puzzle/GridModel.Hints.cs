@@ -24,6 +24,18 @@ public partial class GridModel
         SpotlightHoleIndices.Clear();
     }
 
+    /// <summary>A board with the same layout, cows, openings and crosses, and no hint (for a hint engine to search).</summary>
+    public GridModel CopyBoardState() => new()
+    {
+        GridSize = GridSize,
+        CowsPerLine = CowsPerLine,
+        CurrentLevel = CurrentLevel,
+        GridColors = new List<string>(GridColors),
+        CowPositions = new List<bool>(CowPositions),
+        RevealedSquares = new List<bool>(RevealedSquares),
+        ClickedSquares = new List<bool>(ClickedSquares),
+    };
+
     /// <summary>Whether a hint is on the board; a message alone does not count.</summary>
     public bool IsHintActive =>
         HintTargetIndex >= 0 || HighlightIndex >= 0 || HighlightIndices.Count > 0 || HintExcludeCowIndex >= 0 ||

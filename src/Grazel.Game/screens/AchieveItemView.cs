@@ -15,7 +15,8 @@ namespace Grazel.UI;
 /// </summary>
 public sealed class AchieveItemView
 {
-    public const float Height = 216;
+    /// <summary>Tall enough for the longest reward (coins and all three items) in four lines above the claim button.</summary>
+    public const float Height = 248;
     public const float Width = 604;
     public static readonly Color RowBack = new(1f, 0.99f, 0.95f, 1f);
     public static readonly Color FrameLocked = new(0.82f, 0.8f, 0.77f, 1f);
@@ -25,6 +26,9 @@ public sealed class AchieveItemView
     private const float ColumnWidth = 270;
     private const float RightX = 226;
     private const float ClaimWidth = 140;
+    private const float RewardHeight = 134;
+    // Rewards run to four short lines; a tighter pitch keeps them in their box at the caption size.
+    private const float RewardLineSpacing = 0.85f;
 
     public required AchievementDef Def { get; init; }
     public required Node Root { get; init; }
@@ -49,8 +53,8 @@ public sealed class AchieveItemView
             F.Text("Desc", def.Desc, UiStyle.Caption, F.TextMid, ColumnWidth, 100, TextAlignment.MiddleLeft).Pos(ColumnX, 0).AutoFit(UiStyle.Caption, UiStyle.Caption),
             F.Bar("Progress", ColumnWidth, 16).Pos(ColumnX, -62),
             F.Text("ProgressText", "", UiStyle.Caption, F.TextMid, ColumnWidth, 32, TextAlignment.MiddleRight).Pos(ColumnX, -86),
-            F.Text("Reward", "", UiStyle.Caption, UiStyle.GoldInk, 170, 110, bold: true).Pos(RightX - 10, 50).AutoFit(20, UiStyle.Caption),
-            F.Button("BtnClaim", "", ClaimWidth, UiStyle.IconButton - 8, F.BtnGray, UiStyle.Caption).Pos(RightX, -44));
+            F.Text("Reward", "", UiStyle.Caption, UiStyle.GoldInk, 170, RewardHeight, bold: true).Pos(RightX - 10, Height / 2 - 10 - RewardHeight / 2),
+            F.Button("BtnClaim", "", ClaimWidth, UiStyle.IconButton - 8, F.BtnGray, UiStyle.Caption).Pos(RightX, -Height / 2 + 12 + (UiStyle.IconButton - 8) / 2));
         var view = new AchieveItemView
         {
             Def = def,
@@ -65,6 +69,7 @@ public sealed class AchieveItemView
             BtnClaim = root.Find("BtnClaim")!,
             ClaimLabel = root.Find("BtnClaim/Label")!.GetComponent<Label>()!,
         };
+        view.RewardLabel.LineSpacing = RewardLineSpacing;
         UiButtonUtil.Wire(view.BtnClaim, () => onClaim(view));
         return view;
     }

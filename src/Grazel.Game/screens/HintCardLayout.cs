@@ -15,18 +15,27 @@ public sealed class HintCardLayout : Component
     private readonly List<(RectTransform Rect, RectPose Pose)> _portrait = new();
     private Node? _card, _message, _apply;
 
-    protected override void Awake() => Node.GetOrAddComponent<ShapeSwitch>().Arrange = Arrange;
+    protected override void Awake()
+    {
+        Node.GetOrAddComponent<ShapeSwitch>().Arrange = Arrange;
+        RememberPortrait();
+    }
+
+    // Taken as built, before a long two-cow sentence can grow the card, so a later arrangement starts from the
+    // template's card and not from a grown one.
+    private void RememberPortrait()
+    {
+        if (_card != null) return;
+        _card = Node.Find("Card");
+        _message = _card?.Find("Message");
+        _apply = _card?.Find("Apply");
+        foreach (var node in new[] { _card, _message, _apply })
+            if (node != null) _portrait.Add((node.RectTransform, RectPose.Of(node.RectTransform)));
+    }
 
     private void Arrange(bool landscape, Vector2 canvas)
     {
-        if (_card == null)
-        {
-            _card = Node.Find("Card");
-            _message = _card?.Find("Message");
-            _apply = _card?.Find("Apply");
-            foreach (var node in new[] { _card, _message, _apply })
-                if (node != null) _portrait.Add((node.RectTransform, RectPose.Of(node.RectTransform)));
-        }
+        RememberPortrait();
         foreach (var (rect, pose) in _portrait) pose.ApplyTo(rect);
         if (landscape && _card != null)
         {

@@ -2,6 +2,7 @@ using Grazel.Localization;
 using System.Numerics;
 using Core.Base;
 using Grazel.Engine.Routines;
+using Grazel.Hint;
 using Grazel.Items;
 using IFrameWork;
 
@@ -29,8 +30,18 @@ public sealed class UIHint : BaseUI
         Panel.SetApplyButtonText(ApplyText);
         UiButtonUtil.Wire(Panel.ApplyButton, GrazelPopupService.NotifyHintApplyClicked);
         UiButtonUtil.Wire(Node.Find("btnClose"), GrazelPopupService.HideHint);
+        RegisterObserver(EventName.REFRESHLANGUAGE, _ => Retell());
         if (_refresh != null) StopRoutine(_refresh);
         _refresh = Engine.Hosting.GameHost.Current == null ? null : StartRoutine(RefreshNextFrame());
+        Panel.RefreshSpotlightMask(GrazelController.Instance);
+    }
+
+    /// <summary>After a language switch: the hint on the board told again in the new language, and the button's text.</summary>
+    private void Retell()
+    {
+        if (Panel == null || !Node.ActiveInHierarchy) return;
+        if (GrazelController.Instance is { Model.IsHintActive: true } controller) Panel.SetMessage(HintEngine.RetellHint(controller.Model));
+        Panel.SetApplyButtonText(ApplyText);
         Panel.RefreshSpotlightMask(GrazelController.Instance);
     }
 

@@ -44,7 +44,9 @@ public sealed partial class UISettings
         UiButtonUtil.Wire(btnMinutesPlus, () => StepMinutes(+1));
     }
 
-    public const float AutoHintLabelWidth = 116, MinutesWidth = 104, MinutesX = 52;
+    // The minutes' box holds "10 分钟" (90 units at the caption size); the rest of the width is the label's, which
+    // starts a small gap right of its icon disc (64 wide).
+    public const float AutoHintLabelWidth = 122, AutoHintLabelLeft = 38, MinutesWidth = 92, MinutesX = 52;
 
     private void BuildAutoHintRow(Node row)
     {
@@ -56,7 +58,7 @@ public sealed partial class UISettings
             // Narrow enough that the stepper's minus stands clear of it.
             label.FontSize = UiStyle.Label;
             label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { X = AutoHintLabelWidth };
-            label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = 96 };
+            label.RectTransform.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = AutoHintLabelLeft + AutoHintLabelWidth / 2 };
             if (RepaintIcon(label, DiscSprite, AutoHintDisc, keepAspect: false) is { } icon && UiArt.Resource("Grazel/icon_timer") is { } timer)
                 Ui.Image("Icon_Glyph", timer).Size(38, 38).Keep().NoHit().SetParent(icon.Node);
         }

@@ -99,6 +99,20 @@ public class TextLayoutTests
         Assert.Equal(18, _result.FontSize);
     }
 
+    [Theory]
+    // Width as a share of the word's width at the largest size; the box is tall enough for the word broken in two.
+    [InlineData(0.9f, false, 27f)]
+    [InlineData(0.5f, true, 30f)]
+    public void Auto_size_shrinks_rather_than_break_a_word_unless_no_size_keeps_it_whole(float share, bool split, float size)
+    {
+        var word = new TextLayout().PreferredSize("Random", Style(30), 0).X;
+        _layout.Layout("Random", Style() with { AutoSize = true, AutoSizeMin = 18, AutoSizeMax = 30 }, word * share, 200, 1f, _result);
+
+        Assert.Equal(split, _result.SplitWord);
+        if (split) Assert.Equal(size, _result.FontSize);
+        else Assert.InRange(_result.FontSize, 18, size);
+    }
+
     private bool Fits(string text, float size, float w, float h)
     {
         var s = new TextLayout().PreferredSize(text, Style(size), w);

@@ -9,7 +9,16 @@ public sealed class AllSceneSingletonTests : IDisposable
     private sealed class Counter : AllSceneSingletonVisible<Counter>
     {
         public int Inits;
+        public int Terminations;
         public override void OnInit() => Inits++;
+        public override void OnTerminate() => Terminations++;
+    }
+
+    private sealed class Plain : Singleton<Plain>
+    {
+        public int Inits, Terminations;
+        public override void OnInit() => Inits++;
+        public override void OnTerminate() => Terminations++;
     }
 
     private readonly GameHost _host = new();
@@ -24,6 +33,7 @@ public sealed class AllSceneSingletonTests : IDisposable
     public void Dispose()
     {
         Counter.Terminate();
+        Plain.Terminate();
         _host.Dispose();
     }
 
@@ -48,5 +58,26 @@ public sealed class AllSceneSingletonTests : IDisposable
         _host.RunFrame(0.1);
         _host.RunFrame(0.1);
         Assert.Equal(1, placed.Inits);
+    }
+
+    [Fact]
+    public void Terminate_tears_either_kind_down_once_and_the_next_use_sets_one_up_again()
+    {
+        var plain = Plain.Instance;
+        var component = Counter.Instance;
+        Plain.Terminate();
+        Counter.Terminate();
+        Plain.Terminate();
+        Counter.Terminate();
+        Assert.Equal((1, 1), (plain.Inits, plain.Terminations));
+        Assert.Equal((1, 1), (component.Inits, component.Terminations));
+        Assert.False(Plain.HasInstance);
+        Assert.False(Counter.HasInstance);
+
+        Assert.NotSame(plain, Plain.Instance);
+        Assert.Equal(1, Plain.Instance.Inits);
+        // The component's node is still in the scene: the next use finds it there and sets it up again.
+        Assert.Same(component, Counter.Instance);
+        Assert.Equal(2, component.Inits);
     }
 }

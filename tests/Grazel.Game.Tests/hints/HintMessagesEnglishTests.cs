@@ -24,12 +24,12 @@ public class HintMessagesEnglishTests
         { "column, one cell", m => { m.HintExcludeCowIndex = 0; m.HighlightIndices = new() { 10 }; }, "Column 1 already has its one cow, so row 3, column 1 can be crossed out." },
         { "row and column, cells", m => { m.HintExcludeCowIndex = 7; m.HighlightIndices = new() { 5, 2 }; }, "No two cows share a row or a column: the cow at row 2, column 3 rules out the rest of row 2 and column 3." },
         { "neighbours", m => { m.HintExcludeNeighborCowIndex = 0; m.HighlightIndices = new() { 1 }; }, "Cows never touch, not even diagonally: cross out the cells around the cow at row 1, column 1." },
-        { "colour in one row", m => { m.HintColorOccupiedRowOrCol = 2; m.HintColorOccupiedColor = Blue; }, "Every open cell of the blue pasture lies in row 3, so the cow of row 3 must be the blue one: cross out the other colours in row 3." },
+        { "colour in one row", m => { m.HintColorOccupiedRowOrCol = 2; m.HintColorOccupiedColor = Blue; }, "What is left of the blue pasture lies in row 3, so the cow of row 3 must be the blue one: cross out the other colours in row 3." },
         { "column of one colour", m => { m.HintRuleERowOrCol = 0; m.HintRuleEIsCol = true; m.HintRuleEColor = Green; }, "Column 1 is all green, so the green cow must stand in column 1: cross out the green cells outside it." },
         { "columns held by two colours", m => { m.HintOccupiedLineIndices = new() { 3, 1 }; m.HintOccupiedIsCol = true; m.HintOccupiedColors = new() { Purple, Blue }; }, "The purple and blue pastures lie only inside columns 2 and 4, so the cows of columns 2 and 4 are theirs: cross out the other colours there." },
         { "rows held by three colours", m => { m.HintOccupiedLineIndices = new() { 0, 1, 2 }; m.HintOccupiedColors = new() { Purple, Blue, Green }; }, "The purple, blue and green pastures lie only inside rows 1, 2 and 3, so the cows of rows 1, 2 and 3 are theirs: cross out the other colours there." },
         { "row held by one colour", m => { m.HintOccupiedLineIndices = new() { 4 }; m.HintOccupiedColors = new() { Green }; }, "The green pasture lies only inside row 5, so the cow of row 5 is its cow: cross out the other colours in row 5." },
-        { "cow would starve a pasture", m => m.HintNeighborColorOnlyIndex = 4, "A cow at row 1, column 5 would touch every open cell of a pasture and leave it no cow, so cross out row 1, column 5." },
+        { "cow would starve a pasture", m => m.HintNeighborColorOnlyIndex = 4, "A cow at row 1, column 5 would touch every cell still left in one pasture, leaving that pasture no place for its cow, so cross out row 1, column 5." },
         { "nothing found", _ => { }, "" },
     };
 
@@ -54,8 +54,8 @@ public class HintMessagesEnglishTests
     private static Budget Frozen() => new(DoubleCowHintEngine.StepBudget, DoubleCowHintEngine.TimeBudgetMs, new ManualClock());
 
     [Theory]
-    [InlineData(new[] { 1, 3, 13 }, new int[0], "Row 1 already has its 2 cows, so its other open cells can be crossed out.")]
-    [InlineData(new[] { 1, 3, 13 }, new[] { 0, 2, 4, 5, 6, 7 }, "The blue pasture already has its 2 cows, so its other open cells can be crossed out.")]
+    [InlineData(new[] { 1, 3, 13 }, new int[0], "Row 1 already has its 2 cows, so its other cells can be crossed out.")]
+    [InlineData(new[] { 1, 3, 13 }, new[] { 0, 2, 4, 5, 6, 7 }, "The blue pasture already has its 2 cows, so its other cells can be crossed out.")]
     [InlineData(new[] { 13 }, new int[0], "Cows never touch: none of the eight cells around the cow at row 2, column 6 can hold a cow, so cross them out.")]
     public void Two_cow_hints_name_their_row_pasture_or_cow(int[] revealed, int[] crossed, string expected)
     {

@@ -18,6 +18,7 @@ public class ShippedBoardsTests
     [Theory]
     [InlineData("Levels", LevelDifficulty.MaxLevel + 1)]
     [InlineData("Challenge", 365)]
+    [InlineData("Resources/EditorBoards", 72)]
     public void Every_shipped_board_passes_the_validator(string folder, int expectedFiles)
     {
         var results = LevelConfigValidator.ValidateDirectory(Path.Combine(Assets, folder), false);
@@ -33,6 +34,8 @@ public class ShippedBoardsTests
     [InlineData("Levels", "14998.json", 10)]
     [InlineData("Challenge", "001.json", 12)]
     [InlineData("Challenge", "365.json", 12)]
+    [InlineData("Resources/EditorBoards", "5-01.json", 5)]
+    [InlineData("Resources/EditorBoards", "11-24.json", 11)]
     public void Sampled_boards_have_their_size_and_one_solution_found_by_deduction(string folder, string file, int size)
     {
         var model = Load(Path.Combine(Assets, folder, file));
@@ -54,6 +57,18 @@ public class ShippedBoardsTests
         var model = new GridModel { GridSize = LevelDifficulty.GetGridSize(level), CurrentLevel = level };
         LevelGenerator.Generate(model, level, LevelDifficulty.GetGenerationSeed(level));
         Assert.Equal(File.ReadAllText(Path.Combine(Assets, "Levels", $"{level}.json")), LevelConfigExporter.ToJson(model, false));
+    }
+
+    [Theory]
+    // The editor's boards of the sizes no level has: board b of the tool's run is size 5, 7, 11 in turns of 24.
+    [InlineData(1, "5-01.json")]
+    [InlineData(48, "7-24.json")]
+    [InlineData(60, "11-12.json")]
+    public void Regenerating_an_editor_board_reproduces_its_committed_file(int board, string file)
+    {
+        var model = new GridModel { GridSize = int.Parse(file.Split('-')[0]), CurrentLevel = board };
+        LevelGenerator.Generate(model, 200, unchecked(700_000_003 + board * 7907));
+        Assert.Equal(File.ReadAllText(Path.Combine(Assets, "Resources", "EditorBoards", file)), LevelConfigExporter.ToJson(model, false));
     }
 
     [Fact]

@@ -159,4 +159,44 @@ public class AdsMgrTests : StoredStateTest
         _ads.UploadCloudSave((ok, m) => answers.Add(ok + " " + m));
         Assert.Equal(new[] { "False user_cache_unavailable", "False user_data_unavailable", "False cloud_manager_unavailable" }, answers);
     }
+
+    private sealed class HostServices : ILeaderboards, IPlatformAchievements, ICloudUpload, IVibration
+    {
+        public readonly List<string> Heard = new();
+        public void SetScore(string key, int score) => Heard.Add($"score {key} {score}");
+        public void SetScoreList(IReadOnlyDictionary<string, int> scores) => Heard.Add($"scores {scores.Count}");
+        public void GetRankData(string boardKey, Action<string?>? callback) => callback?.Invoke("rank " + boardKey);
+        public void GetMyRankData(string boardKey, Action<string?>? callback) => callback?.Invoke("mine " + boardKey);
+        public void ShowUserProfile(string openId) => Heard.Add("profile " + openId);
+        public void UnlockAchievement(string achievementId) => Heard.Add("unlock " + achievementId);
+        public void Increment(string achievementId, int step) => Heard.Add($"increment {achievementId} {step}");
+        public void ShowAchievements() => Heard.Add("achievements");
+        public void UploadCloudSave(Action<bool, string>? callback) => callback?.Invoke(true, "uploaded");
+        public void Shake() => Heard.Add("shake");
+    }
+
+    [Fact]
+    public void Leaderboards_achievements_upload_and_vibration_go_to_the_services_put_in_their_place()
+    {
+        var host = new HostServices();
+        (_ads.Leaderboards, _ads.Achievements, _ads.CloudUpload, _ads.Vibration) = (host, host, host, host);
+
+        _ads.SetScore("level", 12);
+        _ads.SetScoreList(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 });
+        _ads.GetRankData("level", a => host.Heard.Add(a!));
+        _ads.GetMyRankData("level", a => host.Heard.Add(a!));
+        _ads.ShowUserProfile("p1");
+        _ads.UnlockAchievement("first");
+        _ads.Increment("cows", 3);
+        _ads.ShowAchievements();
+        _ads.UploadCloudSave((ok, m) => host.Heard.Add(ok + " " + m));
+        _ads.Shake();
+
+        Assert.Equal(new[]
+        {
+            "score level 12", "scores 2", "rank level", "mine level", "profile p1", "unlock first", "increment cows 3",
+            "achievements", "True uploaded", "shake",
+        }, host.Heard);
+        Assert.Empty(_device.Calls);
+    }
 }

@@ -126,4 +126,49 @@ public sealed class EditorScreenTests : ScreenFixture
         Frame(1 / 60.0, count: 2);
         Assert.All(Enumerable.Range(0, n), c => Assert.Equal(3, editor.Editor.Layout.Cells[c]));
     }
+
+    [Fact]
+    public void Random_lays_a_shipped_board_of_the_chosen_size_that_checks_fair()
+    {
+        var (editor, n, _) = OpenEditorFromHome();
+        // 6 → 7, a size no numbered level has: the board comes from the editor's own shipped boards.
+        Click(editor.Node.Find("btnBigger"));
+        Frame(1 / 60.0);
+        n = editor.Editor.Size;
+
+        Click(editor.Node.Find("btnRandom"));
+        WaitForWork(editor);
+        Assert.Equal(n, editor.Editor.Layout.Size);
+        Assert.DoesNotContain(BoardLayout.Unpainted, editor.Editor.Layout.Cells);
+
+        Click(editor.Node.Find("btnCheck"));
+        WaitForWork(editor);
+        Assert.Equal(BoardVerdictKind.Fair, editor.Verdict?.Kind);
+    }
+
+    [Fact]
+    public void The_cows_button_names_the_cows_per_line_of_the_board()
+    {
+        var (editor, _, _) = OpenEditorFromHome();
+        string Label() => editor.Node.Find("btnCows")!.Find("txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text;
+        Click(editor.Node.Find("btnBigger"));
+        Click(editor.Node.Find("btnBigger"));
+        Frame(1 / 60.0);
+        Assert.Equal(EditorTexts.OneCow, Label());
+
+        Click(editor.Node.Find("btnCows"));
+        Frame(1 / 60.0);
+        Assert.Equal(2, editor.Editor.CowsPerLine);
+        Assert.Equal(EditorTexts.TwoCows, Label());
+    }
+
+    private void WaitForWork(UIEditor editor)
+    {
+        for (int frame = 0; frame < 600 && editor.IsBusy; frame++)
+        {
+            Thread.Sleep(5);
+            Frame(1 / 60.0);
+        }
+        Assert.False(editor.IsBusy);
+    }
 }

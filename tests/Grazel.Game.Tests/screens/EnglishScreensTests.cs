@@ -81,6 +81,73 @@ public sealed class EnglishScreensTests : ScreenFixture
         Assert.True(text.Ink.YMin > apply.YMax, $"the text reaches down to {text.Ink.YMin}, the button's top is {apply.YMax}");
     }
 
+    [Theory]
+    [InlineData(Texts.English, 1064, true)]
+    [InlineData(Texts.English, 0, false)]
+    [InlineData(Texts.Chinese, 1064, true)]
+    [InlineData(Texts.English, 14998, false)]
+    public void The_longest_titles_stay_clear_of_an_hour_long_clock(string language, int level, bool twoCow)
+    {
+        using var scope = Texts.Scope(language);
+        Boot(level: 12);
+        Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        var hud = ((UIGame)Ui.GetViewById(UIID.UIGame)!).Controller!.Hud!;
+        if (level == 0) hud.SetDailyChallengeTitle(1);
+        else hud.SetLevel(level, twoCow);
+        var clock = hud.Node.Find("TimerLabel")!.GetComponent<Label>()!;
+        clock.Text = "1:00:00";
+        Host.ForceLayout();
+
+        var title = VisibleTexts.Describe(hud.LevelLabel!);
+        var time = VisibleTexts.Describe(clock);
+        Assert.True(title.Ink.XMin > time.Ink.XMax, $"\"{title.Text}\" starts at {title.Ink.XMin}, the clock ends at {time.Ink.XMax}");
+        Assert.False(title.Truncated || title.Ink.XMax > title.Box.XMax + 2, title.Text);
+    }
+
+    private const string LongTwoCowHint =
+        "Suppose a cow stood on the marked cell: every way to fill row 2 puts a cow at row 2, column 8; every way to fill row 2 puts "
+        + "a cow at row 2, column 10; and then the rose pasture would still need 2 cows, but no pair of the cells left fits the row, column "
+        + "and pasture counts without touching. So the marked cell can be crossed out.";
+
+    private const string MiddleTwoCowHint =
+        "The blue pasture needs 2 cows that do not touch, and none of the marked cells can pair up with another cell still left "
+        + "in the blue pasture: cross them out.";
+
+    /// <summary>
+    /// The card grows up to the lowest highlighted cell and no further: with the highlight in the top row the longest
+    /// sentence keeps the caption size (14 px in a 400-wide window); with it in the bottom row a shorter one shrinks
+    /// and the cell stays in view.
+    /// </summary>
+    [Theory]
+    [InlineData(false, LongTwoCowHint)]
+    [InlineData(true, MiddleTwoCowHint)]
+    public void A_long_two_cow_hint_grows_its_card_up_to_the_highlighted_cells(bool bottomRow, string sentence)
+    {
+        using var english = Texts.Scope(Texts.English);
+        var home = Boot(level: 12);
+        Click(home.Node.Find("btnDoubleCow"));
+        Frame(0.1, count: 40);
+        var controller = ((UIGame)Ui.GetViewById(UIID.UIGame)!).Controller!;
+        controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+        var model = controller.Model;
+        var n = model.GridSize;
+        var cell = (bottomRow ? n - 1 : 0) * n + 2;
+        model.ClearHintState();
+        model.HighlightIndices = [cell];
+        model.SpotlightHoleIndices = [cell];
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<HintPanelView>()!;
+        card.SetMessage(sentence);
+        Host.ForceLayout();
+
+        var cardTop = card.PanelBackground!.RectTransform.WorldBounds.YMax;
+        var text = VisibleTexts.Describe(card.MessageLabel!);
+        Assert.True(cardTop < controller.GridView!.GetCell(cell)!.RectTransform.WorldBounds.YMin, "the card hides the highlighted cell");
+        Assert.False(text.Truncated || text.Ink.YMax > text.Box.YMax + 2 || text.Ink.YMin < text.Box.YMin - 2, "the sentence leaves its box");
+        if (!bottomRow) Assert.True(card.MessageLabel!.Layout.FontSize >= UiStyle.Caption, $"{card.MessageLabel.Layout.FontSize} units");
+    }
+
     [Fact]
     public void A_switch_over_a_board_re_texts_its_hud()
     {
@@ -88,18 +155,74 @@ public sealed class EnglishScreensTests : ScreenFixture
         Boot(level: 12);
         Ui.OpenView(UIID.UIGame, UIID.UIHome);
         Frame(0.1, count: 40);
+
+        SwitchTo(Texts.English);
+
+        Assert.Empty(ChineseOnScreen());
+    }
+
+    /// <summary>Switches the process's language as the settings row does, and lets the screens re-text themselves.</summary>
+    private void SwitchTo(string language)
+    {
         LanguageUtils.DrivesTexts = true;
         try
         {
-            LanguageUtils.SetDeviceLanguage(Texts.English, refresh: true);
+            LanguageUtils.SetDeviceLanguage(language, refresh: true);
             Frame(0.1, count: 2);
         }
         finally
         {
             LanguageUtils.DrivesTexts = false;
         }
+    }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_card_open_during_a_switch_tells_its_hint_in_the_new_language(bool twoCow)
+    {
+        using var chinese = Texts.Scope(Texts.Chinese);
+        var home = Boot(level: 12);
+        if (twoCow) Click(home.Node.Find("btnDoubleCow"));
+        else Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
+        Assert.Equal(twoCow, game.Controller!.IsDoubleCowMode);
+        game.Controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<HintPanelView>()!;
+        var apply = GrazelHUD.FindChildByName(card.ApplyButton!, "Label")!.GetComponent<Label>()!;
+        var before = (card.MessageLabel!.Text, apply.Text);
+        var cells = game.Controller.Model.HighlightIndices.ToList();
+
+        SwitchTo(Texts.English);
         Assert.Empty(ChineseOnScreen());
+        Assert.Matches(@"\b(row|column)s? \d|pasture", card.MessageLabel.Text);
+        Assert.Equal(Texts.Get("hintCard.apply"), apply.Text);
+
+        // Back again: the same hint, in the very words it had.
+        SwitchTo(Texts.Chinese);
+        Assert.Equal(before, (card.MessageLabel.Text, apply.Text));
+        Assert.Equal(cells, game.Controller.Model.HighlightIndices);
+    }
+
+    [Theory]
+    [InlineData(null, "Shop")]
+    [InlineData("牧场小店", "牧场小店")]
+    public void A_copied_label_follows_the_language_unless_given_its_own_text(string? ownText, string english)
+    {
+        using var chinese = Texts.Scope(Texts.Chinese);
+        var home = Boot(level: 12);
+        var original = Grazel.UI.Ui.Text("Original", "", UiStyle.Body).Tr("home.shop");
+        original.SetParent(home.Node);
+        var copy = Grazel.Engine.Scene.Node.Instantiate(original, home.Node);
+        var label = copy.GetComponent<Label>()!;
+        Assert.Equal("商店", label.Text);
+        if (ownText != null) label.Text = ownText;
+
+        SwitchTo(Texts.English);
+
+        Assert.Equal((english, "Shop"), (label.Text, original.GetComponent<Label>()!.Text));
     }
 
     [Fact]

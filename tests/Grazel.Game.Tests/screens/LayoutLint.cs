@@ -12,8 +12,8 @@ namespace Grazel.Game.Tests.screens;
 
 /// <summary>
 /// Measures what a player would see wrong on one settled screen: something cut off by the window's edge, a button
-/// lying on another button, text under a button it does not belong to, text that does not fit its box, text
-/// smaller than <see cref="MinTextPixels"/>, a hit area smaller than <see cref="MinHitUnits"/>.
+/// lying on another button, text under a button it does not belong to, text that does not fit its box or has a
+/// word broken inside, text smaller than <see cref="MinTextPixels"/>, a hit area smaller than <see cref="MinHitUnits"/>.
 /// Only what is in front counts: panels under the front-most one that covers the whole window (a dialog's dim, a
 /// screen's background) are judged in their own pictures, and a button as big as the window is a backdrop that
 /// closes a dialog, not a button among others.
@@ -82,6 +82,7 @@ internal static class LayoutLint
             if (!Inside(ink, window)) findings.Add($"cut off: text {what} {Show(ink, screen)}");
             if (t.PixelSize < MinTextPixels - 0.05f) findings.Add($"small text: {what} {t.PixelSize:0.#} px");
             if (t.Truncated || !Inside(t.Ink, Grow(t.Box, 2))) findings.Add($"overflow: {what}");
+            if (t.Label.Layout.SplitWord) findings.Add($"word broken across lines: {what}");
             foreach (var p in Samples(ink))
             {
                 var hit = raycaster.RaycastTop(host.Scenes, p);

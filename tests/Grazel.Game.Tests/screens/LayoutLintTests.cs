@@ -11,14 +11,15 @@ using Grazel.Engine.Storage;
 using Grazel.Engine.Timing;
 using Grazel.Game.Tests.framework;
 using Grazel.Items;
+using Grazel.Localization;
 using IFrameWork;
 using Xunit.Abstractions;
 
 namespace Grazel.Game.Tests.screens;
 
 /// <summary>
-/// Every screen of the review set at every review size, measured by <see cref="LayoutLint"/>; the table of screens
-/// and findings is printed whatever the outcome.
+/// Every screen of the review set at every review size in every language, measured by <see cref="LayoutLint"/>;
+/// the table of screens and findings is printed whatever the outcome.
 /// </summary>
 [Collection(FrameworkStatics.Name)]
 public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
@@ -35,9 +36,14 @@ public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly HashSet<string> StillBeingFitted = [];
 
-    [Fact]
-    public void Every_screen_at_every_window_size_is_clean()
+    /// <summary>Chinese, and English, whose words run longest.</summary>
+    public static TheoryData<string> Languages => [Texts.Chinese, Texts.English];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_screen_at_every_window_size_is_clean(string language)
     {
+        using var scope = Texts.Scope(language);
         var table = new StringBuilder();
         var total = 0;
         foreach (var (w, h) in PanelShowcase.Sizes)
@@ -47,11 +53,11 @@ public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
                 var counted = !StillBeingFitted.Contains(entry.Name);
                 if (counted) total += findings.Count;
                 var verdict = findings.Count == 0 ? "ok" : findings.Count + " finding(s)" + (counted ? "" : " (printed only: still being fitted)");
-                table.AppendLine($"{entry.Name,-16} {w}x{h,-5} {verdict}");
+                table.AppendLine($"{language,-7} {entry.Name,-16} {w}x{h,-5} {verdict}");
                 foreach (var f in findings) table.AppendLine("    " + f);
             }
         output.WriteLine(table.ToString());
-        Assert.True(total == 0, $"{total} layout finding(s):\n{table}");
+        Assert.True(total == 0, $"{total} layout finding(s) in {language}:\n{table}");
     }
 
     private static List<string> Measure(ShowcaseEntry entry, int width, int height)

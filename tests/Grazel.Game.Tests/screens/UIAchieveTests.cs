@@ -75,6 +75,29 @@ public sealed class UIAchieveTests : PanelScreenTest
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// The longest rewards (coins and all three items) in each language keep the caption size, the smallest that
+    /// stays 14 px in a 400-wide window, and stay inside their column.
+    /// </summary>
+    [Theory]
+    [InlineData(Grazel.Localization.Texts.Chinese)]
+    [InlineData(Grazel.Localization.Texts.English)]
+    public void Every_reward_fits_its_column_at_the_caption_size(string language)
+    {
+        using var scope = Grazel.Localization.Texts.Scope(language);
+        var panel = OpenWith(_ => { });
+        Host.ForceLayout();
+        var small = panel.items.Where(i => i.Def.HasReward)
+            .Select(i => (i.RewardLabel.Text, Fit: IFrameWork.VisibleTexts.Describe(i.RewardLabel), Size: i.RewardLabel.Layout.FontSize))
+            .Where(r => r.Size < Grazel.UI.UiStyle.Caption || r.Fit.Truncated || !Inside(r.Fit.Ink, r.Fit.Box))
+            .Select(r => $"{r.Text}: {r.Size}")
+            .ToList();
+        Assert.Empty(small);
+    }
+
+    private static bool Inside(Grazel.Engine.RectF ink, Grazel.Engine.RectF box) =>
+        ink.XMin >= box.XMin - 2 && ink.XMax <= box.XMax + 2 && ink.YMin >= box.YMin - 2 && ink.YMax <= box.YMax + 2;
+
     [Fact]
     public void The_list_starts_at_its_first_row()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Grazel.Boards;
 using Grazel.Engine.Timing;
 using Grazel.Level;
 
@@ -16,6 +17,11 @@ public static class TwoCowLevelMaker
     public static bool Verbose { get; set; }
     private const int PreferredAttempts = 60;
     private const int MaxAttempts = 2000;
+    /// <summary>
+    /// Search steps one uniqueness count may take before the attempt is dropped. The catalogue's boards depend on
+    /// it: a higher limit keeps attempts that this one drops.
+    /// </summary>
+    public const long UniquenessNodeLimit = 200_000;
 
     public static TwoCowLevel Make(int level, int smallest)
     {
@@ -42,7 +48,7 @@ public static class TwoCowLevelMaker
         var cows = TwoCowPlacement.ToCells(rows, n);
         var region = TwoCowRegions.Grow(n, cows, rng);
         long start = Stopwatch.GetTimestamp();
-        if (region == null || !MakeUnique(n, region, rows, rng)) return null;
+        if (region == null || !MakeUnique(n, region, cows, rng)) return null;
         if (Verbose) Console.WriteLine($"  level {level}: single solution after {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
         start = Stopwatch.GetTimestamp();
 
@@ -58,19 +64,17 @@ public static class TwoCowLevelMaker
     }
 
     /// <summary>Moves cells between regions until the placement is the only solution; each move kills the other solution found.</summary>
-    private static bool MakeUnique(int n, int[] region, int[] rows, Random rng)
+    private static bool MakeUnique(int n, int[] region, bool[] cows, Random rng)
     {
+        var placed = Enumerable.Range(0, n * n).Where(i => cows[i]).ToArray();
         for (int round = 0; round < 40 * n; round++)
         {
-            var counter = new TwoCowSolutionCounter(n, region);
-            int found = counter.Count(2);
-            if (counter.GaveUp) return false;
+            var solver = new BoardSolver(n, 2, region);
+            int found = solver.Count(2, UniquenessNodeLimit);
+            if (solver.GaveUp) return false;
             if (found == 1) return true;
-            var other = counter.Solutions.First(s => !s.AsSpan().SequenceEqual(rows));
-            var extra = new List<int>();
-            for (int r = 0; r < n; r++)
-                for (int c = 0; c < n; c++)
-                    if ((other[r] & (1 << c)) != 0 && (rows[r] & (1 << c)) == 0) extra.Add(r * n + c);
+            var other = solver.Solutions.First(s => !s.AsSpan().SequenceEqual(placed));
+            var extra = other.Where(cell => !cows[cell]).ToList();
 
             bool moved = false;
             foreach (int x in extra.OrderBy(_ => rng.Next()))

@@ -178,16 +178,16 @@ public sealed partial class UIEditor
         UIMgr.Instance?.OpenView(UIID.UIGame, UIID.UIEditor);
     }
 
-    /// <summary>A random fair board of the chosen size: the generator's for one cow, a catalogue board for two.</summary>
+    /// <summary>A random fair board of the chosen size: a shipped board of that shape, turned and recoloured.</summary>
     public void StartRandom()
     {
         if (IsBusy || Proposal != null) return;
         int n = Editor.Size, k = Editor.CowsPerLine;
         int seed = Environment.TickCount;
-        // The catalogue is read here, on the frame; the worker only picks from it.
-        var twoCow = k == 2 ? TwoCowTexts() : new List<string>();
+        // The sources are listed here, on the frame; the worker reads and checks the few it draws.
+        var sources = RandomBoardSources(n, k);
         BoardLayout? made = null;
-        RunOffFrame(() => made = RandomBoard(n, k, seed, twoCow), () =>
+        RunOffFrame(() => made = RandomFairBoard.Pick(sources, n, k, seed), () =>
         {
             if (made == null)
             {
@@ -199,30 +199,12 @@ public sealed partial class UIEditor
         }, EditorTexts.Generating);
     }
 
-    private static List<string> TwoCowTexts()
+    private static List<Func<string?>> RandomBoardSources(int n, int cowsPerLine)
     {
+        if (cowsPerLine == 1)
+            return RandomFairBoard.OneCowSources(Engine.Assets.AssetStore.Current?.Root ?? Engine.Assets.AssetRoot.FindOrDefault(), n);
         DoubleCowService.EnsureLoaded();
-        return DoubleCowService.Levels.Values.Select(a => a?.Text ?? "").ToList();
-    }
-
-    public static BoardLayout? RandomBoard(int n, int cowsPerLine, int seed, IReadOnlyList<string> twoCowTexts)
-    {
-        if (cowsPerLine == 2)
-        {
-            var rng = new Random(seed);
-            foreach (var text in twoCowTexts.OrderBy(_ => rng.Next()))
-            {
-                if (string.IsNullOrEmpty(text)) continue;
-                LevelConfigDto? level;
-                try { level = LevelConfigDto.FromJson(text); }
-                catch (System.Text.Json.JsonException) { continue; }
-                if (level is { n: var size, cowsPerLine: 2 } && size == n) return BoardLayout.FromLevel(level);
-            }
-            return null;
-        }
-        var model = new GridModel { GridSize = n, CurrentLevel = 200 };
-        LevelGenerator.Generate(model, 200, seed);
-        return new BoardLayout(n, 1, model.GridColors.Select(ColorPalette.HexToIndex).ToArray());
+        return DoubleCowService.Levels.Values.Select(asset => (Func<string?>)(() => asset?.Text)).ToList();
     }
 
     /// <summary>The board last laid on the game screen.</summary>

@@ -58,12 +58,13 @@ public static class UIEditorTemplate
                 UiKit.Button("btnBigger", Texts.Get("editor.bigger"), UiButtonStyle.Blue, 96, 88),
                 UiKit.Button("btnCows", EditorTexts.OneCow, UiButtonStyle.Purple, 180, 88)),
             palette,
+            // The starting-board buttons take the row's spare width: their words run longest ("Random").
             Row("HistoryRow", -300,
-                UiKit.Button("btnUndo", EditorTexts.Undo, UiButtonStyle.Blue, 130, 88),
-                UiKit.Button("btnRedo", EditorTexts.Redo, UiButtonStyle.Blue, 130, 88),
-                UiKit.Button("btnEmpty", EditorTexts.StartEmpty, UiButtonStyle.Red, 130, 88),
-                UiKit.Button("btnRandom", EditorTexts.StartRandom, UiButtonStyle.Orange, 130, 88),
-                UiKit.Button("btnPlayed", EditorTexts.StartPlayed, UiButtonStyle.Orange, 130, 88)),
+                UiKit.Button("btnUndo", EditorTexts.Undo, UiButtonStyle.Blue, 118, 88),
+                UiKit.Button("btnRedo", EditorTexts.Redo, UiButtonStyle.Blue, 118, 88),
+                UiKit.Button("btnEmpty", EditorTexts.StartEmpty, UiButtonStyle.Red, 124, 88),
+                UiKit.Button("btnRandom", EditorTexts.StartRandom, UiButtonStyle.Orange, 150, 88),
+                UiKit.Button("btnPlayed", EditorTexts.StartPlayed, UiButtonStyle.Orange, 150, 88)),
             Ui.Text("txtVerdict", EditorTexts.EditorHint, UiStyle.Label, UiStyle.Ink).Anchor(UiAnchor.Top).Size(ControlsWidth, 100).Pos(0, -400)
                 .AutoFit(UiStyle.Caption - 6, UiStyle.Label),
             Row("ActionRow", -505,

@@ -34,7 +34,10 @@ public static class UIGameTemplate
         view.CowTemplate = cow;
         view.CoordinateRoot = gridRoot.RectTransform;
 
-        var levelLabel = Ui.Text("LevelLabel", Texts.Format("game.level", ("level", 1)), UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(460, 72).Pos(0, -44);
+        // Between the clock and the settings button, so a long title ("Two-Cow Level 1064") shrinks rather than run
+        // under the clock.
+        var levelLabel = Ui.Text("LevelLabel", Texts.Format("game.level", ("level", 1)), UiStyle.Title, UiStyle.Ink, bold: true).Anchor(UiAnchor.Top).Size(300, 72).Pos(0, -44)
+            .AutoFit(UiStyle.Label, UiStyle.Title);
         var remaining = Ui.Text("RemainingLabel", "0", UiStyle.Heading, UiStyle.Ink, TextAlignment.MiddleLeft, bold: true).Anchor(UiAnchor.Left).Size(90, 60).Pos(212, 0);
         var remainingTitle = Ui.Text("RemainingTitle", Texts.Get("game.remaining"), UiStyle.Label, UiStyle.InkSoft, TextAlignment.MiddleRight).Anchor(UiAnchor.Left).Size(150, 60).Pos(56, 0);
         var rules = Ui.Text("Rules", GrazelHUD.RulesText(1), UiStyle.Caption, UiStyle.InkSoft).Anchor(UiAnchor.Top).Size(700, 40).Pos(0, -214)

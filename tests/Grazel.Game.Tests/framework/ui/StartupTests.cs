@@ -50,6 +50,31 @@ public sealed class StartupTests : FrameworkFixture
         }
     }
 
+    [Fact]
+    public void Without_an_english_table_a_stored_english_and_an_english_system_give_chinese()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "grazel-texts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var previousFolder = Grazel.Localization.TextTables.Folder;
+        var previousLocale = LanguageUtils.SystemLocale;
+        try
+        {
+            Grazel.Localization.TextTables.Folder = folder;
+            Grazel.Localization.TextTables.Reset();
+            LanguageUtils.SystemLocale = () => "en_US.UTF-8";
+            Prefs.SetString(LanguageUtils.StoreKey, "en");
+            LanguageUtils.Init();
+            Assert.Equal("zh-Hans", LanguageUtils.currentLan);
+        }
+        finally
+        {
+            LanguageUtils.SystemLocale = previousLocale;
+            Grazel.Localization.TextTables.Folder = previousFolder;
+            Grazel.Localization.TextTables.Reset();
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("en", "zh-Hans", "en")]
     [InlineData("zh-Hans", "en", "zh-Hans")]

@@ -110,10 +110,13 @@ public static partial class LevelGenerator
     /// <summary>Uneven tiers pick any region; balanced tiers pick the smallest, with noise so that ties break at random.</summary>
     public static int PickRegionForGrowth(int[] counts, int tier) => PickRegion(counts, tier);
 
+    /// <summary>Whether the tier grows every region evenly (the smallest with noise) rather than at random.</summary>
+    public static bool IsBalancedTier(int tier) => tier >= 2;
+
     private static int PickRegion(ReadOnlySpan<int> counts, int tier)
     {
         var n = counts.Length;
-        if (!LevelDifficulty.IsBalancedTier(tier)) return GenerationRandom.Range(0, n);
+        if (!IsBalancedTier(tier)) return GenerationRandom.Range(0, n);
         var best = 0;
         var bestScore = float.MaxValue;
         for (var r = 0; r < n; r++)
