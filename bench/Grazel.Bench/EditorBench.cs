@@ -24,7 +24,7 @@ public sealed class EditorBench : IBenchmark
         using var host = new GameHost(new HeadlessRenderer(540, 960), pointer);
         AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), host.MainThread, backgroundLoads: false);
         var ui = GameScenes.StartPanelsOnly(host);
-        ui.OpenView(UIID.UIEditor, UIID.UINone, BoardLayout.Empty(12, 1));
+        ui.OpenView(UIID.UIEditor, UIID.UINone, new EditorArgs(BoardLayout.Empty(12, 1)).ToList());
         for (int i = 0; i < 30; i++) host.RunFrame(1 / 60.0);
         var editor = (UIEditor)ui.GetViewById(UIID.UIEditor)!;
         var board = editor.Board!.Node.RectTransform;

@@ -29,8 +29,7 @@ public sealed class GameBench : IBenchmark
         var pointer = new ScriptedInput();
         using var host = new GameHost(new HeadlessRenderer(750, 1334), pointer);
         ResLoader.Create();
-        Constants.IsDayChallenge = true;
-        Constants.ChallengeLevel = 1;
+        PlayRequests.Hand(FirstDaily);
         var controller = new Node("Boot").AddComponent<Grazel.GrazelRuntimeBootstrap>().Built!;
         host.RunFrame(Step);
         controller.BeginGame();
@@ -60,6 +59,8 @@ public sealed class GameBench : IBenchmark
         return 0;
     }
 
+    private static readonly PlayRequest FirstDaily = new(new DailyBoard(1), PlayOrigin.Home);
+
     private static int Fail(string why)
     {
         Console.Error.WriteLine(why);
@@ -70,8 +71,7 @@ public sealed class GameBench : IBenchmark
     {
         frames?.Clear();
         controller.OnLeaveGame();
-        Constants.IsDayChallenge = true;
-        Constants.ChallengeLevel = 1;
+        PlayRequests.Hand(FirstDaily);
         Grazel.Items.GrazelPopupService.CloseResultAfterRevive();
         controller.ResultOverlay?.Root?.SetActive(false);
         controller.BeginGame();

@@ -133,12 +133,9 @@ public sealed class SoakRunner
         if (board.Mode == Mode.Numbered) home.PlayLevel(board.Number);
         else
         {
-            // What the home screen's daily and two-cow buttons set before they open the game.
-            Constants.IsDayChallenge = board.Mode == Mode.Daily;
-            Constants.ChallengeLevel = board.Mode == Mode.Daily ? board.Number : 0;
-            Constants.IsDoubleCow = board.Mode == Mode.TwoCow;
-            if (board.Mode == Mode.TwoCow) Constants.DoubleCowLevel = board.Number;
-            ui.OpenView(UIID.UIGame, UIID.UIHome);
+            // What the home screen's daily and two-cow buttons hand over, on any day or level.
+            PlayBoard asked = board.Mode == Mode.Daily ? new DailyBoard(board.Number) : new TwoCowBoard(board.Number);
+            PlayRequests.OpenGame(new PlayRequest(asked, PlayOrigin.Home), UIID.UIHome);
             home.CloseUI();
         }
         var level = board.Kind + " " + board.Number;

@@ -8,10 +8,7 @@ internal static class GameStart
 {
     public static void ApplyLaunchOptions(AppOptions options)
     {
-        GameLaunch.Level = options.Level;
-        GameLaunch.Daily = options.Daily;
-        GameLaunch.TwoCow = options.TwoCow;
-        GameLaunch.Board = options.Board;
+        GameLaunch.Ask(options.Level, options.Daily, options.TwoCow, options.Board);
     }
 
     public static void Begin(GameHost host, AppOptions options)

@@ -1,4 +1,5 @@
 using Grazel.Engine.Diagnostics;
+using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Items;
@@ -16,9 +17,9 @@ public static class GrazelItemAdDialog
             Log.Warning("[Grazel] UIMgr 未初始化，无法显示道具广告弹窗。");
             return;
         }
-        ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, type, onRewarded);
+        ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, ItemAdArgs.ForItem(type, onRewarded).ToList());
     }
 
     public static void ShowCoinRefill(Action? onRewarded, int reward) =>
-        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UINone, CoinRefillMode, onRewarded, reward);
+        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UINone, ItemAdArgs.ForCoins(onRewarded, reward).ToList());
 }

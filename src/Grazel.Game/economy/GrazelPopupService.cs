@@ -19,7 +19,7 @@ public static class GrazelPopupService
     {
         Session.OnHintApply = onApply;
         var ui = UIMgr.Instance;
-        if (ui != null) ui.OpenView(UIID.UIHint, UIID.UINone, message);
+        if (ui != null) ui.OpenView(UIID.UIHint, UIID.UINone, new HintArgs(message).ToList());
         else GrazelController.Instance?.ShowHintPanelFallback(message);
     }
 
@@ -61,7 +61,7 @@ public static class GrazelPopupService
         UITop.SetBarVisible(true);
         if (ui != null && HasPanel(UIID.UIVictory))
         {
-            ui.OpenView(UIID.UIVictory, UIID.UIGame, sprite, onContinue, homeOnly, stars);
+            ui.OpenView(UIID.UIVictory, UIID.UIGame, new VictoryArgs(sprite, onContinue, homeOnly, stars).ToList());
             return;
         }
         var overlay = GrazelController.Instance?.FallbackResultOverlay;
@@ -69,7 +69,7 @@ public static class GrazelPopupService
         // Without the victory panel the plain result shows the reward the win paid, or pays it as that panel would.
         var from = overlay?.ResultImage?.RectTransform;
         if (Currency.CoinService.ShowPaidVictoryReward(from, Currency.CoinWalletTarget.Get()) == 0
-            && (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly) && !Boards.CustomBoardPlay.IsActive)
+            && (IFrameWork.Constants.ReplayLevel <= 0 || !homeOnly) && !PlayRequests.Current.IsOwnBoard)
             Currency.CoinService.GrantVictoryStarReward(stars, from, Currency.CoinWalletTarget.Get());
     }
 
@@ -80,7 +80,7 @@ public static class GrazelPopupService
         var ui = UIMgr.Instance;
         if (ui != null && HasPanel(UIID.UIDefeat))
         {
-            ui.OpenView(UIID.UIDefeat, UIID.UIGame, sprite, onContinue, homeOnly);
+            ui.OpenView(UIID.UIDefeat, UIID.UIGame, new DefeatArgs(sprite, onContinue, homeOnly).ToList());
             return;
         }
         GrazelController.Instance?.ShowResultOverlayFallback(sprite, NotifyResultContinueClicked, homeOnly);

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace IFrameWork;
 
 /// <summary>
-/// Configuration and the session's mode flags through which the home screen tells the game screen what to play.
+/// Configuration, and the session's mode flags: what the game screen plays, read from its play request.
 /// Nothing here is stored: every launch starts in the normal mode.
 /// </summary>
 public static class Constants
@@ -12,18 +12,20 @@ public static class Constants
     public static readonly string gameVersion = typeof(Constants).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "GameVersion").Value!;
 
-    private static ModeFlags Modes => GameSession.Current.Modes;
+    private static PlayState Play => GameSession.Current.Play;
 
-    public static bool IsDayChallenge { get => Modes.IsDayChallenge; set => Modes.IsDayChallenge = value; }
-    public static bool IsDoubleCow { get => Modes.IsDoubleCow; set => Modes.IsDoubleCow = value; }
+    // The mode flags, read from the current play request (PlayRequests). Setting one switches the request to
+    // that mode; the game's own launchers hand over whole requests instead.
+    public static bool IsDayChallenge { get => Play.Current.IsDaily; set => Play.SetDaily(value); }
+    public static bool IsDoubleCow { get => Play.Current.IsTwoCow; set => Play.SetTwoCow(value); }
     /// <summary>The two-cow level to play next.</summary>
-    public static int DoubleCowLevel { get => Modes.DoubleCowLevel; set => Modes.DoubleCowLevel = value; }
+    public static int DoubleCowLevel { get => Play.DoubleCowLevel; set => Play.SetDoubleCowLevel(value); }
     /// <summary>The daily challenge to play.</summary>
-    public static int ChallengeLevel { get => Modes.ChallengeLevel; set => Modes.ChallengeLevel = value; }
+    public static int ChallengeLevel { get => Play.ChallengeLevel; set => Play.SetChallengeLevel(value); }
     /// <summary>Above 0: replay this passed normal level; 0: play the current progress level.</summary>
-    public static int ReplayLevel { get => Modes.ReplayLevel; set => Modes.ReplayLevel = value; }
+    public static int ReplayLevel { get => Play.Current.ReplayLevel; set => Play.SetReplay(value); }
     /// <summary>0 until the defeat screen has shown its one interstitial of the session.</summary>
-    public static int defeatAdCount { get => Modes.DefeatAdCount; set => Modes.DefeatAdCount = value; }
+    public static int defeatAdCount { get => GameSession.Current.DefeatAdCount; set => GameSession.Current.DefeatAdCount = value; }
 
     // Leaderboard identifiers as issued by the leaderboard service; every board has its own.
     public static string rankKeyDay = "7q2261bp01wvq0ksr1";
@@ -53,5 +55,9 @@ public static class Constants
         date.Year == ExchangeCodeHideYear && date.Month == ExchangeCodeHideMonth && date.Day == ExchangeCodeHideDay;
 
     /// <summary>Puts the mode flags back to their values at launch.</summary>
-    public static void ResetModeFlags() => Modes.Reset();
+    public static void ResetModeFlags()
+    {
+        Play.Reset();
+        GameSession.Current.DefeatAdCount = 0;
+    }
 }

@@ -10,7 +10,7 @@ namespace IFrameWork;
 
 /// <summary>
 /// Everything the game keeps between frames outside the scene: the managers, the wallet and item caches, the
-/// achievement, sign-in and skin bookkeeping, the result callbacks, the mode flags and the hooks tests replace.
+/// achievement, sign-in and skin bookkeeping, the result callbacks, the play request and the hooks tests replace.
 /// The static services (<c>CoinService</c>, <c>UIMgr.Instance</c>, <c>Constants.IsDoubleCow</c>, …) are faces that
 /// read and write the calling thread's session, so a test running on its own thread plays its own game. A thread
 /// gets a session of its own on first use; the app's main thread is the one that plays.
@@ -65,8 +65,10 @@ public sealed class GameSession
     /// <summary>The managers of the singleton kinds, by type.</summary>
     internal Dictionary<Type, object> Managers { get; } = new();
 
-    /// <summary>What the home screen asked the game screen to play.</summary>
-    public ModeFlags Modes { get; } = new();
+    /// <summary>What the game screen is asked to play; the mode flags are read from it.</summary>
+    public PlayState Play { get; } = new();
+    /// <summary>0 until the defeat screen has shown its one interstitial of the session.</summary>
+    internal int DefeatAdCount;
 
     internal UIMgr? Ui;
     internal GrazelController? Controller;

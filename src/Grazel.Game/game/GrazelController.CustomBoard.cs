@@ -13,6 +13,9 @@ public sealed partial class GrazelController
 
     private double _customBoardStarted;
 
+    /// <summary>The entry of "my boards" the board in play is; empty for none.</summary>
+    private static string OwnEntryId => PlayRequests.Current.Board is OwnBoard board ? board.EntryId : "";
+
     private static double UnscaledNow => Engine.Hosting.GameHost.Current?.Time.UnscaledTime ?? 0;
 
     /// <summary>A player's board: laid straight onto the model (no level file), nothing opened at the start.</summary>
@@ -22,7 +25,13 @@ public sealed partial class GrazelController
         SetLevelLoading();
         yield return FadeOutBoard();
         ResetAttempt(false);
-        if (!TakeLoaded(CustomBoardPlay.ApplyTo(Staged())))
+        var laid = false;
+        if (PlayRequests.Current.Board is OwnBoard board)
+        {
+            board.ApplyTo(Staged());
+            laid = true;
+        }
+        if (!TakeLoaded(laid))
         {
             Log.Warning("[Grazel] " + CustomBoardMissingToast);
             HandleLevelLoadFailure();
@@ -37,14 +46,14 @@ public sealed partial class GrazelController
         IsTutorialMode = false;
         _customBoardStarted = UnscaledNow;
         SetLevelReady();
-        if (CustomBoardPlay.NeedsGuess) Toast(EditorTexts.CodeNeedsGuessWarning);
+        if (PlayRequests.Current.Board is OwnBoard { NeedsGuess: true }) Toast(EditorTexts.CodeNeedsGuessWarning);
     }
 
     /// <summary>The win goes to "my boards" only: won, and the time when it is the best.</summary>
     private void RecordCustomWin()
     {
         var seconds = UnscaledNow - _customBoardStarted;
-        if (CustomBoardPlay.EntryId.Length > 0) MyBoards.Default.RecordWin(CustomBoardPlay.EntryId, seconds);
+        if (OwnEntryId.Length > 0) MyBoards.Default.RecordWin(OwnEntryId, seconds);
         Log.Info($"[Grazel] my board won in {seconds:F1} s");
     }
 }

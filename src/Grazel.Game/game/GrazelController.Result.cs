@@ -61,9 +61,8 @@ public sealed partial class GrazelController
                 }
                 : () =>
                 {
-                    Constants.DoubleCowLevel = next;
                     Model.CurrentLevel = next;
-                    RunRoutine(LevelStartRoutine());
+                    PlayFromResult(new TwoCowBoard(next));
                 };
         }
         else if (Constants.IsDayChallenge)
@@ -86,7 +85,7 @@ public sealed partial class GrazelController
             onContinue = () =>
             {
                 GrazelTrack.LevelNext(Model.CurrentLevel);
-                RunRoutine(LevelStartRoutine());
+                PlayFromResult(NumberedLevel.Progress);
             };
         }
         else
@@ -112,24 +111,38 @@ public sealed partial class GrazelController
         if (CountsForAchievements) AchievementService.OnLevelFailed();
         SkinService.PlayFailCay();
         var sprite = VisualConfig?.loseSprite;
+        // A retry plays the same board again.
+        var board = PlayRequests.Current.Board;
         Action onContinue;
         if (Constants.IsDayChallenge)
         {
             GrazelTrack.ChallengeFail();
-            onContinue = () => RunRoutine(DailyChallengeStartRoutine());
+            onContinue = () => PlayFromResult(board);
         }
-        else if (IsCustomBoardMode) onContinue = () => RunRoutine(CustomBoardStartRoutine());
+        else if (IsCustomBoardMode) onContinue = () => PlayFromResult(board);
         else
         {
             if (!IsDoubleCowMode) GrazelTrack.LevelFail(Model.CurrentLevel);
             onContinue = () =>
             {
                 if (!IsDoubleCowMode) GrazelTrack.LevelRetry(Model.CurrentLevel);
-                RunRoutine(LevelStartRoutine());
+                PlayFromResult(board);
             };
         }
         LevelEnded?.Invoke(false);
         GrazelPopupService.ShowDefeat(sprite, onContinue, false, ReturnToHome, ReviveWithAd);
+    }
+
+    /// <summary>A result screen's next level or retry: the board is handed over as a new request and started on this screen.</summary>
+    private void PlayFromResult(PlayBoard board)
+    {
+        PlayRequests.Hand(new PlayRequest(board, PlayOrigin.Result));
+        RunRoutine(board switch
+        {
+            Boards.OwnBoard => CustomBoardStartRoutine(),
+            DailyBoard => DailyChallengeStartRoutine(),
+            _ => LevelStartRoutine(),
+        });
     }
 
     public void PlayVictoryCelebration(Action? onComplete)
@@ -182,10 +195,7 @@ public sealed partial class GrazelController
     public void ReturnToHome()
     {
         if (CountsForAchievements) GrazelTrack.LevelBackHome(Model.CurrentLevel);
-        Constants.IsDayChallenge = false;
-        Constants.IsDoubleCow = false;
-        Constants.ReplayLevel = 0;
-        Boards.CustomBoardPlay.Clear();
+        PlayRequests.Leave();
         _gameStarted = false;
         _levelLoader.Release();
         OnLeaveGame();
@@ -210,7 +220,7 @@ public sealed partial class GrazelController
             GrazelPopupService.AbandonResult();
             StopRoutines();
             KillAllTweens();
-            Constants.DoubleCowLevel = level;
+            PlayRequests.Hand(new PlayRequest(new TwoCowBoard(level), PlayOrigin.Debug));
             Model.CurrentLevel = level;
             RunRoutine(LevelStartRoutine());
             return;

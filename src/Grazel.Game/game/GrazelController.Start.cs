@@ -141,8 +141,10 @@ public sealed partial class GrazelController
         SetLevelLoading();
         yield return FadeOutBoard();
         yield return WaitForLoader();
-        var day = Constants.ChallengeLevel > 0 ? Constants.ChallengeLevel : DailyChallengeService.GetTodayLevelIndex();
-        Constants.ChallengeLevel = day;
+        var asked = PlayRequests.Current;
+        var day = asked.Board is DailyBoard { Day: > 0 } daily ? daily.Day : DailyChallengeService.GetTodayLevelIndex();
+        // Today's challenge is kept as the day it is, so a retry after midnight plays the same board.
+        if (asked.IsDaily) PlayRequests.Hand(asked with { Board = new DailyBoard(day) });
         ResetAttempt(true);
         var ok = false;
         yield return Await(SafeLoad(() => _levelLoader.LoadDailyChallengeAsync(Staged(), day)), r => ok = TakeLoaded(r));
@@ -195,6 +197,8 @@ public sealed partial class GrazelController
         GrazelTrack.TutorialComplete();
         Model.CurrentLevel = 1;
         UserCacheMgr.Loaded?.SetLevel(1);
+        // The guided board is done: what follows is the numbered sequence, asked for by the same launcher.
+        if (PlayRequests.Current.Board is TutorialBoard) PlayRequests.Hand(PlayRequests.Current with { Board = NumberedLevel.Progress });
         RunRoutine(LevelStartRoutine());
     }
 

@@ -47,7 +47,7 @@ public sealed partial class GrazelController
 
     private string StatsBoardKey => StatsModeNow switch
     {
-        StatsMode.Own => Boards.CustomBoardPlay.EntryId.Length > 0 ? Boards.CustomBoardPlay.EntryId : OwnBoardFallbackKey,
+        StatsMode.Own => OwnEntryId.Length > 0 ? OwnEntryId : OwnBoardFallbackKey,
         StatsMode.Daily => LevelTexts.Number(Constants.ChallengeLevel),
         _ => LevelTexts.Number(Model.CurrentLevel),
     };

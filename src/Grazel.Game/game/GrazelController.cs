@@ -43,7 +43,7 @@ public sealed partial class GrazelController : Component, IItemController
 
     public bool IsTutorialMode { get; private set; }
     public bool IsDoubleCowMode { get; private set; }
-    /// <summary>A player's board (<see cref="Boards.CustomBoardPlay"/>): no coins, progress, achievements or leaderboards.</summary>
+    /// <summary>A player's board (<see cref="Boards.OwnBoard"/>): no coins, progress, achievements or leaderboards.</summary>
     public bool IsCustomBoardMode { get; private set; }
     private bool CountsForAchievements => !IsDoubleCowMode && !IsCustomBoardMode;
     bool IItemController.IsDoubleCow => IsDoubleCowMode;
@@ -103,16 +103,17 @@ public sealed partial class GrazelController : Component, IItemController
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Starts the visit: wiring, the level from the save or the mode flags, then the start routine.</summary>
+    /// <summary>Starts the visit: wiring, the level from the save or the play request, then the start routine.</summary>
     public void BeginGame()
     {
         if (_gameStarted) return;
         EnsureCreated();
         _gameStarted = true;
         _hasLeftGame = false;
-        var launched = ApplyLaunchOptions();
-        IsCustomBoardMode = Boards.CustomBoardPlay.IsActive;
-        IsDoubleCowMode = Constants.IsDoubleCow && !IsCustomBoardMode;
+        var launched = TakeLaunchRequest();
+        var request = PlayRequests.Current;
+        IsCustomBoardMode = request.IsOwnBoard;
+        IsDoubleCowMode = request.IsTwoCow;
         GrazelGameAssembler.EnsureController(GameRoot);
         ApplySaveAndHud();
         // The result screens play the animal's motions; they are decoded on a worker while the level is played.
@@ -120,39 +121,34 @@ public sealed partial class GrazelController : Component, IItemController
         WireInput();
         WireButtons();
         if (IsCustomBoardMode) RunRoutine(CustomBoardStartRoutine());
-        else if (!IsDoubleCowMode && Constants.IsDayChallenge) RunRoutine(DailyChallengeStartRoutine());
+        else if (request.IsDaily) RunRoutine(DailyChallengeStartRoutine());
         // A board asked for on the command line is played even before the tutorial is done.
         else if (!IsDoubleCowMode && !launched && Guide != null && Guide.ShouldStartTutorial()) RunRoutine(TutorialStartRoutine());
         else RunRoutine(LevelStartRoutine());
     }
 
-    /// <summary>A board asked for on the command line is played once, by the first game screen; answers whether there was one.</summary>
-    private static bool ApplyLaunchOptions()
+    /// <summary>
+    /// A board asked for on the command line is played once, by the first game screen, which reads its share code
+    /// or moves the progress to its level here; answers whether there was one.
+    /// </summary>
+    private static bool TakeLaunchRequest()
     {
-        if (!GameLaunch.HasBoard) return false;
-        if (GameLaunch.Board is { } code)
+        if (GameLaunch.Take() is not { } launch) return false;
+        switch (launch.Board)
         {
-            if (!Boards.CustomBoardPlay.ChooseCode(code, Boards.MyBoards.Default, out var error)) Grazel.Engine.Diagnostics.Log.Warning("[Grazel] " + error);
+            case ShareCodeBoard share:
+                if (Boards.OwnBoard.FromCode(share.Code, Boards.MyBoards.Default, out var error) is { } board)
+                    PlayRequests.Hand(launch with { Board = board });
+                else Grazel.Engine.Diagnostics.Log.Warning("[Grazel] " + error);
+                break;
+            case LevelJump jump:
+                PlayRequests.Hand(launch with { Board = NumberedLevel.Progress });
+                UserCacheMgr.Loaded?.SetLevel(LevelDifficulty.ClampDisplayLevel(jump.Level));
+                break;
+            default:
+                PlayRequests.Hand(launch);
+                break;
         }
-        else if (GameLaunch.TwoCow is { } twoCow)
-        {
-            Constants.IsDoubleCow = true;
-            Constants.DoubleCowLevel = Math.Max(1, twoCow);
-        }
-        else if (GameLaunch.Daily is { } day)
-        {
-            Constants.IsDoubleCow = false;
-            Constants.IsDayChallenge = true;
-            Constants.ChallengeLevel = day;
-        }
-        else if (GameLaunch.Level is { } level)
-        {
-            Constants.IsDoubleCow = false;
-            Constants.IsDayChallenge = false;
-            Constants.ReplayLevel = 0;
-            UserCacheMgr.Loaded?.SetLevel(LevelDifficulty.ClampDisplayLevel(level));
-        }
-        GameLaunch.Clear();
         return true;
     }
 
@@ -174,10 +170,7 @@ public sealed partial class GrazelController : Component, IItemController
         _idleSeconds = 0;
         ClearHintUiState();
         HintPanel?.SetShown(false);
-        Constants.IsDayChallenge = false;
-        Constants.IsDoubleCow = false;
-        Constants.ReplayLevel = 0;
-        Boards.CustomBoardPlay.Clear();
+        PlayRequests.Leave();
     }
 
     private void ApplySaveAndHud()

@@ -55,7 +55,8 @@ public sealed class PanelTips : BaseUI
 
     private void Append(object?[] list)
     {
-        if (list is not { Length: > 0 } || list[0]?.ToString() is not { Length: > 0 } text) return;
+        var text = TipsArgs.From(list).Message;
+        if (text.Length == 0) return;
         if (_queue!.Contains(text)) return;
         if (Showing != null && !_fadingOut && _queue.Count == 0 && text == _showingText) return;
         _queue.Enqueue(text);

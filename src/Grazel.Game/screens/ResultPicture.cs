@@ -7,10 +7,9 @@ namespace Grazel.UI;
 /// <summary>The picture of a result screen: the sprite it was opened with, then the current skin's animal animated on it.</summary>
 internal static class ResultPicture
 {
-    public static void Show(Image? image, object? argument, bool victory)
+    public static void Show(Image? image, Sprite? sprite, bool victory)
     {
         if (image == null) return;
-        var sprite = argument as Sprite;
         image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -19,6 +18,4 @@ internal static class ResultPicture
         if (sprite == null) return;
         SkinService.PlayOnImage(image, victory);
     }
-
-    public static bool Flag(object?[]? list, int index) => list != null && index < list.Length && list[index] is true;
 }

@@ -56,7 +56,7 @@ public sealed class UIConfirm : BaseUI
         UiButtonUtil.Wire(btnClose, () => CloseUI());
         UiButtonUtil.Wire(btnCancel, () => CloseUI());
         UiButtonUtil.Wire(btnConfirm, Confirm);
-        _question = list is { Length: > 0 } && list[0] is Question q ? q : null;
+        _question = ConfirmArgs.From(list).Question;
         if (_question == null) return;
         SetText(Node.Find("txtTitle"), _question.Title);
         SetText(Node.Find("txtContent"), _question.Message);

@@ -21,13 +21,14 @@ public sealed class UIDefeat : BaseUI
     {
         popAni = PopAni.POP_UP;
         autoCache = false;
-        _homeOnly = ResultPicture.Flag(list, 2);
+        var args = DefeatArgs.From(list);
+        _homeOnly = args.HomeOnly;
         Panel ??= Node.GetComponentInChildren<ResultPanelView>(includeInactive: true);
         if (Panel != null)
         {
             Panel.Resolve();
             Panel.PanelRoot?.SetActive(true);
-            ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: false);
+            ResultPicture.Show(Panel.ResultImage, args.Picture, victory: false);
             Panel.BtnNext?.SetActive(false);
             if (_homeOnly)
             {

@@ -9,8 +9,8 @@ using IFrameWork;
 namespace Grazel.UI;
 
 /// <summary>
-/// The game screen's panel: finds (or builds) the game controller under it and starts the level the mode flags
-/// choose; when it closes it clears those flags and lets the controller leave the level.
+/// The game screen's panel: finds (or builds) the game controller under it and starts the board of the current play
+/// request; when it closes it lets the request go and the controller leave the level.
 /// </summary>
 public sealed class UIGame : BaseUI
 {
@@ -48,9 +48,7 @@ public sealed class UIGame : BaseUI
 
     public override void BeforeClose()
     {
-        Constants.IsDayChallenge = false;
-        Constants.IsDoubleCow = false;
-        Constants.ReplayLevel = 0;
+        PlayRequests.Leave();
         _controller?.OnLeaveGame();
         Node.KillTweens();
         _gameStarted = false;

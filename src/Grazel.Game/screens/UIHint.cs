@@ -22,7 +22,7 @@ public sealed class UIHint : BaseUI
         popAni = PopAni.NONE;
         RectTransform.LocalScale = Vector3.One;
         RectTransform.Stretch();
-        var message = list is { Length: > 0 } && list[0] is string text ? text : "";
+        var message = HintArgs.From(list).Message;
         Panel ??= Node.GetComponentInChildren<HintPanelView>(includeInactive: true);
         if (Panel == null) return;
         Panel.SetMessage(message);

@@ -29,11 +29,11 @@ public sealed partial class UIHome
 
     public bool OpenCode(string? code)
     {
-        if (!UIMyBoards.ChooseCode(code)) return false;
-        StartChosenBoard();
+        if (UIMyBoards.ReadCode(code) is not { } board) return false;
+        StartOwnBoard(new PlayRequest(board, PlayOrigin.Home));
         return true;
     }
 
-    /// <summary>Leaves for the game screen on the board chosen in <see cref="CustomBoardPlay"/>.</summary>
-    public void StartChosenBoard() => LeaveForGame(hideChallenge: false);
+    /// <summary>Leaves for the game screen on a player's board.</summary>
+    public void StartOwnBoard(PlayRequest request) => LeaveForGame(request, hideChallenge: false);
 }

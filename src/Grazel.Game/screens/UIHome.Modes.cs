@@ -23,12 +23,8 @@ public sealed partial class UIHome
             return;
         }
         GrazelTrack.HomeStart();
-        Constants.IsDayChallenge = false;
-        Constants.IsDoubleCow = false;
-        Constants.ChallengeLevel = 0;
         level = Math.Max(level, 1);
-        Constants.ReplayLevel = level < progress ? level : 0;
-        LeaveForGame(hideChallenge: false);
+        LeaveForGame(Request(new NumberedLevel(level < progress ? level : 0)), hideChallenge: false);
     }
 
     private void OnDoubleCowClicked()
@@ -39,15 +35,10 @@ public sealed partial class UIHome
             UIMgr.Instance?.Toast(NoDoubleCowToast);
             return;
         }
-        Constants.IsDoubleCow = true;
-        Constants.IsDayChallenge = false;
-        Constants.ReplayLevel = 0;
-        Constants.DoubleCowLevel = resume;
-        Constants.ChallengeLevel = 0;
         StopNiuLaiAttention();
         Node.KillTweens();
         PanelHits.Set(Node, false);
-        OpenGameAndClose();
+        OpenGameAndClose(Request(new TwoCowBoard(resume)));
     }
 
     private void OnChallengeClicked()
@@ -65,11 +56,7 @@ public sealed partial class UIHome
             RefreshChallengeButton();
             return;
         }
-        Constants.IsDayChallenge = true;
-        Constants.IsDoubleCow = false;
-        Constants.ReplayLevel = 0;
-        Constants.ChallengeLevel = DailyChallengeService.GetTodayLevelIndex();
-        LeaveForGame(hideChallenge: true);
+        LeaveForGame(Request(new DailyBoard(DailyChallengeService.GetTodayLevelIndex())), hideChallenge: true);
     }
 
     /// <summary>The challenge button is always offered; its count shows today's attempts.</summary>
@@ -82,8 +69,10 @@ public sealed partial class UIHome
         ShowDailyStreak();
     }
 
+    private static PlayRequest Request(PlayBoard board) => new(board, PlayOrigin.Home);
+
     // The screen goes inert and blank at once, so nothing can be pressed twice while the game screen loads.
-    private void LeaveForGame(bool hideChallenge)
+    private void LeaveForGame(PlayRequest request, bool hideChallenge)
     {
         StopNiuLaiAttention();
         Node.KillTweens();
@@ -94,12 +83,13 @@ public sealed partial class UIHome
         _pathArea?.Node.SetActive(false);
         Node.Find("root")?.SetActive(false);
         Node.Find("bg")?.SetActive(false);
-        OpenGameAndClose();
+        OpenGameAndClose(request);
     }
 
-    private void OpenGameAndClose()
+    /// <summary>The home screen's one hand-over: the request goes to the game screen, which opens as this one closes.</summary>
+    private void OpenGameAndClose(PlayRequest request)
     {
-        UIMgr.Instance?.OpenView(UIID.UIGame, UIID.UIHome);
+        PlayRequests.OpenGame(request, UIID.UIHome);
         CloseUI();
     }
 }

@@ -56,10 +56,11 @@ public sealed class UIItemAdDialog : BaseUI
     {
         popAni = PopAni.POP_UP;
         Panel ??= Node.GetComponentInChildren<ItemAdDialogView>(includeInactive: true);
-        _coinMode = list is { Length: > 0 } && list[0] is string mode && mode == CoinRefillMode;
-        _pendingType = !_coinMode && list is { Length: > 0 } && list[0] is GrazelItemType type && Enum.IsDefined(type) ? type : GrazelItemType.LogicHint;
-        _onRewarded = list is { Length: > 1 } && list[1] is Action callback ? callback : null;
-        _coinReward = list is { Length: > 2 } && list[2] is int reward && reward > 0 ? reward : DefaultCoinReward;
+        var args = ItemAdArgs.From(list);
+        _coinMode = args.CoinRefill;
+        _pendingType = args.Item;
+        _onRewarded = args.OnRewarded;
+        _coinReward = args.CoinReward;
         if (Panel == null) return;
         Panel.PanelRoot?.SetActive(true);
         if (Panel.IconImage != null)

@@ -1,5 +1,4 @@
 using Core.Base;
-using Grazel.Engine.Rendering;
 using Grazel.Items;
 using IFrameWork;
 
@@ -15,8 +14,8 @@ public sealed class UIResult : BaseUI
         popAni = PopAni.NONE;
         autoCache = false;
         Overlay ??= Node.GetComponentInChildren<ResultOverlayView>(includeInactive: true);
-        var sprite = list is { Length: > 0 } ? list[0] as Sprite : null;
-        Overlay?.Show(sprite, GrazelPopupService.NotifyResultContinueClicked, ResultPicture.Flag(list, 1));
+        var args = ResultArgs.From(list);
+        Overlay?.Show(args.Picture, GrazelPopupService.NotifyResultContinueClicked, args.HomeOnly);
     }
 
     public override void BeforeClose() => Overlay?.Root?.SetActive(false);

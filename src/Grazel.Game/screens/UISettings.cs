@@ -111,7 +111,7 @@ public sealed partial class UISettings : BaseUI
     {
         if (GrazelController.Instance is { IsDestroyed: false, HasMovesInProgress: true })
         {
-            UIMgr.Instance?.OpenView(UIID.UIConfirm, UIID.UISettings, LeaveBoardTexts.Ask(LeaveToHome));
+            UIMgr.Instance?.OpenView(UIID.UIConfirm, UIID.UISettings, new ConfirmArgs(LeaveBoardTexts.Ask(LeaveToHome)).ToList());
             return;
         }
         LeaveToHome();

@@ -22,7 +22,7 @@ public sealed partial class UISkin
     public static Action<Action?, int> CoinRefill { get => _coinRefill.Value; set => _coinRefill.Value = value; }
 
     private static readonly SessionSlot<Action<Action?, int>> _coinRefill = new(static () => static (onRewarded, reward) =>
-        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UISkin, new object?[] { CoinRefillMode, onRewarded, reward }));
+        UIMgr.Instance?.OpenView(UIID.UIItemAdDialog, UIID.UISkin, ItemAdArgs.ForCoins(onRewarded, reward).ToList()));
 
     private void BuildItems()
     {

@@ -27,7 +27,7 @@ public sealed class UIStats : BaseUI
     {
         popAni = PopAni.POP_UP;
         autoCache = false;
-        _mode = list is { Length: > 0 } && list[0] is StatsMode m ? m : StatsMode.Numbered;
+        _mode = StatsArgs.From(list).Mode;
         var today = StatsStore.Current.Today;
         _month = new DateOnly(today.Year, today.Month, 1);
         _body ??= Node.Find("Body");

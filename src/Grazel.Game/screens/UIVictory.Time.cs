@@ -15,11 +15,11 @@ public sealed partial class UIVictory
     /// The win's time against the board's best, in place of the message line; a new best turns gold, pulses and
     /// shows its badge. The time comes from the open arguments (index 4, for the gallery) or the game just won.
     /// </summary>
-    private void ShowTime(object?[]? list)
+    private void ShowTime(WinResult? given)
     {
         var line = Node.Find(TimeLineName)?.GetComponent<Label>();
         var badge = Node.Find(NewBestName);
-        var win = list is { Length: > 4 } && list[4] is WinResult given ? given : Grazel.GrazelController.Instance?.LastWin;
+        var win = given ?? Grazel.GrazelController.Instance?.LastWin;
         badge?.SetActive(false);
         if (line == null) return;
         Tween.Kill(CelebrateId);

@@ -40,10 +40,6 @@ public sealed partial class UIVictory : BaseUI
     public int BaseCoinReward => _baseCoinReward;
     public bool AdBonusClaimed => _adBonusClaimed;
 
-    /// <summary>Stars from the open arguments: 3 when missing or not a number, else clamped to 1 … 3.</summary>
-    public static int ReadStars(object?[]? list) =>
-        list != null && list.Length > 3 && list[3] is int s ? Math.Clamp(s, 1, 3) : 3;
-
     /// <summary>Outside the two-cow mode, every third progress level above 7 shows an interstitial.</summary>
     public static bool WantsInterstitial(int progressLevel, bool doubleCow) =>
         !doubleCow && progressLevel > InterstitialAfterLevel && progressLevel % InterstitialEvery == 0;
@@ -52,8 +48,9 @@ public sealed partial class UIVictory : BaseUI
     {
         popAni = PopAni.POP_UP;
         autoCache = false;
-        _homeOnly = ResultPicture.Flag(list, 2);
-        _stars = ReadStars(list);
+        var args = VictoryArgs.From(list);
+        _homeOnly = args.HomeOnly;
+        _stars = args.Stars;
         _doubleCowMode = Constants.IsDoubleCow;
         _adBonusClaimed = false;
         _shownReward = 0;
@@ -63,9 +60,9 @@ public sealed partial class UIVictory : BaseUI
         ShowWatchClaimed(false);
         Panel.PanelRoot?.SetActive(true);
         ShowStars();
-        ResultPicture.Show(Panel.ResultImage, list is { Length: > 0 } ? list[0] : null, victory: true);
+        ResultPicture.Show(Panel.ResultImage, args.Picture, victory: true);
         if (Panel.CoinRewardLabel != null) RewardHolder(Panel.CoinRewardLabel).SetActive(false);
-        ShowTime(list);
+        ShowTime(args.Win);
 
         var grant = true;
         if (_homeOnly)
@@ -73,7 +70,7 @@ public sealed partial class UIVictory : BaseUI
             Panel.BtnNext?.SetActive(false);
             Panel.BtnWatch?.SetActive(false);
             ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultContinueClicked);
-            grant = Constants.ReplayLevel <= 0 && !Grazel.Boards.CustomBoardPlay.IsActive;
+            grant = Constants.ReplayLevel <= 0 && !PlayRequests.Current.IsOwnBoard;
         }
         else
         {

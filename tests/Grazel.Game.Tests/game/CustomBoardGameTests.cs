@@ -1,5 +1,6 @@
 using Grazel.Boards;
 using Grazel.Game.Tests.Persistence;
+using IFrameWork;
 
 namespace Grazel.Game.Tests.GamePlay;
 
@@ -13,7 +14,7 @@ public sealed class CustomBoardGameTests : GameScreenTest
 
     public override void Dispose()
     {
-        CustomBoardPlay.Clear();
+        PlayRequests.Leave();
         MyBoards.ResetDefault();
         base.Dispose();
         Directory.Delete(_folder, true);
@@ -24,7 +25,9 @@ public sealed class CustomBoardGameTests : GameScreenTest
     {
         StartScreen(level: 12, coins: 5);
         var code = ShareCode.Encode(new BoardLayout(5, 1, Boards.ShareCodeTests.Fair5));
-        Assert.True(CustomBoardPlay.ChooseCode(code, MyBoards.Default, out var error), error);
+        var board = OwnBoard.FromCode(code, MyBoards.Default, out var error);
+        Assert.True(board != null, error);
+        PlayRequests.Hand(new PlayRequest(board, PlayOrigin.MyBoards));
         BeginAndWait();
         Assert.True(Controller.IsCustomBoardMode, "custom mode");
         Assert.Equal(5, Model.GridSize);
@@ -44,6 +47,6 @@ public sealed class CustomBoardGameTests : GameScreenTest
         Assert.True(entry.bestSeconds > 0, "time");
 
         Controller.ReturnToHome();
-        Assert.False(CustomBoardPlay.IsActive);
+        Assert.False(PlayRequests.Current.IsOwnBoard);
     }
 }

@@ -164,7 +164,7 @@ public sealed class GameControllerTests : GameScreenTest
     public void A_board_asked_for_on_the_command_line_is_played_once()
     {
         StartScreen(3);
-        GameLaunch.Daily = 5;
+        GameLaunch.Ask(daily: 5);
         BeginAndWait();
         Assert.Equal(12, Model.GridSize);
         Assert.Equal(5, Constants.ChallengeLevel);
@@ -173,6 +173,40 @@ public sealed class GameControllerTests : GameScreenTest
         BeginAndWait();
         Assert.Equal(3, Model.CurrentLevel);
         Assert.Equal(6, Model.GridSize);
+    }
+
+    [Theory]
+    [InlineData("normal", true)]
+    [InlineData("normal", false)]
+    [InlineData("two-cow", true)]
+    [InlineData("daily", false)]
+    public void A_results_next_or_retry_hands_the_board_over_from_the_result(string mode, bool win)
+    {
+        StartScreen(12);
+        PlayBoard asked = mode switch
+        {
+            "two-cow" => new TwoCowBoard(17),
+            "daily" => new DailyBoard(5),
+            _ => NumberedLevel.Progress,
+        };
+        PlayRequests.Hand(new PlayRequest(asked, PlayOrigin.Home));
+        BeginAndWait();
+        if (win) foreach (var cow in HiddenCows().ToList()) Open(cow);
+        else for (var m = 0; m < GrazelController.MaxMistakes; m++) Open(AnEmptyCell());
+        Seconds(2);
+        Assert.True(Model.IsGameOver, "over");
+
+        GrazelPopupService.NotifyResultContinueClicked();
+        WaitReady();
+        var next = (asked, win) switch
+        {
+            (TwoCowBoard, true) => new TwoCowBoard(DoubleCowService.GetNextLevel(17)),
+            _ => asked,
+        };
+        Assert.Equal(new PlayRequest(next, PlayOrigin.Result), PlayRequests.Current);
+        var level = next switch { TwoCowBoard t => t.Level, _ => win ? 13 : 12 };
+        Assert.Equal((mode == "daily", mode == "two-cow", level), (Constants.IsDayChallenge, Constants.IsDoubleCow, Model.CurrentLevel));
+        if (next is TwoCowBoard two) Assert.Equal(two.Level, Constants.DoubleCowLevel);
     }
 
     [Fact]
@@ -197,8 +231,7 @@ public sealed class GameControllerTests : GameScreenTest
         var source = DoubleCowService.SourceProvider;
         DoubleCowService.SourceProvider = () => [];
         DoubleCowService.Reset();
-        Constants.IsDoubleCow = true;
-        Constants.DoubleCowLevel = 7;
+        PlayRequests.Hand(new PlayRequest(new TwoCowBoard(7), PlayOrigin.Home));
         Controller.BeginGame();
         Seconds(1);
         Assert.True(Controller.LoadFailed);

@@ -58,12 +58,10 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
         switch (random.Next(3))
         {
             case 0:
-                Constants.IsDoubleCow = true;
-                Constants.DoubleCowLevel = TwoCowLevels[random.Next(TwoCowLevels.Length)];
+                PlayRequests.Hand(new PlayRequest(new TwoCowBoard(TwoCowLevels[random.Next(TwoCowLevels.Length)]), PlayOrigin.Home));
                 break;
             case 1:
-                Constants.IsDayChallenge = true;
-                Constants.ChallengeLevel = 1 + random.Next(365);
+                PlayRequests.Hand(new PlayRequest(new DailyBoard(1 + random.Next(365)), PlayOrigin.Home));
                 break;
             default:
                 User.SetLevel(NormalLevels[random.Next(NormalLevels.Length)]);

@@ -22,7 +22,7 @@ public sealed class EditorScreenTests : ScreenFixture
 
     public override void Dispose()
     {
-        CustomBoardPlay.Clear();
+        PlayRequests.Leave();
         MyBoards.ResetDefault();
         Clipboard.UseMemory();
         base.Dispose();
@@ -49,7 +49,7 @@ public sealed class EditorScreenTests : ScreenFixture
         Clipboard.SetText(ShareCode.Grouped(ShareCode.Encode(new BoardLayout(5, 1, Boards.ShareCodeTests.Fair5))));
         CtrlV();
         Assert.True(Ui.IsViewOpen(UIID.UIGame));
-        Assert.True(CustomBoardPlay.IsActive);
+        Assert.True(PlayRequests.Current.IsOwnBoard);
         Assert.Equal(MyBoardEntry.Opened, MyBoards.Default.Entries.Single().origin);
     }
 

@@ -40,7 +40,7 @@ public sealed class ItemShortageDialogTests(ITestOutputHelper output) : Rendered
     {
         if (Ui.IsViewOpen(UIID.UIItemAdDialog)) Ui.CloseViewById(UIID.UIItemAdDialog);
         Frames(0.5);
-        Ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, new object?[] { type, null });
+        Ui.OpenView(UIID.UIItemAdDialog, UIID.UINone, ItemAdArgs.ForItem(type, null).ToList());
         Frames(0.5);
         return Assert.IsType<UIItemAdDialog>(Ui.GetViewById(UIID.UIItemAdDialog));
     }

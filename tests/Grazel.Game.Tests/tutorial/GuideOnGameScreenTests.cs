@@ -183,14 +183,18 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(GrazelTutorialIds.CompletedGuideStep, Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!.guideStep);
     }
 
-    [Fact]
-    public void A_screen_opened_on_a_board_from_the_command_line_plays_that_board_instead_of_the_tutorial()
+    [Theory]
+    [InlineData("command line level", 3)]
+    [InlineData("two-cow", 2)]
+    [InlineData("daily", 1)]
+    public void A_screen_opened_on_a_board_other_than_the_progress_level_plays_it_instead_of_the_tutorial(string asked, int level)
     {
-        GameLaunch.Level = 3;
+        if (asked == "command line level") GameLaunch.Ask(level: 3);
+        else PlayRequests.Hand(new PlayRequest(asked == "two-cow" ? new TwoCowBoard(2) : new DailyBoard(5), PlayOrigin.Home));
         var (game, guide, _) = OpenTutorial();
         Assert.Equal(Step.None, guide.Step);
         Assert.False(game.Controller!.IsTutorialMode);
-        Assert.Equal(3, game.Controller.Model.CurrentLevel);
+        Assert.Equal(level, game.Controller.Model.CurrentLevel);
         Assert.False(guide.Panel!.PanelRoot!.ActiveInHierarchy);
     }
 

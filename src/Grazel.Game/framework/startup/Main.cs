@@ -47,8 +47,7 @@ public sealed class Main : Component
         if (GameLaunch.HasBoard) first = UIID.UIGame;
         else if (Grazel.Guide.GrazelTutorialProgress.ShouldStartTutorial())
         {
-            Constants.IsDayChallenge = false;
-            Constants.ChallengeLevel = 0;
+            PlayRequests.Hand(new PlayRequest(TutorialBoard.Instance, PlayOrigin.FirstRun));
             first = UIID.UIGame;
         }
         FirstPanel = first;

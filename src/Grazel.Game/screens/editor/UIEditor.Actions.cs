@@ -173,9 +173,9 @@ public sealed partial class UIEditor
             return;
         }
         var entry = MyBoards.Default.Add(Editor.Layout, MyBoardEntry.Made, !Verdict.Deducible);
-        if (!CustomBoardPlay.Choose(Editor.Layout, Verdict, entry.id)) return;
+        if (OwnBoard.Of(Editor.Layout, Verdict, entry.id) is not { } board) return;
         CloseUI();
-        UIMgr.Instance?.OpenView(UIID.UIGame, UIID.UIEditor);
+        PlayRequests.OpenGame(new PlayRequest(board, PlayOrigin.Editor), UIID.UIEditor);
     }
 
     /// <summary>A random fair board of the chosen size: a shipped board of that shape, turned and recoloured.</summary>

@@ -57,7 +57,7 @@ public sealed partial class UIEditor : BaseUI
         _verdictLabel = Node.Find("txtVerdict")?.GetComponent<Label>();
         _sizeLabel = Node.Find("txtSize")?.GetComponent<Label>();
         _cowsLabel = Node.Find("btnCows")?.Find("txt")?.GetComponent<Label>();
-        if (list is { Length: > 0 } && list[0] is BoardLayout start) Editor.Start(start);
+        if (EditorArgs.From(list).Start is { } start) Editor.Start(start);
         Wire();
         UITop.SetBarVisible(false);
         ShowText(EditorTexts.EditorHint);

@@ -39,29 +39,29 @@ public sealed class UIMyBoards : BaseUI
         });
         UiButtonUtil.Wire(Node.Find("btnOpenCode"), () => OpenCode(_code?.Text));
         _confirmDelete = "";
-        _boards = list is { Length: > 0 } && list[0] is MyBoards boards ? boards : null;
+        _boards = MyBoardsArgs.From(list).Boards;
         Rebuild();
     }
 
     /// <summary>Opens the board of a code as a game; a bad code is told in a toast and nothing is kept.</summary>
     public bool OpenCode(string? code)
     {
-        if (!ChooseCode(code)) return false;
-        StartGame();
+        if (ReadCode(code) is not { } board) return false;
+        StartGame(board);
         return true;
     }
 
-    /// <summary>Makes the board of <paramref name="code"/> the one to play next; an empty or bad code is told in a toast.</summary>
-    public static bool ChooseCode(string? code)
+    /// <summary>The board of <paramref name="code"/>, kept among "my boards"; an empty or bad code is told in a toast.</summary>
+    public static OwnBoard? ReadCode(string? code)
     {
         if (string.IsNullOrWhiteSpace(code))
         {
             UIMgr.Instance?.Toast(EditorTexts.ClipboardEmpty);
-            return false;
+            return null;
         }
-        if (CustomBoardPlay.ChooseCode(code, MyBoards.Default, out var error)) return true;
+        if (OwnBoard.FromCode(code, MyBoards.Default, out var error) is { } board) return board;
         UIMgr.Instance?.Toast(error);
-        return false;
+        return null;
     }
 
     public void Rebuild()
@@ -131,26 +131,28 @@ public sealed class UIMyBoards : BaseUI
         _opening = null;
         if (!task.IsCompletedSuccessfully) return;
         var (layout, verdict, id) = task.Result;
-        if (!CustomBoardPlay.Choose(layout, verdict, id))
+        if (OwnBoard.Of(layout, verdict, id) is not { } board)
         {
             UIMgr.Instance?.Toast(verdict.Summary);
             return;
         }
-        StartGame();
+        StartGame(board);
     }
 
-    private void StartGame()
+    /// <summary>Plays the board: through the home screen when it is open under this list, else straight from here.</summary>
+    private void StartGame(OwnBoard board)
     {
+        var request = new PlayRequest(board, PlayOrigin.MyBoards);
         var ui = UIMgr.Instance;
         CloseUI();
         if (ui == null) return;
         if (ui.GetViewById(UIID.UIHome) is UIHome home && ui.IsViewOpen(UIID.UIHome))
         {
-            home.StartChosenBoard();
+            home.StartOwnBoard(request);
             return;
         }
         ui.GetViewById(UIID.UIEditor)?.CloseUI();
-        ui.OpenView(UIID.UIGame, UIID.UIMyBoards);
+        PlayRequests.OpenGame(request, UIID.UIMyBoards);
     }
 
     public void Edit(string id)
@@ -165,7 +167,7 @@ public sealed class UIMyBoards : BaseUI
             return;
         }
         if (ui.GetViewById(UIID.UIHome) is { } home) home.CloseUI();
-        ui.OpenView(UIID.UIEditor, UIID.UIMyBoards, layout);
+        ui.OpenView(UIID.UIEditor, UIID.UIMyBoards, new EditorArgs(layout).ToList());
     }
 
     public void Share(string id)

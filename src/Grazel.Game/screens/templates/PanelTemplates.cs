@@ -14,28 +14,28 @@ public static class PanelTemplates
     public static readonly List<PanelTemplate> All =
     [
         new(UIID.UITop, UITopTemplate.Build),
-        new(UIID.PanelTips, PanelTipsTemplate.Build, () => [Texts.Get("tips.sample")]),
+        new(UIID.PanelTips, PanelTipsTemplate.Build, () => new TipsArgs(Texts.Get("tips.sample")).ToList()),
         new(UIID.UIGame, UIGameTemplate.Build),
         new(UIID.UIHome, UIHomeTemplate.Build),
-        new(UIID.UIVictory, UIVictoryTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), null, false, 3, new Grazel.Data.WinResult(65, 65, 83)]),
-        new(UIID.UIDefeat, UIDefeatTemplate.Build, () => [UiArt.Resource("Grazel/game_lose"), null, false]),
+        new(UIID.UIVictory, UIVictoryTemplate.Build, () => new VictoryArgs(UiArt.Resource("Grazel/game_win"), null, false, 3, new WinResult(65, 65, 83)).ToList()),
+        new(UIID.UIDefeat, UIDefeatTemplate.Build, () => new DefeatArgs(UiArt.Resource("Grazel/game_lose"), null, false).ToList()),
         new(UIID.UIRateBox, UIRateBoxTemplate.Build),
-        new(UIID.UIResult, UIResultTemplate.Build, () => [UiArt.Resource("Grazel/game_win"), false]),
+        new(UIID.UIResult, UIResultTemplate.Build, () => new ResultArgs(UiArt.Resource("Grazel/game_win"), false).ToList()),
         new(UIID.UISkin, UISkinTemplate.Build),
-        new(UIID.UIHint, UIHintTemplate.Build, () => [Texts.Get("hintCard.sample")]),
-        new(UIID.UIItemAdDialog, UIItemAdDialogTemplate.Build, () => [Grazel.Items.GrazelItemType.RevealCow, null]),
+        new(UIID.UIHint, UIHintTemplate.Build, () => new HintArgs(Texts.Get("hintCard.sample")).ToList()),
+        new(UIID.UIItemAdDialog, UIItemAdDialogTemplate.Build, () => ItemAdArgs.ForItem(Grazel.Items.GrazelItemType.RevealCow, null).ToList()),
         new(UIID.UISettings, UISettingsTemplate.Build),
         new(UIID.UIConfirm, UIConfirmTemplate.Build),
         new(UIID.PanelRank, PanelRankTemplate.Build),
         new(UIID.UIShop, UIShopTemplate.Build),
         new(UIID.UISign, UISignTemplate.Build),
         new(UIID.UIAchieve, UIAchieveTemplate.Build),
-        new(UIID.UIEditor, UIEditorTemplate.Build, () => [UIEditor.SampleBoard()]),
-        new(UIID.UIMyBoards, UIMyBoardsTemplate.Build, () => [UIMyBoards.Sample()]),
+        new(UIID.UIEditor, UIEditorTemplate.Build, () => new EditorArgs(UIEditor.SampleBoard()).ToList()),
+        new(UIID.UIMyBoards, UIMyBoardsTemplate.Build, () => new MyBoardsArgs(UIMyBoards.Sample()).ToList()),
         new(UIID.UIStats, UIStatsTemplate.Build, () =>
         {
             StatsSample.UseWhenEmpty();
-            return [StatsMode.Numbered];
+            return new StatsArgs(StatsMode.Numbered).ToList();
         }),
     ];
 
