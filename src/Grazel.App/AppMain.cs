@@ -44,6 +44,7 @@ internal static class AppMain
 
     private static int RunSession(string[] args)
     {
+        var warmup = StartupWarmup.Font();
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -57,7 +58,7 @@ internal static class AppMain
             return 2;
         }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
-        var warmup = StartupWarmup.Begin();
+        StartupWarmup.Texts();
         if (GameFiles.Problem() is { } missing)
         {
             Console.Error.WriteLine("Grazel: " + missing);
