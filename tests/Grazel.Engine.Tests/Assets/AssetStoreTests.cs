@@ -133,6 +133,17 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_read_on_its_way_gives_way_to_the_copy_a_load_now_cached_meanwhile()
+    {
+        var answers = new List<Sprite?>();
+        _store.Load<Sprite>("Sprites/cell.png", answers.Add);
+        var now = _store.LoadNow<Sprite>("Sprites/cell.png");
+        _main.RunPending();
+        Assert.Same(now, Assert.Single(answers));
+        Assert.Same(now, _store.LoadNow<Sprite>("Sprites/cell.png"));
+    }
+
+    [Fact]
     public void An_asset_read_by_another_store_is_adopted_unless_one_is_cached()
     {
         var other = new AssetStore(_root, new MainThread(), backgroundLoads: false).LoadNow<Sprite>("Sprites/cell.png")!;
