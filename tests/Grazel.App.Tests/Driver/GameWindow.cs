@@ -35,7 +35,7 @@ public sealed class GameWindow : IDisposable
         if (File.Exists(DumpFile)) File.Delete(DumpFile);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
-        _display = VirtualDisplay.TryStart();
+        _display = VirtualDisplay.TryStart(ScreenFor(args));
         if (_display != null) info.Environment["DISPLAY"] = _display.Name;
         foreach (var a in new[] { "--data-dir", dataDir, "--ui-dump", DumpFile, "--log", LogFile }.Concat(args)) info.ArgumentList.Add(a);
         // The tests read the Chinese texts: the game starts as on a Chinese machine unless a test passes --lang.
@@ -47,6 +47,16 @@ public sealed class GameWindow : IDisposable
         Process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };
         Process.BeginOutputReadLine();
         Process.BeginErrorReadLine();
+    }
+
+    /// <summary>A screen big enough for the window "--size" asks for (a wide window would not fit the usual one).</summary>
+    private static string ScreenFor(string[] args)
+    {
+        var at = Array.IndexOf(args, "--size");
+        var size = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        return size.Length == 2 && int.TryParse(size[0], out var w) && int.TryParse(size[1], out var h)
+            ? VirtualDisplay.ScreenFor(w, h)
+            : VirtualDisplay.ScreenSize;
     }
 
     /// <summary>Everything the app printed so far.</summary>

@@ -308,4 +308,52 @@ public sealed class HomeScreenTests : ScreenFixture
         Frame(0.1, count: 5);
         Assert.False(home.btnAchieve.Find("Red")!.ActiveSelf);
     }
+
+    /// <summary>
+    /// A landscape window spends its height on the path: the three mode buttons stand on one bottom row, the path
+    /// shows clearly more rows than the portrait arrangement squeezed into a short window did (three), and no
+    /// button lies on another. Resizing back and forth keeps the chosen level and restores the tall arrangement
+    /// exactly.
+    /// </summary>
+    [Fact]
+    public void A_landscape_window_puts_the_modes_on_one_row_and_shows_more_of_the_path_and_resizing_keeps_the_choice()
+    {
+        var renderer = (Grazel.Engine.Rendering.HeadlessRenderer)Host.Renderer;
+        renderer.ScreenSize = new Vector2(540, 960);
+        var home = Boot(40);
+        home.LevelPath!.JumpTo(37);
+        Frame(1 / 60.0, count: 2);
+        string[] buttons = ["btnStart", "btnChallenge", "btnDoubleCow", "btnDaily", "btnShop", "btnCreate", "btnMyBoards",
+            "btnRank", "btnAchieve", "btnSkin", "btnStats", "btnNiuLaiSkin", "btnSettings"];
+        var portrait = buttons.Append("LevelPathArea").ToDictionary(n => n, n => home.Node.Find(n)!.RectTransform.WorldBounds);
+
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080), (2560, 1080) })
+        {
+            renderer.ScreenSize = new Vector2(w, h);
+            Frame(1 / 60.0, count: 2);
+            var at = buttons.ToDictionary(n => n, n => home.Node.Find(n)!.RectTransform.WorldBounds);
+            var size = $"{w}x{h}";
+            Assert.True(at["btnChallenge"].Center.X < at["btnStart"].Center.X && at["btnStart"].Center.X < at["btnDoubleCow"].Center.X, size);
+            Assert.Equal(at["btnStart"].Center.Y, at["btnChallenge"].Center.Y, 1);
+            Assert.Equal(at["btnStart"].Center.Y, at["btnDoubleCow"].Center.Y, 1);
+            var viewport = home.PathArea!.Rect.Height / home.LevelPath.itemH;
+            Assert.True(viewport >= 4.5f, $"{size}: the path shows {viewport:0.0} rows");
+            foreach (var a in buttons)
+            {
+                Assert.True(at[a].X >= 0 && at[a].Y >= 0 && at[a].XMax <= w && at[a].YMax <= h, $"{size}: {a} cut off at {at[a]}");
+                foreach (var b in buttons)
+                    Assert.True(a == b || !at[a].Overlaps(at[b]), $"{size}: {a} on {b}");
+            }
+            Assert.Equal(37, home.SelectedLevel);
+            Assert.Equal(LevelTexts.Title(37), home.startLevelLabel!.Text);
+            // What the view clips away is switched off, not left to stand past the window's edge.
+            Assert.All(home.LevelPath.Pool.Where(n => n.root.ActiveInHierarchy),
+                n => Assert.True(n.root.RectTransform.WorldBounds.Overlaps(home.PathArea.WorldBounds), $"{size}: node {n.level} out of view"));
+        }
+
+        renderer.ScreenSize = new Vector2(540, 960);
+        Frame(1 / 60.0, count: 2);
+        foreach (var (name, rect) in portrait) Assert.Equal(rect, home.Node.Find(name)!.RectTransform.WorldBounds);
+        Assert.Equal(37, home.SelectedLevel);
+    }
 }

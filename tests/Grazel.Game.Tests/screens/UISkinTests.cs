@@ -175,6 +175,34 @@ public sealed class UISkinTests : SkinScreenTest
         Assert.Equal((UISkin.TabOnBack, UISkin.TabOffBack), (tab.GetComponent<Image>()!.Color, screen.Node.Find("skinTab")!.GetComponent<Image>()!.Color));
     }
 
+    /// <summary>
+    /// Each tab names the ribbon and ends the card under its own content, the style's margin below its last row;
+    /// the card's top edge and the tabs stay put, so a tab never moves from under the pointer.
+    /// </summary>
+    [Fact]
+    public void Each_tab_titles_the_card_and_ends_it_under_its_content_without_moving_the_tabs()
+    {
+        LoadRecord();
+        Manager.OpenView(UIID.UISkin, UIID.UIHome);
+        Frame(0.1, 5);
+        var screen = Screen;
+        var card = screen.Node.Find("root")!.RectTransform;
+        var tabs = screen.Node.Find("Tabs")!.RectTransform;
+        var (cardTop, tabsAt) = (card.WorldBounds.YMax, tabs.WorldBounds);
+        var scale = card.WorldBounds.Height / card.Rect.Height;
+        foreach (var (tab, last) in new[] { (UISkin.Tab.Theme, "themeNote"), (UISkin.Tab.Sound, "comboSound"), (UISkin.Tab.Skin, "scroll") })
+        {
+            Tap(screen.Node.Find(tab.ToString().ToLowerInvariant() + "Tab")!);
+            Frame(1 / 60.0);
+            Assert.Equal(UISkin.TitleOf(tab), screen.Node.Find("txtTitle")!.GetComponent<Label>()!.Text);
+            Assert.Equal(cardTop, card.WorldBounds.YMax, 2);
+            Assert.Equal(tabsAt.Center.X, tabs.WorldBounds.Center.X, 2);
+            Assert.Equal(tabsAt.Center.Y, tabs.WorldBounds.Center.Y, 2);
+            var margin = (screen.Node.Find(last)!.RectTransform.WorldBounds.YMin - card.WorldBounds.YMin) / scale;
+            Assert.InRange(margin, UiStyle.S4, UiStyle.S8);
+        }
+    }
+
     [Fact]
     public void Choosing_a_sound_stores_it_and_the_combo_preview_climbs_to_its_last_step()
     {

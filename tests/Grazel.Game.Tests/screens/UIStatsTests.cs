@@ -43,10 +43,29 @@ public sealed class UIStatsTests : PanelScreenTest
 
     private static string Chip(UIStats panel, string path) => TextOf(panel.Node.Find("Main")!.Find(path + "/value"));
 
+    /// <summary>
+    /// The table ends under its last shown row and the card under the calendar, each by its own margin, whatever
+    /// the number of sizes; the card's top edge (its ribbon and tabs) stays where it was.
+    /// </summary>
+    private void AssertFitted(UIStats panel, float cardTop)
+    {
+        Frame(1 / 60.0);
+        var card = panel.Node.Find("root")!.RectTransform;
+        var scale = card.WorldBounds.Height / card.Rect.Height;
+        var table = panel.Node.Find("Table")!;
+        var last = table.Children.Last(c => c.ActiveSelf).RectTransform.WorldBounds;
+        Assert.Equal(8, (last.YMin - table.RectTransform.WorldBounds.YMin) / scale, 1);
+        var calendar = panel.Node.Find("Calendar")!.RectTransform.WorldBounds;
+        Assert.InRange((calendar.YMin - card.WorldBounds.YMin) / scale, UiStyle.S4, UiStyle.S6);
+        Assert.Equal(cardTop, card.WorldBounds.YMax, 2);
+    }
+
     [Fact]
     public void The_table_shows_each_size_played_in_the_chosen_mode_and_the_tabs_switch_it()
     {
         var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var cardTop = panel.Node.Find("root")!.RectTransform.WorldBounds.YMax;
+        AssertFitted(panel, cardTop);
         Assert.Equal("6×6 1 1 1 1:35 1:35", Row(panel, 6));
         Assert.Equal("10×10 2 1 0 1:02:05 1:02:05", Row(panel, 10));
         Assert.Equal("hidden", Row(panel, 12));
@@ -56,9 +75,11 @@ public sealed class UIStatsTests : PanelScreenTest
         Assert.Equal(StatsMode.Daily, panel.Mode);
         Assert.Equal("12×12 2 2 1 4:00 4:30", Row(panel, 12));
         Assert.Equal("hidden", Row(panel, 6));
+        AssertFitted(panel, cardTop);
 
         Click(panel.Node.Find("tabOwn")!);
         Assert.True(panel.Node.Find("txtEmpty")!.ActiveSelf);
+        AssertFitted(panel, cardTop);
         Assert.Equal(("1", "2 天", "2 天"), (Chip(panel, "Totals/cows"), Chip(panel, "Streaks/current"), Chip(panel, "Streaks/best")));
     }
 

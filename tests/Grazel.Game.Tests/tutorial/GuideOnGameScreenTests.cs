@@ -198,6 +198,77 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.False(guide.Panel!.PanelRoot!.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// A window resized in the middle of a step, tall to wide and back: the step's boxes move at once (not at the
+    /// next step) to where that shape puts them: beside the board in a wide window, never over the HUD's texts and
+    /// counters or items, inside the window; the spotlight's holes stay on the cells.
+    /// </summary>
+    [Fact]
+    public void Resizing_the_window_in_the_middle_of_a_step_moves_the_boxes_and_holes_at_once()
+    {
+        var renderer = (HeadlessRenderer)_host.Renderer;
+        var (game, guide, view) = OpenTutorial();
+        var panel = guide.Panel!;
+        var hud = game.Node.Find("HUD")!;
+        Vector2 Cell(int i) => Centre(view.GetCell(i)!.RectTransform);
+        void DoubleTap(int i) { Press(Cell(i)); Frames(0.1); Press(Cell(i)); Frames(0.8); }
+
+        void ResizeAndCheck()
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (540, 960), (1024, 768), (400, 900) })
+            {
+                renderer.ScreenSize = new Vector2(w, h);
+                Frames(2 / 60.0);
+                var at = $"step {guide.Step} at {w}x{h}";
+                var window = new Grazel.Engine.RectF(0, 0, w, h);
+                var board = view.GridRoot!.WorldBounds;
+                var boxes = new[] { panel.TitleDialog!, panel.HintDialog!, panel.ConfirmButton!.RectTransform }.Where(b => b.Node.ActiveInHierarchy).ToList();
+                var hudParts = new[] { "LevelLabel", "RulesPanel", "Rules" }.Select(n => hud.Find(n)!.RectTransform)
+                    .Concat(hud.Find("Toolbar")!.Children.Select(c => c.RectTransform)).Where(r => r.Node.ActiveInHierarchy).ToList();
+                foreach (var box in boxes)
+                {
+                    var r = box.WorldBounds;
+                    Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= w && r.YMax <= h, $"{at}: {box.Node.Name} cut off at {r}");
+                    // The hint step points at the items, and the column is full of them: its boxes go over the finished board.
+                    if (w > h && guide.Step != Step.HintIntro) Assert.False(r.Overlaps(board), $"{at}: {box.Node.Name} {r} on the board {board}");
+                    foreach (var part in hudParts)
+                        Assert.False(r.Overlaps(part.WorldBounds), $"{at}: {box.Node.Name} {r} on {part.Node.Name} {part.WorldBounds}");
+                    foreach (var cell in guide.SpotlightCells)
+                        Assert.False(r.Overlaps(view.GetCell(cell)!.RectTransform.WorldBounds), $"{at}: {box.Node.Name} on cell {cell}");
+                }
+                var holes = panel.SpotlightMask!.Holes.Select(hole => ToScreen(panel.SpotlightMask.RectTransform, hole)).ToList();
+                foreach (var cell in guide.SpotlightCells)
+                {
+                    var bounds = view.GetCell(cell)!.RectTransform.WorldBounds;
+                    Assert.True(holes.Any(hole => hole.Contains(bounds.Center) && hole.Width >= bounds.Width - 1), $"{at}: no hole on cell {cell}");
+                }
+            }
+        }
+
+        Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
+        ResizeAndCheck();
+        DoubleTap(1);
+        Assert.Equal(Step.ColorRuleDialog, guide.Step);
+        ResizeAndCheck();
+        Press(Centre(panel.ConfirmButton!.RectTransform));
+        Assert.Equal(Step.NeighborExclude, guide.Step);
+        ResizeAndCheck();
+        foreach (var cell in new[] { 0, 2, 4, 5, 6 })
+        {
+            Press(Cell(cell));
+            Frames(0.6);
+        }
+        Assert.Equal(Step.RowColExclude, guide.Step);
+        ResizeAndCheck();
+        Press(Centre(panel.ConfirmButton.RectTransform));
+        Assert.Equal(Step.DoubleTapLastCow, guide.Step);
+        ResizeAndCheck();
+        foreach (var cow in new[] { 7, 8, 14 }) DoubleTap(cow);
+        Frames(2.0);
+        Assert.Equal(Step.HintIntro, guide.Step);
+        ResizeAndCheck();
+    }
+
     private static Grazel.Engine.RectF ToScreen(RectTransform space, Grazel.Engine.RectF r)
     {
         var a = space.LocalToScreen(r.Min);

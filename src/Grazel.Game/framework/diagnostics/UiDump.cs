@@ -13,7 +13,7 @@ namespace IFrameWork;
 
 /// <summary>
 /// Describes what is on screen for tests and tools that drive the real window: the open panels and every active
-/// object that takes the pointer (plus the board root "GridRoot"), and every visible text ("texts": the label's
+/// object that takes the pointer (plus the board root "GridRoot"; "button" marks the buttons), and every visible text ("texts": the label's
 /// box, the drawn glyphs' rectangle and the glyphs' size in pixels), with rectangles in window pixels, y down.
 /// "idle" tells a driver the screen has settled: no tween that ends by itself is playing, no routine is running, no
 /// asset load or posted result is waiting, no panel open is in progress or queued, no scene switch is pending, the pointer is up and what
@@ -284,6 +284,7 @@ public sealed class UiDump : Component
                 w.WriteString("name", node.Name);
                 if (TextOf(node) is { } text) w.WriteString("text", text);
                 w.WriteBoolean("interactable", Interactable(node));
+                if (node.GetComponent<IButton>() != null) w.WriteBoolean("button", true);
                 w.WriteNumber("x", MathF.Round(b.X));
                 w.WriteNumber("y", MathF.Round(screen.Y - (b.Y + b.Height)));
                 w.WriteNumber("width", MathF.Round(b.Width));
