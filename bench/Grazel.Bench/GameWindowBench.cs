@@ -22,25 +22,29 @@ public sealed class GameWindowBench : IBenchmark
         var dir = Directory.CreateTempSubdirectory("grazel-gamewin-").FullName;
         try
         {
-            var home = Session(app, dir, "home", []);
+            var home = Session(app, dir, "home", [], measureWithoutDump: true);
             var board = Session(app, dir, "board", ["--daily", "1"], measureWithoutDump: true);
-            var idle = Idle(app, dir);
-            Console.WriteLine($"first frame            {home.FirstFrame:F2} s   (from starting the process)");
+            var idle = Idle(app, dir, out var shown);
+            Console.WriteLine($"first frame            {shown:F2} s   (from starting the process to the first picture on screen, the game's log, run without the UI dump)");
+            Console.WriteLine($"first UI dump          {home.FirstFrame:F2} s   (the first frame's dump written, its first collection included)");
             Console.WriteLine($"first panel            {home.FirstPanel:F2} s   (home screen ready for the mouse)");
             Print("home screen", home.Frames);
             Print("12x12 board, dragging", board.Frames);
-            Console.WriteLine("                       (the board measured without the UI dump, which rewrites its file on every cross)");
+            Console.WriteLine("                       (both measured in a second run without the UI dump, which writes its file whenever the screen changes)");
             Print("home, idle, no dump", idle);
             GpuLine("home, idle", idle);
             GpuLine("12x12 board, dragging", board.Frames);
             if (idle.Count > 0 && board.Frames.Count > 0)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"board / idle home      {Median(board.Frames, f => f.Ms) / Median(idle, f => f.Ms):F2} x   (frame p50, same run)"));
-            Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB");
+            Console.WriteLine($"peak resident memory   home {home.PeakMiB:F0} MiB, board {board.PeakMiB:F0} MiB   (VmHWM of the runs without the UI dump)");
         }
         finally { Directory.Delete(dir, recursive: true); }
         return 0;
     }
+
+    // The window's log line (RaylibWindow.FirstFrameLog) after the first picture reached the screen.
+    private const string FirstFrameLog = "[Window] first frame on screen after ";
 
     /// <summary>One frame of the game's record: its work, allocation and what it sent to the GPU.</summary>
     private readonly record struct Frame(double Ms, long Bytes, int Draws, int Vertices, int States, int Uploads);
@@ -156,12 +160,21 @@ public sealed class GameWindowBench : IBenchmark
     }
 
     /// <summary>The home screen left alone, without the UI dump (which writes what it sees), for the steady frame's allocation.</summary>
-    private static List<Frame> Idle(string app, string dir)
+    private static List<Frame> Idle(string app, string dir, out double firstFrame)
     {
         var data = PastTutorial(dir, "idle");
         var stats = Path.Combine(dir, "idle-frames.csv");
-        using var p = GameApp.Start(app, ["--data-dir", data, "--frame-stats", stats, "--size", "540x960", "--frames", "600"]);
+        var log = Path.Combine(dir, "idle-log.txt");
+        using var p = GameApp.Start(app, ["--data-dir", data, "--frame-stats", stats, "--size", "540x960", "--frames", "600", "--log", log]);
         if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
+        firstFrame = double.NaN;
+        foreach (var line in File.Exists(log) ? File.ReadLines(log) : [])
+        {
+            var at = line.IndexOf(FirstFrameLog, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var ms = line[(at + FirstFrameLog.Length)..].Split(' ')[0];
+            if (double.TryParse(ms, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) firstFrame = v / 1000;
+        }
         var home = ReadStats(stats).Where(f => f[3] == "home").ToList();
         // The last two thirds: the entry animations are over.
         return home.Skip(home.Count / 3).Select(Sample).ToList();

@@ -70,12 +70,19 @@ public sealed class HintBench : IBenchmark
 
         var two = new List<double>();
         int stops = 0;
-        foreach (var (level, number) in twoCow)
+        (double Ms, int Board, DoubleCowHintRule Rule) playWorst = default;
+        for (int b = 0; b < twoCow.Count; b++)
         {
-            Play(Start(level, number), two, out int boardStops);
+            var (level, number) = twoCow[b];
+            Play(Start(level, number), two, out int boardStops, (ms, rule) =>
+            {
+                if (ms > playWorst.Ms) playWorst = (ms, b, rule);
+            });
             stops += boardStops;
         }
         Console.WriteLine(Line("two-cow playthrough", two) + $", stopped by the budget: {stops}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  worst: {playWorst.Ms:F3} ms, catalogue board {playWorst.Board} ({twoCow[playWorst.Board].Level.n} x {twoCow[playWorst.Board].Level.n}), answered by {playWorst.Rule}"));
 
         var twoCareless = new List<double>();
         int carelessStops = 0;
@@ -215,7 +222,7 @@ public sealed class HintBench : IBenchmark
         return model;
     }
 
-    private static void Play(GridModel model, List<double> latencies, out int budgetStops)
+    private static void Play(GridModel model, List<double> latencies, out int budgetStops, Action<double, DoubleCowHintRule>? twoCowTimed = null)
     {
         budgetStops = 0;
         for (int guard = 0; guard < 4 * model.CowPositions.Count && model.CowsFound < model.TotalCows; guard++)
@@ -226,8 +233,9 @@ public sealed class HintBench : IBenchmark
             if (model.CowsPerLine > 1)
             {
                 var budget = new DoubleCowReasoning.Budget(DoubleCowHintEngine.StepBudget, DoubleCowHintEngine.TimeBudgetMs);
-                found = DoubleCowHintEngine.ShowHintChain(model, budget);
+                found = DoubleCowHintEngine.ShowHintChain(model, budget, out var rule);
                 if (!budget.Available) budgetStops++;
+                twoCowTimed?.Invoke(Stopwatch.GetElapsedTime(t).TotalMilliseconds, rule);
             }
             else found = HintEngine.ShowHintChain(model);
             latencies.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);

@@ -161,6 +161,17 @@ public sealed class PanelBench : IBenchmark
         renderer.ScreenSize = portrait;
     }
 
+    private static void WaitForIdleStrips(GameHost host)
+    {
+        var ready = false;
+        Grazel.Skin.SkinService.PreloadIdleStrips(AssetStore.Current, () => ready = true);
+        while (!ready)
+        {
+            host.RunFrame(1 / 60.0);
+            Thread.Sleep(5);
+        }
+    }
+
     private static Dictionary<UIID, double> FirstOpens(GameHost host, UIMgr ui, Stopwatch watch)
     {
         var times = new Dictionary<UIID, double>();
@@ -168,6 +179,8 @@ public sealed class PanelBench : IBenchmark
         {
             // A cached panel from an earlier pass goes, so this is a first open again.
             if (ui.uichace.Remove(t.Id, out var old)) old.Node.DestroyNow();
+            // The home screen's button opens the skin screen once every animal's idle strip is decoded on workers.
+            if (t.Id == UIID.UISkin) WaitForIdleStrips(host);
             ui.OpenView(t.Id, UIID.UINone, t.Sample());
             watch.Restart();
             host.RunFrame(1 / 60.0);

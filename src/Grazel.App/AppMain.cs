@@ -44,6 +44,7 @@ internal static class AppMain
 
     private static int RunSession(string[] args)
     {
+        var warmup = StartupWarmup.Font();
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -57,12 +58,17 @@ internal static class AppMain
             return 2;
         }
         if (options.LogFile != null) LogFile.Open(options.LogFile);
+        StartupWarmup.Texts();
         if (GameFiles.Problem() is { } missing)
         {
             Console.Error.WriteLine("Grazel: " + missing);
             return GameFiles.ExitCode;
         }
-        if (options.Gallery != null) return Gallery.Run(options.Gallery, options.Language);
+        if (options.Gallery != null)
+        {
+            warmup.Wait();
+            return Gallery.Run(options.Gallery, options.Language);
+        }
         // The player's language (or the one asked for on the command line) becomes the language of every text.
         Core.Utils.LanguageUtils.DrivesTexts = true;
         Core.Utils.LanguageUtils.SessionLanguage = options.Language;
@@ -93,10 +99,13 @@ internal static class AppMain
             SizeGiven = options.SizeGiven,
             Title = Grazel.Localization.Texts.Get("app.title"),
         };
+        var icon = WindowIcon.LoadInBackground(AssetRoot.FindOrDefault());
+        var loadingPictures = EarlyPictures.Start(AssetRoot.FindOrDefault(), Grazel.UI.LoadingScreen.PictureKeys);
         using var window = RaylibWindow.TryOpen(windowOptions, out var problem);
         if (window == null && options.Screenshot != null)
         {
             Log.Warning("[Grazel] " + problem + "; drawing the screenshot without a window");
+            warmup.Wait();
             return HeadlessScreenshot.Run(options);
         }
         if (window == null)
@@ -105,7 +114,9 @@ internal static class AppMain
             return 3;
         }
         var host = window.Host;
-        window.SetIcon(WindowIcon.Load(AssetStore.Current!));
+        window.SetIcon(icon.Result);
+        if (AssetStore.Current is { } store) loadingPictures.HandTo(store);
+        warmup.Wait();
         var stats = options.FrameStats != null ? new FrameStats(Path.GetFullPath(options.FrameStats)) : null;
         if (stats != null) window.FrameMeasured = (ms, bytes) => stats.Record(ms, bytes, window.RenderStats);
         GameStart.Begin(host, options);

@@ -45,6 +45,10 @@ internal static class Gallery
 
     private static bool Render(ShowcaseEntry entry, int width, int height, string file)
     {
+        // Every picture starts from the same sample record: a session and stored settings of its own, so what one
+        // sample plays (a level, coins, statistics) never shows in the next.
+        new GameSession().MakeCurrent();
+        Prefs.Use(SettingsStore.InMemory());
         var renderer = new SoftwareRenderer(width, height);
         var clock = new ManualClock();
         using var host = new GameHost(renderer, clock: clock);

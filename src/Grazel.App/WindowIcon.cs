@@ -11,6 +11,13 @@ internal static class WindowIcon
 
     public static string Key(int size) => $"Interface/AppIcon/icon_{size}.png";
 
+    /// <summary>
+    /// Decodes the pictures on a worker, in a store of their own: they are read while the window opens, and once
+    /// handed to the window nothing holds them.
+    /// </summary>
+    public static Task<IReadOnlyList<Texture>> LoadInBackground(string assetRoot) =>
+        Task.Run(() => Load(new AssetStore(assetRoot, new Grazel.Engine.Timing.MainThread(), backgroundLoads: false)));
+
     /// <summary>The pictures that could be read; a missing one is logged here, a damaged one by the store.</summary>
     public static IReadOnlyList<Texture> Load(AssetStore store)
     {

@@ -42,7 +42,7 @@ public sealed class GamePlayWindowTests : IDisposable
         // A single click crosses a cell that holds no cow (outside the row dragged next).
         var row = cows[0] / n;
         var empty = Enumerable.Range(0, n * n).First(i => !cows.Contains(i) && i / n != row);
-        app.ClickUntilLogged(Cell(app, n, empty), $"[Grazel] cell {empty} marked");
+        app.ClickThenWaitForLog(Cell(app, n, empty), $"[Grazel] cell {empty} marked");
 
         // A drag along a row crosses every cell it passes (the row of the first cow, which is still hidden).
         var (x0, y0) = Cell(app, n, row * n);
@@ -73,7 +73,7 @@ public sealed class GamePlayWindowTests : IDisposable
         Shot(app, "board-8x8");
 
         // The logic hint: its card and spotlight come up; applying it changes the board.
-        app.ClickUntilLogged(app.WaitForObject("BtnShowHint").Centre, "[Grazel] hint:");
+        app.ClickThenWaitForLog(app.WaitForObject("BtnShowHint").Centre, "[Grazel] hint:");
         app.WaitForObject("Apply");
         Shot(app, "hint");
         var before = app.Count(" marked") + app.Count(" cow found");
@@ -82,7 +82,7 @@ public sealed class GamePlayWindowTests : IDisposable
         app.WaitFor(s => s.Find("Apply") == null, "the hint card to close", 10);
 
         // Reveal a cow.
-        app.ClickUntilLogged(app.WaitForObject("BtnUseHint").Centre, " cow found");
+        app.ClickThenWaitForLog(app.WaitForObject("BtnUseHint").Centre, " cow found");
 
         // A wrong guess, rolled back.
         // Cells the hints crossed are left alone: only a hidden, unmarked cell without a cow is a wrong guess.
@@ -99,7 +99,7 @@ public sealed class GamePlayWindowTests : IDisposable
         }
         var first = Open();
         app.WaitForLog("(1 mistakes)", 60);
-        app.ClickUntilLogged(app.WaitForObject("BtnRollBack").Centre, $"[Grazel] cell {first} rolled back");
+        app.ClickThenWaitForLog(app.WaitForObject("BtnRollBack").Centre, $"[Grazel] cell {first} rolled back");
 
         // Three wrong openings lose the level.
         Open();

@@ -3,7 +3,6 @@ using Grazel.App.Tests.Driver;
 namespace Grazel.App.Tests;
 
 /// <summary>The right button on the board of the real window: a cross at once, and undo and redo of it by the keys.</summary>
-[Collection(LoneWindowCollection.Name)]
 public sealed class RightClickWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-right-").FullName;
@@ -20,7 +19,7 @@ public sealed class RightClickWindowTests : IDisposable
         app.WaitForPanel("UIGame");
         var board = app.WaitForObject("GridInputOverlay");
         app.WaitForLog("[Grazel] board ready");
-        Thread.Sleep(800);
+        app.WaitIdle();
         var (x, y) = Board.CellCentre(board, n, cell);
 
         app.RightClickAt(x, y);
@@ -28,7 +27,8 @@ public sealed class RightClickWindowTests : IDisposable
         // A second right press well inside the double-click window clears the cross and opens nothing.
         app.RightClickAt(x, y);
         app.WaitForLog($"[Grazel] cell {cell} unmarked", 10);
-        Thread.Sleep(600);
+        // Settled means the double-click window has closed too, so an opening would have been logged by now.
+        app.WaitIdle();
         Assert.False(app.Logged("wrong guess"), app.Output);
 
         app.Key("ctrl+z");

@@ -22,11 +22,11 @@ public sealed class SettingsWindowTests : IDisposable
     public void Music_switched_off_pauses_the_music_and_on_resumes_it()
     {
         using var app = Start();
-        app.ClickUntil("btnSettings", () => Shows(app, "btnMusic"));
-        app.ClickUntil("btnMusic", () => app.Logged("[UserSettingsApplier] music off"));
+        app.ClickThenWaitFor("btnSettings", () => Shows(app, "btnMusic"));
+        app.ClickThenWaitFor("btnMusic", () => app.Logged("[UserSettingsApplier] music off"));
         Assert.True(app.Logged("[UserSettingsApplier] music off: playing True -> False"), app.Output);
         Shot(app, "music-off");
-        app.ClickUntil("btnMusic", () => app.Logged("[UserSettingsApplier] music on"));
+        app.ClickThenWaitFor("btnMusic", () => app.Logged("[UserSettingsApplier] music on"));
         Assert.True(app.Logged("[UserSettingsApplier] music on: playing False -> True"), app.Output);
         Assert.Contains("\"CanPlayMusic\": \"true\"", File.ReadAllText(Path.Combine(Data, "settings.json")));
     }
@@ -39,11 +39,11 @@ public sealed class SettingsWindowTests : IDisposable
         using (var app = Start())
         {
             app.WaitForPanel("UIHome");
-            if (!Shows(app, "btnSettings")) app.ClickUntil(Shows(app, "btnStart") ? "btnStart" : "startBtn", () => Shows(app, "btnSettings"));
-            app.ClickUntil("btnSettings", () => Shows(app, "btnClear"));
-            app.ClickUntil("btnClear", () => Shows(app, "btnConfirm"));
+            if (!Shows(app, "btnSettings")) app.ClickThenWaitFor(Shows(app, "btnStart") ? "btnStart" : "startBtn", () => Shows(app, "btnSettings"));
+            app.ClickThenWaitFor("btnSettings", () => Shows(app, "btnClear"));
+            app.ClickThenWaitFor("btnClear", () => Shows(app, "btnConfirm"));
             Shot(app, "confirm");
-            app.ClickUntil("btnConfirm", () => app.Process.HasExited);
+            app.ClickThenWaitFor("btnConfirm", () => app.Process.HasExited);
             Assert.True(app.Process.WaitForExit(30_000), "the app did not quit");
             Assert.Equal(0, app.Process.ExitCode);
             Assert.True(app.Logged("本地+云端全部清空"), app.Output);
@@ -67,7 +67,7 @@ public sealed class SettingsWindowTests : IDisposable
         SeedBoard(5000);
         using var app = Start("--debug");
         app.WaitForPanel("UIHome");
-        app.ClickUntil("btnRank", () => app.Snapshot()?.HasPanel("PanelRank") == true);
+        app.ClickThenWaitFor("btnRank", () => app.Snapshot()?.HasPanel("PanelRank") == true);
         var top = app.WaitFor(s => VisibleRanks(s).Count >= 3, "rows in the list", 30);
         var start = VisibleRanks(top);
         Assert.Equal(4, start[0]);

@@ -22,28 +22,37 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     private RaylibAudioDevice() { }
 
     /// <summary>Opens the sound device, or answers a <see cref="SilentAudioDevice"/> on <paramref name="clock"/> when there is none.</summary>
-    public static IAudioDevice Create(IRealTimeClock clock)
+    public static IAudioDevice Create(IRealTimeClock clock) => Create(clock, Open());
+
+    /// <summary>
+    /// Opens the sound device; answers null when it is ready, else why not. Raylib keeps its sound apart from its
+    /// window, so this may run on a worker while the window opens (see <see cref="Install(IRealTimeClock, Task{string})"/>).
+    /// </summary>
+    public static string? Open()
     {
         try
         {
             InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-            return new SilentAudioDevice(clock, "the sound device could not be opened");
+            return IsAudioDeviceReady() ? null : "the sound device could not be opened";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Log.Warning("[Audio] raylib audio is unavailable: " + e.Message);
-            return new SilentAudioDevice(clock, "raylib audio is unavailable");
+            return "raylib audio is unavailable";
         }
     }
 
+    private static IAudioDevice Create(IRealTimeClock clock, string? problem) =>
+        problem == null ? new RaylibAudioDevice() : new SilentAudioDevice(clock, problem);
+
     /// <summary>
-    /// Opens the device (or the silent fallback) and makes it <see cref="AudioDevices.Current"/>; call after the
-    /// window opened, and <see cref="IAudioDevice.Shutdown"/> on the answer before the window closes.
+    /// Makes the device <paramref name="opening"/> opened (<see cref="Open"/>, on a worker), or the silent fallback,
+    /// <see cref="AudioDevices.Current"/>; call after the window opened, and <see cref="IAudioDevice.Shutdown"/> on
+    /// the answer before the window closes.
     /// </summary>
-    public static IAudioDevice Install(IRealTimeClock clock)
+    public static IAudioDevice Install(IRealTimeClock clock, Task<string?> opening)
     {
-        var device = Create(clock);
+        var device = Create(clock, opening.Result);
         AudioDevices.Current = device;
         return device;
     }

@@ -31,9 +31,13 @@ public sealed class RaylibWindow : IDisposable
         _options = options;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Turned pictures blend their own edges (the engine adds a fading strip); multisampling, where the driver
-        // offers it, also smooths turned masks and meshes. The stencil masks work with it.
+        // offers it on a GPU, also smooths turned masks and meshes. The stencil masks work with it. A software GL
+        // goes without: see SoftwareGl.
         // HighDPI: the framebuffer has the display's real pixels and the renderer draws in them.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Multisampled = !SoftwareGl.Likely();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Multisampled ? ConfigFlags.Msaa4xHint : 0));
+        // The sound device opens on a worker meanwhile: both take a while in their libraries, and neither needs the other.
+        var sound = options.Audio ? Task.Run(RaylibAudioDevice.Open) : null;
         OpenWithoutScreenshotKey(options);
         RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         if (options.PlacementKey != null) WindowPlacement.Restore(options.PlacementKey, options.SizeGiven, options.Width, options.Height);
@@ -42,11 +46,14 @@ public sealed class RaylibWindow : IDisposable
         _renderer = new RaylibRenderer();
         Host = new GameHost(_renderer, new RaylibInput(_renderer));
         // Without a sound device this installs the silent one, so the game never has to ask.
-        _audio = options.Audio ? RaylibAudioDevice.Install(Host.Clock) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
+        _audio = sound != null ? RaylibAudioDevice.Install(Host.Clock, sound) : new SilentAudioDevice(Host.Clock, options.SilenceReason);
         if (!options.Audio) AudioDevices.Current = _audio;
     }
 
     public GameHost Host { get; }
+
+    /// <summary>Whether the window asked for multisampling (not on a software GL).</summary>
+    public bool Multisampled { get; }
 
     /// <summary>What the last frame sent to the GPU.</summary>
     public RenderStats RenderStats => _renderer.LastFrame;
@@ -157,11 +164,25 @@ public sealed class RaylibWindow : IDisposable
             if (last && _options.ScreenshotPath != null) ok = Screenshot(_options.ScreenshotPath);
             if (Host.TakeScreenshotRequest() is { } requested) Screenshot(requested);
             RL.EndDrawing();
+            if (frames == 1) LogFirstFrame();
             if (last) break;
         }
         SavePlacement();
         Host.Quit();
         return ok;
+    }
+
+    /// <summary>The log line that tells how long the start took up to the first picture on the screen.</summary>
+    public const string FirstFrameLog = "[Window] first frame on screen after ";
+
+    private static void LogFirstFrame()
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(FirstFrameLog + since.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
     }
 
     /// <summary>F11: the whole screen without borders, and back to the window as it was.</summary>

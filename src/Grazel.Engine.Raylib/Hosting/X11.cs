@@ -26,6 +26,13 @@ internal static class X11
         return true;
     }
 
+    /// <summary>Whether the X server offers the named extension; null when no display is open or Xlib is missing.</summary>
+    public static bool? HasExtension(string name)
+    {
+        if (!OperatingSystem.IsLinux() || !TryLoad() || _held == IntPtr.Zero) return null;
+        return Fn<XQueryExtensionFn>("XQueryExtension")(_held, name, out _, out _, out _) != 0;
+    }
+
     /// <summary>
     /// The desktop's work area (the screen less docks and panels) as the window manager publishes it on the root
     /// window, or null without a window manager that does.
@@ -79,6 +86,10 @@ internal static class X11
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int XCloseDisplayFn(IntPtr display);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XQueryExtensionFn(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
+        out int majorOpcode, out int firstEvent, out int firstError);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr XDefaultRootWindowFn(IntPtr display);

@@ -55,6 +55,14 @@ internal sealed class TextureCache : IDisposable
                 Grazel.Engine.Diagnostics.Log.Error($"[TextureCache] '{texture.Name}' changed after its pixels were dropped; mark it Dynamic");
                 e.Version = texture.Version;
             }
+            if (e.Version != texture.Version && (e.Gpu.Width != texture.Width || e.Gpu.Height != texture.Height))
+            {
+                // A growing atlas: a new copy at the new size.
+                Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+                fixed (byte* p = texture.Pixels) e.Gpu = Upload(p, texture.Width, texture.Height, texture.Smooth);
+                Uploads++;
+                e.Version = texture.Version;
+            }
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);

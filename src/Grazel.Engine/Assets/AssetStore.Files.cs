@@ -73,7 +73,12 @@ public sealed partial class AssetStore
 
     private void Deliver(Type type, string path, string? actual, object? asset)
     {
-        if (asset != null) _cache[(path, type)] = asset;
+        if (asset != null)
+        {
+            // A LoadNow while this read was on its way cached its own copy: that one stays, so the file is held once.
+            if (_cache.TryGetValue((path, type), out var first)) asset = first;
+            else _cache[(path, type)] = asset;
+        }
         else if (actual == null) _missing.Add(path);
         if (!_inFlight.Remove((path, type), out var callbacks)) return;
         foreach (var done in callbacks)

@@ -22,4 +22,17 @@ public sealed partial class AssetStore
         _cache[(path, typeof(T))] = asset;
         return asset;
     }
+
+    /// <summary>
+    /// Puts an asset that another store read (a worker's, while the window opened) into this cache under
+    /// <paramref name="key"/>, as if this store had read it; an asset already cached there stays. Answers whether it was taken.
+    /// </summary>
+    public bool Adopt<T>(string key, T asset) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        var path = ToFullPath(key);
+        if (path == null || _cache.ContainsKey((path, typeof(T)))) return false;
+        _cache[(path, typeof(T))] = asset;
+        return true;
+    }
 }

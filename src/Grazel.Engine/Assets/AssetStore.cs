@@ -120,6 +120,32 @@ public sealed partial class AssetStore
         else Read(type, path);
     }
 
+    /// <summary>
+    /// Loads files into the cache one after another on a single worker, in the order given: for warming the cache
+    /// with many pictures without a burst of workers each holding a decode's buffers at once. Files already cached,
+    /// loading or missing are passed over; each lands in the cache on a later frame, as with <see cref="Load{T}"/>.
+    /// Answers how many were started.
+    /// </summary>
+    public int LoadInTurn<T>(IEnumerable<string> keys) where T : class
+    {
+        var paths = new List<string>();
+        foreach (var key in keys)
+        {
+            if (HasTemplate(key) || ToFullPath(key) is not { } path || _missing.Contains(path)) continue;
+            if (_cache.ContainsKey((path, typeof(T))) || _inFlight.ContainsKey((path, typeof(T)))) continue;
+            _inFlight[(path, typeof(T))] = [];
+            paths.Add(path);
+        }
+        if (paths.Count == 0) return 0;
+        void ReadAll()
+        {
+            foreach (var path in paths) Read(typeof(T), path);
+        }
+        if (_background) Task.Run(ReadAll);
+        else ReadAll();
+        return paths.Count;
+    }
+
     /// <summary>Forgets a cached asset so the next load reads the file again.</summary>
     public void Release(object? asset)
     {

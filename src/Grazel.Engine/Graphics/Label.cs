@@ -96,6 +96,9 @@ public sealed class Label : Graphic
 
     public float PreferredWidth => GetPreferredSize(0).X;
 
+    /// <summary>Width × height another <paramref name="text"/> would need in this label's style, wrapped at <paramref name="width"/> (≤ 0: no wrap).</summary>
+    public Vector2 MeasureText(string text, float width = 0) => TextLayout.Shared.PreferredSize(text, ResolvedStyle, width);
+
     /// <summary>Height needed at the current width.</summary>
     public float PreferredHeight => GetPreferredSize(RectTransform.Size.X).Y;
 

@@ -8,8 +8,8 @@ public interface IClipboard
 }
 
 /// <summary>
-/// The process's clipboard. Without a window (tests, tools, headless screenshots) it is a text held in memory, so
-/// copying and pasting still work within the process.
+/// The clipboard of the calling thread's session. Without a window (tests, tools, headless screenshots) it is a text
+/// held in memory, so copying and pasting still work, and two games on two threads never paste each other's text.
 /// </summary>
 public static class Clipboard
 {
@@ -20,7 +20,11 @@ public static class Clipboard
         public void SetText(string text) => _text = text;
     }
 
-    public static IClipboard Current { get; set; } = new MemoryClipboard();
+    public static IClipboard Current
+    {
+        get => EngineSession.Current.Clipboard ??= new MemoryClipboard();
+        set => EngineSession.Current.Clipboard = value;
+    }
 
     /// <summary>Back to an empty in-memory clipboard.</summary>
     public static void UseMemory() => Current = new MemoryClipboard();

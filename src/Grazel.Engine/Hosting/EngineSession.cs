@@ -6,7 +6,7 @@ namespace Grazel.Engine.Hosting;
 
 /// <summary>
 /// The engine's state that outlives one frame service: the stored settings, an installed asset store, the sound
-/// device and the frame pacing wishes. <see cref="Prefs"/>, <see cref="AssetStore.Current"/>,
+/// device, the clipboard and the frame pacing wishes. <see cref="Prefs"/>, <see cref="AssetStore.Current"/>,
 /// <see cref="AudioDevices.Current"/> and <see cref="Timing.FrameRate"/> read and write the calling thread's session,
 /// so two games (tests) on two threads never see each other's settings or devices. A thread gets a session of its
 /// own on first use; a host adopts the session of the thread that makes it.
@@ -32,6 +32,9 @@ public sealed class EngineSession
 
     /// <summary>Where this session's log lines go; null writes them to the console.</summary>
     public Action<Diagnostics.LogLevel, string>? LogSink { get; set; }
+
+    /// <summary>The clipboard, or null until used or installed (then a text in memory).</summary>
+    public IClipboard? Clipboard { get; set; }
 
     /// <summary>The sound device, or null until used or installed (then silent).</summary>
     public IAudioDevice? AudioDevice { get; set; }

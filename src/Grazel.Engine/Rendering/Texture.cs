@@ -26,7 +26,7 @@ public sealed class Texture
     /// <summary>Unique per process; the backend's key for its GPU copy.</summary>
     public int Id { get; }
     public int Width { get; }
-    public int Height { get; }
+    public int Height { get; private set; }
     /// <summary>The pixels; empty once <see cref="ReleasePixels"/> has dropped them.</summary>
     public byte[] Pixels => _pixels;
     public string Name { get; set; }
@@ -51,6 +51,23 @@ public sealed class Texture
         if (Dynamic || KeepPixels) return;
         _pixels = [];
         PixelsReleased = true;
+    }
+
+    /// <summary>
+    /// Makes a <see cref="Dynamic"/> texture taller, keeping its rows and filling the new ones with
+    /// <paramref name="fill"/> (an RGBA pixel as laid out in memory); the backend uploads it again at its new size.
+    /// For atlases that start small and grow with their content.
+    /// </summary>
+    public void GrowHeight(int height, uint fill)
+    {
+        if (!Dynamic) throw new InvalidOperationException("only a dynamic texture changes its size");
+        if (height <= Height) return;
+        var grown = new byte[Width * height * 4];
+        _pixels.CopyTo(grown, 0);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(grown.AsSpan(_pixels.Length)).Fill(fill);
+        _pixels = grown;
+        Height = height;
+        Version++;
     }
 
     /// <summary>Lets the backend free its copy; drawing a disposed texture draws nothing.</summary>

@@ -5,7 +5,9 @@ namespace Grazel.Engine.Text;
 /// <summary>
 /// The atlas pages of one font, shared by all its pixel sizes so that a dozen sizes do not cost a dozen mostly
 /// empty pages. Rectangles are packed on shelves: a glyph goes on the first shelf that is tall enough without
-/// wasting more than a quarter of its height, else on a new shelf, else on a new page.
+/// wasting more than a quarter of its height, else on a new shelf, else on a new page. A page starts as a strip an
+/// eighth of its full height and doubles in height as its shelves need (the texts of a screen or two fill little of
+/// a page), so a font holds, on the CPU and in the GPU's copy, about what its glyphs take.
 /// </summary>
 internal sealed class AtlasPagePool
 {
@@ -21,6 +23,12 @@ internal sealed class AtlasPagePool
     }
 
     public int PageSize { get; }
+
+    /// <summary>A new page's height is the page size divided by this.</summary>
+    public const int StartFraction = 8;
+
+    // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
+    private static readonly uint Blank = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
     public IReadOnlyList<Texture> Pages => _pages;
 
     /// <summary>Disposes every page (the backend frees its copies) and starts again from nothing.</summary>
@@ -58,6 +66,12 @@ internal sealed class AtlasPagePool
             // Shelves of full pages are never revisited.
             _shelves.Clear();
         }
+        if (_pageTop + h > _pages[pageIndex].Height)
+        {
+            var height = _pages[pageIndex].Height;
+            while (height < _pageTop + h) height *= 2;
+            _pages[pageIndex].GrowHeight(Math.Min(height, PageSize), Blank);
+        }
         _shelves.Add(new Shelf(pageIndex, _pageTop, h) { X = w });
         x = 0;
         y = _pageTop;
@@ -68,10 +82,8 @@ internal sealed class AtlasPagePool
 
     private Texture NewPage()
     {
-        var page = new Texture(PageSize, PageSize, null, $"glyphs:{_name}:{_pages.Count}") { Dynamic = true };
-        // White everywhere with zero alpha, so bilinear filtering at glyph edges never blends towards black.
-        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan())
-            .Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        var page = new Texture(PageSize, Math.Max(1, PageSize / StartFraction), null, $"glyphs:{_name}:{_pages.Count}") { Dynamic = true };
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan()).Fill(Blank);
         page.MarkDirty();
         return page;
     }

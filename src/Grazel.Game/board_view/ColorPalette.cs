@@ -18,6 +18,11 @@ public static class ColorPalette
         "紫", "蓝", "绿", "粉", "青", "玫", "黄", "灰蓝", "橙", "钢蓝", "棕", "薄荷",
     };
 
+    // The names the hints read, one copy per session, so a test can blank one without touching the shipped list.
+    private static readonly IFrameWork.SessionSlot<string[]> _sessionNames = new(() => (string[])ColorNames.Clone());
+
+    internal static string[] SessionNames => _sessionNames.Value;
+
     public const int DoubleTapThresholdMs = 450;
     public const int SingleTapConfirmDelayMs = 90;
     public const float SwipeDragThresholdPx = 12f;
@@ -61,8 +66,9 @@ public static class ColorPalette
     /// <summary>The name of palette colour <paramref name="index"/> in the current language; "" outside the palette.</summary>
     public static string NameOf(int index)
     {
-        if (index < 0 || index >= ColorNames.Length) return "";
-        return Texts.Language == Texts.Chinese ? ColorNames[index] : Texts.Get("colour." + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var names = SessionNames;
+        if (index < 0 || index >= names.Length) return "";
+        return Texts.Language == Texts.Chinese ? names[index] : Texts.Get("colour." + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Parses an HTML colour text; opaque white when it cannot be parsed.</summary>

@@ -117,13 +117,21 @@ public sealed class HintPanelView : Component
         return room > 0 ? room : null;
     }
 
+    private static bool BoardBeside(RectTransform card)
+    {
+        if (GrazelController.Instance is not { GridView: { IsDestroyed: false } view }) return false;
+        var board = view.RectTransform.WorldBounds;
+        var bounds = card.WorldBounds;
+        return board.XMax <= bounds.XMin || board.XMin >= bounds.XMax;
+    }
+
     /// <summary>The card was given another base size (the screen changed shape): the next fit starts from it.</summary>
     public void ForgetCardBase() => _baseRemembered = false;
 
     /// <summary>
-    /// Two-cow sentences run long: the card grows up to the lowest highlighted cell above it (to 360 units when the
-    /// board is beside it, or when the sentence would not fit even at the smallest size) and the text shrinks only
-    /// past that.
+    /// Two-cow sentences run long (and long one-cow ones in a narrow column): the card grows up to the lowest
+    /// highlighted cell above it (beside the board to half the window, elsewhere to 360 units when the sentence would
+    /// not fit even at the smallest size) and the text shrinks only past that.
     /// </summary>
     public void FitDoubleCowMessage()
     {
@@ -154,9 +162,17 @@ public sealed class HintPanelView : Component
         MessageLabel.AutoSize = _baseAutoSize;
         MessageLabel.AutoSizeMin = _baseFontMin;
         MessageLabel.AutoSizeMax = _baseFontMax;
-        if (GrazelController.Instance is not { IsDoubleCowMode: true }) return;
-
+        var doubleCow = GrazelController.Instance is { IsDoubleCowMode: true };
+        // A one-cow sentence usually fits by shrinking within the style's sizes; only one that would still spill
+        // out of its box at the smallest of them (long English in the narrow landscape column) grows the card.
+        var floor = doubleCow ? MinFontSize : _baseAutoSize ? _baseFontMin : _baseFontSize;
         MessageLabel.AutoSize = false;
+        if (!doubleCow && PreferredHeightAt(floor, msg.Size.X) <= _baseMessageHeight)
+        {
+            MessageLabel.AutoSize = _baseAutoSize;
+            return;
+        }
+
         var b = MathF.Max(1, MessageLabel.GetPreferredSize(msg.Size.X).Y);
         if (b <= _baseMessageHeight)
         {
@@ -167,11 +183,13 @@ public sealed class HintPanelView : Component
         var p = parent?.Size.Y ?? 1334f;
         var e = MathF.Max(20, _baseCardHeight - _baseMessageHeight);
         var wanted = MathF.Ceiling(b + 6) + e;
-        var usual = MathF.Min(0.3f * p, 360f);
+        // Beside the board the card hides no cell however tall it grows; half the window still leaves the title,
+        // clock and hearts in view.
+        var usual = BoardBeside(card) ? MathF.Max(MathF.Min(0.3f * p, 360f), 0.5f * p) : MathF.Min(0.3f * p, 360f);
         var room = RoomBelowHighlight(card, parent);
         var ceiling = MathF.Max(_baseCardHeight, room ?? usual);
         // A sentence that would not fit even at the smallest size may cover a highlighted cell, as far as usual.
-        if (room != null && wanted > ceiling && PreferredHeightAt(MinFontSize, msg.Size.X) + 6 > ceiling - e) ceiling = MathF.Max(ceiling, usual);
+        if (room != null && wanted > ceiling && PreferredHeightAt(floor, msg.Size.X) + 6 > ceiling - e) ceiling = MathF.Max(ceiling, usual);
         ceiling = MathF.Min(ceiling, MathF.Max(80, p - 40));
         var height = MathF.Min(wanted, ceiling);
         card.SetSize(card.Size.X, height);
@@ -182,7 +200,7 @@ public sealed class HintPanelView : Component
         if (b + 6 > height - e)
         {
             MessageLabel.AutoSize = true;
-            MessageLabel.AutoSizeMin = MinFontSize;
+            MessageLabel.AutoSizeMin = floor;
             MessageLabel.AutoSizeMax = _baseFontSize;
         }
         if (parent == null) return;

@@ -7,13 +7,17 @@ namespace Grazel.UI;
 
 /// <summary>
 /// Dims the whole rectangle except padded holes around the cells a hint concerns, and takes every touch except
-/// those inside a hole, which fall through to the board beneath.
+/// those inside a hole, which fall through to the board beneath. A hole's free corners are rounded like the cells
+/// in it; where holes meet, their corners stay square so the lit area has no seams.
 /// </summary>
 public sealed class HintSpotlightMask : MeshGraphic
 {
     public static readonly Color DefaultDimColor = new(0f, 0f, 0f, 0.72f);
 
     public float HolePadding = 8f;
+    /// <summary>A hole's corner radius as a share of its shorter side (the cells' own rounding), and the arc's steps.</summary>
+    public const float CornerShare = 0.16f;
+    private const int CornerSteps = 6;
     public Color DimColor = DefaultDimColor;
 
     private readonly List<RectF> _holes = new();
@@ -112,6 +116,57 @@ public sealed class HintSpotlightMask : MeshGraphic
             if (r.Width <= 0 || r.Height <= 0) continue;
             mesh.AddRect(r, new RectF(0, 0, 1, 1), colour);
         }
+        for (var i = 0; i < _holes.Count; i++) RoundCorners(mesh, GetPaddedHole(_holes[i]), i, colour);
+    }
+
+    /// <summary>Dims the wedge between each free corner of a padded hole and the arc that rounds it.</summary>
+    private void RoundCorners(MeshBuilder mesh, RectF hole, int self, Color colour)
+    {
+        if (hole.Width <= 1 || hole.Height <= 1) return;
+        var radius = MathF.Min(hole.Width, hole.Height) * CornerShare + HolePadding;
+        radius = MathF.Min(radius, MathF.Min(hole.Width, hole.Height) / 2);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            if (!IsCornerRounded(self, corner)) continue;
+            var (at, inward) = Corner(hole, corner);
+            var centre = at + inward * radius;
+            var tip = mesh.AddVertex(at, Vector2.Zero, colour);
+            var previous = -1;
+            for (var k = 0; k <= CornerSteps; k++)
+            {
+                // From the point on the horizontal edge round to the one on the vertical edge.
+                var angle = MathF.PI / 2 * k / CornerSteps;
+                var point = centre - new Vector2(inward.X * MathF.Sin(angle), inward.Y * MathF.Cos(angle)) * radius;
+                var index = mesh.AddVertex(point, Vector2.Zero, colour);
+                if (previous >= 0) mesh.AddTriangle(tip, previous, index);
+                previous = index;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether hole <paramref name="index"/>'s padded corner (0 bottom-left, 1 bottom-right, 2 top-right, 3 top-left)
+    /// is rounded: it is, unless another hole covers it (a row of cells lit together keeps its seams lit).
+    /// </summary>
+    public bool IsCornerRounded(int index, int corner)
+    {
+        if (index < 0 || index >= _holes.Count) return false;
+        var (at, inward) = Corner(GetPaddedHole(_holes[index]), corner);
+        return !InOtherHole(at + inward, index);
+    }
+
+    private static (Vector2 At, Vector2 Inward) Corner(RectF hole, int corner)
+    {
+        var right = corner is 1 or 2;
+        var top = corner >= 2;
+        return (new Vector2(right ? hole.XMax : hole.XMin, top ? hole.YMax : hole.YMin), new Vector2(right ? -1 : 1, top ? -1 : 1));
+    }
+
+    private bool InOtherHole(Vector2 local, int self)
+    {
+        for (var i = 0; i < _holes.Count; i++)
+            if (i != self && HalfOpenContains(GetPaddedHole(_holes[i]), local)) return true;
+        return false;
     }
 
     /// <summary>The bounding box, in <paramref name="target"/>'s space, of <paramref name="from"/>; false when it is 1 unit or less.</summary>

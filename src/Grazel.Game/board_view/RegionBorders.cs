@@ -48,17 +48,27 @@ public sealed class RegionBorders : MeshGraphic
                 var i = r * n + c;
                 var x0 = -half + c * (g + s);
                 var y0 = -half + (n - 1 - r) * (g + s);
+                // A line reaches half the gap past its cells to join the next one, but not past the board's outer cells.
                 if (c + 1 < n && !SameRegion(colors[i], colors[i + 1]))
                 {
-                    into.Add(new RectF(x0 + s + g / 2 - width / 2, y0 - g / 2, width, s + g));
+                    var (y, h) = Span(y0 - g / 2, s + g, half);
+                    into.Add(new RectF(x0 + s + g / 2 - width / 2, y, width, h));
                     between?.Add((i, i + 1));
                 }
                 if (r + 1 < n && !SameRegion(colors[i], colors[i + n]))
                 {
-                    into.Add(new RectF(x0 - g / 2, y0 - g / 2 - width / 2, s + g, width));
+                    var (x, w) = Span(x0 - g / 2, s + g, half);
+                    into.Add(new RectF(x, y0 - g / 2 - width / 2, w, width));
                     between?.Add((i, i + n));
                 }
             }
+    }
+
+    private static (float Start, float Length) Span(float start, float length, float half)
+    {
+        var end = MathF.Min(start + length, half);
+        start = MathF.Max(start, -half);
+        return (start, end - start);
     }
 
     // While a level's rows scale in, a line waits for both of its cells.

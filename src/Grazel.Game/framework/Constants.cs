@@ -27,15 +27,24 @@ public static class Constants
     /// <summary>0 until the defeat screen has shown its one interstitial of the session.</summary>
     public static int defeatAdCount { get => GameSession.Current.DefeatAdCount; set => GameSession.Current.DefeatAdCount = value; }
 
-    // Leaderboard identifiers as issued by the leaderboard service; every board has its own.
-    public static string rankKeyDay = "7q2261bp01wvq0ksr1";
-    public static string rankKeyWeek = "52bx5izkzih5qrqn2n";
-    public static string rankKeyMonth = "ns3e7z0megbadurkoh";
-    public static string rankKeyTotal = "ww4vxp6nqxivt4hv0i";
-    public static string doubleCowRankKeyDay = "emsbscx6iwedd5smds";
-    public static string doubleCowRankKeyWeek = "g7ya3gecf2aj984c21";
-    public static string doubleCowRankKeyMonth = "671n7cvnvz2917aray";
-    public static string doubleCowRankKeyTotal = "zlc99rhkzmlocwgkik";
+    // Leaderboard identifiers as issued by the leaderboard service; every board has its own. Each session holds its
+    // own copy, so a test that blanks one leaves the other games alone.
+    private static readonly SessionSlot<string> _rankKeyDay = new(static () => "7q2261bp01wvq0ksr1");
+    private static readonly SessionSlot<string> _rankKeyWeek = new(static () => "52bx5izkzih5qrqn2n");
+    private static readonly SessionSlot<string> _rankKeyMonth = new(static () => "ns3e7z0megbadurkoh");
+    private static readonly SessionSlot<string> _rankKeyTotal = new(static () => "ww4vxp6nqxivt4hv0i");
+    private static readonly SessionSlot<string> _doubleCowRankKeyDay = new(static () => "emsbscx6iwedd5smds");
+    private static readonly SessionSlot<string> _doubleCowRankKeyWeek = new(static () => "g7ya3gecf2aj984c21");
+    private static readonly SessionSlot<string> _doubleCowRankKeyMonth = new(static () => "671n7cvnvz2917aray");
+    private static readonly SessionSlot<string> _doubleCowRankKeyTotal = new(static () => "zlc99rhkzmlocwgkik");
+    public static string rankKeyDay { get => _rankKeyDay.Value; set => _rankKeyDay.Value = value; }
+    public static string rankKeyWeek { get => _rankKeyWeek.Value; set => _rankKeyWeek.Value = value; }
+    public static string rankKeyMonth { get => _rankKeyMonth.Value; set => _rankKeyMonth.Value = value; }
+    public static string rankKeyTotal { get => _rankKeyTotal.Value; set => _rankKeyTotal.Value = value; }
+    public static string doubleCowRankKeyDay { get => _doubleCowRankKeyDay.Value; set => _doubleCowRankKeyDay.Value = value; }
+    public static string doubleCowRankKeyWeek { get => _doubleCowRankKeyWeek.Value; set => _doubleCowRankKeyWeek.Value = value; }
+    public static string doubleCowRankKeyMonth { get => _doubleCowRankKeyMonth.Value; set => _doubleCowRankKeyMonth.Value = value; }
+    public static string doubleCowRankKeyTotal { get => _doubleCowRankKeyTotal.Value; set => _doubleCowRankKeyTotal.Value = value; }
 
     /// <summary>The settings panel hides its exchange-code box on this one date.</summary>
     public const int ExchangeCodeHideYear = 2026;

@@ -116,6 +116,8 @@ public sealed partial class GrazelController : Component, IItemController
         IsDoubleCowMode = request.IsTwoCow;
         GrazelGameAssembler.EnsureController(GameRoot);
         ApplySaveAndHud();
+        // The result screens play the animal's motions; they are decoded on a worker while the level is played.
+        Grazel.Skin.SkinService.PreloadMotions(Grazel.Engine.Assets.AssetStore.Current, Grazel.Skin.SkinService.CurrentSkinId);
         WireInput();
         WireButtons();
         if (IsCustomBoardMode) RunRoutine(CustomBoardStartRoutine());

@@ -6,23 +6,34 @@ public static partial class DoubleCowReasoning
 {
     /// <summary>
     /// Completion search that assigns each row a pair of columns, branching on the most constrained row and pruning
-    /// by column and colour upper bounds. One visited step costs one budget step.
+    /// by column and colour upper bounds. One visited step costs one budget step. A row has at most 55 options (two
+    /// columns apart on a 12-wide board), so the options that still fit are one 64-bit set: the row's options minus
+    /// those using a closed column (full, or beside a cow of the rows above and below) and those using a colour
+    /// already full (a colour holding one cow closes the options with both cows in it). The sets are read in option
+    /// order, so rows, options and steps come in the same order as testing every option one by one.
     /// </summary>
     public sealed class RowSearch
     {
         private readonly Board _board;
         private readonly Budget _budget;
         private readonly int _n;
-        private readonly List<int>[] _options;
+        private readonly int[][] _options;
         private readonly int[][] _optionColorA;
         private readonly int[][] _optionColorB;
+        // Per row: every option; per column or colour, the options using it; per colour, those with both cows in it.
+        private readonly ulong[] _allOptions;
+        private readonly ulong[][] _byColumn;
+        private readonly ulong[][] _byColor;
+        private readonly ulong[][] _byDoubleColor;
+        private readonly ulong[] _rowFits;
         private readonly int[] _assigned;
         private readonly int[] _columns;
         private readonly int[] _colors;
-        private readonly int[][] _fitting;
         private readonly int[] _columnBound;
         private readonly int[] _colorBound;
         private readonly int[] _rowColorMax;
+        // Columns holding two cows of the rows assigned so far.
+        private int _fullColumns;
 
         public RowSearch(Board board, Budget budget)
         {
@@ -30,9 +41,13 @@ public static partial class DoubleCowReasoning
             _budget = budget;
             _n = board.N;
             int n = _n;
-            _options = new List<int>[n];
+            _options = new int[n][];
             _optionColorA = new int[n][];
             _optionColorB = new int[n][];
+            _allOptions = new ulong[n];
+            _byColumn = new ulong[n][];
+            _byColor = new ulong[n][];
+            _byDoubleColor = new ulong[n][];
             for (int r = 0; r < n; r++)
             {
                 int cowMask = 0;
@@ -53,16 +68,27 @@ public static partial class DoubleCowReasoning
                         colorB.Add(board.Colors[r * n + c2]);
                     }
                 }
-                _options[r] = list;
+                _options[r] = list.ToArray();
                 _optionColorA[r] = colorA.ToArray();
                 _optionColorB[r] = colorB.ToArray();
+                _byColumn[r] = new ulong[n];
+                _byColor[r] = new ulong[n];
+                _byDoubleColor[r] = new ulong[n];
+                for (int k = 0; k < list.Count; k++)
+                {
+                    ulong bit = 1UL << k;
+                    _allOptions[r] |= bit;
+                    for (int m = list[k]; m != 0; m &= m - 1) _byColumn[r][BitOperations.TrailingZeroCount(m)] |= bit;
+                    _byColor[r][colorA[k]] |= bit;
+                    _byColor[r][colorB[k]] |= bit;
+                    if (colorA[k] == colorB[k]) _byDoubleColor[r][colorA[k]] |= bit;
+                }
             }
+            _rowFits = new ulong[n];
             _assigned = new int[n];
             Array.Fill(_assigned, -1);
             _columns = new int[n];
             _colors = new int[n];
-            _fitting = new int[n + 1][];
-            for (int d = 0; d <= n; d++) _fitting[d] = new int[n * n];
             _columnBound = new int[n];
             _colorBound = new int[n];
             _rowColorMax = new int[n];
@@ -71,6 +97,7 @@ public static partial class DoubleCowReasoning
         /// <summary>Per cell, true = cow, once <see cref="Visit"/> has found a complete placement.</summary>
         public bool[]? Witness { get; private set; }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public CompletionStatus Visit(int depth)
         {
             if (!_budget.Available) return CompletionStatus.Unknown;
@@ -87,19 +114,30 @@ public static partial class DoubleCowReasoning
                 return CompletionStatus.Satisfiable;
             }
 
+            // Colours no option may use again, and colours that take one more cow but not two.
+            int fullColors = 0, oneColors = 0;
+            for (int x = 0; x < n; x++)
+            {
+                if (_colors[x] >= 2) fullColors |= 1 << x;
+                else if (_colors[x] == 1) oneColors |= 1 << x;
+            }
+
             Array.Clear(_columnBound);
             Array.Clear(_colorBound);
             int bestRow = -1, bestCount = int.MaxValue;
             for (int r = 0; r < n; r++)
             {
                 if (_assigned[r] != -1) continue;
+                ulong fits = Fitting(r, fullColors, oneColors);
+                _rowFits[r] = fits;
+                int fitting = BitOperations.PopCount(fits);
+                if (fitting == 0) return CompletionStatus.Unsatisfiable;
                 var options = _options[r];
-                int fitting = 0, union = 0;
+                int union = 0;
                 Array.Clear(_rowColorMax);
-                for (int k = 0; k < options.Count; k++)
+                for (ulong f = fits; f != 0; f &= f - 1)
                 {
-                    if (!Fits(r, k)) continue;
-                    fitting++;
+                    int k = BitOperations.TrailingZeroCount(f);
                     union |= options[k];
                     int a = _optionColorA[r][k], b = _optionColorB[r][k];
                     if (a == b) _rowColorMax[a] = 2;
@@ -109,7 +147,6 @@ public static partial class DoubleCowReasoning
                         if (_rowColorMax[b] < 1) _rowColorMax[b] = 1;
                     }
                 }
-                if (fitting == 0) return CompletionStatus.Unsatisfiable;
                 if (fitting < bestCount)
                 {
                     bestCount = fitting;
@@ -127,14 +164,9 @@ public static partial class DoubleCowReasoning
                 if (_columns[k] + _columnBound[k] < 2 || _colors[k] + _colorBound[k] < 2)
                     return CompletionStatus.Unsatisfiable;
 
-            var chosen = _fitting[depth];
-            int chosenCount = 0;
-            for (int k = 0; k < _options[bestRow].Count; k++)
-                if (Fits(bestRow, k)) chosen[chosenCount++] = k;
-
-            for (int i = 0; i < chosenCount; i++)
+            for (ulong f = _rowFits[bestRow]; f != 0; f &= f - 1)
             {
-                int k = chosen[i];
+                int k = BitOperations.TrailingZeroCount(f);
                 _assigned[bestRow] = _options[bestRow][k];
                 Add(bestRow, k, 1);
                 var status = Visit(depth + 1);
@@ -145,31 +177,34 @@ public static partial class DoubleCowReasoning
             return CompletionStatus.Unsatisfiable;
         }
 
-        private bool Fits(int row, int k)
+        /// <summary>The options of <paramref name="row"/> that fit the rows assigned so far.</summary>
+        private ulong Fitting(int row, int fullColors, int oneColors)
         {
-            int mask = _options[row][k];
-            if (row > 0 && _assigned[row - 1] != -1 && Touches(mask, _assigned[row - 1])) return false;
-            if (row + 1 < _n && _assigned[row + 1] != -1 && Touches(mask, _assigned[row + 1])) return false;
-            int m = mask;
-            while (m != 0)
-            {
-                if (_columns[BitOperations.TrailingZeroCount(m)] >= 2) return false;
-                m &= m - 1;
-            }
-            int a = _optionColorA[row][k], b = _optionColorB[row][k];
-            if (_colors[a] + 1 > 2) return false;
-            if (_colors[b] + (a == b ? 1 : 0) + 1 > 2) return false;
-            return true;
+            int closed = _fullColumns;
+            if (row > 0 && _assigned[row - 1] != -1) closed |= Spread(_assigned[row - 1]);
+            if (row + 1 < _n && _assigned[row + 1] != -1) closed |= Spread(_assigned[row + 1]);
+            closed &= (1 << _n) - 1;
+            ulong banned = 0;
+            var byColumn = _byColumn[row];
+            for (int m = closed; m != 0; m &= m - 1) banned |= byColumn[BitOperations.TrailingZeroCount(m)];
+            var byColor = _byColor[row];
+            for (int m = fullColors; m != 0; m &= m - 1) banned |= byColor[BitOperations.TrailingZeroCount(m)];
+            var byDouble = _byDoubleColor[row];
+            for (int m = oneColors; m != 0; m &= m - 1) banned |= byDouble[BitOperations.TrailingZeroCount(m)];
+            return _allOptions[row] & ~banned;
         }
 
-        private static bool Touches(int mask, int other) => (mask & ((other << 1) | (other >> 1) | other)) != 0;
+        private static int Spread(int cows) => (cows << 1) | (cows >> 1) | cows;
 
         private void Add(int row, int k, int delta)
         {
             int m = _options[row][k];
             while (m != 0)
             {
-                _columns[BitOperations.TrailingZeroCount(m)] += delta;
+                int c = BitOperations.TrailingZeroCount(m);
+                _columns[c] += delta;
+                if (_columns[c] >= 2) _fullColumns |= 1 << c;
+                else _fullColumns &= ~(1 << c);
                 m &= m - 1;
             }
             _colors[_optionColorA[row][k]] += delta;

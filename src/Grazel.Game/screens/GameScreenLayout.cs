@@ -75,7 +75,8 @@ public sealed class GameScreenLayout : Component
         }
     }
 
-    // The rules line changes with the level (one or two cows): keep its lines even, so no word is left alone.
+    // The rules line changes with the level (one or two cows): keep its lines even, so no word is left alone, and
+    // on two lines break after the first clause when both halves fit, so a count keeps its word ("1 头牛").
     protected override void Update()
     {
         if (!Landscape || _rules?.GetComponent<Label>() is not { } label || ReferenceEquals(label.Text, _balancedFor)) return;
@@ -83,7 +84,22 @@ public sealed class GameScreenLayout : Component
         var single = label.GetPreferredSize(0).X;
         var lines = MathF.Ceiling(single / _columnWidth);
         var width = lines <= 1 ? _columnWidth : MathF.Min(_columnWidth, single / lines + 2 * label.FontSize);
+        if (lines == 2 && ClauseWidth(label, label.Text) is { } clause && clause <= _columnWidth) width = clause;
         _rules!.Size(width, RulesHeight);
+    }
+
+    /// <summary>The width that ends the first line after the clause nearest the middle, when the rest fits it too.</summary>
+    private static float? ClauseWidth(Label label, string text)
+    {
+        var best = -1;
+        for (var i = 1; i < text.Length - 1; i++)
+            if (text[i] is '，' or '。' or '；' || (text[i] is ',' or '.' or ';' && text[i + 1] == ' '))
+                if (best < 0 || MathF.Abs(i - text.Length / 2f) < MathF.Abs(best - text.Length / 2f)) best = i;
+        if (best < 0) return null;
+        var first = label.MeasureText(text[..(best + 1)]).X;
+        var rest = label.MeasureText(text[(best + 1)..].TrimStart()).X;
+        // A little more than the longer half, so the first line's last character is not pushed down by rounding.
+        return MathF.Max(first, rest) + label.FontSize / 2;
     }
 
     private void Arrange(bool landscape, Vector2 canvas)

@@ -6,11 +6,15 @@ namespace Grazel.UI;
 
 /// <summary>
 /// The hint card's two places: under the board in a tall window (over the item bar, which the spotlight blocks
-/// anyway), in the column beside the board in a landscape one, so the highlighted cells are never covered.
+/// anyway), in the column beside the board in a landscape one, so the highlighted cells are never covered. There it
+/// takes the items' place at the column's foot and no more, so the title, clock, counters and rules line above
+/// stay readable.
 /// </summary>
 public sealed class HintCardLayout : Component
 {
-    public const float LandscapeCardHeight = 420;
+    /// <summary>The items' two rows in the column, and a little more for their count badges.</summary>
+    public const float LandscapeCardHeight = 2 * UIGameTemplate.ItemHeight + UiStyle.S3 + UiStyle.S2;
+    private const float MessageHeight = 140;
 
     private readonly List<(RectTransform Rect, RectPose Pose)> _portrait = new();
     private Node? _card, _message, _apply;
@@ -40,10 +44,12 @@ public sealed class HintCardLayout : Component
         if (landscape && _card != null)
         {
             var g = GameScreenGeometry.Landscape(canvas);
-            _card.Anchor(UiAnchor.Center).Size(g.ColumnWidth, LandscapeCardHeight).Pos(g.ColumnX, g.ColumnBottom + LandscapeCardHeight / 2);
+            // A little lower than the column's foot, so the items' raised edges do not show under it.
+            _card.Anchor(UiAnchor.Center).Size(g.ColumnWidth, LandscapeCardHeight).Pos(g.ColumnX, g.ColumnBottom + LandscapeCardHeight / 2 - UiStyle.S1);
             // Clear of the close button at the top-right corner.
-            _message?.Size(g.ColumnWidth - 2 * UiStyle.S6 - UiStyle.MinTouch, 220).Pos(-UiStyle.MinTouch / 2 + UiStyle.S2, 50);
-            _apply?.Pos(0, -LandscapeCardHeight / 2 + UiStyle.S6 + 44);
+            _message?.Size(g.ColumnWidth - 2 * UiStyle.S6 - UiStyle.MinTouch, MessageHeight)
+                .Pos(-UiStyle.MinTouch / 2 + UiStyle.S2, LandscapeCardHeight / 2 - UiStyle.S4 - MessageHeight / 2);
+            _apply?.Pos(0, -LandscapeCardHeight / 2 + UiStyle.S4 + UiStyle.MinTouch / 2);
         }
         Node.GetComponentInChildren<HintPanelView>(includeInactive: true)?.ForgetCardBase();
     }

@@ -33,7 +33,7 @@ public sealed partial class HomeLevelPath
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(nodeSize, nodeSize);
 
-        var ring = Picture("Ring", root, _ring.Value, ColRing, 1.28f * nodeSize, Vector2.Zero, hits: false);
+        var ring = Picture("Ring", root, _ring.Value, ColRing, RingShare * nodeSize, Vector2.Zero, hits: false);
         var shadow = Picture("Shadow", root, _circle.Value, ColShadow, nodeSize, new Vector2(0, -5), hits: false);
         var circle = Picture("Circle", root, _circle.Value, Color.White, nodeSize, Vector2.Zero, hits: true);
         var btn = circle.Node.AddComponent<Button>();

@@ -40,6 +40,8 @@ public sealed partial class HomeLevelPath : Component
     public const float RingThickness = 16;
     public const int LockSize = 64;
     public const float FallbackViewportHeight = 420;
+    /// <summary>The selection ring's size as a share of a node's.</summary>
+    public const float RingShare = 1.28f;
     public const float PopStartScale = 0.86f;
     public const float PopSeconds = 0.35f;
     public const float PopOvershoot = 1.4f;
@@ -111,6 +113,7 @@ public sealed partial class HomeLevelPath : Component
         _firstIndex = -1;
         Refresh();
         UpdateSelection();
+        ShowOnlyInView();
     }
 
     private void EnsureScrollView(RectTransform area)
@@ -191,6 +194,28 @@ public sealed partial class HomeLevelPath : Component
     {
         Refresh();
         UpdateSelection();
+        ShowOnlyInView();
+    }
+
+    /// <summary>
+    /// The pool reaches past the view so scrolling never shows a gap; the nodes standing wholly outside it are
+    /// switched off, so nothing is drawn, hit or listed where the view clips it away (above the game's name, below
+    /// the start button).
+    /// </summary>
+    public void ShowOnlyInView()
+    {
+        if (_content == null) return;
+        var low = -_content.AnchoredPosition.Y;
+        var high = low + _vpH;
+        var half = nodeSize * RingShare / 2;
+        for (var i = 0; i < _pool.Count; i++)
+        {
+            var node = _pool[i];
+            if (node.level <= 0) continue;
+            var y = node.root.RectTransform.AnchoredPosition.Y;
+            var inView = y + half > low && y - half < high;
+            if (node.root.ActiveSelf != inView) node.root.SetActive(inView);
+        }
     }
 
     /// <summary>The index of the lowest row a pool node shows.</summary>
@@ -352,6 +377,7 @@ public sealed partial class HomeLevelPath : Component
         _firstIndex = -1;
         Refresh();
         UpdateSelection();
+        ShowOnlyInView();
     }
 
     protected override void OnDestroy()

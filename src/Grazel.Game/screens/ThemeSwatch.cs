@@ -11,12 +11,14 @@ namespace Grazel.UI;
 public static class ThemeSwatch
 {
     public const int Side = 4;
-    public const float CellSize = 30;
+    public const float CellSize = 24;
     public const float Gap = 3;
+    /// <summary>The swatch fits a list cell between its top edge and the theme's name.</summary>
+    public const float Width = 196, Height = 118;
 
     public static Node Build(string name = "Swatch")
     {
-        var board = Ui.Image("Board", UiArt.Get("Interface/Frames/cell")).Size(BoardSide + 12, BoardSide + 12).NoHit();
+        var board = Ui.Image("Board", UiArt.Get("Interface/Frames/cell")).Size(BoardSide + 10, BoardSide + 10).NoHit();
         for (var i = 0; i < Side * Side; i++)
         {
             var (row, col) = (i / Side, i % Side);
@@ -24,7 +26,7 @@ public static class ThemeSwatch
             board.Children(Ui.Image("Cell" + i, UiArt.Get("Interface/Frames/cell")).NoHit().Size(CellSize, CellSize)
                 .Pos(offset + col * (CellSize + Gap), -offset - row * (CellSize + Gap)));
         }
-        return Ui.Image(name, UiArt.Get("Interface/Frames/cell")).Size(200, 150).NoHit().Children(board);
+        return Ui.Image(name, UiArt.Get("Interface/Frames/cell")).Size(Width, Height).NoHit().Children(board);
     }
 
     /// <summary>Paints a swatch made by <see cref="Build"/> in <paramref name="theme"/>'s colours.</summary>

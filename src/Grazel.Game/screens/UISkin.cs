@@ -104,9 +104,22 @@ public sealed partial class UISkin : BaseUI
         PaintTab(skinTab, tab == Tab.Skin);
         PaintTab(themeTab, tab == Tab.Theme);
         PaintTab(soundTab, tab == Tab.Sound);
-        if (Node.Find("Title/txtTitle")?.GetComponent<Label>() is { } title) title.Text = TitleOf(tab);
+        // The ribbon sits on the card, not on the panel: found by name, then its label.
+        if (Node.Find("Title")?.Find("txtTitle")?.GetComponent<Label>() is { } title) title.Text = TitleOf(tab);
+        FitCard(tab);
         UpdateScrolling();
         if (tab == Tab.Sound) RefreshSound();
+    }
+
+    /// <summary>The card ends under the tab's content; its top edge, ribbon and tabs stay where they are.</summary>
+    private void FitCard(Tab tab)
+    {
+        if (Node.Find("root") is not { } card) return;
+        var rect = card.RectTransform;
+        var top = rect.AnchoredPosition.Y + rect.SizeDelta.Y / 2;
+        var height = UISkinTemplate.CardHeightFor(tab);
+        rect.SizeDelta = rect.SizeDelta with { Y = height };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = top - height / 2 };
     }
 
     /// <summary>Brings every cell, theme and sound choice up to date with the record.</summary>

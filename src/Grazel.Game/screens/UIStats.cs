@@ -89,6 +89,7 @@ public sealed class UIStats : BaseUI
     private void ShowTable(StatsStore stats)
     {
         var any = false;
+        var shown = 0;
         for (var size = UIStatsTemplate.MinSize; size <= UIStatsTemplate.MaxSize; size++)
         {
             if (Part("Table/row" + size) is not { } row) continue;
@@ -96,6 +97,7 @@ public sealed class UIStats : BaseUI
             row.SetActive(bucket is { played: > 0 });
             if (bucket is not { played: > 0 }) continue;
             any = true;
+            shown++;
             Cell(row, 1, LevelTexts.Number(bucket.played));
             Cell(row, 2, LevelTexts.Number(bucket.won));
             Cell(row, 3, LevelTexts.Number(bucket.perfect));
@@ -103,6 +105,7 @@ public sealed class UIStats : BaseUI
             Cell(row, 5, bucket.times.Count > 0 ? TimeTexts.Clock(bucket.Median()) : StatsTexts.NoTime);
         }
         Part("Table/txtEmpty")?.SetActive(!any);
+        Node.GetComponent<StatsCardLayout>()?.ShowRows(any ? shown : UIStatsTemplate.EmptyRows);
     }
 
     private static void Cell(Node row, int column, string text)

@@ -29,23 +29,27 @@ public static partial class SkinService
     }
 
     /// <summary>
-    /// Starts decoding the strips of a skin's animal on worker threads (the board's and the screens' set), so that
+    /// Starts decoding the strips of a skin's animal on a worker (the board's and the screens' set), so that
     /// the first level and result screen with it find them ready; answers how many pictures were asked for.
+    /// Without <paramref name="allMotions"/> only the idle strip, whose first frame pictures the animal on the
+    /// screens and the board's counter; a strip cached or on its way is not asked for again.
     /// </summary>
-    public static int PreloadMotions(AssetStore? store, int id)
+    public static int PreloadMotions(AssetStore? store, int id, bool allMotions = true)
     {
         if (store == null) return 0;
         var key = UiAnimKey(id);
         var folder = Path.Combine(store.ResourcesRoot, AnimFolder, key);
         if (!Directory.Exists(folder)) return 0;
-        var count = 0;
-        foreach (var strip in Directory.EnumerateFiles(folder, "*.png"))
-        {
-            store.Load<Texture>(strip, static _ => { });
-            count++;
-        }
-        return count;
+        var strips = Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal)
+            .Where(f => allMotions || Path.GetFileName(f) == IdleStripFile);
+        // In turn on one worker, so the strips' decoding buffers are not all held at once.
+        return store.LoadInTurn<Texture>(strips);
     }
+
+    /// <summary>Whether the board plays the skin's own motions (a cow appearing claps), so a level needs them from its start.</summary>
+    public static bool BoardPlaysMotions(int id) => SkinDefs.Get(id).AnimKey is { Length: > 0 };
+
+    private const string IdleStripFile = "idle.png";
 
     /// <summary>
     /// Decodes every animal's idle strip on worker threads, then calls <paramref name="ready"/> on the main thread:

@@ -35,7 +35,7 @@ public sealed class GameWindow : IDisposable
         if (File.Exists(DumpFile)) File.Delete(DumpFile);
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Grazel.dll"));
-        _display = VirtualDisplay.TryStart();
+        _display = VirtualDisplay.TryStart(ScreenFor(args));
         if (_display != null) info.Environment["DISPLAY"] = _display.Name;
         foreach (var a in new[] { "--data-dir", dataDir, "--ui-dump", DumpFile, "--log", LogFile }.Concat(args)) info.ArgumentList.Add(a);
         // The tests read the Chinese texts: the game starts as on a Chinese machine unless a test passes --lang.
@@ -47,6 +47,16 @@ public sealed class GameWindow : IDisposable
         Process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_lines) _lines.Add(e.Data); };
         Process.BeginOutputReadLine();
         Process.BeginErrorReadLine();
+    }
+
+    /// <summary>A screen big enough for the window "--size" asks for (a wide window would not fit the usual one).</summary>
+    private static string ScreenFor(string[] args)
+    {
+        var at = Array.IndexOf(args, "--size");
+        var size = at >= 0 && at + 1 < args.Length ? args[at + 1].Split('x') : [];
+        return size.Length == 2 && int.TryParse(size[0], out var w) && int.TryParse(size[1], out var h)
+            ? VirtualDisplay.ScreenFor(w, h)
+            : VirtualDisplay.ScreenSize;
     }
 
     /// <summary>Everything the app printed so far.</summary>
@@ -171,7 +181,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One click on the topmost interactable object of that name on a settled screen, then waits for <paramref name="done"/>.</summary>
-    public void ClickUntil(string name, Func<bool> done, int seconds = 60)
+    public void ClickThenWaitFor(string name, Func<bool> done, int seconds = 60)
     {
         var target = WaitSettled(s => s.Objects.Any(o => o.Name == name && o.Interactable), "object " + name, seconds)
             .Objects.Last(o => o.Name == name && o.Interactable);
@@ -180,7 +190,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>One click on a point, then waits until <paramref name="logged"/> is printed once more.</summary>
-    public void ClickUntilLogged((int X, int Y) at, string logged, int seconds = 30)
+    public void ClickThenWaitForLog((int X, int Y) at, string logged, int seconds = 30)
     {
         var before = Count(logged);
         ClickAt(at.X, at.Y);

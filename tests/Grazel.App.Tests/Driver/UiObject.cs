@@ -2,10 +2,13 @@ using System.Text.Json;
 
 namespace Grazel.App.Tests.Driver;
 
-/// <summary>One pointer-taking object of the app's UI dump, in window pixels (y down).</summary>
-public sealed record UiObject(string Path, string Name, string? Text, bool Interactable, int X, int Y, int Width, int Height)
+/// <summary>One pointer-taking object of the app's UI dump, in window pixels (y down); <see cref="Button"/> for a button.</summary>
+public sealed record UiObject(string Path, string Name, string? Text, bool Interactable, int X, int Y, int Width, int Height, bool Button = false)
 {
     public (int X, int Y) Centre => (X + Width / 2, Y + Height / 2);
+
+    public int Right => X + Width;
+    public int Bottom => Y + Height;
 
     internal static UiObject From(JsonElement e) => new(
         e.GetProperty("path").GetString()!,
@@ -13,7 +16,21 @@ public sealed record UiObject(string Path, string Name, string? Text, bool Inter
         e.TryGetProperty("text", out var t) ? t.GetString() : null,
         e.GetProperty("interactable").GetBoolean(),
         (int)e.GetProperty("x").GetDouble(), (int)e.GetProperty("y").GetDouble(),
-        (int)e.GetProperty("width").GetDouble(), (int)e.GetProperty("height").GetDouble());
+        (int)e.GetProperty("width").GetDouble(), (int)e.GetProperty("height").GetDouble(),
+        e.TryGetProperty("button", out var b) && b.GetBoolean());
+}
+
+/// <summary>One visible text of the app's UI dump: its drawn glyphs' rectangle in window pixels (y down) and their size.</summary>
+public sealed record UiText(string Path, string Text, int X, int Y, int Width, int Height, float PixelSize)
+{
+    public int Right => X + Width;
+    public int Bottom => Y + Height;
+
+    internal static UiText From(JsonElement e) => new(
+        e.GetProperty("path").GetString()!, e.GetProperty("text").GetString()!,
+        (int)e.GetProperty("x").GetDouble(), (int)e.GetProperty("y").GetDouble(),
+        (int)e.GetProperty("width").GetDouble(), (int)e.GetProperty("height").GetDouble(),
+        (float)e.GetProperty("pixelSize").GetDouble());
 }
 
 /// <summary>
@@ -23,6 +40,9 @@ public sealed record UiObject(string Path, string Name, string? Text, bool Inter
 public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, IReadOnlyList<string> Panels, IReadOnlyList<UiObject> Objects,
     bool Idle, IReadOnlyList<string> Busy, long Presses, long Releases, long Keys, int PointerX, int PointerY)
 {
+    /// <summary>Every visible text, read from the same dump.</summary>
+    public IReadOnlyList<UiText> Texts { get; init; } = [];
+
     public UiObject? Find(string nameOrPathEnd) =>
         Objects.FirstOrDefault(o => o.Name == nameOrPathEnd || o.Path.EndsWith("/" + nameOrPathEnd, StringComparison.Ordinal));
 
@@ -44,7 +64,10 @@ public sealed record UiSnapshot(long Frame, int WindowWidth, int WindowHeight, I
                 root.GetProperty("idle").GetBoolean(),
                 root.GetProperty("busy").EnumerateArray().Select(b => b.GetString()!).ToList(),
                 input.GetProperty("presses").GetInt64(), input.GetProperty("releases").GetInt64(), input.GetProperty("keys").GetInt64(),
-                (int)input.GetProperty("x").GetDouble(), (int)input.GetProperty("y").GetDouble());
+                (int)input.GetProperty("x").GetDouble(), (int)input.GetProperty("y").GetDouble())
+            {
+                Texts = root.TryGetProperty("texts", out var texts) ? texts.EnumerateArray().Select(UiText.From).ToList() : [],
+            };
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
         {

@@ -21,19 +21,22 @@ public sealed class VirtualDisplay : IDisposable
         Name = name;
     }
 
+    /// <summary>A screen that holds a window of <paramref name="width"/> × <paramref name="height"/>, at least the usual one.</summary>
+    public static string ScreenFor(int width, int height) => $"{Math.Max(width, 1280)}x{Math.Max(height, 1024)}x24";
+
     /// <summary>
     /// Starts a server when Xvfb is installed; null otherwise (the caller then shares the current display). The
     /// number is picked from a range xvfb-run does not use, skipping any with a lock or a socket left behind; a
     /// number another server took in between makes Xvfb exit at once, and the next one is taken.
     /// </summary>
-    public static VirtualDisplay? TryStart()
+    public static VirtualDisplay? TryStart(string screenSize = ScreenSize)
     {
         if (!OnPath("Xvfb")) return null;
         var number = FirstNumber + Random.Shared.Next(Span);
         for (var tried = 0; tried < 50; tried++, number = FirstNumber + (number - FirstNumber + 1) % Span)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var info = new ProcessStartInfo("Xvfb", [":" + number, "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
+            var info = new ProcessStartInfo("Xvfb", [":" + number, "-displayfd", "1", "-screen", "0", screenSize, "-nolisten", "tcp", "-noreset"])
                 { RedirectStandardOutput = true, RedirectStandardError = true };
             var server = Process.Start(info)!;
             server.ErrorDataReceived += (_, _) => { };

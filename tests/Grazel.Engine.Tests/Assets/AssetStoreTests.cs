@@ -113,4 +113,46 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(2, answers.Count);
         Assert.Same(answers[0], answers[1]);
     }
+
+    [Fact]
+    public void Loads_in_turn_fill_the_cache_and_pass_over_what_is_cached_loading_or_missing()
+    {
+        Write("Sprites/star.png", TestFiles.Png(2, 2, (0, 0, 255, 255)));
+        var store = new AssetStore(_root, _main);
+        var cached = store.LoadNow<Sprite>("Sprites/cell.png");
+        var joined = new List<Sprite?>();
+        Assert.Equal(2, store.LoadInTurn<Sprite>(["Sprites/cell.png", "Sprites/star.png", "Sprites/none.png"]));
+        // A load asked while the file is on its way joins that read.
+        store.Load<Sprite>("Sprites/star.png", joined.Add);
+        Assert.Equal(0, store.LoadInTurn<Sprite>(["Sprites/star.png"]));
+        while (store.PendingLoads > 0) _main.RunPending();
+        Assert.Single(joined);
+        Assert.Same(joined[0], store.LoadNow<Sprite>("Sprites/star.png"));
+        Assert.Same(cached, store.LoadNow<Sprite>("Sprites/cell.png"));
+        Assert.Equal(0, store.LoadInTurn<Sprite>(["Sprites/none.png", "Sprites/star.png"]));
+    }
+
+    [Fact]
+    public void A_read_on_its_way_gives_way_to_the_copy_a_load_now_cached_meanwhile()
+    {
+        var answers = new List<Sprite?>();
+        _store.Load<Sprite>("Sprites/cell.png", answers.Add);
+        var now = _store.LoadNow<Sprite>("Sprites/cell.png");
+        _main.RunPending();
+        Assert.Same(now, Assert.Single(answers));
+        Assert.Same(now, _store.LoadNow<Sprite>("Sprites/cell.png"));
+    }
+
+    [Fact]
+    public void An_asset_read_by_another_store_is_adopted_unless_one_is_cached()
+    {
+        var other = new AssetStore(_root, new MainThread(), backgroundLoads: false).LoadNow<Sprite>("Sprites/cell.png")!;
+        Assert.True(_store.Adopt("Sprites/cell.png", other));
+        Assert.Same(other, _store.LoadNow<Sprite>(_root + "/Sprites/cell.png"));
+        Assert.Same(other, LoadNow<Sprite>("Sprites/cell.png").asset);
+
+        var heart = _store.LoadNow<Sprite>("Resources/Grazel/Heart.png");
+        Assert.False(_store.Adopt("Resources/Grazel/Heart.png", other));
+        Assert.Same(heart, _store.LoadNow<Sprite>("Resources/Grazel/Heart.png"));
+    }
 }

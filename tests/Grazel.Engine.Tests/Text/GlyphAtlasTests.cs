@@ -74,6 +74,41 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_page_starts_as_a_strip_and_grows_with_its_glyphs_keeping_those_drawn()
+    {
+        var font = TestFonts.Create(atlasPageSize: 256);
+        var atlas = font.GetAtlas(30, bold: false);
+        var first = atlas.GetGlyph(font.GetGlyph(Hanzi[0]).GlyphIndex);
+        var page = first.Page!;
+        Assert.Equal((256, 256 / 8), (page.Width, page.Height));
+        var drawn = Alpha(page, first.Source);
+
+        var heights = new List<int> { page.Height };
+        foreach (var c in Hanzi[1..40])
+        {
+            var g = atlas.GetGlyph(font.GetGlyph(c).GlyphIndex);
+            if (g.Page != page) break;
+            Assert.True(g.Source.YMax <= page.Height);
+            if (page.Height != heights[^1]) heights.Add(page.Height);
+        }
+
+        // Doubling up to the full page, each time with every pixel drawn before it still in place.
+        Assert.Equal([32, 64, 128, 256], heights);
+        Assert.Equal(page.Width * page.Height * 4, page.Pixels.Length);
+        Assert.Equal(drawn, Alpha(page, first.Source));
+        Assert.Equal(255, page.Pixels[^4]);
+        Assert.Equal(0, page.Pixels[^1]);
+    }
+
+    private static byte[] Alpha(Grazel.Engine.Rendering.Texture page, RectF r)
+    {
+        var a = new List<byte>();
+        for (var y = (int)r.Y; y < (int)r.YMax; y++)
+            for (var x = (int)r.X; x < (int)r.XMax; x++) a.Add(page.Pixels[(y * page.Width + x) * 4 + 3]);
+        return a.ToArray();
+    }
+
+    [Fact]
     public void Pages_hold_white_pixels_with_coverage_in_alpha()
     {
         var font = TestFonts.Create(atlasPageSize: 128);

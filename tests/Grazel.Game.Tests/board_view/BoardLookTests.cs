@@ -10,7 +10,6 @@ using Grazel.UI;
 
 namespace Grazel.Game.Tests.BoardView;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class BoardLookTests : GameScreenTest
 {
     [Fact]
@@ -124,6 +123,19 @@ public sealed class HintSpotlightMaskTests : IDisposable
         _mask.HolePadding = 0;
         _mask.SetHoles([new RectF(199.5f, 0, 10, 10)]);
         Assert.Single(_mask.BuildDimRects());
+    }
+
+    /// <summary>A lone cell's hole is rounded like the cell; cells lit side by side keep the corners where they meet square.</summary>
+    [Fact]
+    public void A_hole_rounds_its_free_corners_and_keeps_the_ones_where_holes_meet()
+    {
+        _mask.SetHoles([new RectF(-150, 50, 100, 100)]);
+        Assert.All(Enumerable.Range(0, 4), c => Assert.True(_mask.IsCornerRounded(0, c)));
+
+        // Two cells of a row, their padded holes overlapping: the inner corners of each stay square.
+        _mask.SetHoles([new RectF(-100, -50, 100, 100), new RectF(0, -50, 100, 100)]);
+        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(c => _mask.IsCornerRounded(0, c)));
+        Assert.Equal([false, true, true, false], Enumerable.Range(0, 4).Select(c => _mask.IsCornerRounded(1, c)));
     }
 
     private static bool Intersects(RectF r, float x0, float y0, float x1, float y1) =>

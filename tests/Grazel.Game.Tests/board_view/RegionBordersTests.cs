@@ -33,5 +33,8 @@ public sealed class RegionBordersTests
         Assert.Equal((left.XMax + right.XMin) / 2, border.Center.X, 3);
         Assert.True(border.Width > right.XMin - left.XMax, "wider than the gap");
         Assert.True(border.YMin <= left.YMin && border.YMax >= left.YMax, "as tall as the cells");
+        // The lines join across the gaps, but none runs past the outer cells onto the board's frame.
+        var (first, last) = (GridLayoutMath.GetCellRect(4, 12), GridLayoutMath.GetCellRect(4, 3));
+        Assert.All(segments, s => Assert.True(s.YMin >= first.YMin - 0.01f && s.YMax <= last.YMax + 0.01f, $"{s} past the board"));
     }
 }

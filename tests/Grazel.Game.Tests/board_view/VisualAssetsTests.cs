@@ -2,15 +2,15 @@ using Grazel.Engine.Assets;
 using Grazel.Game.Tests.framework;
 using Grazel.Grid;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.BoardView;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class VisualAssetsTests : FrameworkFixture
+public sealed class VisualAssetsTests : ScreenTest
 {
     private static readonly byte[] OnePixelPng = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
 
-    public VisualAssetsTests() => Array.Clear(ColorBlindService.Patterns);
+    public VisualAssetsTests() : base(ScreenStart.None, ownAssets: true) => Array.Clear(ColorBlindService.Patterns);
 
     public override void Dispose()
     {

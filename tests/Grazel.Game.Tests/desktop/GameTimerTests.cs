@@ -1,7 +1,6 @@
 using Grazel.Data;
 using Grazel.Engine.Graphics;
-using Grazel.Game.Tests.framework;
-using Grazel.Game.Tests.screens;
+using Grazel.Game.Tests.Screens;
 using Grazel.Items;
 using Grazel.UI;
 using IFrameWork;
@@ -9,14 +8,13 @@ using IFrameWork;
 namespace Grazel.Game.Tests.desktop;
 
 /// <summary>The board's clock on the booted game, stepped on the manual clock, and the times the victory screen shows.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class GameTimerTests : ScreenFixture
+public sealed class GameTimerTests : ScreenTest
 {
     private const double Step = 0.1;
     private GrazelController Game => GrazelController.Instance!;
     private Grazel.Grid.GridModel Model => Game.Model;
 
-    public GameTimerTests() => StatsStore.Current = new StatsStore(null);
+    public GameTimerTests() : base(ScreenStart.None) => StatsStore.Current = new StatsStore(null);
 
     public override void Dispose()
     {

@@ -1,14 +1,12 @@
 using Grazel.Engine.Input;
-using Grazel.Game.Tests.framework;
-using Grazel.Game.Tests.screens;
+using Grazel.Game.Tests.Screens;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.desktop;
 
 /// <summary>The desktop keys through the real input entry point (scripted keys read by the host's frame) on the booted game.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class KeyboardControlsTests : ScreenFixture
+public sealed class KeyboardControlsTests() : ScreenTest(ScreenStart.None)
 {
     private GrazelController Game => GrazelController.Instance!;
     private GrazelKeyboard Keys => Game.GridInput!.Node.GetComponent<GrazelKeyboard>()!;

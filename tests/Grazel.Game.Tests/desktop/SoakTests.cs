@@ -8,7 +8,6 @@ namespace Grazel.Game.Tests.desktop;
 /// Long play on request: GRAZEL_SOAK_LEVELS=2000 plays that many levels of every board size in this process and
 /// checks nothing grows (the same run as the benchmark command `soak`). Without the variable it is skipped.
 /// </summary>
-[Collection(FrameworkStatics.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     [SkippableSoakFact]

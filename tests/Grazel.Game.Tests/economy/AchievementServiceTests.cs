@@ -9,7 +9,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Economy;
 
-[Collection(StoredStateCollection.Name)]
 public class AchievementServiceTests : EconomyTest
 {
     private readonly List<string> _unlocked = new();

@@ -11,7 +11,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Economy;
 
-[Collection(StoredStateCollection.Name)]
 public class CoinServiceTests : EconomyTest
 {
     private readonly List<int> _changes = new();

@@ -10,8 +10,8 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Economy;
 
 /// <summary>
-/// A stored record loaded as at start-up, an advertising manager on a recording platform, captured toasts and the
-/// economy caches emptied before and after each test.
+/// A stored record loaded as at start-up, an advertising manager on a recording platform and captured toasts, in the
+/// test's own session, so every cache starts empty.
 /// </summary>
 public abstract class EconomyTest : StoredStateTest
 {
@@ -21,11 +21,9 @@ public abstract class EconomyTest : StoredStateTest
 
     protected EconomyTest()
     {
-        AdsMgr.Terminate();
         AdsMgr.Create(Clock).UsePlatform(Platform);
         EconomyToast.Sink = Toasts.Add;
         EconomyClock.Clock = Clock;
-        UnloadServices();
     }
 
     /// <summary>Stores a record as <paramref name="setup"/> leaves it and starts the game on it.</summary>
@@ -59,13 +57,6 @@ public abstract class EconomyTest : StoredStateTest
 
     public override void Dispose()
     {
-        EconomyToast.Sink = null;
-        EconomyClock.Clock = TimeProvider.System;
-        AchievementService.Skins = new RecordSkinCollection();
-        CoinService.Flight = null;
-        GrazelItemService.ShortageDialog = null;
-        GrazelItemService.CurrentController = () => null;
-        UnloadServices();
         AdsMgr.Terminate();
         base.Dispose();
     }

@@ -6,7 +6,6 @@ using Grazel.Items;
 
 namespace Grazel.Game.Tests.Economy;
 
-[Collection(StoredStateCollection.Name)]
 public class GrazelItemServiceTests : EconomyTest
 {
     private readonly List<GrazelItemType> _dialogs = new();

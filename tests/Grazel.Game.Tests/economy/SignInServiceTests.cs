@@ -7,7 +7,6 @@ using Grazel.Items;
 
 namespace Grazel.Game.Tests.Economy;
 
-[Collection(StoredStateCollection.Name)]
 public class SignInServiceTests : EconomyTest
 {
     private void NextDay(int days = 1) => Clock.UtcNow = Clock.UtcNow.AddDays(days);

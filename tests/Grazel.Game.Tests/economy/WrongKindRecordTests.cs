@@ -7,7 +7,6 @@ using Grazel.Game.Tests.Persistence;
 namespace Grazel.Game.Tests.Economy;
 
 /// <summary>Stored text edited by hand: members of the wrong kind cost only themselves, never the record.</summary>
-[Collection(StoredStateCollection.Name)]
 public class WrongKindRecordTests : EconomyTest
 {
     private const string Head = "{\"level\":12,\"grazelCoins\":55,\"last_date\":\"2026-12-24\",";

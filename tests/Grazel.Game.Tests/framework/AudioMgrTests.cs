@@ -2,14 +2,14 @@ using Grazel.Engine.Scene;
 using Grazel.Engine.Storage;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class AudioMgrTests : FrameworkFixture
+public sealed class AudioMgrTests : ScreenTest
 {
     private readonly AudioMgr _audio;
 
-    public AudioMgrTests()
+    public AudioMgrTests() : base(ScreenStart.None, ownAssets: true)
     {
         // The music ships as OGG or WAV under the MP3 name the ids ask for.
         WriteAsset("SFX/BGM_Battle.wav", TestWav.Silence(30));
@@ -23,13 +23,13 @@ public sealed class AudioMgrTests : FrameworkFixture
     {
         Prefs.SetString(AudioSetting.CanPlayMusic, "false");
         _audio.PlayMusic(AudioId.BGM_Battle, true, 0.5f);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.False(_audio.musicSource!.IsPlaying);
         Assert.Equal(AudioId.BGM_Battle, _audio.LastMusicId);
 
         Prefs.SetString(AudioSetting.CanPlayMusic, "true");
         _audio.RestartMusic();
-        Frame();
+        Frame(0.1);
         Assert.True(_audio.musicSource.IsPlaying);
         Assert.Equal(("BGM_Battle", true, 1f), (_audio.musicSource.ClipName, _audio.musicSource.Loop, _audio.musicSource.Volume));
     }
@@ -38,7 +38,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     public void Paused_music_resumes_instead_of_restarting()
     {
         _audio.PlayMusic(AudioId.BGM_Battle);
-        Frame();
+        Frame(0.1);
         var clip = _audio.musicSource!.Clip;
         _audio.PauseMusic();
         Assert.False(_audio.musicSource.IsPlaying);
@@ -56,7 +56,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     {
         if (stored != null) Prefs.SetString(AudioSetting.CanPlaySound, stored);
         _audio.PlayClickSfx();
-        Frame();
+        Frame(0.1);
         Assert.Equal(plays, _audio.Sources.Any(s => s.IsPlaying));
     }
 
@@ -64,7 +64,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     public void Busy_sources_make_the_pool_grow()
     {
         for (var i = 0; i < 5; i++) _audio.PlaySfx(AudioId.Click, loop: true);
-        Frame();
+        Frame(0.1);
         Assert.Equal(5, _audio.Sources.Count);
         Assert.All(_audio.Sources, s => Assert.True(s.IsPlaying && s.Loop));
         _audio.StopAllSfx();
@@ -76,7 +76,7 @@ public sealed class AudioMgrTests : FrameworkFixture
     {
         _audio.PlayAudio(AudioMgr.DefaultBundle, "/BGM_Battle.mp3", loop: true);
         _audio.PlayAudio(AudioMgr.DefaultBundle, "/loop_tick.wav", loop: true);
-        Frame();
+        Frame(0.1);
         var music = _audio.Sources.Single(s => s.ClipName == "BGM_Battle");
         var effect = _audio.Sources.Single(s => s.ClipName == "loop_tick");
         _audio.StopAllSfx();
@@ -92,8 +92,8 @@ public sealed class AudioMgrTests : FrameworkFixture
         using var log = new LogCapture();
         _audio.PlayAudio("SFX", "/nothing.mp3");
         _audio.PlayMusic(AudioId.BGM_Menu);
-        Frame();
-        Assert.Contains("[AudioMgr] failed to load AudioClip from: SFX/nothing.mp3", log.Lines);
-        Assert.Contains("[AudioMgr] failed to load music: BGM_Menu", log.Lines);
+        Frame(0.1);
+        Assert.Contains("[AudioMgr] failed to load AudioClip from: SFX/nothing.mp3", log.Texts);
+        Assert.Contains("[AudioMgr] failed to load music: BGM_Menu", log.Texts);
     }
 }

@@ -13,7 +13,7 @@ public class ConstantsTests
     [InlineData(-1, false, nameof(Constants.rankKeyTotal))]
     public void Rank_key_of_picks_the_boards_own_identifier(int board, bool doubleCow, string field)
     {
-        var expected = (string)typeof(Constants).GetField(field)!.GetValue(null)!;
+        var expected = (string)typeof(Constants).GetProperty(field)!.GetValue(null)!;
         Assert.Equal(expected, Constants.RankKeyOf((RankBoard)board, doubleCow));
     }
 

@@ -5,17 +5,17 @@ using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class IButtonTests : FrameworkFixture
+public sealed class IButtonTests : ScreenTest
 {
     private readonly ScriptedInput _input;
     private readonly IButton _button;
     private readonly AudioMgr _audio;
     private readonly List<Node> _clicks = new();
 
-    public IButtonTests()
+    public IButtonTests() : base(ScreenStart.None, ownAssets: true)
     {
         WriteAsset("SFX/Click.wav", TestWav.Silence(0.5));
         _input = (ScriptedInput)Host.InputSource;

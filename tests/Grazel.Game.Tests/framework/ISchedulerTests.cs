@@ -1,15 +1,15 @@
 using Grazel.Engine.Scene;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class ISchedulerTests : FrameworkFixture
+public sealed class ISchedulerTests : ScreenTest
 {
     private readonly IScheduler _scheduler;
     private readonly List<long> _fired = new();
 
-    public ISchedulerTests() => _scheduler = new Node("Timers").AddComponent<IScheduler>();
+    public ISchedulerTests() : base(ScreenStart.None, ownAssets: true) => _scheduler = new Node("Timers").AddComponent<IScheduler>();
 
     private void Record() => _fired.Add(Host.Time.FrameCount);
 
@@ -17,7 +17,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     public void Interval_zero_with_count_three_fires_on_three_consecutive_frames_then_is_removed()
     {
         var handle = _scheduler.Schedule(Record, 0f, 3)!;
-        Frame(count: 5);
+        Frame(0.1, count: 5);
         Assert.Equal([1L, 2L, 3L], _fired);
         Assert.True(handle.IsCancelled);
         Assert.Equal(0, _scheduler.Count);
@@ -27,7 +27,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     public void A_counted_timer_waits_its_interval_between_firings()
     {
         _scheduler.Schedule(Record, 0.25f, 2);
-        Frame(count: 8);
+        Frame(0.1, count: 8);
         Assert.Equal([3L, 6L], _fired);
     }
 
@@ -36,7 +36,7 @@ public sealed class ISchedulerTests : FrameworkFixture
     {
         TimerHandle? handle = null;
         handle = _scheduler.Schedule(() => { Record(); _scheduler.Unschedule(handle); }, 0f);
-        Frame(count: 3);
+        Frame(0.1, count: 3);
         Assert.Equal([1L], _fired);
         Assert.Equal(0, _scheduler.Count);
     }
@@ -58,9 +58,9 @@ public sealed class ISchedulerTests : FrameworkFixture
     public void A_timer_scheduled_from_a_callback_starts_in_the_next_frames_pass()
     {
         _scheduler.ScheduleOnce(() => _scheduler.Schedule(Record, 0f, 1), 0f);
-        Frame();
+        Frame(0.1);
         Assert.Empty(_fired);
-        Frame();
+        Frame(0.1);
         Assert.Equal([2L], _fired);
     }
 
@@ -71,10 +71,10 @@ public sealed class ISchedulerTests : FrameworkFixture
         var throws = 0;
         _scheduler.Schedule(() => { throws++; throw new InvalidOperationException("boom"); }, 0f);
         _scheduler.Schedule(Record, 0f);
-        Frame(count: 3);
+        Frame(0.1, count: 3);
         Assert.Equal(3, throws);
         Assert.Equal(3, _fired.Count);
-        Assert.Contains(log.Lines, l => l.StartsWith("[IScheduler] timer callback error: ") && l.Contains("boom"));
+        Assert.Contains(log.Texts, l => l.StartsWith("[IScheduler] timer callback error: ") && l.Contains("boom"));
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class ISchedulerTests : FrameworkFixture
         Assert.True(byB.IsCancelled);
         _scheduler.UnscheduleAll();
         Assert.True(ownTarget.IsCancelled);
-        Frame();
+        Frame(0.1);
         Assert.Empty(_fired);
     }
 
@@ -112,7 +112,7 @@ public sealed class ISchedulerTests : FrameworkFixture
         Host.Time.TimeScale = 0f;
         _scheduler.Schedule(Record, 0.15f, 1, useUnscaledTime: true);
         _scheduler.Schedule(() => _fired.Add(-1), 0.15f, 1);
-        Frame(count: 3);
+        Frame(0.1, count: 3);
         Assert.Equal([2L], _fired);
     }
 }

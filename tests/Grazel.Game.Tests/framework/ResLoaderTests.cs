@@ -4,10 +4,10 @@ using Grazel.Engine.Rendering;
 using Grazel.Engine.Scene;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class ResLoaderTests : FrameworkFixture
+public sealed class ResLoaderTests() : ScreenTest(ScreenStart.None, ownAssets: true)
 {
     [Fact]
     public void The_key_is_the_asset_root_plus_group_plus_path()
@@ -23,7 +23,7 @@ public sealed class ResLoaderTests : FrameworkFixture
         TextAsset? got = null;
         ResLoader.Instance.LoadRes<TextAsset>(IGameBundle.Levels, "/12.json", a => got = a);
         Assert.Null(got);
-        Frame();
+        Frame(0.1);
         Assert.Equal("{\"size\":5}", got!.Text);
     }
 
@@ -34,10 +34,10 @@ public sealed class ResLoaderTests : FrameworkFixture
         var answered = 0;
         TextAsset? got = new("x", "x");
         ResLoader.Instance.LoadRes<TextAsset>("Levels", "/99999.json", a => { answered++; got = a; });
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.Equal(1, answered);
         Assert.Null(got);
-        Assert.Contains("Failed to load asset at path: " + Appcfg.BundlePath + "Levels/99999.json", log.Lines);
+        Assert.Contains("Failed to load asset at path: " + Appcfg.BundlePath + "Levels/99999.json", log.Texts);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class ResLoaderTests : FrameworkFixture
         ResLoader.Instance.LoadSprite(IGameBundle.Sprites, "/cell.png", open, s => toOpen = s);
         ResLoader.Instance.LoadSprite("Sprites", "/cell.png", closed.AddComponent<Image>(), s => toClosed = s);
         closed.Destroy();
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.NotNull(toOpen);
         Assert.Null(toClosed);
     }

@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 namespace Grazel.Game.Tests.Fuzz;
 
 /// <summary>Damaged level files and two-cow files: each load answers false with an error log, or a sound board.</summary>
-[Collection(FrameworkStatics.Name)]
 public sealed class LevelFileFuzzTests(ITestOutputHelper output)
 {
     internal static byte[][] Samples(string folder, params string[] names) =>

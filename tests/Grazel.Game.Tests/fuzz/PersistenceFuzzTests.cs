@@ -16,7 +16,6 @@ namespace Grazel.Game.Tests.Fuzz;
 /// Damaged player records, settings files and cloud archives: the game starts on a sound record, logs what it could
 /// not read, and never loses the stored progress or the damaged bytes.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class PersistenceFuzzTests(ITestOutputHelper output) : StoredStateTest
 {
     private const int LocalLevel = 18;

@@ -5,7 +5,6 @@ using IFrameWork;
 namespace Grazel.Game.Tests.GamePlay;
 
 /// <summary>A player's board plays as a normal game but pays nothing and moves no progress or achievements.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class CustomBoardGameTests : GameScreenTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-custom-").FullName;

@@ -6,7 +6,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.GamePlay;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class GameControllerTests : GameScreenTest
 {
     private readonly List<bool> _ended = new();
@@ -77,7 +76,7 @@ public sealed class GameControllerTests : GameScreenTest
     {
         Start(12, coins: 5);
         var device = new Persistence.ScriptedDevice();
-        var cloud = CreateCloud(device, RealClock);
+        var cloud = Core.Mgr.CloudSaveManager.Create(device, Clock);
         User.TrySyncFromCloud(null);
         cloud.OnCloudLoadResult("");
         IFrameWork.CloudAdoption.Watch(User);

@@ -5,7 +5,6 @@ using Grazel.Items;
 namespace Grazel.Game.Tests.GamePlay;
 
 /// <summary>The three items with and without stock and coins; the shortage dialog is stood in for by its buy button.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class GameItemTests : GameScreenTest
 {
     private void Start(int items, int coins)
@@ -58,7 +57,7 @@ public sealed class GameItemTests : GameScreenTest
         Assert.Equal(outcome != Outcome.Short, applied);
         Assert.Equal(0, GrazelItemService.GetCount(type));
         Assert.Equal(outcome == Outcome.Bought ? 0 : coins, CoinService.Coins);
-        if (outcome == Outcome.Short) Assert.Contains("金币不足", Toasts);
+        if (outcome == Outcome.Short) Assert.Contains("金币不足", EconomyToasts);
     }
 
     [Fact]
@@ -68,7 +67,7 @@ public sealed class GameItemTests : GameScreenTest
         Controller.OnClickRollBack();
         foreach (var cow in HiddenCows().ToList()) Controller.RevealSquare(cow);
         Assert.Equal(3, GrazelItemService.GetCount(GrazelItemType.RollBack));
-        Assert.Contains("没有可撤回的操作", Toasts);
+        Assert.Contains("没有可撤回的操作", EconomyToasts);
     }
 
     [Fact]
@@ -78,7 +77,7 @@ public sealed class GameItemTests : GameScreenTest
         Model.ResetForNewLevel();
         for (var i = 0; i < Model.CowPositions.Count; i++) Model.RevealedSquares[i] = Model.CowPositions[i];
         Controller.ExecuteRevealCow();
-        Assert.Contains("所有牛都已翻开", Toasts);
+        Assert.Contains("所有牛都已翻开", EconomyToasts);
         Assert.Equal(3, GrazelItemService.GetCount(GrazelItemType.RevealCow));
     }
 

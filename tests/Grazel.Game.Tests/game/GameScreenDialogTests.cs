@@ -1,13 +1,11 @@
 using Grazel.Engine.Input;
-using Grazel.Game.Tests.framework;
-using Grazel.Game.Tests.screens;
+using Grazel.Game.Tests.Screens;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.GamePlay;
 
 /// <summary>The game screen on the booted game with dialogs over it, driven through the keys and clicks a player uses.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class GameScreenDialogTests : ScreenFixture
+public sealed class GameScreenDialogTests() : ScreenTest(ScreenStart.None)
 {
     private GrazelController Game => GrazelController.Instance!;
 
@@ -27,25 +25,24 @@ public sealed class GameScreenDialogTests : ScreenFixture
         Frame(0.1, count: 5);
     }
 
-    private void Seconds(double seconds) => Frame(0.1, count: (int)Math.Ceiling(seconds / 0.1));
 
     [Fact]
     public void The_idle_hint_waits_while_a_dialog_is_open_and_never_opens_above_it()
     {
         StartLevel(setup: u => { u.SetAutoHint(true); u.SetAutoHintMinutes(1); });
-        Seconds(40);
+        Seconds(40, dt: 0.1);
         Press(Key.Escape);
         Assert.True(Ui.IsViewOpen(UIID.UISettings));
-        Seconds(90);
+        Seconds(90, dt: 0.1);
         Assert.False(Game.Model.IsHintActive);
         Assert.False(Ui.IsViewOpen(UIID.UIHint));
 
         Press(Key.Escape);
         Assert.False(Ui.IsViewOpen(UIID.UISettings));
         // The 40 s before the dialog still count: the rest of the minute brings the hint.
-        Seconds(15);
+        Seconds(15, dt: 0.1);
         Assert.False(Game.Model.IsHintActive);
-        Seconds(10);
+        Seconds(10, dt: 0.1);
         Assert.True(Game.Model.IsHintActive);
         Assert.True(Ui.IsViewOpen(UIID.UIHint));
     }

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Game.Datas;
-using Grazel.Engine.Audio;
-using Grazel.Engine.Hosting;
-using Grazel.Engine.Input;
 using Grazel.Engine.Scene;
-using Grazel.Engine.Timing;
-using Grazel.Game.Tests.Economy;
+using Grazel.Game.Tests.Screens;
 using Grazel.Grid;
 using Grazel.Items;
 using Grazel.Level;
@@ -15,31 +11,15 @@ namespace Grazel.Game.Tests.GamePlay;
 
 /// <summary>
 /// The game screen built in code on a headless host (750 × 1334, one design unit per pixel) over the shipped
-/// assets, with a stored record, scripted pointer input and a stepped clock.
+/// assets, with a stored record, the advertising manager on a recording platform and the economy's toasts held.
 /// </summary>
-public abstract class GameScreenTest : EconomyTest
+public abstract class GameScreenTest : ScreenTest
 {
-    protected const double Step = 1 / 60.0;
+    protected const double Step = FrameSeconds;
 
-    protected readonly ManualClock RealClock = new();
-    protected readonly ScriptedInput Pointer = new();
-    protected readonly GameHost Host;
     protected GrazelController Controller = null!;
 
-    protected GameScreenTest()
-    {
-        Host = new GameHost(input: Pointer, clock: RealClock);
-        // Other fixtures point these at folders of their own; this screen plays the shipped assets.
-        Engine.Assets.AssetStore.Current = null;
-        Appcfg.BundlePath = Engine.Assets.AssetRoot.FindOrDefault();
-        AudioDevices.Current = new SilentAudioDevice(RealClock);
-        ResLoader.Create();
-        Constants.ResetModeFlags();
-        GameLaunch.Clear();
-        GrazelPopupService.Reset();
-        GrazelGameplayUiBlock.Reset();
-        DoubleCowService.Reset();
-    }
+    protected GameScreenTest() : base(ScreenStart.None, advertising: true, holdEconomyToasts: true) => ResLoader.Create();
 
     /// <summary>Stores a record at <paramref name="level"/> with the given stock and builds the screen on it.</summary>
     protected void StartScreen(int level = 1, int coins = 0, int items = 3, Action<UserRunData>? setup = null)
@@ -73,28 +53,12 @@ public abstract class GameScreenTest : EconomyTest
         WaitReady();
     }
 
-    /// <summary>Level files are read on worker threads; a busy machine may take a while to serve them.</summary>
-    protected void WaitReady(double seconds = 30)
+    /// <summary>Runs frames until the board is open for moves (its level file is read on the host's thread).</summary>
+    protected void WaitReady(int frames = 600)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!(Controller.IsLevelReady && !Controller.Model.IsGameOver) && DateTime.UtcNow < deadline)
-        {
-            Frame();
-            if (!Controller.IsLevelReady) Thread.Sleep(1);
-        }
+        for (var i = 0; i < frames && !(Controller.IsLevelReady && !Controller.Model.IsGameOver); i++) Frame();
         Assert.True(Controller.IsLevelReady, "the level never became ready");
     }
-
-    protected void Frame(double dt = Step, int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            RealClock.Advance(dt);
-            Host.RunFrame(dt);
-        }
-    }
-
-    protected void Seconds(double seconds) => Frame(Step, (int)Math.Ceiling(seconds / Step));
 
     protected GridModel Model => Controller.Model;
 
@@ -112,22 +76,12 @@ public abstract class GameScreenTest : EconomyTest
         return root.LocalToScreen(GridLayoutMath.IndexToAnchoredPosition(Model.GridSize, index));
     }
 
-    protected void Tap(Vector2 at)
+    /// <summary>A press and release on a screen point, one frame each.</summary>
+    protected void TapAt(Vector2 at)
     {
-        Pointer.Press(at);
+        Input.Press(at);
         Frame();
-        Pointer.Release();
+        Input.Release();
         Frame();
-    }
-
-    public override void Dispose()
-    {
-        GrazelPopupService.Reset();
-        GrazelGameplayUiBlock.Reset();
-        Constants.ResetModeFlags();
-        GameLaunch.Clear();
-        ResLoader.Terminate();
-        Host.Dispose();
-        base.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Grazel.Game.Tests.Persistence;
 namespace Grazel.Game.Tests.GamePlay;
 
 /// <summary>Undo and redo of crosses on the game screen, through the gesture callbacks the board input calls.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class MarkUndoTests : GameScreenTest
 {
     private readonly Dictionary<string, int> _cells = new();

@@ -14,7 +14,6 @@ namespace Grazel.Game.Tests.GamePlay;
 /// one-cow, daily and two-cow modes. After every event the board must still be a valid board, the hearts and the
 /// counts in range. GRAZEL_MONKEY_EVENTS sets the number of events: 100000 by default; more for a longer run.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
 {
     // One level of each normal size (4, 6, 8, 9, 10) and two-cow boards of 8 to 12.
@@ -77,27 +76,27 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
     private void Act(Random random)
     {
         var roll = random.Next(100);
-        if (roll < 30) Tap(RandomCell(random));
+        if (roll < 30) TapAt(RandomCell(random));
         else if (roll < 50)
         {
             var at = RandomCell(random);
-            Tap(at);
+            TapAt(at);
             Frame(random.NextDouble() * 0.3);
-            Tap(at);
+            TapAt(at);
         }
         else if (roll < 62)
         {
-            Pointer.Press(RandomCell(random));
+            Input.Press(RandomCell(random));
             Frame();
             for (var k = random.Next(1, 5); k > 0; k--)
             {
-                Pointer.MoveTo(RandomCell(random) + new Vector2(random.Next(-40, 40), random.Next(-40, 40)));
+                Input.MoveTo(RandomCell(random) + new Vector2(random.Next(-40, 40), random.Next(-40, 40)));
                 Frame();
             }
-            Pointer.Release();
+            Input.Release();
             Frame();
         }
-        else if (roll < 75) Tap(new Vector2(random.Next(750), random.Next(1334)));
+        else if (roll < 75) TapAt(new Vector2(random.Next(750), random.Next(1334)));
         else if (roll < 85) TapButton(random);
         else if (roll < 88) GrazelPopupService.NotifyResultReviveClicked();
         else if (roll < 90) GrazelPopupService.NotifyResultHomeClicked();
@@ -110,7 +109,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : GameScreenTest
         var buttons = new[] { hud.BtnClear, hud.BtnShowHint, hud.BtnUseHint, hud.BtnRollBack, Controller.HintPanel?.ApplyButton };
         var button = buttons[random.Next(buttons.Length)];
         if (button is not { ActiveInHierarchy: true }) return;
-        Tap(button.RectTransform.LocalToScreen(button.RectTransform.Rect.Center));
+        TapAt(button.RectTransform.LocalToScreen(button.RectTransform.Rect.Center));
     }
 
     private void Check(int e)

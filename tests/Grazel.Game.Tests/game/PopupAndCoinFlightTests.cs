@@ -7,7 +7,6 @@ using Grazel.Items;
 
 namespace Grazel.Game.Tests.GamePlay;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class PopupAndCoinFlightTests : GameScreenTest
 {
     [Fact]

@@ -1,5 +1,6 @@
 using Grazel.Grid;
 using Grazel.Hint;
+using IFrameWork;
 
 namespace Grazel.Game.Tests.hints;
 
@@ -56,21 +57,19 @@ public class HintMessagesTests
     }
 }
 
-/// <summary>Blanks a palette name for a moment, so it must not run beside other tests that read the palette.</summary>
-[CollectionDefinition(nameof(PaletteNameCollection), DisableParallelization = true)]
-public class PaletteNameCollection;
-
-[Collection(nameof(PaletteNameCollection))]
 public class HintMessagesUnnamedColourTests
 {
     [Fact]
     public void A_colour_without_a_name_is_called_gai()
     {
         var model = HintBoards.Make(HintBoards.Five);
-        string saved = ColorPalette.ColorNames[1];
+        // The blanked name lives in a session of this test's own; the shipped list stays whole for everyone else.
+        var previous = GameSession.Current;
+        new GameSession().MakeCurrent();
         try
         {
-            ColorPalette.ColorNames[1] = "";
+            ColorPalette.SessionNames[1] = "";
+            Assert.Equal("蓝", ColorPalette.ColorNames[1]);
             model.HintColorOccupiedRowOrCol = 0;
             model.HintColorOccupiedColor = ColorPalette.HexColors[1];
             Assert.Equal("该色格子已经有一只小牛，将该格子的其它格子排除。", HintEngine.GetCurrentHintMessage(model));
@@ -82,7 +81,7 @@ public class HintMessagesUnnamedColourTests
         }
         finally
         {
-            ColorPalette.ColorNames[1] = saved;
+            previous.MakeCurrent();
         }
     }
 }

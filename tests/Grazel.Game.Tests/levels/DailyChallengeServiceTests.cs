@@ -4,7 +4,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class DailyChallengeServiceTests : StoredStateTest
 {
     [Theory]

@@ -7,7 +7,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class DoubleCowServiceTests : StoredStateTest
 {
     public DoubleCowServiceTests()

@@ -6,10 +6,10 @@ using Grazel.Grid;
 using Grazel.Level;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.Levels;
 
-[Collection(FrameworkStatics.Name)]
-public sealed class LevelLoaderTests : FrameworkFixture
+public sealed class LevelLoaderTests : ScreenTest
 {
     private const string Tutorial = "{\"n\":4,\"cowsPerLine\":1,\"c\":[0,0,0,1,0,0,0,1,2,3,3,1,3,3,3,3],\"cows\":[1,7,8,14]}";
     private static readonly int[] TutorialColors = { 0, 0, 0, 1, 0, 0, 0, 1, 2, 3, 3, 1, 3, 3, 3, 3 };
@@ -17,7 +17,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     private readonly LevelLoader _loader = new();
     private readonly GridModel _model = new();
 
-    public LevelLoaderTests()
+    public LevelLoaderTests() : base(ScreenStart.None, ownAssets: true)
     {
         ResLoader.Create();
         DoubleCowService.Reset();
@@ -34,12 +34,12 @@ public sealed class LevelLoaderTests : FrameworkFixture
 
     private bool Await(Task<bool> task)
     {
-        for (var i = 0; i < 10 && !task.IsCompleted; i++) Frame();
+        for (var i = 0; i < 10 && !task.IsCompleted; i++) Frame(0.1);
         Assert.True(task.IsCompleted, "the load never answered");
         return task.Result;
     }
 
-    private List<string> Errors(Action act)
+    private List<string> ErrorsOf(Action act)
     {
         using var log = new LogCapture();
         act();
@@ -76,7 +76,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     {
         Write("Levels/5.json", text);
         _model.CurrentLevel = 5;
-        var errors = Errors(() => Assert.False(Await(_loader.LoadLevelAsync(_model))));
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadLevelAsync(_model))));
         Assert.Contains("[LevelLoader] 关卡 5 的 JSON 加载失败，请检查 ResLoader 的 Levels 分组并重新构建。", errors);
     }
 
@@ -84,7 +84,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     public void LoadLevel_missing_file_and_zero_level()
     {
         _model.CurrentLevel = 0;
-        var errors = Errors(() => Assert.False(Await(_loader.LoadLevelAsync(_model))));
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadLevelAsync(_model))));
         Assert.Equal(1, _model.CurrentLevel);
         Assert.Contains(errors, e => e.StartsWith("[LevelLoader] 关卡 1 的 JSON", StringComparison.Ordinal));
     }
@@ -103,17 +103,17 @@ public sealed class LevelLoaderTests : FrameworkFixture
     [Fact]
     public void LoadDailyChallenge_missing_and_invalid()
     {
-        var errors = Errors(() => Assert.False(Await(_loader.LoadDailyChallengeAsync(_model, 3))));
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadDailyChallengeAsync(_model, 3))));
         Assert.Contains("[LevelLoader] 未找到每日挑战关卡: /003.json", errors);
         Write("Challenge/004.json", "{\"n\":12}");
-        errors = Errors(() => Assert.False(Await(_loader.LoadDailyChallengeAsync(_model, 4))));
+        errors = ErrorsOf(() => Assert.False(Await(_loader.LoadDailyChallengeAsync(_model, 4))));
         Assert.Equal(new[] { "[LevelLoader] 每日挑战 JSON 无效: day 4" }, errors);
     }
 
     [Fact]
     public void LoadTutorial_missing_file()
     {
-        var errors = Errors(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
         Assert.Contains(errors, e => e.StartsWith("[LevelLoader] 未找到新手教程关卡文件", StringComparison.Ordinal));
     }
 
@@ -126,8 +126,8 @@ public sealed class LevelLoaderTests : FrameworkFixture
         _loader.Release();
 
         Write("Levels/tutorial.json", "[1,2]");
-        Store.ReleaseAll();
-        var errors = Errors(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
+        Assets.ReleaseAll();
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
         Assert.Equal(new[] { "[LevelLoader] tutorial.json 格式无效" }, errors);
     }
 
@@ -135,7 +135,7 @@ public sealed class LevelLoaderTests : FrameworkFixture
     public void WithoutAResourceLoader_loads_fail_at_once()
     {
         ResLoader.Terminate();
-        var errors = Errors(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
+        var errors = ErrorsOf(() => Assert.False(Await(_loader.LoadTutorialAsync(_model))));
         Assert.Equal("[LevelLoader] ResLoader 未初始化。", errors[0]);
     }
 
@@ -153,10 +153,10 @@ public sealed class LevelLoaderTests : FrameworkFixture
         Assert.True(_loader.LoadDoubleCow(_model, 1));
         Assert.Equal((1, 2, 16), (_model.CurrentLevel, _model.CowsPerLine, _model.TotalCows));
 
-        Assert.Equal(new[] { "[LevelLoader] 双牛第 2 关配置无效: " }, Errors(() => Assert.False(_loader.LoadDoubleCow(_model, 2))));
-        Assert.Equal(new[] { "[LevelLoader] 双牛第 3 关配置无效: 颜色数组必须包含 16 个格子。" }, Errors(() => Assert.False(_loader.LoadDoubleCow(_model, 3))));
-        Assert.Single(Errors(() => Assert.False(_loader.LoadDoubleCow(_model, 4))), e => e.StartsWith("[LevelLoader] 双牛第 4 关加载失败: ", StringComparison.Ordinal));
-        Assert.Equal(new[] { "[LevelLoader] 未收录双牛第 9 关。" }, Errors(() => Assert.False(_loader.LoadDoubleCow(_model, 9))));
+        Assert.Equal(new[] { "[LevelLoader] 双牛第 2 关配置无效: " }, ErrorsOf(() => Assert.False(_loader.LoadDoubleCow(_model, 2))));
+        Assert.Equal(new[] { "[LevelLoader] 双牛第 3 关配置无效: 颜色数组必须包含 16 个格子。" }, ErrorsOf(() => Assert.False(_loader.LoadDoubleCow(_model, 3))));
+        Assert.Single(ErrorsOf(() => Assert.False(_loader.LoadDoubleCow(_model, 4))), e => e.StartsWith("[LevelLoader] 双牛第 4 关加载失败: ", StringComparison.Ordinal));
+        Assert.Equal(new[] { "[LevelLoader] 未收录双牛第 9 关。" }, ErrorsOf(() => Assert.False(_loader.LoadDoubleCow(_model, 9))));
         Assert.Equal(1, _model.CurrentLevel);
     }
 }

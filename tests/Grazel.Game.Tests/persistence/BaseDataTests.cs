@@ -4,7 +4,6 @@ using Grazel.Engine.Timing;
 namespace Grazel.Game.Tests.Persistence;
 
 /// <summary>The base rules, seen through a record that keeps none of the player record's own.</summary>
-[Collection(StoredStateCollection.Name)]
 public class BaseDataTests : StoredStateTest
 {
     public sealed class Notes

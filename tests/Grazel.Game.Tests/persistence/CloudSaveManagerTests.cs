@@ -4,7 +4,6 @@ using Grazel.Engine.Timing;
 
 namespace Grazel.Game.Tests.Persistence;
 
-[Collection(StoredStateCollection.Name)]
 public class CloudSaveManagerTests : StoredStateTest
 {
     private readonly ManualClock _clock = new() { Now = 100 };

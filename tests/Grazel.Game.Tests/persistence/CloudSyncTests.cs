@@ -6,7 +6,6 @@ using Grazel.Engine.Timing;
 
 namespace Grazel.Game.Tests.Persistence;
 
-[Collection(StoredStateCollection.Name)]
 public class CloudSyncTests : StoredStateTest
 {
     private readonly TestClock _wall = TestClock.AtLocal(2026, 12, 23);

@@ -15,7 +15,6 @@ namespace Grazel.Game.Tests.Persistence;
 /// The child holds the data folder's lock, so each restart also shows that a kill leaves no stale lock.
 /// GRAZEL_KILL_SEED replays a run (the seed is printed); GRAZEL_KILL_TEST_COUNT sets the kills for a longer run.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
 public class SaveKillTests : StoredStateTest
 {
     private const int DefaultKills = 30;

@@ -7,7 +7,6 @@ using Grazel.Engine.Timing;
 namespace Grazel.Game.Tests.Persistence;
 
 /// <summary>A disk that refuses the record: the player hears it once with the reason, and the write is retried.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class SaveTroubleTests : StoredStateTest
 {
     private sealed class RefusingStore : IKeyValueStore

@@ -4,7 +4,6 @@ using Grazel.Engine.Security;
 
 namespace Grazel.Game.Tests.Persistence;
 
-[Collection(StoredStateCollection.Name)]
 public class TextDecryptorTests : IDisposable
 {
     private readonly TextDecryptorSettings _settings = new(

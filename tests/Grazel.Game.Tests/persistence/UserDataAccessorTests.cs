@@ -4,7 +4,6 @@ using Game.Datas;
 
 namespace Grazel.Game.Tests.Persistence;
 
-[Collection(StoredStateCollection.Name)]
 public class UserDataAccessorTests : StoredStateTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2026, 12, 23);

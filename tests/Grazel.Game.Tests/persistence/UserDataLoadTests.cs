@@ -6,7 +6,6 @@ using Grazel.Engine.Diagnostics;
 
 namespace Grazel.Game.Tests.Persistence;
 
-[Collection(StoredStateCollection.Name)]
 public class UserDataLoadTests : StoredStateTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2026, 12, 23);

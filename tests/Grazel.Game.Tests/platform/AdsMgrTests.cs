@@ -6,19 +6,18 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Platform;
 
-[Collection(StoredStateCollection.Name)]
 public class AdsMgrTests : StoredStateTest
 {
     private readonly TestClock _clock = new(new DateTimeOffset(2026, 12, 23, 15, 0, 0, TimeSpan.Zero));
     private readonly ScriptedDevice _device = new();
-    private readonly AdHandler _handler = new();
+    private readonly AdHandler _handler;
     private readonly AdsMgr _ads;
     private readonly List<string> _tips = new();
-    private readonly Action<string> _previousTips = AdsMgr.ShowTips;
 
+    // Made here, not as field values: those would be made before the base gives the test its own session.
     public AdsMgrTests()
     {
-        AdsMgr.Terminate();
+        _handler = new AdHandler();
         _ads = AdsMgr.Create(_clock);
         _ads.UsePlatform(new PlatformAndroid(_device));
         _device.Calls.Clear();
@@ -27,7 +26,6 @@ public class AdsMgrTests : StoredStateTest
 
     public override void Dispose()
     {
-        AdsMgr.ShowTips = _previousTips;
         AdsMgr.Terminate();
         _handler.Destroy();
         base.Dispose();

@@ -6,7 +6,6 @@ using Grazel.Game.Tests.Persistence;
 
 namespace Grazel.Game.Tests.Platform;
 
-[Collection(StoredStateCollection.Name)]
 public class GrazelTrackTests : StoredStateTest
 {
     public GrazelTrackTests()

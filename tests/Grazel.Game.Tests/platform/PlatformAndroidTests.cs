@@ -6,14 +6,18 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Platform;
 
-[Collection(StoredStateCollection.Name)]
 public class PlatformAndroidTests : StoredStateTest
 {
     private readonly ScriptedDevice _device = new();
     private readonly PlatformAndroid _platform;
-    private readonly AdHandler _handler = new();
+    private readonly AdHandler _handler;
 
-    public PlatformAndroidTests() => _platform = new PlatformAndroid(_device);
+    // Made here, not as field values: those would be made before the base gives the test its own session.
+    public PlatformAndroidTests()
+    {
+        _handler = new AdHandler();
+        _platform = new PlatformAndroid(_device);
+    }
 
     public override void Dispose()
     {

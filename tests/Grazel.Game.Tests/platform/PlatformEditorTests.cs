@@ -4,7 +4,6 @@ using Grazel.Game.Tests.Persistence;
 
 namespace Grazel.Game.Tests.Platform;
 
-[Collection(StoredStateCollection.Name)]
 public class PlatformEditorTests : StoredStateTest
 {
     private readonly PlatformEditor _platform = new();

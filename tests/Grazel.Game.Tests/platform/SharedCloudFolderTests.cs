@@ -10,7 +10,6 @@ using Grazel.Game.Tests.Persistence;
 namespace Grazel.Game.Tests.Platform;
 
 /// <summary>Two data folders sharing one cloud folder: two computers of one player.</summary>
-[Collection(StoredStateCollection.Name)]
 public class SharedCloudFolderTests : StoredStateTest
 {
     private readonly string _root = Directory.CreateTempSubdirectory("grazel-two-devices-").FullName;

@@ -12,7 +12,6 @@ using Grazel.Game.Tests.Persistence;
 namespace Grazel.Game.Tests.Reliability;
 
 /// <summary>A cloud that stops taking uploads: the game goes on, the player hears once, the upload is retried.</summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class CloudOutageTests : StoredStateTest
 {
     private readonly ManualClock _clock = new() { Now = 100 };

@@ -15,7 +15,6 @@ namespace Grazel.Game.Tests.Reliability;
 /// Two data folders sharing one cloud folder (two computers of one player), each run as the app runs it: a host,
 /// the desktop cloud installed over it, the start-up sync, frames, and quitting through the host.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
 public sealed class SharedCloudHoleTests : StoredStateTest
 {
     private readonly string _root = Directory.CreateTempSubdirectory("grazel-shared-cloud-").FullName;

@@ -2,19 +2,18 @@ using System.Numerics;
 using Grazel.Boards;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Input;
-using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
 /// <summary>The editor and the share codes on the booted game, through the real input entry point.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class EditorScreenTests : ScreenFixture
+public sealed class EditorScreenTests : ScreenTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grazel-editor-screen-").FullName;
 
-    public EditorScreenTests()
+    public EditorScreenTests() : base(ScreenStart.None)
     {
         MyBoards.UseDefault(new MyBoards(Path.Combine(_folder, MyBoards.FileName)));
         Clipboard.UseMemory();
@@ -42,7 +41,7 @@ public sealed class EditorScreenTests : ScreenFixture
         Boot(5);
         Clipboard.SetText("GZ-0M0G0-00300-03240-32522-4920E-9");
         CtrlV();
-        Assert.Contains(EditorTexts.CodeBadChecksum, Toasts());
+        Assert.Contains(EditorTexts.CodeBadChecksum, ShownToasts());
         Assert.Empty(MyBoards.Default.Entries);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
 
@@ -170,13 +169,11 @@ public sealed class EditorScreenTests : ScreenFixture
         Assert.Equal(EditorTexts.TwoCows, Label());
     }
 
+    /// <summary>Waits for the editor's worker to end, however busy the machine, then runs the frame that takes its result in.</summary>
     private void WaitForWork(UIEditor editor)
     {
-        for (int frame = 0; frame < 600 && editor.IsBusy; frame++)
-        {
-            Thread.Sleep(5);
-            Frame(1 / 60.0);
-        }
+        if (editor.Work is { } work) Assert.True(Task.WaitAny([work], TimeSpan.FromMinutes(2)) == 0, "the editor's work never ended");
+        Frame(1 / 60.0);
         Assert.False(editor.IsBusy);
     }
 }

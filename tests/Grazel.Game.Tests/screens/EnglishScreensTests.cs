@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Core.Utils;
 using Grazel.Engine.Graphics;
+using Grazel.Game.Tests.Screens;
 using Grazel.Localization;
 using Grazel.UI;
 using IFrameWork;
@@ -8,8 +9,7 @@ using IFrameWork;
 namespace Grazel.Game.Tests.screens;
 
 /// <summary>The real screens in English: no Chinese character anywhere a player can see, and the switch in settings.</summary>
-[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
-public sealed class EnglishScreensTests : ScreenFixture
+public sealed class EnglishScreensTests() : ScreenTest(ScreenStart.None)
 {
     private static readonly Regex Cjk = new(@"[\u3000-\u303f\u3400-\u9fff\uff00-\uffef]");
 
@@ -146,6 +146,36 @@ public sealed class EnglishScreensTests : ScreenFixture
         Assert.True(cardTop < controller.GridView!.GetCell(cell)!.RectTransform.WorldBounds.YMin, "the card hides the highlighted cell");
         Assert.False(text.Truncated || text.Ink.YMax > text.Box.YMax + 2 || text.Ink.YMin < text.Box.YMin - 2, "the sentence leaves its box");
         if (!bottomRow) Assert.True(card.MessageLabel!.Layout.FontSize >= UiStyle.Caption, $"{card.MessageLabel.Layout.FontSize} units");
+    }
+
+    /// <summary>
+    /// Beside the board the column is narrow: a long one-cow sentence spilled over its card's top edge at 1024×768.
+    /// The card grows upwards instead, the sentence at caption size inside it, and stays clear of the board.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_long_one_cow_hint_beside_the_board_stays_inside_its_card(int width, int height)
+    {
+        using var english = Texts.Scope(Texts.English);
+        Boot(level: 12);
+        ((Grazel.Engine.Rendering.HeadlessRenderer)Host.Renderer).ScreenSize = new System.Numerics.Vector2(width, height);
+        Ui.OpenView(UIID.UIGame, UIID.UIHome);
+        Frame(0.1, count: 40);
+        var controller = ((UIGame)Ui.GetViewById(UIID.UIGame)!).Controller!;
+        controller.ExecuteLogicHint(free: true);
+        Frame(0.1, count: 20);
+        var card = Ui.GetViewById(UIID.UIHint)!.Node.GetComponent<HintPanelView>()!;
+        card.SetMessage("No two cows share a row or a column: the cow at row 2, column 8 rules out the rest of row 2 and column 8.");
+        Host.ForceLayout();
+
+        var text = VisibleTexts.Describe(card.MessageLabel!);
+        var bounds = card.PanelBackground!.RectTransform.WorldBounds;
+        Assert.False(text.Truncated || text.Ink.YMax > text.Box.YMax + 2 || text.Ink.YMin < text.Box.YMin - 2, $"the sentence leaves its box: {text.Ink} in {text.Box}");
+        Assert.True(text.Ink.YMax < bounds.YMax && text.Ink.YMin > bounds.YMin, $"the sentence {text.Ink} leaves the card {bounds}");
+        Assert.True(card.MessageLabel!.Layout.FontSize >= UiStyle.Caption, $"{card.MessageLabel.Layout.FontSize} units");
+        Assert.False(bounds.Overlaps(controller.GridView!.RectTransform.WorldBounds), "the card lies on the board");
     }
 
     [Fact]

@@ -6,8 +6,7 @@ using Grazel.UI;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class GrazelGmPanelTests : PanelTest
+public sealed class GrazelGmPanelTests() : ScreenTest(ScreenStart.Loaded)
 {
     /// <summary>The game controller as the debug panel sees it: the jumps asked for.</summary>
     private sealed class Controller : Component, IGmJumpTarget

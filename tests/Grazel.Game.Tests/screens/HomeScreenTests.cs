@@ -1,15 +1,14 @@
 using System.Numerics;
 using Grazel.DailyChallenge;
 using Grazel.Engine.Scene;
-using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.Skin;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
-public sealed class HomeScreenTests : ScreenFixture
+public sealed class HomeScreenTests() : ScreenTest(ScreenStart.None)
 {
     /// <summary>
     /// A small home template with only the base buttons (start, daily challenge, leaderboard), less
@@ -192,11 +191,11 @@ public sealed class HomeScreenTests : ScreenFixture
         var locked = home.LevelPath!.Pool.First(n => n.level == 5);
         Click(locked.circle);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
-        Assert.Empty(Toasts());
+        Assert.Empty(ShownToasts());
 
         home.PlayLevel(4);
         Frame(1 / 60.0, count: 2);
-        Assert.Equal([UIHome.LockedLevelToast], Toasts());
+        Assert.Equal([UIHome.LockedLevelToast], ShownToasts());
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
     }
 
@@ -236,7 +235,7 @@ public sealed class HomeScreenTests : ScreenFixture
             Assert.True(Ui.IsViewOpen(UIID.UIGame));
             return;
         }
-        Assert.Equal([toast], Toasts());
+        Assert.Equal([toast], ShownToasts());
         Assert.Contains(track!, Platform.Calls);
         Assert.True(Ui.IsViewOpen(UIID.UIHome));
     }
@@ -268,7 +267,7 @@ public sealed class HomeScreenTests : ScreenFixture
         Assert.False(home.btnNiuLaiSkin.ActiveSelf);
         Assert.False(home.IsNiuLaiAttentionPlaying);
         Assert.Equal(0, home.btnNiuLaiSkin.RectTransform.Rotation);
-        Assert.Contains(UIHome.NiuLaiUnlockedToast, Toasts());
+        Assert.Contains(UIHome.NiuLaiUnlockedToast, ShownToasts());
     }
 
     [Fact]
@@ -281,7 +280,7 @@ public sealed class HomeScreenTests : ScreenFixture
             Grazel.Level.DoubleCowService.SourceProvider = () => [];
             var home = Boot();
             Click(home.btnDoubleCow);
-            Assert.Equal([UIHome.NoDoubleCowToast], Toasts());
+            Assert.Equal([UIHome.NoDoubleCowToast], ShownToasts());
             Assert.False(Constants.IsDoubleCow);
         }
         finally
@@ -307,5 +306,53 @@ public sealed class HomeScreenTests : ScreenFixture
         panel.CloseUI();
         Frame(0.1, count: 5);
         Assert.False(home.btnAchieve.Find("Red")!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A landscape window spends its height on the path: the three mode buttons stand on one bottom row, the path
+    /// shows clearly more rows than the portrait arrangement squeezed into a short window did (three), and no
+    /// button lies on another. Resizing back and forth keeps the chosen level and restores the tall arrangement
+    /// exactly.
+    /// </summary>
+    [Fact]
+    public void A_landscape_window_puts_the_modes_on_one_row_and_shows_more_of_the_path_and_resizing_keeps_the_choice()
+    {
+        var renderer = (Grazel.Engine.Rendering.HeadlessRenderer)Host.Renderer;
+        renderer.ScreenSize = new Vector2(540, 960);
+        var home = Boot(40);
+        home.LevelPath!.JumpTo(37);
+        Frame(1 / 60.0, count: 2);
+        string[] buttons = ["btnStart", "btnChallenge", "btnDoubleCow", "btnDaily", "btnShop", "btnCreate", "btnMyBoards",
+            "btnRank", "btnAchieve", "btnSkin", "btnStats", "btnNiuLaiSkin", "btnSettings"];
+        var portrait = buttons.Append("LevelPathArea").ToDictionary(n => n, n => home.Node.Find(n)!.RectTransform.WorldBounds);
+
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1920, 1080), (2560, 1080) })
+        {
+            renderer.ScreenSize = new Vector2(w, h);
+            Frame(1 / 60.0, count: 2);
+            var at = buttons.ToDictionary(n => n, n => home.Node.Find(n)!.RectTransform.WorldBounds);
+            var size = $"{w}x{h}";
+            Assert.True(at["btnChallenge"].Center.X < at["btnStart"].Center.X && at["btnStart"].Center.X < at["btnDoubleCow"].Center.X, size);
+            Assert.Equal(at["btnStart"].Center.Y, at["btnChallenge"].Center.Y, 1);
+            Assert.Equal(at["btnStart"].Center.Y, at["btnDoubleCow"].Center.Y, 1);
+            var viewport = home.PathArea!.Rect.Height / home.LevelPath.itemH;
+            Assert.True(viewport >= 4.5f, $"{size}: the path shows {viewport:0.0} rows");
+            foreach (var a in buttons)
+            {
+                Assert.True(at[a].X >= 0 && at[a].Y >= 0 && at[a].XMax <= w && at[a].YMax <= h, $"{size}: {a} cut off at {at[a]}");
+                foreach (var b in buttons)
+                    Assert.True(a == b || !at[a].Overlaps(at[b]), $"{size}: {a} on {b}");
+            }
+            Assert.Equal(37, home.SelectedLevel);
+            Assert.Equal(LevelTexts.Title(37), home.startLevelLabel!.Text);
+            // What the view clips away is switched off, not left to stand past the window's edge.
+            Assert.All(home.LevelPath.Pool.Where(n => n.root.ActiveInHierarchy),
+                n => Assert.True(n.root.RectTransform.WorldBounds.Overlaps(home.PathArea.WorldBounds), $"{size}: node {n.level} out of view"));
+        }
+
+        renderer.ScreenSize = new Vector2(540, 960);
+        Frame(1 / 60.0, count: 2);
+        foreach (var (name, rect) in portrait) Assert.Equal(rect, home.Node.Find(name)!.RectTransform.WorldBounds);
+        Assert.Equal(37, home.SelectedLevel);
     }
 }

@@ -21,7 +21,6 @@ namespace Grazel.Game.Tests.screens;
 /// Every screen of the review set at every review size in every language, measured by <see cref="LayoutLint"/>;
 /// the table of screens and findings is printed whatever the outcome.
 /// </summary>
-[Collection(FrameworkStatics.Name)]
 public sealed class LayoutLintTests(ITestOutputHelper output) : IDisposable
 {
     private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;

@@ -5,7 +5,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
 public sealed class LocalLeaderboardTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("grazel-rank-").FullName;

@@ -8,14 +8,13 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class PanelRankTests : PanelTest
+public sealed class PanelRankTests : ScreenTest
 {
     private readonly RankPlatform _platform = new();
     private static readonly string Total = Constants.RankKeyOf(RankBoard.Total, false);
     private static readonly string Day = Constants.RankKeyOf(RankBoard.Day, false);
 
-    public PanelRankTests()
+    public PanelRankTests() : base(ScreenStart.Loaded)
     {
         AdsMgr.Instance.UsePlatform(_platform);
         RankListItem._avatarCache.Clear();
@@ -165,7 +164,7 @@ public sealed class PanelRankTests : PanelTest
     {
         var panel = OpenRank();
         _platform.Answer(Total, false, Entries(1000));
-        Frames();
+        Frame();
         var list = panel.scrollView!;
         var cells = list.Cells.ToHashSet();
         Assert.InRange(cells.Count, 3, 12);
@@ -174,7 +173,7 @@ public sealed class PanelRankTests : PanelTest
         foreach (var offset in new[] { 0f, 5000, 50000, list.ContentHeight() - 700, 20000, 30, 0 })
         {
             content.AnchoredPosition = content.AnchoredPosition with { Y = offset };
-            Frames();
+            Frame();
             var shown = ShownCells(panel);
             Assert.Equal(cells, list.Cells.ToHashSet());
             var first = shown[0].Index;
@@ -194,11 +193,11 @@ public sealed class PanelRankTests : PanelTest
     [Fact]
     public void An_answer_while_the_dialog_pops_in_leaves_the_list_at_its_top()
     {
-        UI.OpenView(UIID.PanelRank, UIID.UINone);
-        Frames();
+        Ui.OpenView(UIID.PanelRank, UIID.UINone);
+        Frame();
         _platform.Answer(Total, false, Entries(100));
-        Frames(30);
-        var panel = (PanelRank)UI.GetViewById(UIID.PanelRank)!;
+        Frame(count: 30);
+        var panel = (PanelRank)Ui.GetViewById(UIID.PanelRank)!;
         Assert.Equal(0, panel.scrollView!.Scroll!.Content!.AnchoredPosition.Y, 2);
         Assert.Equal(0, ShownCells(panel)[0].Index);
     }
@@ -210,7 +209,7 @@ public sealed class PanelRankTests : PanelTest
         _platform.Answer(Total, false, Entries(200));
         var list = panel.scrollView!;
         list.JumpTo(100, SFScrollview.Alignment.Upper);
-        Frames();
+        Frame();
         Assert.Equal(100, list.CellContext.SelectedIndex);
         Assert.Contains(ShownCells(panel), c => c.Index == 100);
         Assert.Equal(list.PaddingTop + 100 * (list.cellSize + list.Spacing), list.Scroll!.Content!.AnchoredPosition.Y, 2);
@@ -224,7 +223,7 @@ public sealed class PanelRankTests : PanelTest
         var panel = OpenRank();
         var started = AvatarLoader.Started;
         _platform.Answer(Total, false, Entries(4, url: "https://example.org/a.png"));
-        Frames();
+        Frame();
         Assert.Single(pending);
         Assert.Equal(started + 1, AvatarLoader.Started);
         var cells = ShownCells(panel);
@@ -233,7 +232,7 @@ public sealed class PanelRankTests : PanelTest
         Assert.All(cells, c => Assert.NotEqual(c.defaultIcon, c.icon!.Sprite));
         Assert.Single(RankListItem._avatarCache);
         panel.CloseUI();
-        Frames(2);
+        Frame(count: 2);
         Assert.Empty(RankListItem._avatarCache);
     }
 
@@ -247,7 +246,7 @@ public sealed class PanelRankTests : PanelTest
         AvatarLoader.Fetch = (_, done) => { asked++; done(null); };
         var panel = OpenRank();
         _platform.Answer(Total, false, Entries(2, url: url));
-        Frames();
+        Frame();
         Assert.Equal(fetched ? 1 : 0, asked);
         Assert.All(ShownCells(panel), c => Assert.Equal(c.defaultIcon, c.icon!.Sprite));
         Assert.NotNull(ShownCells(panel)[0].defaultIcon);
@@ -258,7 +257,7 @@ public sealed class PanelRankTests : PanelTest
     {
         var panel = OpenRank();
         _platform.Answer(Total, false, Entries(3));
-        Frames();
+        Frame();
         Click(ShownCells(panel)[1].icon!.Node);
         Assert.Equal(["p1"], _platform.Profiles);
     }

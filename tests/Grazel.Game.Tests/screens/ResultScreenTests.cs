@@ -1,23 +1,24 @@
 using Grazel.Currency;
 using Grazel.Engine.Graphics;
 using Grazel.Engine.Scene;
-using Grazel.Game.Tests.framework;
+using Grazel.Game.Tests.Screens;
 using Grazel.Items;
 using Grazel.UI;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.screens;
 
-[Collection(Grazel.Game.Tests.Persistence.StoredStateCollection.Name)]
-public sealed class ResultScreenTests : ScreenFixture
+public sealed class ResultScreenTests() : ScreenTest(ScreenStart.None)
 {
+    private readonly List<string> _forwards = new();
+
     private static readonly string[] Buttons = ["BtnNext", "BtnWatch", "BtnCancel"];
 
     /// <summary>A win as the controller reports it: the progress already advanced past the level won.</summary>
     private UIVictory Win(int progress, int stars = 3, bool homeOnly = false)
     {
-        GrazelPopupService.ShowVictory(UiArt.Resource("Grazel/game_win"), () => Forwards.Add("continue"), homeOnly,
-            () => Forwards.Add("home"), stars);
+        GrazelPopupService.ShowVictory(UiArt.Resource("Grazel/game_win"), () => _forwards.Add("continue"), homeOnly,
+            () => _forwards.Add("home"), stars);
         Frame(0.1, count: 20);
         return (UIVictory)Ui.GetViewById(UIID.UIVictory)!;
     }
@@ -65,7 +66,7 @@ public sealed class ResultScreenTests : ScreenFixture
         Assert.Equal(reported, Platform.Calls.Contains("scores"));
         Assert.Equal(reported, Platform.Calls.Contains("banner"));
         Click(view.BtnCancel);
-        Assert.Equal([cancelForwards], Forwards);
+        Assert.Equal([cancelForwards], _forwards);
         Assert.Null(Ui.GetViewById(UIID.UIVictory));
     }
 
@@ -153,28 +154,28 @@ public sealed class ResultScreenTests : ScreenFixture
         Frame(0.1, count: 10);
         Assert.Equal(1, Platform.Count("video"));
         Assert.Equal(20, CoinService.Coins - before);
-        Assert.Contains("获得 20 金币", Toasts());
+        Assert.Contains("获得 20 金币", ShownToasts());
     }
 
     [Fact]
     public void Only_the_first_defeat_shows_an_interstitial_and_its_buttons_forward()
     {
         Boot(4);
-        GrazelPopupService.ShowDefeat(null, () => Forwards.Add("continue"), false, () => Forwards.Add("home"), () => Forwards.Add("revive"));
+        GrazelPopupService.ShowDefeat(null, () => _forwards.Add("continue"), false, () => _forwards.Add("home"), () => _forwards.Add("revive"));
         Frame(0.1, count: 5);
         var view = View(Ui.GetViewById(UIID.UIDefeat)!);
         Assert.Equal("BtnWatch BtnCancel BtnRevive", string.Join(" ", new[] { "BtnWatch", "BtnCancel", "BtnRevive" }.Where(n => view.Node.Find(n)!.ActiveSelf)));
         Click(view.BtnRevive);
-        Assert.Equal(["revive"], Forwards);
+        Assert.Equal(["revive"], _forwards);
         Assert.True(Ui.IsViewOpen(UIID.UIDefeat));
         Click(view.BtnWatch);
-        Assert.Equal(["revive", "continue"], Forwards);
+        Assert.Equal(["revive", "continue"], _forwards);
         Assert.Null(Ui.GetViewById(UIID.UIDefeat));
 
-        GrazelPopupService.ShowDefeat(null, () => Forwards.Add("continue"), false, () => Forwards.Add("home"), null);
+        GrazelPopupService.ShowDefeat(null, () => _forwards.Add("continue"), false, () => _forwards.Add("home"), null);
         Frame(0.1, count: 5);
         Click(View(Ui.GetViewById(UIID.UIDefeat)!).BtnCancel);
-        Assert.Equal(["revive", "continue", "home"], Forwards);
+        Assert.Equal(["revive", "continue", "home"], _forwards);
         Assert.Equal(1, Platform.Count("interstitial"));
         Assert.Equal(2, Platform.Count("banner"));
         Assert.Equal(2, Platform.Count("conceal"));

@@ -26,8 +26,7 @@ namespace Grazel.Game.Tests.Screens;
 /// The game screen in each theme, drawn by the CPU rasteriser: every text, cross and number on it is found by its
 /// rectangle and its contrast is read from the picture's pixels, the background being the commonest colour there.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
-public sealed class ThemeInkScreenshotTests(ITestOutputHelper output) : RenderedScreenTest
+public sealed class ThemeInkScreenshotTests(ITestOutputHelper output) : ScreenTest(ScreenStart.Panels, drawn: true)
 {
     [Theory]
     [InlineData(1)]
@@ -36,15 +35,15 @@ public sealed class ThemeInkScreenshotTests(ITestOutputHelper output) : Rendered
     [InlineData(4)]
     public void Every_text_cross_and_number_on_the_game_screen_keeps_its_contrast(int theme)
     {
-        LoadRecord(r => { r.theme = theme; r.ownedThemes = [theme]; r.skin = 5; r.ownedSkins = [5]; });
+        LoadRecord(PastTutorial(3, r => { r.theme = theme; r.ownedThemes = [theme]; r.skin = 5; r.ownedSkins = [5]; }));
         Ui.OpenView(UIID.UIGame, UIID.UIHome);
-        Frames(3.0);
+        Seconds(3.0);
         var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
         var view = game.Node.GetComponentInChildren<GridView>()!;
         var model = game.Controller!.Model;
         for (var i = 0; i < view.Cells.Count; i++)
-            if (!model.CowPositions[i] && !model.RevealedSquares[i]) Tap(view.Cells[i].RectTransform);
-        Frames(1.0, capture: true);
+            if (!model.CowPositions[i] && !model.RevealedSquares[i]) Tap(view.Cells[i].Node, 0.6);
+        Seconds(1.0, capture: true);
         var shot = SavePicture($"grazel-theme-{theme}");
 
         var checks = new List<(string What, float Ratio)>();
@@ -71,10 +70,10 @@ public sealed class ThemeInkScreenshotTests(ITestOutputHelper output) : Rendered
         int yTop = box.Y + (int)(box.Height - (b.YMax - b.Height * inset)), yBottom = box.Y + (int)(box.Height - (b.YMin + b.Height * inset));
         var pixels = Renderer.Pixels;
         var counts = new Dictionary<int, int>();
-        for (var y = Math.Max(0, yTop); y < Math.Min(Height, yBottom); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+        for (var y = Math.Max(0, yTop); y < Math.Min(PictureHeight, yBottom); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(PictureWidth, x1); x++)
             {
-                var i = (y * Width + x) * 4;
+                var i = (y * PictureWidth + x) * 4;
                 var key = pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2];
                 counts[key] = counts.GetValueOrDefault(key) + 1;
             }

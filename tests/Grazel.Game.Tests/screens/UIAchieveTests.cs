@@ -7,13 +7,12 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class UIAchieveTests : PanelScreenTest
+public sealed class UIAchieveTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private UIAchieve OpenWith(Action<global::Game.Datas.AchieveData> stats)
     {
         LoadRecord(r => stats(r.achieve!));
-        return OpenPanel<UIAchieve>(UIID.UIAchieve);
+        return Open<UIAchieve>(UIID.UIAchieve);
     }
 
     private static AchieveItemView Row(UIAchieve panel, string id) => panel.items.Single(i => i.Def.Id == id);
@@ -48,7 +47,7 @@ public sealed class UIAchieveTests : PanelScreenTest
     public void A_claim_pays_coins_and_items_once_and_the_row_turns_claimed()
     {
         var panel = OpenWith(a => { a.perfectWins = 1; a.grid10Perfect = 1; });
-        var top = OpenPanel<UITop>(UIID.UITop);
+        var top = Open<UITop>(UIID.UITop);
         var first = Row(panel, AchievementIds.PerfectFirst);
 
         Click(first.BtnClaim);
@@ -61,7 +60,7 @@ public sealed class UIAchieveTests : PanelScreenTest
         Assert.Equal("已领取", first.ClaimLabel.Text);
         Assert.False(first.RewardLabel.Node.ActiveSelf);
         Frame(0.6, 2);
-        Assert.Equal("已领取：+40 金币", TextOf((Manager.GetViewById(UIID.PanelTips) as PanelTips)?.Showing));
+        Assert.Equal("已领取：+40 金币", TextOf((Ui.GetViewById(UIID.PanelTips) as PanelTips)?.Showing));
 
         // The legend entry sits further down the list: scroll it into view, then claim it.
         var legend = Row(panel, AchievementIds.Grid10Perfect);

@@ -8,8 +8,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class UISettingsTests : PanelTest
+public sealed class UISettingsTests() : ScreenTest(ScreenStart.Loaded)
 {
     private static UserData Record => UserCacheMgr.Loaded!;
 
@@ -102,19 +101,14 @@ public sealed class UISettingsTests : PanelTest
     {
         var audio = AudioMgr.Instance!;
         audio.PlayMusic(AudioId.BGM_Menu);
-        // The clip is read off the main thread.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!audio.musicSource!.IsPlaying && DateTime.UtcNow < deadline)
-        {
-            Frames();
-            Thread.Sleep(5);
-        }
-        Assert.True(audio.musicSource.IsPlaying);
+        // The clip is read on the host's thread and handed over on a later frame.
+        for (var i = 0; i < 60 && !audio.musicSource!.IsPlaying; i++) Frame();
+        Assert.True(audio.musicSource!.IsPlaying);
         var panel = Open<UISettings>(UIID.UISettings);
         Click(panel.btnMusic!.Node);
         Assert.False(audio.musicSource.IsPlaying);
         Click(panel.btnMusic.Node);
-        Frames(5);
+        Frame(count: 5);
         Assert.True(audio.musicSource.IsPlaying);
     }
 
@@ -167,10 +161,10 @@ public sealed class UISettingsTests : PanelTest
         Open<Core.Base.BaseUI>(UIID.UIGame);
         var panel = Open<UISettings>(UIID.UISettings);
         Click(panel.btnHome!.Node);
-        Frames(5);
-        Assert.False(UI.IsViewOpen(UIID.UIGame));
-        Assert.False(UI.IsViewOpen(UIID.UISettings));
-        Assert.True(UI.IsViewOpen(UIID.UIHome));
+        Frame(count: 5);
+        Assert.False(Ui.IsViewOpen(UIID.UIGame));
+        Assert.False(Ui.IsViewOpen(UIID.UISettings));
+        Assert.True(Ui.IsViewOpen(UIID.UIHome));
     }
 
     [Fact]
@@ -179,7 +173,7 @@ public sealed class UISettingsTests : PanelTest
         var panel = Open<UISettings>(UIID.UISettings);
         panel._cloudUploadInProgress = true;
         panel.CloseUI();
-        Frames(2);
+        Frame(count: 2);
         Assert.Same(panel, Open<UISettings>(UIID.UISettings));
         Click(panel.btnUploadCloudSave!.Node);
         Assert.False(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed"));
@@ -219,12 +213,12 @@ public sealed class UISettingsTests : PanelTest
         var before = (GrazelItemService.GetCount(GrazelItemType.LogicHint), GrazelItemService.GetCount(GrazelItemType.RevealCow),
             GrazelItemService.GetCount(GrazelItemType.RollBack));
         panel.OnExchangeAnswer(answer);
-        Frames(2);
+        Frame(count: 2);
         Assert.Equal(before.Item1 + hints, GrazelItemService.GetCount(GrazelItemType.LogicHint));
         Assert.Equal(before.Item2 + cows, GrazelItemService.GetCount(GrazelItemType.RevealCow));
         Assert.Equal(before.Item3 + rollBacks, GrazelItemService.GetCount(GrazelItemType.RollBack));
         Assert.Contains(tip, ShownToasts());
-        Assert.Equal(!closes, UI.IsViewOpen(UIID.UISettings));
+        Assert.Equal(!closes, Ui.IsViewOpen(UIID.UISettings));
     }
 
     private const string PlatformAnswer = Core.Devices.PlatformEditor.ExchangeAnswer;
@@ -245,13 +239,13 @@ public sealed class UISettingsTests : PanelTest
     {
         var panel = Open<UISettings>(UIID.UISettings);
         Click(panel.btnExchange!.Node);
-        Frames(2);
+        Frame(count: 2);
         Assert.Contains(UISettings.EnterCodeToast, ShownToasts());
         var hints = GrazelItemService.GetCount(GrazelItemType.LogicHint);
         panel.input!.Text = "GRAZEL2026";
         Click(panel.btnExchange.Node);
         Assert.Equal(hints + 2, GrazelItemService.GetCount(GrazelItemType.LogicHint));
-        Assert.False(UI.IsViewOpen(UIID.UISettings));
+        Assert.False(Ui.IsViewOpen(UIID.UISettings));
     }
 
     [Fact]
@@ -276,7 +270,7 @@ public sealed class UISettingsTests : PanelTest
         // No cloud manager here: the answer comes at once and clears the mark.
         Assert.False(panel._cloudUploadInProgress);
         Assert.True(WasLogged(Grazel.Engine.Diagnostics.LogLevel.Warning, "[UISettings] cloud upload failed: cloud_manager_unavailable"));
-        Frames(2);
+        Frame(count: 2);
         Assert.Contains(UISettings.UploadFailedToast, ShownToasts());
     }
 
@@ -285,7 +279,7 @@ public sealed class UISettingsTests : PanelTest
     {
         var panel = Open<UISettings>(UIID.UISettings);
         Click(panel.btnAd!.Node);
-        Frames(2);
+        Frame(count: 2);
         Assert.Contains(UISettings.NoAdPreferencesToast, ShownToasts());
     }
 
@@ -303,8 +297,8 @@ public sealed class UISettingsTests : PanelTest
         {
             var settings = Open<UISettings>(UIID.UISettings);
             Click(settings.btnClear!.Node);
-            Frames(30);
-            var confirm = (UIConfirm)UI.GetViewById(UIID.UIConfirm)!;
+            Frame(count: 30);
+            var confirm = (UIConfirm)Ui.GetViewById(UIID.UIConfirm)!;
             Click(confirm.btnConfirm!.Node);
             Assert.Equal(1, quits);
             Assert.Equal(1, sideFiles);

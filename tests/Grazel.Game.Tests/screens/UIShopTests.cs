@@ -7,8 +7,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class UIShopTests : PanelScreenTest
+public sealed class UIShopTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     /// <summary>A flight that lands only when the test says so.</summary>
     private sealed class HeldFlight : ICoinFlight
@@ -28,13 +27,13 @@ public sealed class UIShopTests : PanelScreenTest
         int reveals, string toast)
     {
         LoadRecord(r => r.grazelCoins = coins);
-        var shop = OpenPanel<UIShop>(UIID.UIShop);
+        var shop = Open<UIShop>(UIID.UIShop);
 
         Click(shop.Node.Find(button)!);
 
         Assert.Equal((left, hints, reveals), (CoinService.Coins,
             GrazelItemService.GetCount(GrazelItemType.LogicHint), GrazelItemService.GetCount(GrazelItemType.RevealCow)));
-        Assert.Equal([toast], Toasts);
+        Assert.Equal([toast], EconomyToasts);
         Assert.Equal(left.ToString(), shop.Panel!.CoinLabel!.Text);
     }
 
@@ -43,7 +42,7 @@ public sealed class UIShopTests : PanelScreenTest
     {
         LoadRecord(r => r.grazelCoins = 7);
         var flight = new HeldFlight();
-        var shop = OpenPanel<UIShop>(UIID.UIShop);
+        var shop = Open<UIShop>(UIID.UIShop);
         flight.Wallet = shop.Panel!.CoinLabel!.RectTransform;
         CoinService.Flight = flight;
 
@@ -53,7 +52,7 @@ public sealed class UIShopTests : PanelScreenTest
         Assert.Equal("27", shop.Panel.CoinLabel.Text);
 
         Click(shop.Panel.BtnClose!);
-        Assert.False(Manager.IsViewOpen(UIID.UIShop));
+        Assert.False(Ui.IsViewOpen(UIID.UIShop));
         Assert.Empty(Errors);
     }
 }

@@ -7,8 +7,7 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class UISignTests : PanelScreenTest
+public sealed class UISignTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private static Node Cell(UISign sign, int day) => sign.Grid!.Find("Cell" + day)!;
 
@@ -29,7 +28,7 @@ public sealed class UISignTests : PanelScreenTest
     {
         LoadRecord(r => { r.signDay = signDay; r.signDate = signDate; });
 
-        var sign = OpenPanel<UISign>(UIID.UISign);
+        var sign = Open<UISign>(UIID.UISign);
 
         Assert.Equal((claimed, gold), (ClaimedCells(sign), GoldCell(sign)));
         Assert.Equal(gold != null ? UISign.ClaimableStatus : UISign.DoneStatus, TextOf(sign.Node.Find("SignStatus")));
@@ -56,7 +55,7 @@ public sealed class UISignTests : PanelScreenTest
     public void Todays_cell_pays_once_and_the_next_day_is_seen_at_the_next_opening()
     {
         LoadRecord(r => r.grazelCoins = 5);
-        var sign = OpenPanel<UISign>(UIID.UISign);
+        var sign = Open<UISign>(UIID.UISign);
         var today = Cell(sign, 1);
 
         Frame(0.3, 1);
@@ -69,9 +68,9 @@ public sealed class UISignTests : PanelScreenTest
         Assert.Equal(UISign.DoneStatus, TextOf(sign.Node.Find("SignStatus")));
 
         // The game stays open past midnight; the panel opened again shows the new day.
-        Manager.CloseView(sign);
-        Clock.UtcNow = Clock.UtcNow.AddDays(1);
-        sign = OpenPanel<UISign>(UIID.UISign);
+        Ui.CloseView(sign);
+        Calendar.UtcNow = Calendar.UtcNow.AddDays(1);
+        sign = Open<UISign>(UIID.UISign);
         Assert.Equal((1, (int?)2), (ClaimedCells(sign), GoldCell(sign)));
         Click(Cell(sign, 2));
         Assert.Equal((4, 2), (Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint), Stored().signDay));

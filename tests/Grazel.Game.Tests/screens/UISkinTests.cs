@@ -9,19 +9,21 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Screens;
 
-[Collection(StoredStateCollection.Name)]
-public sealed class UISkinTests : SkinScreenTest
+public sealed class UISkinTests : ScreenTest
 {
-    private readonly Action<Action?, int> _previousRefill = UISkin.CoinRefill;
     private readonly List<(Action? OnRewarded, int Reward)> _refills = new();
 
-    public UISkinTests() => UISkin.CoinRefill = (onRewarded, reward) => _refills.Add((onRewarded, reward));
+    public UISkinTests() : base(ScreenStart.Panels) => UISkin.CoinRefill = (onRewarded, reward) => _refills.Add((onRewarded, reward));
 
-    public override void Dispose()
+    private static UISkin Screen => (UISkin)Ui.GetViewById(UIID.UISkin)!;
+
+    /// <summary>Loads a record as <paramref name="setup"/> leaves it and opens the skin screen to its end.</summary>
+    private UISkin OpenWith(Action<global::Game.Datas.UserRunData>? setup = null)
     {
-        UISkin.CoinRefill = _previousRefill;
-        AdsMgr.Terminate();
-        base.Dispose();
+        LoadRecord(setup);
+        Ui.OpenView(UIID.UISkin, UIID.UIHome);
+        Frame(0.1, 6);
+        return Screen;
     }
 
     private void Tap(SkinItemView cell)
@@ -84,7 +86,7 @@ public sealed class UISkinTests : SkinScreenTest
         Assert.Equal((wornAfter, coinsAfter, notifications), (SkinService.CurrentSkinId, CoinService.Coins, changes));
         Assert.Equal(SkinItemState.Equipped, screen.Items[wornAfter - 1].State);
         Assert.Equal(1, screen.Items.Count(i => i.State == SkinItemState.Equipped));
-        Assert.Equal(toast == null ? [] : [toast], Toasts());
+        Assert.Equal(toast == null ? [] : [toast], ShownToasts(everyLabel: true));
         Assert.Empty(_refills);
     }
 
@@ -107,7 +109,7 @@ public sealed class UISkinTests : SkinScreenTest
         Assert.Equal(bought ? skin.Id : 1, SkinService.CurrentSkinId);
         Assert.Equal(bought ? coins + reward - skin.Price : coins + reward, CoinService.Coins);
         Assert.Equal(bought ? SkinItemState.Equipped : SkinItemState.Price, screen.Items[tapped].State);
-        Assert.Equal(bought ? ["已购买：" + skin.Name] : [], Toasts());
+        Assert.Equal(bought ? ["已购买：" + skin.Name] : [], ShownToasts(everyLabel: true));
     }
 
     [Theory]
@@ -145,7 +147,7 @@ public sealed class UISkinTests : SkinScreenTest
         first!(false, "no_fill");
         Frame(0.1, 2);
         Assert.Equal((false, 1), (SkinService.IsSkinOwned(SkinDefs.NiuLaiId), SkinService.CurrentSkinId));
-        Assert.Contains("广告暂不可用", Toasts());
+        Assert.Contains("广告暂不可用", ShownToasts(everyLabel: true));
         Tap(screen.Items[12]);
         platform.PendingReward!(true, "");
         Assert.Equal(SkinDefs.NiuLaiId, SkinService.CurrentSkinId);
@@ -163,7 +165,7 @@ public sealed class UISkinTests : SkinScreenTest
     public void Scrolling_waits_for_the_opening_and_belongs_to_the_skin_tab()
     {
         LoadRecord();
-        Manager.OpenView(UIID.UISkin, UIID.UIHome);
+        Ui.OpenView(UIID.UISkin, UIID.UIHome);
         Frame(1 / 60.0, 3);
         var screen = Screen;
         Assert.False(screen.scroll!.Enabled);
@@ -173,6 +175,34 @@ public sealed class UISkinTests : SkinScreenTest
         Assert.Equal((false, true), (screen.scroll.Enabled, screen.soundPanel!.ActiveInHierarchy));
         var tab = screen.Node.Find("soundTab")!;
         Assert.Equal((UISkin.TabOnBack, UISkin.TabOffBack), (tab.GetComponent<Image>()!.Color, screen.Node.Find("skinTab")!.GetComponent<Image>()!.Color));
+    }
+
+    /// <summary>
+    /// Each tab names the ribbon and ends the card under its own content, the style's margin below its last row;
+    /// the card's top edge and the tabs stay put, so a tab never moves from under the pointer.
+    /// </summary>
+    [Fact]
+    public void Each_tab_titles_the_card_and_ends_it_under_its_content_without_moving_the_tabs()
+    {
+        LoadRecord();
+        Ui.OpenView(UIID.UISkin, UIID.UIHome);
+        Frame(0.1, 5);
+        var screen = Screen;
+        var card = screen.Node.Find("root")!.RectTransform;
+        var tabs = screen.Node.Find("Tabs")!.RectTransform;
+        var (cardTop, tabsAt) = (card.WorldBounds.YMax, tabs.WorldBounds);
+        var scale = card.WorldBounds.Height / card.Rect.Height;
+        foreach (var (tab, last) in new[] { (UISkin.Tab.Theme, "themeNote"), (UISkin.Tab.Sound, "comboSound"), (UISkin.Tab.Skin, "scroll") })
+        {
+            Tap(screen.Node.Find(tab.ToString().ToLowerInvariant() + "Tab")!);
+            Frame(1 / 60.0);
+            Assert.Equal(UISkin.TitleOf(tab), screen.Node.Find("txtTitle")!.GetComponent<Label>()!.Text);
+            Assert.Equal(cardTop, card.WorldBounds.YMax, 2);
+            Assert.Equal(tabsAt.Center.X, tabs.WorldBounds.Center.X, 2);
+            Assert.Equal(tabsAt.Center.Y, tabs.WorldBounds.Center.Y, 2);
+            var margin = (screen.Node.Find(last)!.RectTransform.WorldBounds.YMin - card.WorldBounds.YMin) / scale;
+            Assert.InRange(margin, UiStyle.S4, UiStyle.S8);
+        }
     }
 
     [Fact]

@@ -7,12 +7,11 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Screens;
 
 /// <summary>The statistics panel over a store filled by a short history of games.</summary>
-[Collection(StoredStateCollection.Name)]
-public sealed class UIStatsTests : PanelScreenTest
+public sealed class UIStatsTests : ScreenTest
 {
     private readonly TestClock _clock = TestClock.AtLocal(2027, 3, 10);
 
-    public UIStatsTests()
+    public UIStatsTests() : base(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
     {
         var stats = new StatsStore(null, _clock);
         stats.RecordPlayed(StatsMode.Numbered, 6);
@@ -43,10 +42,29 @@ public sealed class UIStatsTests : PanelScreenTest
 
     private static string Chip(UIStats panel, string path) => TextOf(panel.Node.Find("Main")!.Find(path + "/value"));
 
+    /// <summary>
+    /// The table ends under its last shown row and the card under the calendar, each by its own margin, whatever
+    /// the number of sizes; the card's top edge (its ribbon and tabs) stays where it was.
+    /// </summary>
+    private void AssertFitted(UIStats panel, float cardTop)
+    {
+        Frame(1 / 60.0);
+        var card = panel.Node.Find("root")!.RectTransform;
+        var scale = card.WorldBounds.Height / card.Rect.Height;
+        var table = panel.Node.Find("Table")!;
+        var last = table.Children.Last(c => c.ActiveSelf).RectTransform.WorldBounds;
+        Assert.Equal(8, (last.YMin - table.RectTransform.WorldBounds.YMin) / scale, 1);
+        var calendar = panel.Node.Find("Calendar")!.RectTransform.WorldBounds;
+        Assert.InRange((calendar.YMin - card.WorldBounds.YMin) / scale, UiStyle.S4, UiStyle.S6);
+        Assert.Equal(cardTop, card.WorldBounds.YMax, 2);
+    }
+
     [Fact]
     public void The_table_shows_each_size_played_in_the_chosen_mode_and_the_tabs_switch_it()
     {
-        var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var panel = Open<UIStats>(UIID.UIStats);
+        var cardTop = panel.Node.Find("root")!.RectTransform.WorldBounds.YMax;
+        AssertFitted(panel, cardTop);
         Assert.Equal("6×6 1 1 1 1:35 1:35", Row(panel, 6));
         Assert.Equal("10×10 2 1 0 1:02:05 1:02:05", Row(panel, 10));
         Assert.Equal("hidden", Row(panel, 12));
@@ -56,9 +74,11 @@ public sealed class UIStatsTests : PanelScreenTest
         Assert.Equal(StatsMode.Daily, panel.Mode);
         Assert.Equal("12×12 2 2 1 4:00 4:30", Row(panel, 12));
         Assert.Equal("hidden", Row(panel, 6));
+        AssertFitted(panel, cardTop);
 
         Click(panel.Node.Find("tabOwn")!);
         Assert.True(panel.Node.Find("txtEmpty")!.ActiveSelf);
+        AssertFitted(panel, cardTop);
         Assert.Equal(("1", "2 天", "2 天"), (Chip(panel, "Totals/cows"), Chip(panel, "Streaks/current"), Chip(panel, "Streaks/best")));
     }
 
@@ -85,7 +105,7 @@ public sealed class UIStatsTests : PanelScreenTest
     [Fact]
     public void The_calendar_marks_the_won_days_of_the_month_shown()
     {
-        var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var panel = Open<UIStats>(UIID.UIStats);
         // March 2027 begins on a Monday: the 9th and 10th are cells 8 and 9.
         Assert.Equal(new DateOnly(2027, 3, 1), panel.Month);
         Node Cell(int i) => panel.Node.Find("Body")!.Find("Calendar/Days/d" + i)!;
@@ -107,12 +127,12 @@ public sealed class UIStatsTests : PanelScreenTest
     public void Home_shows_the_daily_streak_on_its_button_and_opens_the_panel(int daysLater, string? badge)
     {
         _clock.UtcNow = _clock.UtcNow.AddDays(daysLater);
-        var home = OpenPanel<UIHome>(UIID.UIHome);
+        var home = Open<UIHome>(UIID.UIHome);
         var shown = home.btnChallenge!.Find(UIHome.StreakBadgeName)!;
         Assert.Equal(badge, shown.ActiveSelf ? TextOf(shown) : null);
         Assert.False(home.btnDoubleCow?.Find(UIHome.StreakBadgeName)?.ActiveSelf ?? false);
         Click(home.btnStats!);
         Frame(count: 20);
-        Assert.True(Manager.IsViewOpen(UIID.UIStats));
+        Assert.True(Ui.IsViewOpen(UIID.UIStats));
     }
 }

@@ -9,8 +9,7 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Screens;
 
 /// <summary>Records edited by hand or damaged: every economy panel opens over them, and nothing pays twice.</summary>
-[Collection(StoredStateCollection.Name)]
-public sealed class UnsoundRecordPanelTests : PanelScreenTest
+public sealed class UnsoundRecordPanelTests() : ScreenTest(ScreenStart.Panels, advertising: true, holdEconomyToasts: true)
 {
     private const string Head = "{\"level\":12,\"grazelCoins\":55,\"last_date\":\"2026-12-24\",";
 
@@ -27,7 +26,7 @@ public sealed class UnsoundRecordPanelTests : PanelScreenTest
         Store.SetString(UserData.SaveKey, stored);
         Restart();
 
-        var sign = OpenPanel<UISign>(UIID.UISign);
+        var sign = Open<UISign>(UIID.UISign);
         var before = Wealth();
         for (var round = 0; round < 2; round++)
             for (var d = 1; d <= 7; d++) Click(sign.Grid!.Find("Cell" + d)!);
@@ -36,7 +35,7 @@ public sealed class UnsoundRecordPanelTests : PanelScreenTest
         Assert.Contains(gained, SignInService.Rewards.Select(Worth).Append(0));
         Close(sign);
 
-        var achieve = OpenPanel<UIAchieve>(UIID.UIAchieve);
+        var achieve = Open<UIAchieve>(UIID.UIAchieve);
         var row = achieve.items[0];
         var coins = CoinService.Coins;
         Click(row.BtnClaim);
@@ -45,7 +44,7 @@ public sealed class UnsoundRecordPanelTests : PanelScreenTest
         Assert.Equal(AchievementService.IsClaimed(row.Def) ? "已领取" : "未达成", row.ClaimLabel.Text);
         Close(achieve);
 
-        var shop = OpenPanel<UIShop>(UIID.UIShop);
+        var shop = Open<UIShop>(UIID.UIShop);
         Assert.Equal(CoinService.Coins.ToString(), shop.Panel!.CoinLabel!.Text);
         Close(shop);
 
@@ -59,7 +58,7 @@ public sealed class UnsoundRecordPanelTests : PanelScreenTest
 
     private void Close(BaseUI panel)
     {
-        Manager.CloseView(panel);
+        Ui.CloseView(panel);
         Frame();
     }
 }

@@ -7,7 +7,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.Skins;
 
-[Collection(StoredStateCollection.Name)]
 public class CowSoundServiceTests : SkinTest
 {
     [Theory]
@@ -50,7 +49,7 @@ public class CowSoundServiceTests : SkinTest
     [InlineData(1, 3, "combo_great")]
     public void A_found_cow_plays_its_clip_once_at_full_volume(int mode, int combo, string clip)
     {
-        var device = new RecordingDevice(RealClock);
+        var device = new RecordingDevice(Clock);
         AudioDevices.Current = device;
         foreach (var name in new[] { "Find", "combo_great" }) WriteAsset($"SFX/{name}.wav", TestWav.Silence(0.2));
         LoadRecord(r => r.cowSoundMode = mode);

@@ -8,7 +8,6 @@ using Grazel.Skin;
 namespace Grazel.Game.Tests.Skins;
 
 /// <summary>The player's timeline, stepped in frames of 10 ms.</summary>
-[Collection(StoredStateCollection.Name)]
 public class FrameAnimPlayerTests : SkinTest
 {
     private const float Dt = 0.01f;

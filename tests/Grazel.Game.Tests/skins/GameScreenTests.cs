@@ -11,7 +11,6 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Skins;
 
 /// <summary>The game screen as the skin service finds it: objects named as the screen builds them.</summary>
-[Collection(StoredStateCollection.Name)]
 public class GameScreenTests : SkinTest
 {
     private static readonly Texture Sheet = new(8, 8, name: "sheet");

@@ -8,7 +8,6 @@ using Grazel.Skin;
 
 namespace Grazel.Game.Tests.Skins;
 
-[Collection(StoredStateCollection.Name)]
 public class SkinAnimSetTests : SkinTest
 {
     [Fact]

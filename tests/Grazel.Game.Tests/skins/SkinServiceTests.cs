@@ -5,7 +5,6 @@ using Grazel.Skin;
 
 namespace Grazel.Game.Tests.Skins;
 
-[Collection(StoredStateCollection.Name)]
 public class SkinServiceTests : SkinTest
 {
     [Fact]

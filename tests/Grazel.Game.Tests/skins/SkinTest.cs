@@ -1,64 +1,14 @@
-using Game.Datas;
-using Grazel.Achievement;
-using Grazel.Currency;
-using Grazel.Engine.Assets;
-using Grazel.Engine.Audio;
-using Grazel.Engine.Hosting;
 using Grazel.Engine.Rendering;
-using Grazel.Engine.Storage;
-using Grazel.Engine.Serialization;
-using Grazel.Engine.Timing;
-using Grazel.Game.Tests.Persistence;
-using Grazel.Skin;
-using IFrameWork;
+using Grazel.Game.Tests.Screens;
 
 namespace Grazel.Game.Tests.Skins;
 
 /// <summary>
-/// A stored record as at start-up, a headless host, an asset folder of the test's own and empty skin and coin
-/// caches; everything process-wide is put back afterwards.
+/// The skin services on the screen test base with an asset folder of the test's own, and helpers that write
+/// animation strips and sets into it.
 /// </summary>
-public abstract class SkinTest : StoredStateTest
+public abstract class SkinTest() : ScreenTest(ScreenStart.None, ownAssets: true)
 {
-    protected readonly TestClock Clock = TestClock.AtLocal(2026, 12, 24);
-    protected readonly ManualClock RealClock = new();
-    protected readonly GameHost Host;
-    protected readonly string AssetsDir = Directory.CreateTempSubdirectory("grazel-skin-").FullName;
-
-    protected SkinTest()
-    {
-        Host = new GameHost(clock: RealClock);
-        AssetStore.Current = new AssetStore(AssetsDir, Host.MainThread, backgroundLoads: false);
-        Appcfg.BundlePath = AssetsDir;
-        Prefs.Use(SettingsStore.InMemory());
-        AudioDevices.Current = new SilentAudioDevice(RealClock);
-        Constants.ResetModeFlags();
-        SkinService.ClearAnimCache();
-        UnloadServices();
-    }
-
-    /// <summary>Stores a record as <paramref name="setup"/> leaves it and loads it as the game does at start-up.</summary>
-    protected void LoadRecord(Action<UserRunData>? setup = null)
-    {
-        var record = new UserRunData { last_date = "2026-12-24", cowSoundMode = 0 };
-        setup?.Invoke(record);
-        Store.SetString(UserData.SaveKey, Json.ToJson(record));
-        UserCacheMgr.Terminate();
-        UnloadServices();
-        UserCacheMgr.Create().InitSaveLocalData(Clock);
-    }
-
-    protected static UserData User => UserCacheMgr.Loaded!;
-
-    protected UserRunData Stored() => Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
-
-    protected void WriteAsset(string relative, byte[] bytes)
-    {
-        var path = Path.Combine(AssetsDir, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, bytes);
-    }
-
     internal void WriteText(string relative, string text) => WriteAsset(relative, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>A strip of <paramref name="frames"/> frames, each <paramref name="size"/> pixels square.</summary>
@@ -90,24 +40,5 @@ public abstract class SkinTest : StoredStateTest
         }
         if (extra.Length > 0) members.Add(extra);
         WriteText($"Resources/Skins/{key}.json", "{" + string.Join(",", members) + "}");
-    }
-
-    private static void UnloadServices()
-    {
-        CoinService.Unload();
-        AchievementService.Unload();
-    }
-
-    public override void Dispose()
-    {
-        SkinService.ClearAnimCache();
-        UnloadServices();
-        Constants.ResetModeFlags();
-        ResLoader.Terminate();
-        AssetStore.Current = null;
-        IFrameWork.Appcfg.Reset();
-        Host.Dispose();
-        Directory.Delete(AssetsDir, recursive: true);
-        base.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using Grazel.Engine.Hosting;
 using Grazel.Engine.Layout;
 using Grazel.Engine.Scene;
 using Grazel.Engine.Timing;
-using Grazel.Game.Tests.Persistence;
+using Grazel.Game.Tests.Screens;
 using Grazel.Grid;
 using Grazel.Guide;
 using Grazel.Level;
@@ -15,7 +15,7 @@ namespace Grazel.Game.Tests.Tutorial;
 /// The tutorial board on a model, a stand-in controller that carries out gestures the way the game does (ask the
 /// guide, change the model, tell the guide), and an overlay that remembers what it was told.
 /// </summary>
-public abstract class GuideFixture : StoredStateTest
+public abstract class GuideFixture : ScreenTest
 {
     /// <summary>The shipped tutorial board: 4 × 4, cows at 1, 7, 8 and 14.</summary>
     public static LevelConfigDto TutorialBoard() => new()
@@ -23,12 +23,11 @@ public abstract class GuideFixture : StoredStateTest
         n = 4, cowsPerLine = 1, c = new[] { 0, 0, 0, 1, 0, 0, 0, 1, 2, 3, 3, 1, 3, 3, 3, 3 }, cows = new[] { 1, 7, 8, 14 },
     };
 
-    protected readonly GameHost Host = new(clock: new ManualClock());
     protected readonly FakeHost Ctrl;
     protected readonly FakeOverlay Overlay = new();
     protected readonly GrazelGuide Guide;
 
-    protected GuideFixture(LevelConfigDto? board = null)
+    protected GuideFixture(LevelConfigDto? board = null) : base(ScreenStart.None)
     {
         Ctrl = new FakeHost(board ?? TutorialBoard());
         Guide = new Node("Guide").AddComponent<GrazelGuide>();
@@ -58,12 +57,6 @@ public abstract class GuideFixture : StoredStateTest
         if (step == GrazelGuide.GuideStep.DoubleTapLastCow) return;
         foreach (var i in new[] { 7, 8, 14 }) Ctrl.DoubleTap(i);
         Ctrl.FinishCelebration();
-    }
-
-    public override void Dispose()
-    {
-        Host.Dispose();
-        base.Dispose();
     }
 }
 

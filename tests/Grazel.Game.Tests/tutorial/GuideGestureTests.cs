@@ -5,7 +5,6 @@ using Step = Grazel.Guide.GrazelGuide.GuideStep;
 namespace Grazel.Game.Tests.Tutorial;
 
 /// <summary>Each step lets through only the gesture it teaches, on the cells it teaches it on.</summary>
-[Collection(StoredStateCollection.Name)]
 public class GuideGestureTests : GuideFixture
 {
     public static TheoryData<Step, int, bool> DoubleTaps => new()

@@ -12,7 +12,7 @@ using Grazel.Engine.Scene;
 using Grazel.Engine.Serialization;
 using Grazel.Engine.Storage;
 using Grazel.Engine.Timing;
-using Grazel.Game.Tests.Persistence;
+using Grazel.Game.Tests.Screens;
 using Grazel.Grid;
 using Grazel.Guide;
 using Grazel.Skin;
@@ -26,76 +26,22 @@ namespace Grazel.Game.Tests.Tutorial;
 /// The shipped game screen with its controller, board view and gestures, headless: a new player's tutorial played
 /// with scripted presses, the same way the window test plays it with the mouse.
 /// </summary>
-[Collection(StoredStateCollection.Name)]
-public sealed class GuideOnGameScreenTests : StoredStateTest
+public sealed class GuideOnGameScreenTests() : ScreenTest(ScreenStart.Panels, phone: true)
 {
-    private readonly ManualClock _clock = new();
-    private readonly GameHost _host;
-    private readonly Node _uiRoot;
-    private readonly ScriptedInput _input;
-
-    public GuideOnGameScreenTests()
-    {
-        _host = new GameHost(new HeadlessRenderer(540, 960), clock: _clock);
-        _input = (ScriptedInput)_host.InputSource;
-        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), _host.MainThread, backgroundLoads: false);
-        Appcfg.BundlePath = AssetStore.Current.Root;
-        Prefs.Use(SettingsStore.InMemory());
-        AudioDevices.Current = new SilentAudioDevice(_clock);
-        Constants.ResetModeFlags();
-        GameLaunch.Clear();
-        SkinService.ClearAnimCache();
-        CoinService.Unload();
-        AchievementService.Unload();
-        PanelTemplates.RegisterAll(AssetStore.Current);
-        _uiRoot = UiCanvas.Root("UIRoot");
-        _uiRoot.AddComponent<UIMgr>().uiRoot = _uiRoot;
-        _uiRoot.AddComponent<AudioMgr>();
-        _ = EventMgr.Instance;
-    }
-
-    public override void Dispose()
-    {
-        _uiRoot.DestroyNow();
-        EventMgr.Terminate();
-        SkinService.ClearAnimCache();
-        CoinService.Unload();
-        AchievementService.Unload();
-        GameLaunch.Clear();
-        ResLoader.Terminate();
-        AssetStore.Current = null;
-        _host.Dispose();
-        base.Dispose();
-    }
-
-    private void Frames(double seconds)
-    {
-        var count = Math.Max(1, (int)Math.Round(seconds * 60));
-        for (var i = 0; i < count; i++)
-        {
-            _clock.Advance(1 / 60.0);
-            _host.RunFrame(1 / 60.0);
-        }
-    }
-
-    private static Vector2 Centre(RectTransform rect) => rect.WorldBounds.Center;
-
     private void Press(Vector2 at, double hold = 0.05)
     {
-        _input.Press(at);
-        Frames(hold);
-        _input.Release();
-        Frames(1 / 60.0);
+        Input.Press(at);
+        Seconds(hold);
+        Input.Release();
+        Frame();
     }
 
     private (UIGame Game, GrazelGuide Guide, GridView View) OpenTutorial()
     {
-        var record = new UserRunData { last_date = "2026-12-24", level = 1, guideStep = 1 };
-        Store.SetString(UserData.SaveKey, Json.ToJson(record));
-        UserCacheMgr.Create().InitSaveLocalData(TestClock.AtLocal(2026, 12, 24));
-        UIMgr.Instance!.OpenView(UIID.UIGame, UIID.UINone);
-        Frames(2.0);
-        var game = (UIGame)UIMgr.Instance.GetViewById(UIID.UIGame)!;
+        LoadRecord(r => { r.level = 1; r.guideStep = 1; r.cowSoundMode = 1; });
+        Ui.OpenView(UIID.UIGame, UIID.UINone);
+        Seconds(2.0);
+        var game = (UIGame)Ui.GetViewById(UIID.UIGame)!;
         var guide = game.Node.GetComponentInChildren<GrazelGuide>(includeInactive: true)!;
         return (game, guide, game.Node.GetComponentInChildren<GridView>()!);
     }
@@ -114,14 +60,14 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         {
             if (language != "en") return;
             var texts = new List<VisibleText>();
-            VisibleTexts.Collect(_uiRoot, texts);
+            VisibleTexts.Collect(Ui.Node, texts);
             Assert.NotEmpty(texts);
             Assert.DoesNotContain(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t.Text, @"[\u3000-\u303f\u4e00-\u9fff\uff00-\uffef]"));
         }
         var ctrl = game.Controller!;
         var panel = guide.Panel!;
         Vector2 Cell(int i) => Centre(view.GetCell(i)!.RectTransform);
-        void DoubleTap(int i) { Press(Cell(i)); Frames(0.1); Press(Cell(i)); Frames(0.8); }
+        void DoubleTap(int i) { Press(Cell(i)); Seconds(0.1); Press(Cell(i)); Seconds(0.8); }
 
         Assert.True(ctrl.IsTutorialMode);
         Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
@@ -133,7 +79,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
 
         DoubleTap(0);
         Press(Cell(2));
-        Frames(0.6);
+        Seconds(0.6);
         Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
         Assert.DoesNotContain(true, ctrl.Model.RevealedSquares);
         Assert.DoesNotContain(true, ctrl.Model.ClickedSquares);
@@ -145,18 +91,18 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.Equal(Step.NeighborExclude, guide.Step);
 
         Press(Cell(0));
-        Frames(0.6);
+        Seconds(0.6);
         Press(Cell(2));
-        Frames(0.6);
-        _input.Press(Cell(4));
-        Frames(0.1);
+        Seconds(0.6);
+        Input.Press(Cell(4));
+        Seconds(0.1);
         foreach (var t in new[] { 0.25f, 0.5f, 0.75f, 1f })
         {
-            _input.MoveTo(Vector2.Lerp(Cell(4), Cell(6), t));
-            Frames(0.05);
+            Input.MoveTo(Vector2.Lerp(Cell(4), Cell(6), t));
+            Seconds(0.05);
         }
-        _input.Release();
-        Frames(0.3);
+        Input.Release();
+        Seconds(0.3);
         Assert.Equal(new[] { 0, 2, 4, 5, 6 }, Enumerable.Range(0, 16).Where(i => ctrl.Model.ClickedSquares[i]));
         Assert.Equal(Step.RowColExclude, guide.Step);
         Assert.Equal(7, panel.SpotlightMask.Holes.Count);
@@ -165,7 +111,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Press(Centre(panel.ConfirmButton.RectTransform));
         Assert.Equal((Step.DoubleTapLastCow, 7), (guide.Step, guide.PendingCowIndex));
         foreach (var cow in new[] { 7, 8, 14 }) DoubleTap(cow);
-        Frames(2.0);
+        Seconds(2.0);
         Assert.Equal(Step.HintIntro, guide.Step);
         Assert.Equal(0, ctrl.Model.MistakeCount);
         Assert.True(ctrl.Hud!.BtnShowHint!.ActiveSelf);
@@ -173,7 +119,7 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
 
         var hints = Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint);
         Press(Centre(lastPress == "BtnShowHint" ? ctrl.Hud.BtnShowHint.RectTransform : panel.ConfirmButton.RectTransform));
-        Frames(2.0);
+        Seconds(2.0);
         Assert.Equal(hints, Grazel.Items.GrazelItemService.GetCount(Grazel.Items.GrazelItemType.LogicHint));
         Assert.Equal(Step.Done, guide.Step);
         Assert.False(panel.PanelRoot.ActiveInHierarchy);
@@ -196,6 +142,77 @@ public sealed class GuideOnGameScreenTests : StoredStateTest
         Assert.False(game.Controller!.IsTutorialMode);
         Assert.Equal(level, game.Controller.Model.CurrentLevel);
         Assert.False(guide.Panel!.PanelRoot!.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// A window resized in the middle of a step, tall to wide and back: the step's boxes move at once (not at the
+    /// next step) to where that shape puts them: beside the board in a wide window, never over the HUD's texts and
+    /// counters or items, inside the window; the spotlight's holes stay on the cells.
+    /// </summary>
+    [Fact]
+    public void Resizing_the_window_in_the_middle_of_a_step_moves_the_boxes_and_holes_at_once()
+    {
+        var renderer = (HeadlessRenderer)Host.Renderer;
+        var (game, guide, view) = OpenTutorial();
+        var panel = guide.Panel!;
+        var hud = game.Node.Find("HUD")!;
+        Vector2 Cell(int i) => Centre(view.GetCell(i)!.RectTransform);
+        void DoubleTap(int i) { Press(Cell(i)); Seconds(0.1); Press(Cell(i)); Seconds(0.8); }
+
+        void ResizeAndCheck()
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (540, 960), (1024, 768), (400, 900) })
+            {
+                renderer.ScreenSize = new Vector2(w, h);
+                Seconds(2 / 60.0);
+                var at = $"step {guide.Step} at {w}x{h}";
+                var window = new Grazel.Engine.RectF(0, 0, w, h);
+                var board = view.GridRoot!.WorldBounds;
+                var boxes = new[] { panel.TitleDialog!, panel.HintDialog!, panel.ConfirmButton!.RectTransform }.Where(b => b.Node.ActiveInHierarchy).ToList();
+                var hudParts = new[] { "LevelLabel", "RulesPanel", "Rules" }.Select(n => hud.Find(n)!.RectTransform)
+                    .Concat(hud.Find("Toolbar")!.Children.Select(c => c.RectTransform)).Where(r => r.Node.ActiveInHierarchy).ToList();
+                foreach (var box in boxes)
+                {
+                    var r = box.WorldBounds;
+                    Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= w && r.YMax <= h, $"{at}: {box.Node.Name} cut off at {r}");
+                    // The hint step points at the items, and the column is full of them: its boxes go over the finished board.
+                    if (w > h && guide.Step != Step.HintIntro) Assert.False(r.Overlaps(board), $"{at}: {box.Node.Name} {r} on the board {board}");
+                    foreach (var part in hudParts)
+                        Assert.False(r.Overlaps(part.WorldBounds), $"{at}: {box.Node.Name} {r} on {part.Node.Name} {part.WorldBounds}");
+                    foreach (var cell in guide.SpotlightCells)
+                        Assert.False(r.Overlaps(view.GetCell(cell)!.RectTransform.WorldBounds), $"{at}: {box.Node.Name} on cell {cell}");
+                }
+                var holes = panel.SpotlightMask!.Holes.Select(hole => ToScreen(panel.SpotlightMask.RectTransform, hole)).ToList();
+                foreach (var cell in guide.SpotlightCells)
+                {
+                    var bounds = view.GetCell(cell)!.RectTransform.WorldBounds;
+                    Assert.True(holes.Any(hole => hole.Contains(bounds.Center) && hole.Width >= bounds.Width - 1), $"{at}: no hole on cell {cell}");
+                }
+            }
+        }
+
+        Assert.Equal(Step.DoubleTapFirstCow, guide.Step);
+        ResizeAndCheck();
+        DoubleTap(1);
+        Assert.Equal(Step.ColorRuleDialog, guide.Step);
+        ResizeAndCheck();
+        Press(Centre(panel.ConfirmButton!.RectTransform));
+        Assert.Equal(Step.NeighborExclude, guide.Step);
+        ResizeAndCheck();
+        foreach (var cell in new[] { 0, 2, 4, 5, 6 })
+        {
+            Press(Cell(cell));
+            Seconds(0.6);
+        }
+        Assert.Equal(Step.RowColExclude, guide.Step);
+        ResizeAndCheck();
+        Press(Centre(panel.ConfirmButton.RectTransform));
+        Assert.Equal(Step.DoubleTapLastCow, guide.Step);
+        ResizeAndCheck();
+        foreach (var cow in new[] { 7, 8, 14 }) DoubleTap(cow);
+        Seconds(2.0);
+        Assert.Equal(Step.HintIntro, guide.Step);
+        ResizeAndCheck();
     }
 
     private static Grazel.Engine.RectF ToScreen(RectTransform space, Grazel.Engine.RectF r)

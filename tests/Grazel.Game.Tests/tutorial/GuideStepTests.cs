@@ -8,7 +8,6 @@ using Step = Grazel.Guide.GrazelGuide.GuideStep;
 namespace Grazel.Game.Tests.Tutorial;
 
 /// <summary>The seven steps in order: what each shows, what moves it on, and the hand-over to level 1.</summary>
-[Collection(StoredStateCollection.Name)]
 public class GuideStepTests : GuideFixture
 {
     private int[] Crossed() => Enumerable.Range(0, 16).Where(i => Ctrl.Model.ClickedSquares[i]).ToArray();
@@ -153,7 +152,6 @@ public class GuideStepTests : GuideFixture
 }
 
 /// <summary>Boards other than the shipped one: a missing row hint, nothing left to cross by hand.</summary>
-[Collection(StoredStateCollection.Name)]
 public class GuideOddBoardTests : GuideFixture
 {
     // Cows 1, 7, 8, 14 again, but the first cow's whole row and column are crossed before the tutorial reaches them,

@@ -9,7 +9,6 @@ using IFrameWork;
 namespace Grazel.Game.Tests.Tutorial;
 
 /// <summary>Whether a start offers the tutorial, for the records a start can meet.</summary>
-[Collection(StoredStateCollection.Name)]
 public class TutorialProgressTests : StoredStateTest
 {
     private static string Record(int guideStep, int level = 1, long savedAt = 1000) => Json.ToJson(new UserRunData

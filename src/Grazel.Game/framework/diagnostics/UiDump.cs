@@ -13,7 +13,7 @@ namespace IFrameWork;
 
 /// <summary>
 /// Describes what is on screen for tests and tools that drive the real window: the open panels and every active
-/// object that takes the pointer (plus the board root "GridRoot"), and every visible text ("texts": the label's
+/// object that takes the pointer (plus the board root "GridRoot"; "button" marks the buttons), and every visible text ("texts": the label's
 /// box, the drawn glyphs' rectangle and the glyphs' size in pixels), with rectangles in window pixels, y down.
 /// "idle" tells a driver the screen has settled: no tween that ends by itself is playing, no routine is running, no
 /// asset load or posted result is waiting, no panel open is in progress or queued, no scene switch is pending, the pointer is up and what
@@ -44,6 +44,8 @@ public sealed class UiDump : Component
     private Busy _busy;
     private readonly List<object> _endlessTargets = new();
     private readonly HashSet<Node> _breathing = new();
+    private readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(256 * 1024);
+    private Utf8JsonWriter? _writer;
 
     public static UiDump Install(GameHost host, string file)
     {
@@ -235,8 +237,12 @@ public sealed class UiDump : Component
     private void Write(GameHost host)
     {
         var screen = host.ScreenSize;
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        // One buffer and writer for the session: a dump written every frame of a drag would otherwise leave a
+        // large buffer or two behind each time, and the garbage piled up to megabytes between collections.
+        _buffer.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        else _writer.Reset(_buffer);
+        var w = _writer;
         {
             w.WriteStartObject();
             w.WriteNumber("frame", host.Time.FrameCount);
@@ -278,6 +284,7 @@ public sealed class UiDump : Component
                 w.WriteString("name", node.Name);
                 if (TextOf(node) is { } text) w.WriteString("text", text);
                 w.WriteBoolean("interactable", Interactable(node));
+                if (node.GetComponent<IButton>() != null) w.WriteBoolean("button", true);
                 w.WriteNumber("x", MathF.Round(b.X));
                 w.WriteNumber("y", MathF.Round(screen.Y - (b.Y + b.Height)));
                 w.WriteNumber("width", MathF.Round(b.Width));
@@ -301,8 +308,10 @@ public sealed class UiDump : Component
             }
             w.WriteEndArray();
             w.WriteEndObject();
+            w.Flush();
         }
-        try { AtomicFile.WriteAllBytes(path!, buffer.ToArray()); }
+        // Whole for every reader and through a kill; a power cut may lose it, which a driver's view can afford.
+        try { AtomicFile.Write(path!, stream => stream.Write(_buffer.WrittenSpan), syncToDisk: false); }
         catch (Exception e) { Grazel.Engine.Diagnostics.Log.Warning("[UiDump] could not write " + path + ": " + e.Message); }
     }
 

@@ -14,10 +14,15 @@ public static class LanguageUtils
 {
     public const string StoreKey = "myLanguage";
 
-    public static string currentLan = LanguageType.English;
+    // Held by the session, so two games on two threads (tests) each keep the language they chose.
+    private static readonly SessionSlot<string> _currentLan = new(static () => LanguageType.English);
+    private static readonly SessionSlot<string?> _sessionLanguage = new(static () => null);
+    private static readonly SessionSlot<Func<string?>> _systemLocale = new(static () => ReadSystemLocale);
+
+    public static string currentLan { get => _currentLan.Value; set => _currentLan.Value = value; }
 
     /// <summary>The language for this run only (<c>--lang</c>), never stored; null when none was asked for.</summary>
-    public static string? SessionLanguage;
+    public static string? SessionLanguage { get => _sessionLanguage.Value; set => _sessionLanguage.Value = value; }
 
     /// <summary>
     /// Whether the chosen language also becomes the language of the process's texts. The app sets it; tools and
@@ -26,7 +31,7 @@ public static class LanguageUtils
     [ThreadStatic] public static bool DrivesTexts;
 
     /// <summary>Reads the machine's locale text; replaced by tests.</summary>
-    public static Func<string?> SystemLocale = ReadSystemLocale;
+    public static Func<string?> SystemLocale { get => _systemLocale.Value; set => _systemLocale.Value = value; }
 
     public static void Init()
     {

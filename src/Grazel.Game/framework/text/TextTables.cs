@@ -13,11 +13,15 @@ public static class TextTables
     private const string ChineseResource = "Grazel.Text.zh-Hans.json";
 
     private static readonly Lazy<TextTable> BuiltInChinese = new(ReadBuiltIn);
-    private static readonly Dictionary<string, TextTable> Loaded = new(StringComparer.Ordinal);
+    // By folder and code, so a session reading another folder never hands its tables to the rest.
+    private static readonly Dictionary<(string Folder, string Code), TextTable> Loaded = new();
     private static readonly object Gate = new();
+    private static readonly IFrameWork.SessionSlot<string?> _folder = new(static () => null);
 
-    /// <summary>The folder the tables are read from; by default <c>assets/Text</c> of the found asset root.</summary>
-    public static string? Folder { get; set; }
+    /// <summary>
+    /// The folder the calling session reads the tables from; by default <c>assets/Text</c> of the found asset root.
+    /// </summary>
+    public static string? Folder { get => _folder.Value; set => _folder.Value = value; }
 
     public static TextTable Chinese => BuiltInChinese.Value;
 
@@ -25,11 +29,12 @@ public static class TextTables
     public static TextTable Load(string code)
     {
         if (code == Texts.Chinese) return Chinese;
+        var key = (ResolveFolder() ?? "", code);
         lock (Gate)
         {
-            if (Loaded.TryGetValue(code, out var known)) return known;
+            if (Loaded.TryGetValue(key, out var known)) return known;
             var table = ReadFile(code) ?? Chinese;
-            Loaded[code] = table;
+            Loaded[key] = table;
             return table;
         }
     }

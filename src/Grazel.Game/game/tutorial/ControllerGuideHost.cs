@@ -16,8 +16,12 @@ public sealed class ControllerGuideHost : IGuideHost
 
     public GridModel? Model => _ctrl.Model;
 
-    /// <summary>The controller switches its tutorial mode itself when it loads the tutorial board.</summary>
-    public void SetTutorialMode(bool on) { }
+    /// <summary>
+    /// The controller switches its tutorial mode itself when it loads the tutorial board. The clear button does
+    /// nothing in the tutorial, so it stays hidden with the items until the hint step shows the toolbar, and the
+    /// guide's boxes have its place.
+    /// </summary>
+    public void SetTutorialMode(bool on) => _ctrl.Hud?.BtnClear?.SetActive(!on);
 
     public void ClearHintUiState() => _ctrl.ClearHintUiState();
 
@@ -30,7 +34,11 @@ public sealed class ControllerGuideHost : IGuideHost
 
     public void CompleteTutorialAndStartLevel1() => _ctrl.CompleteTutorialAndStartLevel1();
 
-    public void ShowItemButtons() => _ctrl.Hud?.UpdateHintButtonsVisibility(1);
+    public void ShowItemButtons()
+    {
+        _ctrl.Hud?.UpdateHintButtonsVisibility(1);
+        _ctrl.Hud?.BtnClear?.SetActive(true);
+    }
 
     public IReadOnlyList<RectTransform?> HintButtons
     {

@@ -31,9 +31,12 @@ public sealed partial class GrazelGuide
         overlay.SetMaskBlocksRaycasts(false);
         overlay.SetConfirmVisible(false);
         overlay.SetTitle(DoubleTapFirstCowTitle);
-        SpotlightOn(FirstCowIndex);
-        overlay.PointAtCell(_ctrl!, FirstCowIndex, doubleTap: true);
+        _spotlightCells.Clear();
+        _spotlightCells.Add(FirstCowIndex);
+        PlaceDoubleTapFirstCow();
     }
+
+    private void PlaceDoubleTapFirstCow() => PlaceOnCell(FirstCowIndex);
 
     private void ShowColorRule()
     {
@@ -47,12 +50,15 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmVisible(true);
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(ColorRuleTitle);
-        if (_ctrl != null)
-        {
-            overlay.PlaceTitleClearOf(_ctrl, BoardCells());
-            overlay.PlaceConfirmClearOf(_ctrl, RegionOf(FirstCowIndex));
-        }
+        PlaceColorRule();
         overlay.PointAtConfirm();
+    }
+
+    private void PlaceColorRule()
+    {
+        if (Overlay is not { } overlay || _ctrl == null) return;
+        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
+        overlay.PlaceConfirmClearOf(_ctrl, RegionOf(FirstCowIndex));
     }
 
     private void ShowNeighborExclude()
@@ -68,12 +74,22 @@ public sealed partial class GrazelGuide
         _spotlightCells.AddRange(_manualMarkOrder);
         _spotlightCells.Add(FirstCowIndex);
         _ctrl.RefreshBoard();
+        // A board whose first cow has nothing left to cross would leave the step with no way on.
+        if (AllTargetsCrossed())
+        {
+            EndNeighborExclude();
+            return;
+        }
+        PlaceNeighborExclude();
+    }
+
+    private void PlaceNeighborExclude()
+    {
+        if (Overlay is not { } overlay || _ctrl == null) return;
         overlay.RefreshSpotlight(_ctrl, _spotlightCells);
         overlay.PlaceTitleClearOf(_ctrl, BoardCells());
         overlay.LayoutHintBelowCells(_ctrl, _spotlightCells, HintBelowCellsGap);
-        // A board whose first cow has nothing left to cross would leave the step with no way on.
-        if (AllTargetsCrossed()) EndNeighborExclude();
-        else PointAtNextTarget();
+        PointAtNextTarget();
     }
 
     private void EndNeighborExclude()
@@ -98,13 +114,20 @@ public sealed partial class GrazelGuide
         overlay.SetGuideTexts(RowColTitle, RowColHint);
         _ctrl.RefreshBoard();
         _spotlightCells.Clear();
-        overlay.RefreshSpotlight(_ctrl, NoCells);
-        var rowAndColumn = RowAndColumnOf(FirstCowIndex);
-        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
-        overlay.PlaceConfirmClearOf(_ctrl, rowAndColumn);
-        if ((model?.GridSize ?? 0) > 1) overlay.LayoutHintOnGridRow(_ctrl, FirstCowIndex / model!.GridSize + 1);
-        else overlay.LayoutHintBelowTitleDialog(HintBelowTitleGap);
+        PlaceRowColExclude();
         overlay.PointAtConfirm();
+    }
+
+    /// <summary>The holes come from the hint the step wrote: its row and column.</summary>
+    private void PlaceRowColExclude()
+    {
+        if (Overlay is not { } overlay || _ctrl == null) return;
+        overlay.RefreshSpotlight(_ctrl, NoCells);
+        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
+        overlay.PlaceConfirmClearOf(_ctrl, RowAndColumnOf(FirstCowIndex));
+        var n = _ctrl.Model?.GridSize ?? 0;
+        if (n > 1) overlay.LayoutHintOnGridRow(_ctrl, FirstCowIndex / n + 1);
+        else overlay.LayoutHintBelowTitleDialog(HintBelowTitleGap);
     }
 
     /// <summary>The confirm of the row-and-column step: crosses the row and column of the first cow.</summary>
@@ -139,8 +162,16 @@ public sealed partial class GrazelGuide
         overlay.SetMaskBlocksRaycasts(false);
         overlay.SetConfirmVisible(false);
         overlay.SetTitle(BuildPlaceCowMessage(_pendingCowIndex));
-        SpotlightOn(_pendingCowIndex);
-        overlay.PointAtCell(_ctrl, _pendingCowIndex, doubleTap: true);
+        _spotlightCells.Clear();
+        _spotlightCells.Add(_pendingCowIndex);
+        PlaceNextCow();
+    }
+
+    /// <summary>On the pending cow; during the celebration (every cow placed) only the title box is kept off the board.</summary>
+    private void PlaceNextCow()
+    {
+        if (_pendingCowIndex >= 0 && _ctrl?.Model is { } model && !Flag(model.RevealedSquares, _pendingCowIndex)) PlaceOnCell(_pendingCowIndex);
+        else if (Overlay is { } overlay && _ctrl != null) overlay.PlaceTitleClearOf(_ctrl, BoardCells());
     }
 
     /// <summary>The instruction for placing the cow of <paramref name="cell"/>, naming its colour.</summary>
@@ -181,12 +212,18 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(HintIntroTitle);
         _ctrl?.ShowItemButtons();
+        PlaceHintIntro();
+        // The overlay takes every touch here, so the cue goes to the button that ends the step.
+        overlay.PointAtConfirm();
+    }
+
+    private void PlaceHintIntro()
+    {
+        if (Overlay is not { } overlay) return;
         // The title points at the hint button, and pressing it ends the step too: it stays lit and reachable.
         if (_ctrl != null && _ctrl.HintButtons.Count > 0) overlay.SpotlightRects([_ctrl.HintButtons[0]]);
         if (_ctrl != null) overlay.LayoutTitleDialogAboveButtons(_ctrl, TitleAboveButtonsGap);
         overlay.SetConfirmCentered(0);
-        // The overlay takes every touch here, so the cue goes to the button that ends the step.
-        overlay.PointAtConfirm();
     }
 
     private void FinishTutorial()
@@ -207,12 +244,13 @@ public sealed partial class GrazelGuide
         Log.Info("[GrazelGuide] step " + (int)step + " " + step);
     }
 
-    private void SpotlightOn(int cell)
+    /// <summary>A step that asks for a double tap on <paramref name="cell"/>: the hole, the title off the board, the cue.</summary>
+    private void PlaceOnCell(int cell)
     {
-        _spotlightCells.Clear();
-        _spotlightCells.Add(cell);
-        Overlay!.RefreshSpotlight(_ctrl!, _spotlightCells);
-        Overlay!.PlaceTitleClearOf(_ctrl!, BoardCells());
+        if (Overlay is not { } overlay || _ctrl == null) return;
+        overlay.RefreshSpotlight(_ctrl, _spotlightCells);
+        overlay.PlaceTitleClearOf(_ctrl, BoardCells());
+        overlay.PointAtCell(_ctrl, cell, doubleTap: true);
     }
 
     private void CollectNeighborTargets()

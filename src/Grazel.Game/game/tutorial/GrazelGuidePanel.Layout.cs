@@ -88,10 +88,12 @@ public sealed partial class GrazelGuidePanel
     /// <summary>The title box's bottom centre above the active hint buttons: over the mean of their top corners.</summary>
     public void LayoutTitleDialogAboveButtons(IGuideHost controller, float gap)
     {
-        if (TitleDialog == null || PlaceInColumn(TitleDialog, ColumnSlot.Title)) return;
+        _titleOverBoard = false;
+        if (TitleDialog == null) return;
         var root = GetLayoutRoot();
         Span<Vector2> corners = stackalloc Vector2[4];
         float sumX = 0, top = float.MinValue;
+        float? firstCentreY = null;
         var count = 0;
         foreach (var button in controller.HintButtons)
         {
@@ -105,14 +107,26 @@ public sealed partial class GrazelGuidePanel
                 top = MathF.Max(top, p.Y);
                 count++;
             }
+            if (firstCentreY == null && root.ScreenToLocal(corners[0], out var low) && root.ScreenToLocal(corners[1], out var high)) firstCentreY = (low.Y + high.Y) / 2;
         }
-        if (count == 0) return;
+        if (count == 0)
+        {
+            PlaceInColumn(TitleDialog, ColumnSlot.Title);
+            return;
+        }
+        if (Landscape)
+        {
+            // The column holds the HUD and the items; level with the first button, over the finished board.
+            _titleOverBoard = firstCentreY is { } y && PlaceTitleBesideButtons(controller, y);
+            if (!_titleOverBoard) PlaceInColumn(TitleDialog, ColumnSlot.Title);
+            return;
+        }
         PlaceBox(TitleDialog, BottomMiddle, new Vector2(sumX / count, top + gap));
     }
 
     public void SetConfirmCentered(float y)
     {
-        if (ConfirmButton == null || PlaceInColumn(ConfirmButton.RectTransform, ColumnSlot.Confirm)) return;
+        if (ConfirmButton == null || PlaceConfirmUnderTitleOverBoard() || PlaceInColumn(ConfirmButton.RectTransform, ColumnSlot.Confirm)) return;
         var rect = ConfirmButton.RectTransform;
         var size = rect.Size;
         rect.Center(Middle, new Vector2(0, y), size);
@@ -125,16 +139,20 @@ public sealed partial class GrazelGuidePanel
     public void PlaceTitleClearOf(IGuideHost controller, IReadOnlyList<int> cellIndices)
     {
         if (TitleDialog == null) return;
+        _titleOverBoard = false;
         TitleDialog.Center(Middle, DefaultTitleDialogPos, DefaultTitleDialogSize);
         if (PlaceInColumn(TitleDialog, ColumnSlot.Title)) return;
         var root = GetLayoutRoot();
         if (!TryGetCellsUnion(controller, cellIndices, out var cells)) return;
         if (!HintSpotlightMask.TryGetLocalRect(TitleDialog, root, out var title)) return;
         var keep = Grow(cells, (SpotlightMask?.HolePadding ?? 0) + ClearGap / 2);
-        if (!title.Overlaps(keep)) return;
+        // Above the cells means under the HUD's title, counters and rules line, never over them.
+        var ceiling = root.Rect.YMax - EdgeMargin;
+        if (TryGetHudBottom(out var hudBottom)) ceiling = MathF.Min(ceiling, hudBottom - ClearGap / 2);
+        if (!title.Overlaps(keep) && title.YMax <= ceiling) return;
         var h = title.Height;
         var above = keep.YMax + ClearGap / 2;
-        if (above + h <= root.Rect.YMax - EdgeMargin) PlaceBox(TitleDialog, BottomMiddle, new Vector2(title.Center.X, above));
+        if (above + h <= ceiling) PlaceBox(TitleDialog, BottomMiddle, new Vector2(title.Center.X, above));
         else PlaceBox(TitleDialog, TopMiddle, new Vector2(title.Center.X, keep.YMin - ClearGap / 2));
     }
 

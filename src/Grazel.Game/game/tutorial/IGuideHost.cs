@@ -25,7 +25,7 @@ public interface IGuideHost
 
     void CompleteTutorialAndStartLevel1();
 
-    /// <summary>Makes the item buttons visible (they are hidden while the tutorial teaches the board).</summary>
+    /// <summary>Makes the toolbar visible, the item buttons and the clear button (hidden while the tutorial teaches the board).</summary>
     void ShowItemButtons();
 
     /// <summary>The logic-hint and reveal-cow buttons, for placing the title above them.</summary>

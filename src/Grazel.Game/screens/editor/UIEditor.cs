@@ -41,6 +41,9 @@ public sealed partial class UIEditor : BaseUI
 
     public bool IsBusy => _work != null;
 
+    /// <summary>The work running off the frame, or null; its result is taken in on the first frame after it ends.</summary>
+    internal Task? Work => _work;
+
     public override void Init(object?[] list)
     {
         popAni = PopAni.NONE;

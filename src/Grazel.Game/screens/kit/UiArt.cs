@@ -13,11 +13,14 @@ public static class UiArt
 {
     private static readonly SessionSlot<HashSet<string>> _reported = new(static () => new(StringComparer.Ordinal));
 
+    /// <summary>The store's key of the picture <see cref="Get"/> reads for <paramref name="path"/>.</summary>
+    public static string Key(string path) => path + ".png";
+
     public static Sprite? Get(string path)
     {
         var store = AssetStore.Current;
         if (store == null) return null;
-        var sprite = store.LoadNow<Sprite>(path + ".png");
+        var sprite = store.LoadNow<Sprite>(Key(path));
         if (sprite == null && _reported.Value.Add(path)) Log.Warning("[UiArt] missing picture " + path);
         return sprite;
     }
@@ -30,8 +33,10 @@ public static class UiArt
     public static Sprite? Card => Get("Interface/Frames/card");
     public static Sprite? Ribbon => Get("Interface/Frames/title_ribbon");
     public static Sprite? BoardFrame => Get("Interface/Frames/board_frame");
-    public static Sprite? BarBack => Get("Interface/Bars/bar_bg");
-    public static Sprite? BarFill => Get("Interface/Bars/bar_fill");
+    public const string BarBackPath = "Interface/Bars/bar_bg";
+    public const string BarFillPath = "Interface/Bars/bar_fill";
+    public static Sprite? BarBack => Get(BarBackPath);
+    public static Sprite? BarFill => Get(BarFillPath);
     public static Sprite? TabOn => Get("Interface/Tabs/tab_on");
     public static Sprite? TabOff => Get("Interface/Tabs/tab_off");
     public static Sprite? SwitchOn => Get("Interface/Switches/Switch_On");
@@ -42,6 +47,7 @@ public static class UiArt
     /// <summary>The same meadow drawn wide, for landscape windows.</summary>
     public static Sprite? HomeBackgroundWide => Get("Sprites/Backgrounds/home_wide") ?? HomeBackground;
     public static Sprite? GameBackground => Get("Sprites/Backgrounds/game");
-    public static Sprite? LoadingPicture => Get("Sprites/Loading/loading");
+    public const string LoadingPicturePath = "Sprites/Loading/loading";
+    public static Sprite? LoadingPicture => Get(LoadingPicturePath);
     public static Sprite? Spinner => Get("Sprites/Loading/spinner");
 }

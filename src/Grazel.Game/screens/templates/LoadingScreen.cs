@@ -18,6 +18,9 @@ public static class LoadingScreen
     public const int SortingOrder = 5000;
     public static readonly Vector2 FillStartSize = new(30, 30);
 
+    /// <summary>The store's keys of the pictures the loading screen draws, for reading them before it is built.</summary>
+    public static readonly string[] PictureKeys = [UiArt.Key(UiArt.LoadingPicturePath), UiArt.Key(UiArt.BarBackPath), UiArt.Key(UiArt.BarFillPath)];
+
     public static Node Build()
     {
         var canvas = UiCanvas.Root("LoadingCanvas", SortingOrder);

@@ -16,9 +16,15 @@ namespace Grazel.UI;
 public static class UIMyBoardsTemplate
 {
     public const float Width = 680;
-    public const float Height = 980;
     public const float ListWidth = 600;
     public const float ListHeight = 640;
+    /// <summary>From the card's top edge to the code row's centre: under the ribbon, as a tab row would stand.</summary>
+    public const float CodeRowTop = 144;
+    public const float CodeRowHeight = 96;
+    /// <summary>The list's centre below the card's top edge: a row's gap under the code row.</summary>
+    public const float ListTop = CodeRowTop + CodeRowHeight / 2 + UiStyle.S3 + ListHeight / 2;
+    /// <summary>The card ends the style's margin under the list.</summary>
+    public const float Height = ListTop + ListHeight / 2 + UiStyle.S6;
     /// <summary>A board's row: its description on one line, its four buttons under it.</summary>
     public const float RowHeight = 184;
     public const float RowButtonWidth = 120;
@@ -35,18 +41,18 @@ public static class UIMyBoardsTemplate
             t.CharacterLimit = 200;
         });
         var content = Ui.Box("Content").Anchor(UiAnchor.TopStrip);
-        var list = Ui.Image("List", null, new Color(1, 1, 1, 0.01f)).Size(ListWidth, ListHeight).Pos(0, -120).With<RectMask>().Children(content);
+        var list = Ui.Image("List", null, new Color(1, 1, 1, 0.01f)).Size(ListWidth, ListHeight).Pos(0, Height / 2 - ListTop).With<RectMask>().Children(content);
         list.With<ScrollView>(s => { s.Content = content.RectTransform; s.Vertical = true; s.Horizontal = false; s.ScrollSensitivity = 30; });
 
         return Ui.Panel<UIMyBoards>(UIID.UIMyBoards).FitDialog(Width, Height).Children(
             UiKit.Dim(),
             UiKit.PopupCard(EditorTexts.MyBoardsTitle, Width, Height).Children(
-                Ui.Box("CodeRow").Size(ListWidth, 96).Pos(0, Height / 2 - 190).Children(
+                Ui.Box("CodeRow").Size(ListWidth, CodeRowHeight).Pos(0, Height / 2 - CodeRowTop).Children(
                     field,
                     UiKit.Button("btnPaste", EditorTexts.Paste, UiButtonStyle.Blue, 120, UiStyle.MinTouch).Pos(110, 0),
                     UiKit.Button("btnOpenCode", EditorTexts.Open, UiButtonStyle.Green, 120, UiStyle.MinTouch).Pos(240, 0)),
                 list,
-                Ui.Text("txtEmpty", EditorTexts.NoBoards, UiStyle.Label, UiStyle.InkSoft).Size(ListWidth - 40, 200).Pos(0, -80),
+                Ui.Text("txtEmpty", EditorTexts.NoBoards, UiStyle.Label, UiStyle.InkSoft).Size(ListWidth - 40, 200).Pos(0, Height / 2 - ListTop + ListHeight / 2 - 180),
                 Row().Active(false),
                 UiKit.CloseButton()));
     }

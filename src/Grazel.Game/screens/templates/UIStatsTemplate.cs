@@ -23,8 +23,16 @@ public static class UIStatsTemplate
     public const float Frame = 130;
     /// <summary>Between the main column and the calendar, stacked or side by side.</summary>
     public const float Gap = 14;
-    /// <summary>Tabs, table, totals and streaks.</summary>
+    /// <summary>Tabs, table, totals and streaks, with every size in the table.</summary>
     public const float MainHeight = UiStyle.MinTouch + 4 * 14 + (MaxSize - MinSize + 2) * RowHeight + 16 + 2 * 88 - 14;
+    /// <summary>The rows the "nothing yet" line takes in place of the sizes.</summary>
+    public const int EmptyRows = 3;
+
+    /// <summary>The table's height with <paramref name="rows"/> sizes under its header.</summary>
+    public static float TableHeight(int rows) => (rows + 1) * RowHeight + 16;
+
+    /// <summary>The main column's height with <paramref name="rows"/> sizes in the table.</summary>
+    public static float MainHeightFor(int rows) => MainHeight - TableHeight(MaxSize - MinSize + 1) + TableHeight(rows);
     public const float CalendarHeight = UiStyle.MinTouch + 32 + 250 + 8;
     public const float Height = MainHeight + Gap + CalendarHeight + Frame;
     public static readonly float[] Columns = [100, 90, 90, 90, 112, 112];
@@ -74,7 +82,7 @@ public static class UIStatsTemplate
     private static Node Table()
     {
         var rows = MaxSize - MinSize + 2;
-        var table = Ui.Image("Table", UiArt.Card, UiStyle.Card).Size(Inner, rows * RowHeight + 16).With<VerticalLayoutGroup>(g =>
+        var table = Ui.Image("Table", UiArt.Card, UiStyle.Card).Size(Inner, TableHeight(rows - 1)).With<VerticalLayoutGroup>(g =>
         {
             g.Padding = new RectOffset(0, 0, 8, 8);
             g.ChildAlignment = TextAlignment.UpperCenter;

@@ -3,6 +3,7 @@ using Grazel.Engine.Scene;
 using Grazel.UI;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework.ui;
 
 /// <summary>A panel that counts what the manager did to it.</summary>
@@ -29,13 +30,13 @@ public sealed class ProbePanel : BaseUI
 }
 
 /// <summary>A headless host with a UI root and its manager; panels are probe templates registered by the test.</summary>
-public abstract class PanelFixture : FrameworkFixture
+public abstract class PanelFixture : ScreenTest
 {
     protected readonly UIMgr Manager;
     protected readonly Node Root;
     protected readonly Dictionary<UIID, int> Built = new();
 
-    protected PanelFixture()
+    protected PanelFixture() : base(ScreenStart.None, ownAssets: true)
     {
         Root = UiCanvas.Root("UIRoot");
         Manager = Root.AddComponent<UIMgr>();
@@ -47,7 +48,7 @@ public abstract class PanelFixture : FrameworkFixture
     protected void Probe(UIID id, bool cache = false, int throwOnInit = 0, PopAni entry = PopAni.NONE, int children = 1)
     {
         var failuresLeft = throwOnInit;
-        Store.RegisterTemplate(PanelTemplates.KeyOf(id), () =>
+        Assets.RegisterTemplate(PanelTemplates.KeyOf(id), () =>
         {
             Built[id] = Built.GetValueOrDefault(id) + 1;
             var node = Grazel.UI.Ui.Panel<ProbePanel>(id);

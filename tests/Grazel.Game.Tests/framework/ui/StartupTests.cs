@@ -5,24 +5,12 @@ using Grazel.Engine.Storage;
 using Grazel.UI;
 using IFrameWork;
 
+using Grazel.Game.Tests.Screens;
 namespace Grazel.Game.Tests.framework.ui;
 
 /// <summary>The real start-up over the shipped templates, headless: language, first panel, the once-only event.</summary>
-[Collection(FrameworkStatics.Name)]
-public sealed class StartupTests : FrameworkFixture
+public sealed class StartupTests() : ScreenTest(ScreenStart.None)
 {
-    private readonly MemoryKeyValueStore _record = new();
-    private readonly IKeyValueStore _previousRecord = ICacheUtils.Store;
-
-    public StartupTests()
-    {
-        // The shipped pictures and templates, not the fixture's empty folder.
-        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), Host.MainThread, backgroundLoads: false);
-        Appcfg.BundlePath = AssetStore.Current.Root;
-        ICacheUtils.Store = _record;
-        Load.CloudInstaller = _ => { };
-    }
-
     [Theory]
     [InlineData("", "en_GB.UTF-8", "en")]
     [InlineData("", "zh_CN.UTF-8", "zh-Hans")]
@@ -109,7 +97,7 @@ public sealed class StartupTests : FrameworkFixture
         Assert.True(UIMgr.Instance.IsViewOpen(UIID.UITop));
         Assert.False(UIMgr.Instance.GetUILoading()!.ActiveInHierarchy);
         if (expected == UIID.UIGame) Assert.False(Constants.IsDayChallenge);
-        Assert.Contains(log.Lines, l => l == "[Load] 云存档同步完成");
+        Assert.Contains(log.Texts, l => l == "[Load] 云存档同步完成");
     }
 
     [Fact]
@@ -120,7 +108,7 @@ public sealed class StartupTests : FrameworkFixture
         {
             using var log = new LogCapture();
             Boot();
-            lines.Add(string.Join("|", log.Lines.Where(l => l.StartsWith("TrackEvent:game", StringComparison.Ordinal))));
+            lines.Add(string.Join("|", log.Texts.Where(l => l.StartsWith("TrackEvent:game", StringComparison.Ordinal))));
             UIMgr.Instance!.Node.DestroyNow();
         }
         Assert.Contains("Loading2", lines[0]);
@@ -181,7 +169,7 @@ public sealed class StartupTests : FrameworkFixture
     {
         Boot();
         UIMgr.Instance!.Toast(new string('字', length));
-        Frame();
+        Frame(0.1);
         var tip = (UIMgr.Instance.GetViewById(UIID.PanelTips) as PanelTips)!.Showing!;
         Assert.Equal(height, tip.RectTransform.SizeDelta.Y);
     }
@@ -198,15 +186,5 @@ public sealed class StartupTests : FrameworkFixture
     {
         GameScenes.Start(Host);
         Frame(0.1, count: 35);
-    }
-
-    public override void Dispose()
-    {
-        UIMgr.Instance?.Node.DestroyNow();
-        UserCacheMgr.Terminate();
-        ICacheUtils.Store = _previousRecord;
-        Load.CloudInstaller = host => Core.Devices.DesktopCloud.Install(host, DataFolder.Path);
-        Constants.ResetModeFlags();
-        base.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using IFrameWork;
 
 namespace Grazel.Game.Tests.framework.ui;
 
-[Collection(FrameworkStatics.Name)]
 public sealed class UIMgrTests : PanelFixture
 {
     [Fact]
@@ -12,7 +11,7 @@ public sealed class UIMgrTests : PanelFixture
         Probe(UIID.UISettings);
         Manager.OpenView(UIID.UISettings, UIID.UINone);
         Manager.OpenView(UIID.UISettings, UIID.UIHome);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         var panel = Open(UIID.UISettings)!;
         Assert.Equal((1, 1, 1), (Built[UIID.UISettings], panel.Inits, panel.Refreshes));
         Assert.Empty(Manager.watingOpen);
@@ -26,12 +25,12 @@ public sealed class UIMgrTests : PanelFixture
             Probe(id);
         foreach (var id in new[] { UIID.UISettings, UIID.UIShop, UIID.UISign, UIID.UIHome, UIID.UIConfirm })
             Manager.OpenView(id, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.Equal([100, 101, 102, 0, 300],
             new[] { UIID.UISettings, UIID.UIShop, UIID.UISign, UIID.UIHome, UIID.UIConfirm }.Select(OrderOf));
         Manager.CloseViewById(UIID.UISettings);
         Manager.OpenView(UIID.UIAchieve, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.Equal(102, OrderOf(UIID.UIAchieve));
     }
 
@@ -42,14 +41,14 @@ public sealed class UIMgrTests : PanelFixture
     {
         Probe(UIID.UITop, cache: cache);
         Manager.OpenView(UIID.UITop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         var first = Open(UIID.UITop)!;
         Manager.CloseView(first);
-        Frame();
+        Frame(0.1);
         Assert.False(Manager.HasView(UIID.UITop));
         Assert.Equal(cache, Manager.uichace.ContainsKey(UIID.UITop));
         Manager.OpenView(UIID.UITop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         var second = Open(UIID.UITop)!;
         Assert.Equal(cache, ReferenceEquals(first, second));
         Assert.Equal(cache ? 2 : 1, second.Inits);
@@ -63,13 +62,13 @@ public sealed class UIMgrTests : PanelFixture
         Probe(UIID.UITop, cache: true);
         Probe(UIID.UIShop);
         Manager.OpenView(UIID.UITop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Manager.CloseViewById(UIID.UITop);
         // The shop is loading; two more requests wait behind it, one of them for the cached bar.
         Manager.OpenView(UIID.UIShop, UIID.UINone);
         Manager.OpenView(UIID.UIShop, UIID.UINone);
         Manager.OpenView(UIID.UITop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.Equal((1, 1), (Open(UIID.UIShop)!.Inits, Open(UIID.UIShop)!.Refreshes));
         Assert.Equal(2, Open(UIID.UITop)!.Inits);
         Assert.Empty(Manager.watingOpen);
@@ -80,10 +79,10 @@ public sealed class UIMgrTests : PanelFixture
     {
         Probe(UIID.UIShop);
         Manager.OpenView(UIID.UIShop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         _ = new Node("UIShop(stray)", Root);
         Manager.CloseViewById(UIID.UIShop);
-        Frame();
+        Frame(0.1);
         Assert.DoesNotContain(Root.Children, c => c.Name.StartsWith("UIShop", StringComparison.Ordinal));
         Assert.Null(Manager.GetViewById(UIID.UIShop));
     }
@@ -96,7 +95,7 @@ public sealed class UIMgrTests : PanelFixture
         EventMgr.Instance.AddEventListener(EventName.OPENUI, e => seen.Add((e.eventType, e.eventParams[0])));
         EventMgr.Instance.AddEventListener(EventName.CLOSEUI, e => seen.Add((e.eventType, e.eventParams.FirstOrDefault())));
         Manager.OpenView(UIID.UIShop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Manager.CloseView(Open(UIID.UIShop), "bye");
         Assert.Equal([(EventName.OPENUI, (object?)UIID.UIShop), (EventName.CLOSEUI, "bye")], seen);
     }
@@ -110,7 +109,7 @@ public sealed class UIMgrTests : PanelFixture
     {
         Probe(UIID.UIShop, entry: entry, children: children);
         Manager.OpenView(UIID.UIShop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         var panel = Open(UIID.UIShop)!;
         Frame(dt: 0.1, count: 5);
         Assert.Equal(done, panel.EntryDone);
@@ -122,24 +121,24 @@ public sealed class UIMgrTests : PanelFixture
     public void Panels_that_fail_leave_the_manager_usable_and_nothing_half_open()
     {
         using var log = new LogCapture();
-        Store.RegisterTemplate("Interface/UIShop", () => throw new InvalidOperationException("broken template"));
+        Assets.RegisterTemplate("Interface/UIShop", () => throw new InvalidOperationException("broken template"));
         Probe(UIID.UISign, throwOnInit: 1);
         Probe(UIID.UIAchieve);
         Manager.OpenView(UIID.UIShop, UIID.UINone);
         Manager.OpenView(UIID.UISign, UIID.UINone);
         Manager.OpenView(UIID.UISign, UIID.UINone);
         Manager.OpenView(UIID.PanelRank, UIID.UINone); // no template at all
-        Frame(count: 3);
+        Frame(0.1, count: 3);
         Assert.Null(Manager.GetViewById(UIID.UIShop));
         Assert.False(Manager.HasView(UIID.UIShop));
-        Assert.Contains(log.Lines, l => l.Contains("UISign: Init failed", StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.StartsWith(ResLoader.FailedMessage, StringComparison.Ordinal) && l.EndsWith("PanelRank.prefab", StringComparison.Ordinal));
+        Assert.Contains(log.Texts, l => l.Contains("UISign: Init failed", StringComparison.Ordinal));
+        Assert.Contains(log.Texts, l => l.StartsWith(ResLoader.FailedMessage, StringComparison.Ordinal) && l.EndsWith("PanelRank.prefab", StringComparison.Ordinal));
         // The waiting second request was served: its Init succeeded, and only one panel of that name exists.
         Assert.NotNull(Open(UIID.UISign));
         Assert.Single(Root.Children, c => c.Name == "UISign");
         Assert.False(Manager.IsOpening(UIID.UIShop) || Manager.IsOpening(UIID.UISign) || Manager.IsOpening(UIID.PanelRank));
         Manager.OpenView(UIID.UIAchieve, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.True(Manager.IsViewOpen(UIID.UIAchieve));
     }
 
@@ -152,7 +151,7 @@ public sealed class UIMgrTests : PanelFixture
         object?[][] lists = [[], [""], [null]];
         Probe(UIID.PanelTips);
         Manager.Toast(lists[which]);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.False(Manager.HasView(UIID.PanelTips));
     }
 
@@ -162,7 +161,7 @@ public sealed class UIMgrTests : PanelFixture
         Manager.uiConfigs.RemoveAll(c => c.uiid == UIID.UIShop);
         Probe(UIID.UIShop);
         Manager.OpenView(UIID.UIShop, UIID.UINone);
-        Frame(count: 2);
+        Frame(0.1, count: 2);
         Assert.False(Built.ContainsKey(UIID.UIShop));
     }
 }

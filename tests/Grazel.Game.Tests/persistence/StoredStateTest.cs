@@ -2,31 +2,30 @@ using Core.Devices;
 using Core.Mgr;
 using Core.Utils;
 using Grazel.Engine.Diagnostics;
+using Grazel.Engine.Hosting;
 using Grazel.Engine.Timing;
 using IFrameWork;
 
 namespace Grazel.Game.Tests.Persistence;
 
 /// <summary>
-/// A fresh memory store, no cloud manager and a captured log for each test; everything process-wide is put back
-/// afterwards.
+/// A game and an engine session of the test's own, with a fresh memory store, no cloud manager and a captured log;
+/// the thread's previous sessions are current again afterwards.
 /// </summary>
 public abstract class StoredStateTest : IDisposable
 {
-    private readonly IKeyValueStore _previousStore;
-    private readonly Action<LogLevel, string> _previousSink;
+    private readonly GameSession _previousGame = GameSession.Current;
+    private readonly EngineSession _previousEngine = EngineSession.Current;
 
     protected readonly MemoryKeyValueStore Store = new();
     protected readonly List<(LogLevel Level, string Text)> Logged = new();
 
     protected StoredStateTest()
     {
-        _previousStore = ICacheUtils.Store;
+        new EngineSession().MakeCurrent();
+        new GameSession().MakeCurrent();
         ICacheUtils.Store = Store;
-        _previousSink = Log.SetSink((level, text) => { lock (Logged) Logged.Add((level, text)); });
-        CloudSaveManager.Instance?.Destroy();
-        UserCacheMgr.Terminate();
-        SaveTrouble.Reset();
+        Log.SetSink((level, text) => { lock (Logged) Logged.Add((level, text)); });
     }
 
     protected static CloudSaveManager CreateCloud(IDeviceChannel device, IRealTimeClock clock) => CloudSaveManager.Create(device, clock);
@@ -35,11 +34,11 @@ public abstract class StoredStateTest : IDisposable
 
     public virtual void Dispose()
     {
+        // The cloud manager and the record may have work queued on process-wide writers; they are let go first.
         CloudSaveManager.Instance?.Destroy();
         UserCacheMgr.Terminate();
-        ICacheUtils.Store = _previousStore;
-        SaveTrouble.Reset();
-        Log.SetSink(_previousSink);
+        _previousEngine.MakeCurrent();
+        _previousGame.MakeCurrent();
         GC.SuppressFinalize(this);
     }
 }
