@@ -83,11 +83,11 @@ public sealed class PanelRankTests : ScreenTest
     public void Every_row_text_is_readable_at_every_window_size(int width, int height)
     {
         ((HeadlessRenderer)Host.Renderer).ScreenSize = new System.Numerics.Vector2(width, height);
-        Frames(2);
+        Frame(count: 2);
         var panel = OpenRank();
         _platform.Answer(Total, false, Entries(8));
         _platform.Answer(Total, true, Entries(1, 4));
-        Frames(2);
+        Frame(count: 2);
         Host.ForceLayout();
         var texts = new List<VisibleText>();
         VisibleTexts.Collect(panel.Node, texts);

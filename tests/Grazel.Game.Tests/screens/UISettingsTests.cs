@@ -229,7 +229,7 @@ public sealed class UISettingsTests() : ScreenTest(ScreenStart.Loaded)
         using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
         var panel = Open<UISettings>(UIID.UISettings);
         panel.OnExchangeAnswer(PlatformAnswer);
-        Frames(2);
+        Frame(count: 2);
         // No-break spaces inside each item: a narrow toast wraps between the gifts only.
         Assert.Contains("Hint\u00a0×2, Reveal\u00a0×2, Roll\u00a0Back\u00a0×2", ShownToasts());
     }

@@ -42,7 +42,7 @@ public sealed class UISignTests() : ScreenTest(ScreenStart.Panels, advertising: 
     {
         using var _ = Grazel.Localization.Texts.Scope(language);
         LoadRecord(r => { r.signDay = 3; r.signDate = "2026-12-23"; });
-        var sign = OpenPanel<UISign>(UIID.UISign);
+        var sign = Open<UISign>(UIID.UISign);
         Host.ForceLayout();
         var stamp = IFrameWork.VisibleTexts.Describe(Cell(sign, 1).Find("Claimed/txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!);
         Assert.False(stamp.Truncated);

@@ -88,7 +88,7 @@ public sealed class UIStatsTests : ScreenTest
     public void The_chosen_tab_reads_in_gold_ink_and_every_tab_label_keeps_clear_of_its_edges(string language)
     {
         using var _ = Grazel.Localization.Texts.Scope(language);
-        var panel = OpenPanel<UIStats>(UIID.UIStats);
+        var panel = Open<UIStats>(UIID.UIStats);
         Click(panel.Node.Find("tabDaily")!);
         Host.ForceLayout();
         foreach (var (name, _) in UIStatsTemplate.Tabs)
