@@ -16,7 +16,7 @@ public static class UIStatsTemplate
 {
     public const float Width = 700, Inner = 604;
     /// <summary>What a tab keeps clear on each side of its label.</summary>
-    public const float TabPadding = 10;
+    public const float TabPadding = 6;
     public const float RowHeight = 42;
     public const int MinSize = 4, MaxSize = 12, CalendarCells = 42;
     /// <summary>The card's height above and below its body: the ribbon and the bottom margin.</summary>
