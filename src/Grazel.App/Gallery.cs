@@ -1,3 +1,4 @@
+using Grazel.Engine.Assets;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Rendering;
@@ -52,6 +53,10 @@ internal static class Gallery
         var renderer = new SoftwareRenderer(width, height);
         var clock = new ManualClock();
         using var host = new GameHost(renderer, clock: clock);
+        // Files read inside the call, so a picture never catches a screen whose board or art is still loading on a
+        // busy machine; the answers still arrive a frame later, as in the game.
+        AssetStore.Current = new AssetStore(AssetRoot.FindOrDefault(), host.MainThread, backgroundLoads: false);
+        Appcfg.BundlePath = AssetStore.Current.Root;
         PanelShowcase.Show(host, clock, entry, () => renderer.Capture = true);
         return HeadlessScreenshot.Save(renderer, file);
     }

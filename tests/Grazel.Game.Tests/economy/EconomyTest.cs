@@ -15,7 +15,7 @@ namespace Grazel.Game.Tests.Economy;
 /// </summary>
 public abstract class EconomyTest : StoredStateTest
 {
-    protected readonly TestClock Clock = TestClock.AtLocal(2026, 12, 24);
+    protected TestClock Clock => Calendar;
     protected readonly EconomyPlatform Platform = new();
     protected readonly List<string> Toasts = new();
 
@@ -26,34 +26,7 @@ public abstract class EconomyTest : StoredStateTest
         EconomyClock.Clock = Clock;
     }
 
-    /// <summary>Stores a record as <paramref name="setup"/> leaves it and starts the game on it.</summary>
-    protected void LoadRecord(Action<UserRunData>? setup = null)
-    {
-        var record = new UserRunData { last_date = "2026-12-24", cowSoundMode = 0 };
-        setup?.Invoke(record);
-        Store.SetString(UserData.SaveKey, Json.ToJson(record));
-        Restart();
-    }
-
-    /// <summary>A new process on what is stored: the record is read again and every cache starts empty.</summary>
-    protected void Restart()
-    {
-        UserCacheMgr.Terminate();
-        UnloadServices();
-        UserCacheMgr.Create().InitSaveLocalData(Clock);
-    }
-
-    protected static UserData User => UserCacheMgr.Loaded!;
-
     protected UserRunData Stored() => Json.FromJson<UserRunData>(Store.GetString(UserData.SaveKey)!)!;
-
-    protected virtual void UnloadServices()
-    {
-        CoinService.Unload();
-        GrazelItemService.Unload();
-        AchievementService.Unload();
-        SignInService.Unload();
-    }
 
     public override void Dispose()
     {

@@ -1,6 +1,11 @@
 using Core.Devices;
 using Core.Mgr;
 using Core.Utils;
+using Game.Datas;
+using Grazel.Achievement;
+using Grazel.Currency;
+using Grazel.Engine.Serialization;
+using Grazel.Items;
 using Grazel.Engine.Diagnostics;
 using Grazel.Engine.Hosting;
 using Grazel.Engine.Timing;
@@ -19,6 +24,8 @@ public abstract class StoredStateTest : IDisposable
 
     protected readonly MemoryKeyValueStore Store = new();
     protected readonly List<(LogLevel Level, string Text)> Logged = new();
+    /// <summary>The local date every stored record is read on: 24 December 2026.</summary>
+    protected readonly TestClock Calendar = TestClock.AtLocal(2026, 12, 24);
 
     protected StoredStateTest()
     {
@@ -26,6 +33,33 @@ public abstract class StoredStateTest : IDisposable
         new GameSession().MakeCurrent();
         ICacheUtils.Store = Store;
         Log.SetSink((level, text) => { lock (Logged) Logged.Add((level, text)); });
+    }
+
+    protected static UserData User => UserCacheMgr.Loaded!;
+
+    /// <summary>Stores a record (dated today by <see cref="Calendar"/>) as <paramref name="setup"/> leaves it and loads it as the start-up does.</summary>
+    protected void LoadRecord(Action<UserRunData>? setup = null)
+    {
+        var record = new UserRunData { last_date = "2026-12-24", cowSoundMode = 0 };
+        setup?.Invoke(record);
+        Store.SetString(UserData.SaveKey, Json.ToJson(record));
+        Restart();
+    }
+
+    /// <summary>A new process on what is stored: the record is read again and every cache starts empty.</summary>
+    protected void Restart()
+    {
+        UserCacheMgr.Terminate();
+        UnloadServices();
+        UserCacheMgr.Create().InitSaveLocalData(Calendar);
+    }
+
+    protected static void UnloadServices()
+    {
+        CoinService.Unload();
+        GrazelItemService.Unload();
+        AchievementService.Unload();
+        SignInService.Unload();
     }
 
     protected static CloudSaveManager CreateCloud(IDeviceChannel device, IRealTimeClock clock) => CloudSaveManager.Create(device, clock);

@@ -53,7 +53,6 @@ public abstract class ScreenTest : StoredStateTest
     /// <summary>The host's stepped real clock.</summary>
     protected readonly ManualClock Clock = new();
     /// <summary>The device's local calendar for the record, sign-in and achievements: Christmas Eve 2026.</summary>
-    protected readonly TestClock Calendar = TestClock.AtLocal(2026, 12, 24);
     protected readonly GameHost Host;
     /// <summary>The asset store every load of the test reads, on the host's thread.</summary>
     protected readonly AssetStore Assets;
@@ -112,29 +111,11 @@ public abstract class ScreenTest : StoredStateTest
     protected string AssetsDir => _assetsDir ?? throw new InvalidOperationException("this test reads the shipped assets");
 
     protected static UIMgr Ui => UIMgr.Instance!;
-    protected static UserData User => UserCacheMgr.Loaded!;
     protected ScriptedInput Input => (ScriptedInput)Host.InputSource;
     /// <summary>The CPU rasteriser's picture; only on a drawn test.</summary>
     protected SoftwareRenderer Renderer => _renderer ?? throw new InvalidOperationException("this host draws no pictures");
 
     protected IEnumerable<string> Errors => Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-
-    /// <summary>Stores a record (dated today by <see cref="Calendar"/>) as <paramref name="setup"/> leaves it and loads it as the start-up does.</summary>
-    protected void LoadRecord(Action<UserRunData>? setup = null)
-    {
-        var record = new UserRunData { last_date = "2026-12-24", cowSoundMode = 0 };
-        setup?.Invoke(record);
-        Store.SetString(UserData.SaveKey, Json.ToJson(record));
-        Restart();
-    }
-
-    /// <summary>A new process on what is stored: the record is read again and every cache starts empty.</summary>
-    protected void Restart()
-    {
-        UserCacheMgr.Terminate();
-        UnloadServices();
-        UserCacheMgr.Create().InitSaveLocalData(Calendar);
-    }
 
     /// <summary>A record setup for a player past the tutorial on <paramref name="level"/>, then <paramref name="more"/>.</summary>
     protected static Action<UserRunData> PastTutorial(int level, Action<UserRunData>? more = null) => r =>
@@ -167,14 +148,6 @@ public abstract class ScreenTest : StoredStateTest
     }
 
     protected static UIHome Home => (UIHome)Ui.GetViewById(UIID.UIHome)!;
-
-    private static void UnloadServices()
-    {
-        CoinService.Unload();
-        Grazel.Items.GrazelItemService.Unload();
-        AchievementService.Unload();
-        SignInService.Unload();
-    }
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="dt"/> seconds, game and real time alike.</summary>
     protected void Frame(double dt = FrameSeconds, int count = 1)
