@@ -1,11 +1,12 @@
 namespace Grazel.Engine.Text;
 
 /// <summary>
-/// Where a line may break: anywhere next to a CJK character, after spaces in Latin text, never before closing
+/// Where a line may break: anywhere next to a CJK character, after spaces in Latin text (not after a no-break space), never before closing
 /// punctuation and never after opening punctuation (so no line starts with "。" or ends with "《").
 /// </summary>
 internal static class LineBreakRules
 {
+    private const int NoBreakSpace = 0xA0;
     private const string Closing = "。，、．！？：；）》」』】〕〗〉’”％…·～ー々.,!?:;%)]}>";
     private const string Opening = "（《「『【〔〖〈‘“([{<";
 
@@ -21,7 +22,7 @@ internal static class LineBreakRules
     public static bool CanBreakBetween(in TextChar prev, in TextChar cur)
     {
         if (cur.IsSpace || IsClosing(cur.Codepoint)) return false;
-        if (prev.IsSpace) return true;
+        if (prev.IsSpace) return prev.Codepoint != NoBreakSpace;
         if (IsOpening(prev.Codepoint)) return false;
         return IsCjk(prev.Codepoint) || IsCjk(cur.Codepoint);
     }

@@ -58,8 +58,8 @@ internal sealed class RichTextParser
         };
         if (!ch.IsNewline)
         {
-            // A tab is as wide as four spaces; it has no glyph of its own.
-            var m = font.GlyphOf(cp == '\t' ? ' ' : cp);
+            // A tab is as wide as four spaces and a no-break space as one; they need no glyph of their own.
+            var m = font.GlyphOf(cp is '\t' or 0xA0 ? ' ' : cp);
             ch.Glyph = m.GlyphIndex;
             ch.Advance = (cp == '\t' ? 4f : 1f) * m.Advance + (ch.Bold ? GlyphAtlas.BoldExtraAdvance : 0f);
         }

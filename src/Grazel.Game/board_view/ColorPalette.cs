@@ -61,12 +61,14 @@ public static class ColorPalette
         return 0;
     }
 
-    public static string GetColorName(string? hex)
+    public static string GetColorName(string? hex) => NameOf(HexToIndex(hex));
+
+    /// <summary>The name of palette colour <paramref name="index"/> in the current language; "" outside the palette.</summary>
+    public static string NameOf(int index)
     {
-        var i = HexToIndex(hex);
         var names = SessionNames;
-        if (i >= names.Length) return "";
-        return Texts.Language == Texts.Chinese ? names[i] : Texts.Get("colour." + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (index < 0 || index >= names.Length) return "";
+        return Texts.Language == Texts.Chinese ? names[index] : Texts.Get("colour." + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Parses an HTML colour text; opaque white when it cannot be parsed.</summary>

@@ -67,7 +67,7 @@ public static class BoardShape
     }
 
     public static string ColourName(int colour) =>
-        colour >= 0 && colour < ColorPalette.ColorNames.Length ? ColorPalette.ColorNames[colour] : colour.ToString();
+        ColorPalette.NameOf(colour) is { Length: > 0 } name ? name : colour.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static List<int> ColoursInOrder(int[] cells)
     {

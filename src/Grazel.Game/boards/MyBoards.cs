@@ -77,7 +77,8 @@ public sealed class MyBoards
         var entry = Find(id);
         if (entry == null) return;
         entry.won = true;
-        if (seconds > 0 && (entry.bestSeconds <= 0 || seconds < entry.bestSeconds)) entry.bestSeconds = Math.Round(seconds, 1);
+        // Kept to tenths, cut like the clock cuts, so 11.96 s stays 0:11 in the list as on the victory card.
+        if (seconds > 0 && (entry.bestSeconds <= 0 || seconds < entry.bestSeconds)) entry.bestSeconds = Math.Floor(seconds * 10) / 10;
         Save();
     }
 

@@ -53,9 +53,10 @@ public static class GrazelPopupService
         CloseHint();
     }
 
-    public static void ShowVictory(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, int stars)
+    /// <param name="onEdit">set for a board tried from the editor: the result offers to take it back there.</param>
+    public static void ShowVictory(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, int stars, Action? onEdit = null)
     {
-        if (!BeginResult(onContinue, onHome, null)) return;
+        if (!BeginResult(onContinue, onHome, null, onEdit)) return;
         var ui = UIMgr.Instance;
         CloseInGamePopups();
         UITop.SetBarVisible(true);
@@ -73,9 +74,9 @@ public static class GrazelPopupService
             Currency.CoinService.GrantVictoryStarReward(stars, from, Currency.CoinWalletTarget.Get());
     }
 
-    public static void ShowDefeat(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, Action? onRevive)
+    public static void ShowDefeat(Sprite? sprite, Action? onContinue, bool homeOnly, Action? onHome, Action? onRevive, Action? onEdit = null)
     {
-        if (!BeginResult(onContinue, onHome, onRevive)) return;
+        if (!BeginResult(onContinue, onHome, onRevive, onEdit)) return;
         UITop.SetBarVisible(true);
         var ui = UIMgr.Instance;
         if (ui != null && HasPanel(UIID.UIDefeat))
@@ -91,7 +92,7 @@ public static class GrazelPopupService
         Engine.Assets.AssetStore.Current?.HasTemplate(PanelTemplates.KeyOf(id)) ?? false;
 
     /// <summary>A second result while one is pending is refused: the pending one's buttons still decide.</summary>
-    private static bool BeginResult(Action? onContinue, Action? onHome, Action? onRevive)
+    private static bool BeginResult(Action? onContinue, Action? onHome, Action? onRevive, Action? onEdit)
     {
         if (Session.ResultOpen)
         {
@@ -102,6 +103,7 @@ public static class GrazelPopupService
         Session.OnResultContinue = onContinue;
         Session.OnResultHome = onHome;
         Session.OnResultRevive = onRevive;
+        Session.OnResultEdit = onEdit;
         GrazelGameplayUiBlock.SetBlocked(true);
         return true;
     }
@@ -109,6 +111,11 @@ public static class GrazelPopupService
     public static void NotifyResultContinueClicked() => TakeAndRun(Session.OnResultContinue);
 
     public static void NotifyResultHomeClicked() => TakeAndRun(Session.OnResultHome);
+
+    /// <summary>Whether the open result offers to take the board back into the editor.</summary>
+    public static bool ResultCanEdit => Session.ResultOpen && Session.OnResultEdit != null;
+
+    public static void NotifyResultEditClicked() => TakeAndRun(Session.OnResultEdit);
 
     private static void TakeAndRun(Action? callback)
     {
@@ -127,7 +134,7 @@ public static class GrazelPopupService
 
     private static void Forget()
     {
-        Session.OnResultContinue = Session.OnResultHome = Session.OnResultRevive = null;
+        Session.OnResultContinue = Session.OnResultHome = Session.OnResultRevive = Session.OnResultEdit = null;
         Session.ResultOpen = false;
     }
 

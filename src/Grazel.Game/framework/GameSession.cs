@@ -110,6 +110,7 @@ public sealed class GameSession
     internal Action? OnResultContinue;
     internal Action? OnResultHome;
     internal Action? OnResultRevive;
+    internal Action? OnResultEdit;
     internal Action? OnHintApply;
     internal bool ResultOpen;
 

@@ -41,6 +41,7 @@ public sealed partial class GrazelController
         Action onContinue;
         bool homeOnly;
         Action? onHome = ReturnToHome;
+        var onEdit = EditorReturn();
         if (IsCustomBoardMode)
         {
             RecordCustomWin();
@@ -100,7 +101,7 @@ public sealed partial class GrazelController
         // A player's own board pays nothing.
         if ((!homeOnly || Constants.ReplayLevel <= 0) && !IsCustomBoardMode) Grazel.Currency.CoinService.PayVictoryStarReward(stars);
         LevelEnded?.Invoke(true);
-        PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars));
+        PlayVictoryCelebration(() => GrazelPopupService.ShowVictory(sprite, onContinue, homeOnly, onHome, stars, onEdit));
     }
 
     private void Lose()
@@ -130,13 +131,15 @@ public sealed partial class GrazelController
             };
         }
         LevelEnded?.Invoke(false);
-        GrazelPopupService.ShowDefeat(sprite, onContinue, false, ReturnToHome, ReviveWithAd);
+        GrazelPopupService.ShowDefeat(sprite, onContinue, false, ReturnToHome, ReviveWithAd, EditorReturn());
     }
 
     /// <summary>A result screen's next level or retry: the board is handed over as a new request and started on this screen.</summary>
     private void PlayFromResult(PlayBoard board)
     {
-        PlayRequests.Hand(new PlayRequest(board, PlayOrigin.Result));
+        // A board tried from the editor stays the editor's through its retries, so its results still lead back there.
+        var from = board is Boards.OwnBoard && PlayRequests.Current.From == PlayOrigin.Editor ? PlayOrigin.Editor : PlayOrigin.Result;
+        PlayRequests.Hand(new PlayRequest(board, from));
         RunRoutine(board switch
         {
             Boards.OwnBoard => CustomBoardStartRoutine(),
@@ -207,6 +210,23 @@ public sealed partial class GrazelController
     }
 
     public void ReturnToHomeFromVictory() => ReturnToHome();
+
+    /// <summary>For a board tried from the editor, the way back to the editor with that board; null otherwise.</summary>
+    private Action? EditorReturn() =>
+        PlayRequests.Current is { From: PlayOrigin.Editor, Board: Boards.OwnBoard board } ? () => ReturnToEditor(board.Layout) : null;
+
+    /// <summary>Leaves the game for the editor, which opens on <paramref name="layout"/>.</summary>
+    public void ReturnToEditor(Boards.BoardLayout layout)
+    {
+        PlayRequests.Leave();
+        _gameStarted = false;
+        _levelLoader.Release();
+        OnLeaveGame();
+        var ui = UIMgr.Instance;
+        if (ui == null) return;
+        ui.CloseViewById(UIID.UIGame);
+        ui.OpenView(UIID.UIEditor, UIID.UIGame, new EditorArgs(layout).ToList());
+    }
 
     public void GmJumpToLevel(int level)
     {

@@ -1,5 +1,4 @@
 using Grazel.Localization;
-using System.Text;
 using System.Text.Json;
 using Grazel.Engine.Diagnostics;
 using Grazel.Items;
@@ -48,13 +47,9 @@ public static class ExchangeReward
         return grants.Count > 0;
     }
 
-    /// <summary>The tip listing the grants: "提示x2 翻牛x2 撤回x2 ".</summary>
-    public static string Message(IEnumerable<Grant> grants)
-    {
-        var text = new StringBuilder();
-        foreach (var g in grants) text.Append(Texts.Format("exchange.grant", ("item", LabelOf(g.Type)), ("count", g.Number)));
-        return text.ToString();
-    }
+    /// <summary>The tip listing the grants: "提示x2 翻牛x2 撤回x2 ", "Hint ×2, Reveal ×2, Roll Back ×2".</summary>
+    public static string Message(IEnumerable<Grant> grants) =>
+        Texts.Join("grants", grants.Select(g => Texts.Format("exchange.grant", ("item", LabelOf(g.Type)), ("count", g.Number))));
 
     public static GrazelItemType? TypeOf(string? name) => name switch
     {

@@ -206,11 +206,7 @@ public sealed class PanelRank : BaseUI
             rankIconImg.Node.SetActive(medal);
             if (medal) rankIconImg.Sprite = metals[item.rank - 1];
         }
-        if (nameText != null)
-        {
-            nameText.Text = RankItem.FormatName(item.name);
-            if (item.name.Length > 0) nameText.FontSize = 25;
-        }
+        if (nameText != null) nameText.Text = RankItem.FormatName(item.name);
         if (scoreText != null) scoreText.Text = item.score < 1 ? "-" : RankItem.ScoreWithUnit(item.score, RankItem.UnitOf(_board));
         if (icon == null) return;
         icon.Node.SetActive(true);

@@ -16,7 +16,8 @@ public sealed class RankItem : ListItemData
     public const string WinScoreKey = "rank.wins";
 
     /// <summary>A score with its unit, the text key <paramref name="unit"/> giving the words around it.</summary>
-    public static string ScoreWithUnit(long score, string unit = LevelScoreKey) => Texts.Format(unit, ("score", FormatScore(score)));
+    public static string ScoreWithUnit(long score, string unit = LevelScoreKey) =>
+        Texts.Format(unit, ("score", FormatScore(score)), ("count", score));
 
     public string openId = "";
     public string name = "";

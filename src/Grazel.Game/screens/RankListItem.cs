@@ -54,11 +54,7 @@ public sealed class RankListItem : SFScrollviewCell
         }
         if (numLbl != null) numLbl.Text = medal ? "" : item.RankText;
         if (scoreLbl != null) scoreLbl.Text = item.ScoreText;
-        if (nameLbl != null)
-        {
-            nameLbl.Text = item.NameText;
-            if (item.name.Length > 0 && nameLbl.FontSize != 25) nameLbl.FontSize = 25;
-        }
+        if (nameLbl != null) nameLbl.Text = item.NameText;
         ShowAvatar(item.url);
     }
 

@@ -52,8 +52,8 @@ public static class SignCell
             Ui.Text("Amount", "x" + amount, UiStyle.Caption, amountInk, bold: true).Size(WidthOf(day) - 8, 34).Pos(0, -48));
         if (state == SignCellState.Claimed)
             // On a light plate over the faded picture, so the green stays readable over any reward picture.
-            cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(84, 40).Pos(0, 8).Children(
-                Ui.Text("txt", Texts.Get("sign.claimed"), 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch)));
+            cell.Children(Ui.Image("Claimed", RoundedRect.Sprite, UiStyle.Card.WithAlpha(0.92f)).NoHit().Size(Width - 6, 40).Pos(0, 8).Children(
+                Ui.Text("txt", Texts.Get("sign.claimed"), 26, ClaimedInk, bold: true).Anchor(UiAnchor.Stretch).AutoFit(24, 26)));
         if (state != SignCellState.Today) return cell.NoHit();
         cell.With<IButton>();
         cell.RectTransform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo)

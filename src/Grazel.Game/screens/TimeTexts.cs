@@ -13,10 +13,17 @@ public static class TimeTexts
 
     public static string Clock(double seconds)
     {
-        var whole = double.IsFinite(seconds) && seconds > 0 ? (int)Math.Min(seconds, int.MaxValue) : 0;
+        var whole = WholeSeconds(seconds);
         if (whole < Hour) return FirstHour()[whole];
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", whole / Hour, whole / 60 % 60, whole % 60);
     }
+
+    /// <summary>
+    /// The whole seconds a time shows: a clock shows the seconds already past, so every game time is cut, never
+    /// rounded up (11.6 s reads 0:11 wherever it is shown).
+    /// </summary>
+    public static int WholeSeconds(double seconds) =>
+        double.IsFinite(seconds) && seconds > 0 ? (int)Math.Min(seconds, int.MaxValue) : 0;
 
     /// <summary>
     /// Every pair of characters a clock can show side by side (digit–digit, digit–colon, colon–digit): laid out

@@ -17,6 +17,9 @@ public sealed class UIDefeat : BaseUI
 
     public bool HomeOnly => _homeOnly;
 
+    /// <summary>How much the card grows for the row of the way back to the editor.</summary>
+    public const float EditRow = 130;
+
     public override void Init(object?[] list)
     {
         popAni = PopAni.POP_UP;
@@ -42,6 +45,7 @@ public sealed class UIDefeat : BaseUI
                 ResultPanelParts.WireShown(Panel.BtnCancel, GrazelPopupService.NotifyResultHomeClicked);
                 ResultPanelParts.WireShown(Panel.BtnRevive, GrazelPopupService.NotifyResultReviveClicked);
             }
+            if (ResultPanelParts.ShowEdit(Panel) is { } edit) ResultPanelParts.MoveBottom(Panel, EditRow, edit);
             ResultPanelUiUtil.CenterIfSingleButton([Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive, Panel.BtnNext]);
         }
         if (Constants.defeatAdCount == 0)

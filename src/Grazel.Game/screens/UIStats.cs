@@ -82,7 +82,7 @@ public sealed class UIStats : BaseUI
             if (Node.Find(UIStatsTemplate.Tabs[i].Name) is not { } tab) continue;
             var on = TabModes[i] == _mode;
             if (tab.GetComponent<Image>() is { } picture) picture.Sprite = on ? UiArt.TabOn : UiArt.TabOff;
-            if (tab.Find("Label")?.GetComponent<Label>() is { } label) label.Color = on ? UiStyle.OnColour : UiStyle.Ink;
+            if (tab.Find("Label")?.GetComponent<Label>() is { } label) label.Color = on ? UiStyle.GoldInk : UiStyle.Ink;
         }
     }
 

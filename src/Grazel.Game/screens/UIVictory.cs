@@ -36,6 +36,9 @@ public sealed partial class UIVictory : BaseUI
     private bool _startStepsDone;
 
     public bool HomeOnly => _homeOnly;
+
+    /// <summary>The room of the coins and the video offer, which a player's own board does without.</summary>
+    public const float NoRewardRoom = 170;
     public int Stars => _stars;
     public int BaseCoinReward => _baseCoinReward;
     public bool AdBonusClaimed => _adBonusClaimed;
@@ -79,7 +82,10 @@ public sealed partial class UIVictory : BaseUI
             ResultPanelParts.WireShown(Panel.BtnWatch, OnWatchClicked);
         }
         Panel.BtnRevive?.SetActive(false);
-        ResultPanelUiUtil.CenterIfSingleButton([Panel.BtnNext, Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive]);
+        var edit = ResultPanelParts.ShowEdit(Panel);
+        // A player's own board wins nothing: its buttons move up under the message.
+        if (PlayRequests.Current.IsOwnBoard) ResultPanelParts.MoveBottom(Panel, -NoRewardRoom, Panel.BtnCancel, edit);
+        ResultPanelUiUtil.CenterIfSingleButton([Panel.BtnNext, Panel.BtnWatch, Panel.BtnCancel, Panel.BtnRevive, edit]);
         if (grant) StartRoutine(GrantNextFrame(_stars));
 
         if (WantsInterstitial(UIHome.ProgressLevel, _doubleCowMode) && AdsMgr.HasInstance)

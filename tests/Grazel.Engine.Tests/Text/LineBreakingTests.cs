@@ -36,6 +36,8 @@ public class LineBreakingTests
     [InlineData("Hi你好世界", "Hi你好", "Hi你|好世界")]
     [InlineData("点击Start开始", "点击Sta", "点击|Start开|始")]
     [InlineData("a b", "a", "a |b")]
+    // A no-break space holds its words together: the line breaks at the plain space before them.
+    [InlineData("go roll\u00a0back", "go roll ba", "go |roll\u00a0back")]
     public void Latin_words_break_at_spaces_and_only_overlong_words_break_inside(string text, string fitting, string expected)
     {
         var width = Width(fitting);

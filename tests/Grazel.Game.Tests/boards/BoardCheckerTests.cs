@@ -11,12 +11,8 @@ public class BoardCheckerTests
         var unpainted = (int[])ShareCodeTests.Fair5.Clone();
         unpainted[3] = BoardLayout.Unpainted;
         unpainted[24] = BoardLayout.Unpainted;
-        var split = (int[])ShareCodeTests.Fair5.Clone();
-        split[24] = 1; // a second, lone piece of blue in the corner
-        var twoCowTiny = new int[64];
-        for (int i = 0; i < 64; i++) twoCowTiny[i] = i / 8;
-        twoCowTiny[0] = 7; twoCowTiny[1] = 7; twoCowTiny[8] = 7; // the 8th colour: an L of three cells, never two apart
-        for (int i = 56; i < 64; i++) twoCowTiny[i] = 6;
+        var split = Split();
+        var twoCowTiny = TwoCowTiny();
         return new TheoryData<string, BoardLayout, BoardVerdictKind, string, int[]>
         {
             { "unpainted cells", Board(1, unpainted), BoardVerdictKind.NotWellFormed, string.Format(EditorTexts.ShapeUnpainted, 2), new[] { 3, 24 } },
@@ -27,6 +23,30 @@ public class BoardCheckerTests
             { "stripes: many solutions", Board(1, Enumerable.Range(0, 25).Select(i => i / 5).ToArray()), BoardVerdictKind.ManySolutions, "", Array.Empty<int>() },
             { "fair", Board(1, ShareCodeTests.Fair5), BoardVerdictKind.Fair, "", Array.Empty<int>() },
         };
+    }
+
+    private static int[] Split()
+    {
+        var split = (int[])ShareCodeTests.Fair5.Clone();
+        split[24] = 1; // a second, lone piece of blue in the corner
+        return split;
+    }
+
+    private static int[] TwoCowTiny()
+    {
+        var cells = new int[64];
+        for (int i = 0; i < 64; i++) cells[i] = i / 8;
+        cells[0] = 7; cells[1] = 7; cells[8] = 7; // the 8th colour: an L of three cells, never two apart
+        for (int i = 56; i < 64; i++) cells[i] = 6;
+        return cells;
+    }
+
+    [Fact]
+    public void English_shape_errors_name_the_colour_in_English()
+    {
+        using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
+        Assert.Equal("The blue pasture is split into 2 parts; each colour must be one piece.", BoardChecker.Check(Board(1, Split())).Error);
+        Assert.Equal("The grey-blue pasture is too small for 2 cows that do not touch.", BoardChecker.Check(Board(2, TwoCowTiny())).Error);
     }
 
     [Theory]

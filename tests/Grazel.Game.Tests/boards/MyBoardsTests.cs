@@ -10,6 +10,19 @@ public sealed class MyBoardsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, true);
 
+    [Theory]
+    [InlineData(11.6)]
+    [InlineData(11.96)]
+    [InlineData(59.5)]
+    [InlineData(3599.9)]
+    public void TheListShowsTheBestTimeAsTheVictoryCardAndStatisticsDo(double seconds)
+    {
+        var boards = new MyBoards(Path);
+        var entry = boards.Add(Fair, MyBoardEntry.Made, needsGuess: false);
+        boards.RecordWin(entry.id, seconds);
+        Assert.EndsWith(" " + Grazel.UI.TimeTexts.Clock(seconds), Grazel.UI.UIMyBoards.Describe(entry));
+    }
+
     [Fact]
     public void BoardsWinsAndDeletionsSurviveAReload()
     {
@@ -26,7 +39,7 @@ public sealed class MyBoardsTests : IDisposable
         Assert.Equal(new[] { opened.id, made.id }, again.Entries.Select(e => e.id));
         var won = again.Find(made.id)!;
         Assert.True(won.won);
-        Assert.Equal(95.3, won.bestSeconds);
+        Assert.Equal(95.2, won.bestSeconds);
         Assert.Equal(ShareCodeTests.Fair5, won.ReadLayout()!.Cells);
         Assert.True(again.Find(opened.id)!.needsGuess);
 

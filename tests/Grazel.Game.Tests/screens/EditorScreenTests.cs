@@ -150,10 +150,18 @@ public sealed class EditorScreenTests : ScreenTest
     {
         var (editor, _, _) = OpenEditorFromHome();
         string Label() => editor.Node.Find("btnCows")!.Find("txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!.Text;
+        Grazel.Engine.Rendering.Sprite? Picture() => editor.Node.Find("btnCows")!.GetComponent<Grazel.Engine.Graphics.Image>()!.Sprite;
+        // Below ten by ten the switch is unavailable and looks it.
+        Assert.True(editor.Editor.Size < BoardLayout.MinTwoCowSize);
+        Assert.Same(UiArt.Button(UiButtonStyle.Grey), Picture());
+        Click(editor.Node.Find("btnCows"));
+        Frame(1 / 60.0);
+        Assert.Equal(1, editor.Editor.CowsPerLine);
         Click(editor.Node.Find("btnBigger"));
         Click(editor.Node.Find("btnBigger"));
         Frame(1 / 60.0);
         Assert.Equal(EditorTexts.OneCow, Label());
+        Assert.Same(UiArt.Button(UIEditorTemplate.CowsStyle), Picture());
 
         Click(editor.Node.Find("btnCows"));
         Frame(1 / 60.0);
@@ -162,6 +170,43 @@ public sealed class EditorScreenTests : ScreenTest
     }
 
     /// <summary>Waits for the editor's worker to end, however busy the machine, then runs the frame that takes its result in.</summary>
+    [Theory]
+    [InlineData(true, UIID.UIVictory)]
+    [InlineData(false, UIID.UIDefeat)]
+    public void A_board_tried_from_the_editor_ends_on_a_result_that_leads_back_to_the_editor(bool win, UIID result)
+    {
+        var (editor, _, _) = OpenEditorFromHome();
+        var layout = new BoardLayout(5, 1, Boards.ShareCodeTests.Fair5);
+        editor.Edit(layout);
+        Click(editor.Node.Find("btnCheck"));
+        WaitForWork(editor);
+        Click(editor.Node.Find("btnPlay"));
+        Seconds(1.5);
+        Assert.True(Ui.IsViewOpen(UIID.UIGame));
+        var board = Assert.IsType<OwnBoard>(PlayRequests.Current.Board);
+        var game = Grazel.GrazelController.Instance!;
+        if (win)
+            foreach (var cow in board.Cows) game.OnCellDoubleTap(cow, false);
+        else
+            foreach (var cell in Enumerable.Range(0, 25).Where(c => !board.Cows.Contains(c)).Take(3)) game.OnCellDoubleTap(cell, false);
+        Seconds(4);
+
+        var panel = Ui.GetViewById(result)!;
+        var card = panel.Node.Find("PanelRoot")!.RectTransform.WorldBounds;
+        var edit = panel.Node.Find(ResultPanelParts.EditName)!;
+        Assert.True(edit.ActiveInHierarchy);
+        var home = panel.Node.Find("BtnCancel")!.RectTransform.WorldBounds;
+        // The buttons sit in the card's lower part with no empty band under the message.
+        Assert.True(home.YMin - card.YMin < card.Height * 0.25f, $"{home} low in {card}");
+        Assert.True(edit.RectTransform.WorldBounds.YMin >= card.YMin, "inside the card");
+        Click(edit);
+        Seconds(0.5);
+        Assert.False(Ui.IsViewOpen(UIID.UIGame));
+        var back = Assert.IsType<UIEditor>(Ui.GetViewById(UIID.UIEditor));
+        Assert.True(Ui.IsViewOpen(UIID.UIEditor));
+        Assert.Equal(layout.Cells, back.Editor.Layout.Cells);
+    }
+
     private void WaitForWork(UIEditor editor)
     {
         if (editor.Work is { } work) Assert.True(Task.WaitAny([work], TimeSpan.FromMinutes(2)) == 0, "the editor's work never ended");

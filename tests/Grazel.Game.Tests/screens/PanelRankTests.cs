@@ -62,6 +62,40 @@ public sealed class PanelRankTests : ScreenTest
     }
 
     [Theory]
+    [InlineData(1, "1 win")]
+    [InlineData(2, "2 wins")]
+    [InlineData(120000, "120.0k wins")]
+    public void English_win_counts_take_the_plural_of_their_number(long wins, string text)
+    {
+        using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
+        Assert.Equal(text, RankItem.ScoreWithUnit(wins, RankItem.WinScoreKey));
+    }
+
+    public static TheoryData<int, int> WindowSizes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in PanelShowcase.Sizes) data.Add(w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Every_row_text_is_readable_at_every_window_size(int width, int height)
+    {
+        ((HeadlessRenderer)Host.Renderer).ScreenSize = new System.Numerics.Vector2(width, height);
+        Frame(count: 2);
+        var panel = OpenRank();
+        _platform.Answer(Total, false, Entries(8));
+        _platform.Answer(Total, true, Entries(1, 4));
+        Frame(count: 2);
+        Host.ForceLayout();
+        var texts = new List<VisibleText>();
+        VisibleTexts.Collect(panel.Node, texts);
+        Assert.Contains(texts, t => t.Node.Name == "nameLbl" && t.Text.Length > 0);
+        Assert.Empty(texts.Where(t => t.Text.Length > 0 && t.PixelSize < 14).Select(t => $"{t.Node.Name} \"{t.Text}\" {t.PixelSize:0.0} px"));
+    }
+
+    [Theory]
     [InlineData(RankBoard.Total, "10.00万关")]
     [InlineData(RankBoard.Day, "10.00万胜")]
     [InlineData(RankBoard.Month, "10.00万胜")]

@@ -224,6 +224,17 @@ public sealed class UISettingsTests() : ScreenTest(ScreenStart.Loaded)
     private const string PlatformAnswer = Core.Devices.PlatformEditor.ExchangeAnswer;
 
     [Fact]
+    public void The_English_gift_tip_is_a_list_whose_items_never_break_inside()
+    {
+        using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
+        var panel = Open<UISettings>(UIID.UISettings);
+        panel.OnExchangeAnswer(PlatformAnswer);
+        Frame(count: 2);
+        // No-break spaces inside each item: a narrow toast wraps between the gifts only.
+        Assert.Contains("Hint\u00a0×2, Reveal\u00a0×2, Roll\u00a0Back\u00a0×2", ShownToasts());
+    }
+
+    [Fact]
     public void A_code_goes_to_the_platform_and_a_blank_one_is_asked_for()
     {
         var panel = Open<UISettings>(UIID.UISettings);

@@ -35,6 +35,22 @@ public sealed class UISignTests() : ScreenTest(ScreenStart.Panels, advertising: 
         if (gold is { } day) Assert.Equal(SignCell.TodayBack, Cell(sign, day).GetComponent<Grazel.Engine.Graphics.Image>()!.Color);
     }
 
+    [Theory]
+    [InlineData(Grazel.Localization.Texts.Chinese)]
+    [InlineData(Grazel.Localization.Texts.English)]
+    public void The_claimed_stamp_stays_inside_its_plate(string language)
+    {
+        using var _ = Grazel.Localization.Texts.Scope(language);
+        LoadRecord(r => { r.signDay = 3; r.signDate = "2026-12-23"; });
+        var sign = Open<UISign>(UIID.UISign);
+        Host.ForceLayout();
+        var stamp = IFrameWork.VisibleTexts.Describe(Cell(sign, 1).Find("Claimed/txt")!.GetComponent<Grazel.Engine.Graphics.Label>()!);
+        Assert.False(stamp.Truncated);
+        Assert.Equal(1, stamp.Label.Layout.LineCount);
+        Assert.True(stamp.Ink.YMin >= stamp.Box.YMin - 1 && stamp.Ink.YMax <= stamp.Box.YMax + 1
+            && stamp.Ink.XMin >= stamp.Box.XMin - 1 && stamp.Ink.XMax <= stamp.Box.XMax + 1, $"{stamp.Ink} leaves {stamp.Box}");
+    }
+
     [Fact]
     public void Todays_cell_pays_once_and_the_next_day_is_seen_at_the_next_opening()
     {

@@ -82,6 +82,26 @@ public sealed class UIStatsTests : ScreenTest
         Assert.Equal(("1", "2 天", "2 天"), (Chip(panel, "Totals/cows"), Chip(panel, "Streaks/current"), Chip(panel, "Streaks/best")));
     }
 
+    [Theory]
+    [InlineData(Grazel.Localization.Texts.Chinese)]
+    [InlineData(Grazel.Localization.Texts.English)]
+    public void The_chosen_tab_reads_in_gold_ink_and_every_tab_label_keeps_clear_of_its_edges(string language)
+    {
+        using var _ = Grazel.Localization.Texts.Scope(language);
+        var panel = Open<UIStats>(UIID.UIStats);
+        Click(panel.Node.Find("tabDaily")!);
+        Host.ForceLayout();
+        foreach (var (name, _) in UIStatsTemplate.Tabs)
+        {
+            var tab = panel.Node.Find(name)!;
+            var label = tab.Find("Label")!.GetComponent<Grazel.Engine.Graphics.Label>()!;
+            Assert.Equal(name == "tabDaily" ? UiStyle.GoldInk : UiStyle.Ink, label.Color);
+            var ink = VisibleTexts.Describe(label).Ink;
+            var edge = tab.RectTransform.WorldBounds;
+            Assert.True(ink.XMin >= edge.XMin + 4 && ink.XMax <= edge.XMax - 4, $"{name} \"{label.Text}\": {ink} in {edge}");
+        }
+    }
+
     [Fact]
     public void The_calendar_marks_the_won_days_of_the_month_shown()
     {

@@ -216,6 +216,23 @@ public class GameScreenTests : SkinTest
     }
 
     [Theory]
+    [InlineData(1, "Cows left:")]
+    [InlineData(2, "Mice left:")]
+    [InlineData(13, "Lucky cows left:")]
+    public void The_English_count_names_the_worn_animal_in_the_plural(int skin, string title)
+    {
+        using var _ = Grazel.Localization.Texts.Scope(Grazel.Localization.Texts.English);
+        LoadRecord(r =>
+        {
+            r.skin = skin;
+            r.ownedSkins = [2, 13];
+        });
+        StartGame();
+        SkinService.ApplyToGame();
+        Assert.Equal(title, _title.Text);
+    }
+
+    [Theory]
     [InlineData(3, true, "rabbit_bellow_0", true)]
     [InlineData(3, false, "rabbit_cay_0", true)]
     [InlineData(2, true, "mouse_bellow_0", false)]

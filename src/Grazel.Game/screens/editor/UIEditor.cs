@@ -158,7 +158,7 @@ public sealed partial class UIEditor : BaseUI
     {
         if (_sizeLabel != null) _sizeLabel.Text = string.Format(EditorTexts.SizeLabel, Editor.Size);
         if (_cowsLabel != null) _cowsLabel.Text = Editor.CowsPerLine == 2 ? EditorTexts.TwoCows : EditorTexts.OneCow;
-        UiButtonUtil.SetInteractable(Node.Find("btnCows"), Editor.Size >= BoardLayout.MinTwoCowSize);
+        UiKit.SetAvailable(Node.Find("btnCows"), Editor.Size >= BoardLayout.MinTwoCowSize, UIEditorTemplate.CowsStyle);
         for (int i = 0; i < _swatches.Count; i++)
         {
             bool on = !Editor.Erasing && i == Editor.SelectedColour;

@@ -113,7 +113,7 @@ public sealed class UIMyBoards : BaseUI
         var result = entry.won ? EditorTexts.Won : EditorTexts.NotWon;
         if (entry.bestSeconds > 0)
         {
-            int seconds = (int)Math.Round(entry.bestSeconds);
+            int seconds = TimeTexts.WholeSeconds(entry.bestSeconds);
             result += " · " + string.Format(EditorTexts.BestTime, seconds / 60, seconds % 60);
         }
         return $"{size} · {origin}\n{result}";

@@ -20,6 +20,7 @@ public sealed class DialogFit : Component
     public static readonly Vector2 Overhang = new(2 * 18, 2 * 56);
 
     private Vector2 _fittedFor = new(-1, -1);
+    private Vector2 _placedAt;
 
     /// <summary>The content's extent; set by the template.</summary>
     public Vector2 Need;
@@ -42,14 +43,17 @@ public sealed class DialogFit : Component
     private void Fit()
     {
         if (Node.Parent is not { } parent || Need.X <= 0 || Need.Y <= 0) return;
-        // Runs every frame: the same canvas answers before anything is computed.
+        // Runs every frame: the same canvas answers before anything is computed, unless the panel's placement was
+        // reset meanwhile (the panel manager puts a cached panel back at scale 1 when it opens it again).
         var canvas = parent.RectTransform.Size;
-        if (canvas == _fittedFor || canvas.X <= 0 || canvas.Y <= 0) return;
+        var rect = RectTransform;
+        if (canvas.X <= 0 || canvas.Y <= 0) return;
+        if (canvas == _fittedFor && rect.LocalScale.X == Scale && rect.AnchoredPosition == _placedAt) return;
         _fittedFor = canvas;
         var (scale, centre) = Place(canvas, Need);
         Scale = scale;
         var position = new Vector2(0, centre) - Offset * scale;
-        var rect = RectTransform;
+        _placedAt = position;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 0.5f);

@@ -64,6 +64,18 @@ public static class UiKit
         return button.Children(label.AutoFit(UiStyle.Caption, label.GetComponent<Label>()!.FontSize));
     }
 
+    /// <summary>
+    /// Makes a kit button available or not: unavailable it wears the grey picture and swallows clicks; available
+    /// again it wears <paramref name="style"/>.
+    /// </summary>
+    public static void SetAvailable(Node? button, bool available, UiButtonStyle style)
+    {
+        if (button == null) return;
+        UiButtonUtil.SetInteractable(button, available);
+        if (button.GetComponent<Image>() is { } picture)
+            picture.Sprite = UiArt.Button(available ? style : UiButtonStyle.Grey) ?? picture.Sprite;
+    }
+
     /// <summary>A square button showing only a picture (settings, close, home).</summary>
     public static Node IconButton(string name, string icon, UiButtonStyle style = UiButtonStyle.Blue, float size = UiStyle.IconButton)
     {

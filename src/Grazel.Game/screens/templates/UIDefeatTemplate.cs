@@ -19,5 +19,7 @@ public static class UIDefeatTemplate
                     ResultTemplates.Message(Texts.Get("defeat.text"), -30),
                     ResultTemplates.VideoButton("BtnRevive", Texts.Get("defeat.revive"), UiButtonStyle.Purple, 480).Pos(0, -150),
                     UiKit.Button("BtnCancel", Texts.Get("result.home"), UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -300),
-                    UiKit.Button("BtnWatch", Texts.Get("defeat.retry"), UiButtonStyle.Green, 250, icon: "rollback").Pos(140, -300))));
+                    UiKit.Button("BtnWatch", Texts.Get("defeat.retry"), UiButtonStyle.Green, 250, icon: "rollback").Pos(140, -300),
+                    // A board tried from the editor: back to the editor, on a row of its own that the card grows for.
+                    UiKit.Button(ResultPanelParts.EditName, Texts.Get("result.edit"), UiButtonStyle.Orange, 250, icon: "back").Pos(0, -300).Active(false))));
 }

@@ -24,6 +24,8 @@ public static class UIEditorTemplate
     public const float Swatch = UiStyle.MinTouch;
     public const int SwatchesPerLine = 6;
     public const float SwatchGap = 12;
+    /// <summary>The one-cow/two-cow switch's colour while it is available.</summary>
+    public const UiButtonStyle CowsStyle = UiButtonStyle.Purple;
 
     public static Node Build() =>
         Ui.Panel<UIEditor>(UIID.UIEditor).Children(
@@ -56,7 +58,7 @@ public static class UIEditorTemplate
                 UiKit.Button("btnSmaller", Texts.Get("editor.smaller"), UiButtonStyle.Blue, 96, 88),
                 Ui.Text("txtSize", string.Format(EditorTexts.SizeLabel, 6), UiStyle.Heading, UiStyle.Ink, bold: true).Size(150, 88),
                 UiKit.Button("btnBigger", Texts.Get("editor.bigger"), UiButtonStyle.Blue, 96, 88),
-                UiKit.Button("btnCows", EditorTexts.OneCow, UiButtonStyle.Purple, 180, 88)),
+                UiKit.Button("btnCows", EditorTexts.OneCow, CowsStyle, 180, 88)),
             palette,
             // The starting-board buttons take the row's spare width: their words run longest ("Random").
             Row("HistoryRow", -300,

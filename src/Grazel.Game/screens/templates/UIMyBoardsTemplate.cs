@@ -61,7 +61,7 @@ public static class UIMyBoardsTemplate
     public static Node Row()
     {
         var row = UiKit.ListRow("Row", ListWidth, RowHeight - 8).Children(
-            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Top).Size(ListWidth - 40, 64).Pos(0, -8)
+            Ui.Text("txtInfo", "", UiStyle.Caption, UiStyle.Ink, TextAlignment.MiddleLeft).Anchor(UiAnchor.Top).Size(ListWidth - 40, 64).Pos(0, -12)
                 .AutoFit(UiStyle.Caption, UiStyle.Caption));
         var buttons = new (string Name, string Text, UiButtonStyle Style)[]
         {
@@ -70,7 +70,7 @@ public static class UIMyBoardsTemplate
         };
         var x = -12f;
         for (var i = buttons.Length - 1; i >= 0; i--, x -= RowButtonWidth + 12)
-            row.Children(UiKit.Button(buttons[i].Name, buttons[i].Text, buttons[i].Style, RowButtonWidth, UiStyle.MinTouch).Anchor(UiAnchor.BottomRight).Pos(x, 12));
+            row.Children(UiKit.Button(buttons[i].Name, buttons[i].Text, buttons[i].Style, RowButtonWidth, UiStyle.MinTouch).Anchor(UiAnchor.BottomRight).Pos(x, UiStyle.S1));
         return row;
     }
 }

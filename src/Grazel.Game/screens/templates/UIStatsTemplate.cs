@@ -15,6 +15,8 @@ namespace Grazel.UI;
 public static class UIStatsTemplate
 {
     public const float Width = 700, Inner = 604;
+    /// <summary>What a tab keeps clear on each side of its label.</summary>
+    public const float TabPadding = 6;
     public const float RowHeight = 42;
     public const int MinSize = 4, MaxSize = 12, CalendarCells = 42;
     /// <summary>The card's height above and below its body: the ribbon and the bottom margin.</summary>
@@ -72,7 +74,7 @@ public static class UIStatsTemplate
         var row = Row("Tabs", Inner, UiStyle.MinTouch, 8);
         foreach (var (name, text) in Tabs)
             row.Children(Ui.Image(name, UiArt.TabOff).Size(145, UiStyle.MinTouch).With<IButton>().Children(
-                Ui.Text("Label", text, UiStyle.Label, UiStyle.Ink, bold: true).Anchor(UiAnchor.Stretch).AutoFit(UiStyle.Caption - 4, UiStyle.Label)));
+                Ui.Text("Label", text, UiStyle.Label, UiStyle.Ink, bold: true).Inset(TabPadding, 4, TabPadding, 4).AutoFit(UiStyle.Caption - 4, UiStyle.Label)));
         return row;
     }
 

@@ -30,7 +30,9 @@ public static class UIVictoryTemplate
                             .Anchor(UiAnchor.Left).Size(170, 84).Pos(128, 0)),
                     ResultTemplates.VideoButton("BtnWatch", UIVictory.WatchText, UiButtonStyle.Yellow, 480).Pos(0, -236),
                     UiKit.Button("BtnCancel", Texts.Get("result.home"), UiButtonStyle.Blue, 250, icon: "home").Pos(-140, -370),
-                    UiKit.Button("BtnNext", Texts.Get("victory.next"), UiButtonStyle.Green, 250, icon: "play").Pos(140, -370))));
+                    UiKit.Button("BtnNext", Texts.Get("victory.next"), UiButtonStyle.Green, 250, icon: "play").Pos(140, -370),
+                    // A board tried from the editor: back to the editor, in the next level's place.
+                    UiKit.Button(ResultPanelParts.EditName, Texts.Get("result.edit"), UiButtonStyle.Orange, 250, icon: "back").Pos(140, -370).Active(false))));
 
     private static Node Star(string name, float x, float y, float size) =>
         Ui.Image(name, ResultArt.Star, UiStyle.CardLine).NoHit().Size(size, size).Pos(x, y).Children(

@@ -111,7 +111,8 @@ public class TextTableGlyphTests
                 for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
                 {
                     int cp = char.ConvertToUtf32(text, i);
-                    if (cp >= 0x20 && !font.HasGlyph(cp)) missing.Add($"{table.Code}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}'");
+                    // The no-break space is drawn with the space's glyph.
+                    if (cp >= 0x20 && cp != 0xA0 && !font.HasGlyph(cp)) missing.Add($"{table.Code}: U+{cp:X4} '{char.ConvertFromUtf32(cp)}'");
                 }
         }
         Assert.Empty(missing);
