@@ -49,7 +49,10 @@ public sealed class GameScreenLayout : Component
         _remainingTitle = _status?.Find("RemainingTitle");
         _remaining = _status?.Find("RemainingLabel");
         _hearts = _status?.Find("HeartContainer");
-        foreach (var node in new[] { _hud, _title, _status, _rules, _toolbar, _gridArea, _noBoard, _cowBadge, _remainingTitle, _remaining, _hearts })
+        // Every child of the HUD, not only the ones arranged below: the column's layout group moves them all (the
+        // clock among them), and the tall arrangement must get each one back.
+        var hudChildren = _hud?.Children.ToArray() ?? [];
+        foreach (var node in new[] { _hud, _title, _status, _rules, _toolbar, _gridArea, _noBoard, _cowBadge, _remainingTitle, _remaining, _hearts }.Concat(hudChildren).Distinct())
             if (node != null) _portrait.Add((node.RectTransform, RectPose.Of(node.RectTransform)));
         if (_toolbar != null)
             foreach (var button in _toolbar.Children) _portrait.Add((button.RectTransform, RectPose.Of(button.RectTransform)));

@@ -45,6 +45,22 @@ public sealed class UIHint : BaseUI
         Panel.RefreshSpotlightMask(GrazelController.Instance);
     }
 
+    private Vector2 _sizeSeen;
+
+    // A resized window moves the board's cells and re-arranges the card: the spotlight and the card's fit follow at
+    // once, and again on the next frame, when the board and the card have been laid out anew.
+    protected override void Update()
+    {
+        var size = RectTransform.Rect.Size;
+        if (size == _sizeSeen) return;
+        var first = _sizeSeen == default;
+        _sizeSeen = size;
+        if (first || Panel == null || !Node.ActiveInHierarchy || Engine.Hosting.GameHost.Current == null) return;
+        Panel.RefreshSpotlightMask(GrazelController.Instance);
+        if (_refresh != null) StopRoutine(_refresh);
+        _refresh = StartRoutine(RefreshNextFrame());
+    }
+
     public override void RefreshView(UIID uid, UIID fromId, Action callback, object?[] list) => Init(list);
 
     private System.Collections.IEnumerator RefreshNextFrame()
