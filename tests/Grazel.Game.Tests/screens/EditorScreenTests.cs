@@ -205,6 +205,12 @@ public sealed class EditorScreenTests : ScreenTest
         var back = Assert.IsType<UIEditor>(Ui.GetViewById(UIID.UIEditor));
         Assert.True(Ui.IsViewOpen(UIID.UIEditor));
         Assert.Equal(layout.Cells, back.Editor.Layout.Cells);
+
+        // The board came back checked: Try plays it again without a second press of Check.
+        WaitForWork(back);
+        Click(back.Node.Find("btnPlay"));
+        Seconds(1.5);
+        Assert.True(Ui.IsViewOpen(UIID.UIGame), "Try after Edit asked for another check");
     }
 
     private void WaitForWork(UIEditor editor)

@@ -60,11 +60,15 @@ public sealed partial class UIEditor : BaseUI
         _verdictLabel = Node.Find("txtVerdict")?.GetComponent<Label>();
         _sizeLabel = Node.Find("txtSize")?.GetComponent<Label>();
         _cowsLabel = Node.Find("btnCows")?.Find("txt")?.GetComponent<Label>();
-        if (EditorArgs.From(list).Start is { } start) Editor.Start(start);
+        var given = EditorArgs.From(list).Start;
+        if (given != null) Editor.Start(given);
         Wire();
         UITop.SetBarVisible(false);
         ShowText(EditorTexts.EditorHint);
         RefreshControls();
+        // A whole board brought back from a try or from my boards was checked before: its verdict comes back on its
+        // own, so Try and Share work again without a second press of Check. A board still being painted waits.
+        if (given != null && !given.Cells.Contains(BoardLayout.Unpainted)) Check();
     }
 
     private void Wire()
