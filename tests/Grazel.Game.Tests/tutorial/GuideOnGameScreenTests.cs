@@ -209,9 +209,16 @@ public sealed class GuideOnGameScreenTests() : ScreenTest(ScreenStart.Panels, ph
         Press(Centre(panel.ConfirmButton.RectTransform));
         Assert.Equal(Step.DoubleTapLastCow, guide.Step);
         ResizeAndCheck();
+        // Wide again, where the items stand in a grid that skips hidden buttons.
+        renderer.ScreenSize = new Vector2(1280, 720);
+        Seconds(2 / 60.0);
         foreach (var cow in new[] { 7, 8, 14 }) DoubleTap(cow);
         Seconds(2.0);
         Assert.Equal(Step.HintIntro, guide.Step);
+        // The items were hidden through every resize above; shown now, the hint button is lit where it stands.
+        var hintButton = hud.Find("Toolbar")!.Find("BtnShowHint")!.RectTransform.WorldBounds;
+        Assert.Contains(panel.SpotlightMask!.Holes.Select(hole => ToScreen(panel.SpotlightMask.RectTransform, hole)),
+            hole => hole.Contains(hintButton.Center) && hole.Width >= hintButton.Width - 1);
         ResizeAndCheck();
     }
 

@@ -212,7 +212,8 @@ public sealed partial class GrazelGuide
         overlay.SetConfirmText(GotItText);
         overlay.SetTitle(HintIntroTitle);
         _ctrl?.ShowItemButtons();
-        PlaceHintIntro();
+        // The items were hidden until now, and a wide window's grid skips hidden buttons: lay them out first.
+        PlaceStep();
         // The overlay takes every touch here, so the cue goes to the button that ends the step.
         overlay.PointAtConfirm();
     }
