@@ -36,7 +36,7 @@ public sealed class HintPanelView : Component
     public void SetMessage(string msg)
     {
         if (MessageLabel != null) MessageLabel.Text = msg ?? "";
-        FitDoubleCowMessage();
+        FitMessage();
     }
 
     public void SetApplyButtonText(string text)
@@ -52,7 +52,7 @@ public sealed class HintPanelView : Component
         PanelRoot.RectTransform.LocalScale = Vector3.One;
         SpotlightMask!.RectTransform.Stretch();
         SpotlightMask.RectTransform.LocalScale = Vector3.One;
-        FitDoubleCowMessage();
+        FitMessage();
         _holeBuffer.Clear();
         if (controller is { GridView: { } view, Model: { } model }) view.CollectHintHoleRects(model, SpotlightMask.RectTransform, _holeBuffer);
         SpotlightMask.SetHoles(_holeBuffer);
@@ -133,7 +133,7 @@ public sealed class HintPanelView : Component
     /// highlighted cell above it (beside the board to half the window, elsewhere to 360 units when the sentence would
     /// not fit even at the smallest size) and the text shrinks only past that.
     /// </summary>
-    public void FitDoubleCowMessage()
+    public void FitMessage()
     {
         var card = PanelBackground?.RectTransform ?? MessageLabel?.Node.Parent?.GetComponent<Image>()?.RectTransform;
         if (card == null || MessageLabel == null || PanelRoot == null || card.Node == PanelRoot) return;
